@@ -1,0 +1,107 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Skellwing.Engine;
+
+/// <summary>A call scheduled for later; cancel it to drop it.</summary>
+public sealed class DelayedCall
+{
+    internal Action Action = null!;
+    internal Component? Owner;
+    internal string? Name;
+    internal double Due;
+    internal float Repeat;
+    internal bool Realtime;
+    public bool IsCancelled { get; private set; }
+    public bool IsDone { get; internal set; }
+    public void Cancel() => IsCancelled = true;
+}
+
+/// <summary>
+/// Calls made after a delay. The by-name form resolves the operation when it is scheduled, so a
+/// misspelt name fails loudly at the call instead of never happening.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
+    private readonly World _world;
+    private readonly List<DelayedCall> _pending = new();
+    private readonly Predicate<DelayedCall> _finished = c => c.IsDone || c.IsCancelled;
+
+    internal DelayedCalls(World world) => _world = world;
+
+    public int Count => _pending.Count;
+
+    public DelayedCall Schedule(float delaySeconds, Action action, bool realtime = false)
+    {
+        var call = new DelayedCall { Action = action, Realtime = realtime, Due = Now(realtime) + delaySeconds };
+        _pending.Add(call);
+        return call;
+    }
+
+    internal void InvokeByName(Component owner, string operation, float delay, float repeat)
+    {
+        var method = FindOperation(owner.GetType(), operation)
+            ?? throw new ArgumentException($"'{owner.GetType().Name}' has no operation named '{operation}' without parameters.", nameof(operation));
+        var action = (Action)method.CreateDelegate(typeof(Action), owner);
+        _pending.Add(new DelayedCall { Action = action, Owner = owner, Name = operation, Repeat = repeat, Due = Now(false) + delay });
+    }
+
+    /// <summary>Finds a parameterless operation by name on the type or its bases, public or not.</summary>
+    public static MethodInfo? FindOperation(Type type, string name) => Operations.GetOrAdd((type, name), static key =>
+    {
+        for (var t = key.Item1; t != null; t = t.BaseType)
+        {
+            var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m != null) return m;
+        }
+        return null;
+    });
+
+    internal void CancelByName(Component owner, string operation)
+    {
+        foreach (var c in _pending)
+            if (c.Owner == owner && c.Name == operation) c.Cancel();
+    }
+
+    internal void CancelAll(Component owner)
+    {
+        foreach (var c in _pending)
+            if (c.Owner == owner) c.Cancel();
+    }
+
+    internal bool IsInvoking(Component owner, string operation)
+    {
+        foreach (var c in _pending)
+            if (c.Owner == owner && c.Name == operation && !c.IsCancelled && !c.IsDone) return true;
+        return false;
+    }
+
+    private double Now(bool realtime) => realtime ? _world.Time.RealtimeSinceStartup : _world.Time.GameSeconds;
+
+    internal void Tick()
+    {
+        for (int i = 0, n = _pending.Count; i < n; i++)
+        {
+            var call = _pending[i];
+            if (call.IsCancelled || call.IsDone || call.Due > Now(call.Realtime) + 1e-6) continue;
+            if (call.Owner is { Destroyed: true })
+            {
+                call.IsDone = true;
+                continue;
+            }
+            if (call.Repeat > 0) call.Due += call.Repeat;
+            else call.IsDone = true;
+            try
+            {
+                call.Action();
+            }
+            catch (Exception e)
+            {
+                _world.Log.Error($"delayed call '{call.Name}' failed: {e}");
+                call.IsDone = true;
+            }
+        }
+        _pending.RemoveAll(_finished);
+    }
+}

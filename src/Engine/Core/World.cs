@@ -1,0 +1,421 @@
+using Skellwing.Engine.Audio;
+using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.Platform;
+using Skellwing.Engine.Rendering;
+using Skellwing.Engine.Storage;
+
+namespace Skellwing.Engine;
+
+/// <summary>
+/// The running engine: objects, components, time, scenes and services, stepped one frame at a time
+/// by a host (a real window or the headless host of the tests). A frame is
+/// <see cref="Frame"/> → <see cref="Render"/> → <see cref="EndFrame"/>.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<Component> _awakeBatch = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<IEngineSystem> _systems = new();
+    private readonly Predicate<Component> _isDestroyed = c => c.Destroyed;
+    private readonly Predicate<GameObject> _isObjectDestroyed = o => o.IsDestroyed;
+    private int _awakeBatchDepth;
+    private int _nextOrder;
+    private bool _compactPending;
+
+    public World(WorldServices? services = null)
+    {
+        services ??= new WorldServices();
+        Graphics = services.Graphics ?? new NullGraphicsDevice();
+        Audio = services.Audio ?? new SilentAudioDevice();
+        Platform = services.Platform ?? new NullPlatform();
+        Preferences = services.Preferences ?? new MemoryPreferenceStore();
+        Clock = services.Clock ?? new FixedWallClock(DateTimeOffset.UnixEpoch);
+        Log = services.Log ?? new Logger();
+        Random = new GameRandom(services.Seed);
+        Time = new GameTime();
+        Input = new InputSystem();
+        Routines = new CoroutineScheduler(this);
+        Calls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Rendering = new RenderRegistry();
+        _systems.Add(Rendering);
+        Assets = new AssetCatalog(this, services.AssetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        _current = this;
+    }
+
+    /// <summary>The world that game code runs in. Set by the newest world; one world runs at a time.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+    public static bool HasCurrent => _current != null;
+
+    public GameTime Time { get; }
+    public RenderRegistry Rendering { get; }
+    public InputSystem Input { get; }
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public AssetCatalog Assets { get; }
+    public CoroutineScheduler Routines { get; }
+    public DelayedCalls Calls { get; }
+    public IGraphicsDevice Graphics { get; }
+    public IAudioDevice Audio { get; }
+    public IPlatform Platform { get; }
+    public IPreferenceStore Preferences { get; }
+    public IWallClock Clock { get; }
+    public Logger Log { get; }
+    public int TargetFrameRate { get; set; } = 60;
+    public bool QuitRequested { get; private set; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Makes this world the current one again (tests that keep two worlds).</summary>
+    public void MakeCurrent() => _current = this;
+
+    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    // ---------------------------------------------------------------- objects and components
+
+    internal void RegisterObject(GameObject go)
+    {
+        go.Order = _nextOrder++;
+        _objects.Add(go);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.Order = _nextOrder++;
+        c.Hooks = HookMaskCache.For(c.GetType());
+        _components.Add(c);
+        if ((c.Hooks & HookMask.Update) != 0) _updaters.Add(c);
+        if ((c.Hooks & HookMask.LateUpdate) != 0) _lateUpdaters.Add(c);
+        if ((c.Hooks & HookMask.FixedUpdate) != 0) _fixedUpdaters.Add(c);
+        if (c is IRegistered registered) registered.OnRegistered(this);
+        if (_awakeBatchDepth > 0) _awakeBatch.Add(c);
+        else if (c.GameObject.ActiveInHierarchy) Wake(c);
+    }
+
+    /// <summary>Holds back Awake and OnEnable of everything created inside the scope until it ends,
+    /// so that a scene or a template can set all references first.</summary>
+    public AwakeScope BatchAwake()
+    {
+        _awakeBatchDepth++;
+        return new AwakeScope(this);
+    }
+
+    internal void EndAwakeBatch()
+    {
+        if (--_awakeBatchDepth > 0) return;
+        for (var i = 0; i < _awakeBatch.Count; i++)
+        {
+            var c = _awakeBatch[i];
+            if (!c.Destroyed && c.GameObject.ActiveInHierarchy && !c.Awoken) Wake(c);
+        }
+        _awakeBatch.Clear();
+    }
+
+    private void Wake(Component c)
+    {
+        c.Awoken = true;
+        c.Awake();
+        RefreshEnabled(c);
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.Destroyed) return;
+        var shouldBeOn = c.Enabled && c.GameObject.ActiveInHierarchy;
+        if (shouldBeOn && !c.Awoken)
+        {
+            if (_awakeBatchDepth > 0) return;
+            Wake(c);
+            return;
+        }
+        if (!c.Awoken) return;
+        if (shouldBeOn && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            if (!c.Started) _startQueue.Add(c);
+            c.OnEnable();
+        }
+        else if (!shouldBeOn && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            c.OnDisable();
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject go)
+    {
+        foreach (var c in go.Components) Routines.StopAll(c);
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go == null || go.DestroyRequested) return;
+        go.DestroyRequested = true;
+        _destroyQueue.Add(go);
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c == null || c.Destroyed) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform;
+        while (root.Parent != null) root = root.Parent;
+        SetSceneRecursive(root.GameObject, Scenes.PersistentScene);
+    }
+
+    private static void SetSceneRecursive(GameObject go, Scene scene)
+    {
+        go.Scene = scene;
+        foreach (var child in go.Transform.Children) SetSceneRecursive(child.GameObject, scene);
+    }
+
+    /// <summary>Destroys an object at once, with its OnDisable and OnDestroy (scene unloads use this).</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        for (var i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(go.Transform.GetChild(i).GameObject);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) DestroyComponentNow(components[i], false);
+        go.IsDestroyed = true;
+        go.DestroyRequested = true;
+        if (go.Transform.Parent != null && !go.Transform.Parent.GameObject.IsDestroyed) go.Transform.SetParent(null, false);
+        _compactPending = true;
+    }
+
+    private void DestroyComponentNow(Component c, bool detach)
+    {
+        if (c.Destroyed) return;
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            c.OnDisable();
+        }
+        Routines.StopAll(c);
+        Calls.CancelAll(c);
+        c.Destroyed = true;
+        if (c.Awoken) c.OnDestroy();
+        if (detach) c.GameObject.RemoveComponent(c);
+        _compactPending = true;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+            if (!go.DestroyRequested && go.ActiveInHierarchy && go.Name == name) return go;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in _objects)
+            if (!go.DestroyRequested && go.ActiveInHierarchy && go.Tag == tag) return go;
+        return null;
+    }
+
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in _objects)
+            if (!go.DestroyRequested && go.ActiveInHierarchy && go.Tag == tag) list.Add(go);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Runs the first half of a frame: time, input, loads, Start, fixed steps, Update, routines, LateUpdate.</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        _current = this;
+        Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        Scenes.Tick();
+        RunStarts();
+        RunFixedSteps();
+        for (int i = 0, n = _updaters.Count; i < n; i++)
+        {
+            var c = _updaters[i];
+            if (c.Started && c.EnabledCalled && !c.Destroyed) c.Update();
+        }
+        Routines.Tick(RoutinePhase.AfterUpdate);
+        Calls.Tick();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].AfterUpdate();
+        for (int i = 0, n = _lateUpdaters.Count; i < n; i++)
+        {
+            var c = _lateUpdaters[i];
+            if (c.Started && c.EnabledCalled && !c.Destroyed) c.LateUpdate();
+        }
+    }
+
+    /// <summary>The read-only draw pass: every visible renderer writes its commands, in draw order.</summary>
+    public void Render(DrawList list) => Rendering.Run(this, list);
+
+    /// <summary>Ends the frame: routines waiting for it, then destruction, then a pending scene switch.</summary>
+    public void EndFrame()
+    {
+        Routines.Tick(RoutinePhase.EndOfFrame);
+        ProcessDestroyQueue();
+        Scenes.ApplyPending();
+        ProcessDestroyQueue();
+        if (_compactPending) Compact();
+        Input.EndFrame();
+    }
+
+    /// <summary>One whole frame without drawing (headless runs).</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Frame(realDeltaSeconds);
+        EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        foreach (var c in _startBatch)
+        {
+            if (c.Destroyed || c.Started) continue;
+            if (!c.EnabledCalled) continue; // starts when it is switched on again
+            c.Started = true;
+            c.Start();
+        }
+        _startBatch.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = Time.TakeFixedSteps();
+        for (var s = 0; s < steps; s++)
+        {
+            Time.InFixedStep = true;
+            for (int i = 0, n = _fixedUpdaters.Count; i < n; i++)
+            {
+                var c = _fixedUpdaters[i];
+                if (c.Started && c.EnabledCalled && !c.Destroyed) c.FixedUpdate();
+            }
+            for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(GameTime.FixedDeltaTime);
+            Time.InFixedStep = false;
+        }
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        for (var i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i], true);
+        _componentDestroyQueue.Clear();
+        for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    private void Compact()
+    {
+        _compactPending = false;
+        _components.RemoveAll(_isDestroyed);
+        _updaters.RemoveAll(_isDestroyed);
+        _lateUpdaters.RemoveAll(_isDestroyed);
+        _fixedUpdaters.RemoveAll(_isDestroyed);
+        _objects.RemoveAll(_isObjectDestroyed);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].Compact();
+    }
+
+    /// <summary>Destroys every object of a scene at once (used when the scene is replaced).</summary>
+    internal void UnloadScene(Scene scene)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (go.Scene == scene && go.Transform.Parent == null) DestroyNow(go);
+        }
+    }
+
+    // ---------------------------------------------------------------- application events
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every component that the application is ending, then flushes the stored preferences.</summary>
+    public void Quit()
+    {
+        foreach (var c in _components.ToArray())
+            if (!c.Destroyed && c.Awoken) c.OnApplicationQuit();
+        Preferences.Save();
+        Log.Flush();
+    }
+
+    public void SetFocus(bool focused)
+    {
+        foreach (var c in _components.ToArray())
+            if (!c.Destroyed && c.Awoken) c.OnApplicationFocus(focused);
+    }
+
+    /// <summary>A digest of the world's state: equal digests mean equal runs.</summary>
+    public string Digest() => WorldDigest.Compute(this);
+}
+
+/// <summary>Ends a <see cref="World.BatchAwake"/> scope.</summary>
+public readonly struct AwakeScope : IDisposable
+{
+    private readonly World _world;
+    internal AwakeScope(World world) => _world = world;
+    public void Dispose() => _world.EndAwakeBatch();
+}
+
+/// <summary>An engine-wide system stepped by the frame loop (physics, tweens).</summary>
+public interface IEngineSystem
+{
+    void FixedStep(float dt) { }
+    void AfterUpdate() { }
+    void Compact() { }
+}
+
+/// <summary>A component that enrols itself with a system of the world as soon as it is added.</summary>
+public interface IRegistered
+{
+    void OnRegistered(World world);
+}
+
+/// <summary>The services a host hands to a new world; anything left empty gets a harmless default.</summary>
+public sealed class WorldServices
+{
+    public IGraphicsDevice? Graphics { get; init; }
+    public IAudioDevice? Audio { get; init; }
+    public IPlatform? Platform { get; init; }
+    public IPreferenceStore? Preferences { get; init; }
+    public IWallClock? Clock { get; init; }
+    public Logger? Log { get; init; }
+    public string? AssetRoot { get; init; }
+    public ulong Seed { get; init; } = 1;
+}

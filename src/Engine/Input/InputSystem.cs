@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Skellwing.Engine;
+
+/// <summary>
+/// What the host writes each frame before the world runs it: the raw state of mouse, keys and gamepad.
+/// Mouse positions are pixels from the bottom-left corner of the window.
+/// </summary>
+public sealed class InputState
+{
+    public Vector2 MousePosition;
+    public bool MouseHeld;
+    public readonly bool[] KeysHeld = new bool[(int)Key.Count];
+    public Vector2 GamepadStick;
+
+    public void Press(Key key) => KeysHeld[(int)key] = true;
+    public void Release(Key key) => KeysHeld[(int)key] = false;
+}
+
+/// <summary>
+/// Input as the game reads it: the mouse as the first touch (press = began, drag = moved, release = ended),
+/// axes from the arrows, WASD and the gamepad, keys held and pressed this frame, Escape as the back key.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly bool[] _previous = new bool[(int)Key.Count];
+    private readonly bool[] _current = new bool[(int)Key.Count];
+    private readonly bool[] _pressedLatch = new bool[(int)Key.Count];
+    private bool _mouseBefore;
+    private bool _mouseNow;
+    private bool _mouseClickLatch;
+    private Vector2 _mousePrevious;
+    private Touch _touch;
+
+    /// <summary>The raw state the host fills in.</summary>
+    public InputState State { get; } = new();
+    public Vector2 MousePosition { get; private set; }
+    public int TouchCount { get; private set; }
+
+    /// <summary>Marks a key pressed for the coming frame even if it is released again before the frame runs
+    /// (scripted input and quick taps).</summary>
+    public void Tap(Key key) => _pressedLatch[(int)key] = true;
+
+    /// <summary>A click that lands in the coming frame even if the button went up before it (quick taps).</summary>
+    public void Click() => _mouseClickLatch = true;
+
+    internal void BeginFrame()
+    {
+        Array.Copy(_current, _previous, _current.Length);
+        for (var i = 0; i < _current.Length; i++)
+        {
+            _current[i] = State.KeysHeld[i];
+            if (_pressedLatch[i])
+            {
+                _previous[i] = false;
+                _current[i] = true;
+            }
+        }
+        _mouseBefore = _mouseNow;
+        _mouseNow = State.MouseHeld;
+        if (_mouseClickLatch && !_mouseNow)
+        {
+            _mouseNow = true;
+            _mouseBefore = false;
+        }
+        var position = State.MousePosition;
+        MousePosition = position;
+        var delta = position - _mousePrevious;
+        if (_mouseNow && !_mouseBefore) _touch = new Touch(0, position, Vector2.Zero, TouchPhase.Began);
+        else if (_mouseNow) _touch = new Touch(0, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+        else if (_mouseBefore) _touch = new Touch(0, position, delta, TouchPhase.Ended);
+        TouchCount = _mouseNow || _mouseBefore ? 1 : 0;
+        _mousePrevious = position;
+    }
+
+    internal void EndFrame()
+    {
+        // A latched press or click lasts one frame; the next frame reads the real state again.
+        Array.Clear(_pressedLatch);
+        _mouseClickLatch = false;
+    }
+
+    public Touch GetTouch(int index) =>
+        index == 0 && TouchCount > 0 ? _touch : throw new ArgumentOutOfRangeException(nameof(index), "Only the first touch exists.");
+
+    public bool GetKey(Key key) => _current[(int)key];
+    public bool GetKeyDown(Key key) => _current[(int)key] && !_previous[(int)key];
+    public bool GetKeyUp(Key key) => !_current[(int)key] && _previous[(int)key];
+
+    /// <summary>Named keys as the game writes them ("joystick button 0", "escape", "space", single letters).</summary>
+    public bool GetKey(string name) => ParseKey(name) is var k && k != Key.None && GetKey(k);
+
+    public static Key ParseKey(string name) => name.Trim().ToLowerInvariant() switch
+    {
+        "joystick button 0" => Key.JoystickButton0,
+        "joystick button 1" => Key.JoystickButton1,
+        "joystick button 2" => Key.JoystickButton2,
+        "joystick button 3" => Key.JoystickButton3,
+        "escape" => Key.Escape,
+        "space" => Key.Space,
+        "return" or "enter" => Key.Enter,
+        "left" => Key.Left,
+        "right" => Key.Right,
+        "up" => Key.Up,
+        "down" => Key.Down,
+        var s when s.Length == 1 && s[0] is >= 'a' and <= 'z' => Key.A + (s[0] - 'a'),
+        var s when Enum.TryParse<Key>(s, true, out var k) => k,
+        _ => Key.None,
+    };
+
+    public bool GetMouseButton(int button) => button == 0 && _mouseNow;
+    public bool GetMouseButtonDown(int button) => button == 0 && _mouseNow && !_mouseBefore;
+    public bool GetMouseButtonUp(int button) => button == 0 && !_mouseNow && _mouseBefore;
+
+    /// <summary>"Horizontal" or "Vertical", from −1 to 1 (right and up are positive).</summary>
+    public float GetAxis(string axis)
+    {
+        float keys, pad;
+        switch (axis)
+        {
+            case "Horizontal":
+                keys = (GetKey(Key.Right) || GetKey(Key.D) ? 1 : 0) - (GetKey(Key.Left) || GetKey(Key.A) ? 1 : 0);
+                pad = State.GamepadStick.X;
+                break;
+            case "Vertical":
+                keys = (GetKey(Key.Up) || GetKey(Key.W) ? 1 : 0) - (GetKey(Key.Down) || GetKey(Key.S) ? 1 : 0);
+                pad = State.GamepadStick.Y;
+                break;
+            default:
+                throw new ArgumentException($"No input axis is named '{axis}'.", nameof(axis));
+        }
+        if (MathF.Abs(pad) < 0.15f) pad = 0; // a resting stick is never perfectly centred
+        return Math.Clamp(keys + pad, -1f, 1f);
+    }
+
+    /// <summary>The back key of the game.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+}

@@ -1,0 +1,63 @@
+namespace Skellwing.Engine.Platform;
+
+/// <summary>The device services the game asks for. Each host answers them as well as it can.</summary>
+public interface IPlatform
+{
+    /// <summary>Opens a web or store address with the desktop's opener; false when none could be started.</summary>
+    bool OpenUrl(string url);
+    /// <summary>Writes the last drawn frame to a PNG file; false when there is nothing to capture.</summary>
+    bool CaptureScreenshot(string path);
+    string TemporaryCachePath { get; }
+    string PersistentDataPath { get; }
+    /// <summary>The language of the desktop as a two-letter code ("en", "de", ...).</summary>
+    string SystemLanguage { get; }
+    /// <summary>Who installed the game; empty on the desktop.</summary>
+    string InstallerPackageName { get; }
+    bool KeepScreenAwake { get; set; }
+    void Vibrate();
+    void Quit();
+}
+
+/// <summary>A platform for headless runs: it does nothing, records what was asked, and writes into a temporary folder.</summary>
+public sealed class NullPlatform : IPlatform
+{
+    public NullPlatform(string? dataPath = null)
+    {
+        PersistentDataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "skellwing-headless");
+        TemporaryCachePath = Path.Combine(PersistentDataPath, "cache");
+    }
+
+    public List<string> OpenedUrls { get; } = new();
+    public int VibrateCount { get; private set; }
+    public bool QuitCalled { get; private set; }
+    public string TemporaryCachePath { get; }
+    public string PersistentDataPath { get; }
+    public string SystemLanguage { get; set; } = "en";
+    public string InstallerPackageName { get; set; } = "";
+    public bool KeepScreenAwake { get; set; }
+    public Func<string, bool>? Screenshot { get; set; }
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return true;
+    }
+
+    public bool CaptureScreenshot(string path) => Screenshot?.Invoke(path) ?? false;
+    public void Vibrate() => VibrateCount++;
+    public void Quit() => QuitCalled = true;
+}
+
+/// <summary>The wall clock: date and time of the desktop, with its time zone.</summary>
+public interface IWallClock
+{
+    DateTimeOffset Now { get; }
+    TimeZoneInfo TimeZone { get; }
+}
+
+/// <summary>A clock set by hand (tests, deterministic runs).</summary>
+public sealed class FixedWallClock(DateTimeOffset now, TimeZoneInfo? zone = null) : IWallClock
+{
+    public DateTimeOffset Now { get; set; } = now;
+    public TimeZoneInfo TimeZone { get; set; } = zone ?? TimeZoneInfo.Utc;
+}
