@@ -266,6 +266,7 @@ public sealed class World
         Scenes.Tick();
         RunStarts();
         RunFixedSteps();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].BeforeUpdate();
         for (int i = 0, n = _updaters.Count; i < n; i++)
         {
             var c = _updaters[i];
@@ -397,6 +398,9 @@ public readonly struct AwakeScope : IDisposable
 public interface IEngineSystem
 {
     void FixedStep(float dt) { }
+    /// <summary>After the physics steps and before Update (pointer events of the UI).</summary>
+    void BeforeUpdate() { }
+    /// <summary>After Update and the timed routines (tweens, animators).</summary>
     void AfterUpdate() { }
     void Compact() { }
 }
