@@ -58,6 +58,7 @@ public sealed class World
     public static bool HasCurrent => _current != null;
 
     public GameTime Time { get; }
+    public Localization Localization { get; } = new();
     public RenderRegistry Rendering { get; }
     public InputSystem Input { get; }
     public GameRandom Random { get; }

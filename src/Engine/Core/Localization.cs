@@ -1,0 +1,48 @@
+using System.Text.Json;
+
+namespace Skellwing.Engine;
+
+/// <summary>
+/// Texts by key, one JSON table per language (assets/localization/en.json, ...). The desktop's language
+/// is used when a table exists for it, English otherwise; a key without a text shows as itself.
+/// </summary>
+public sealed class Localization
+{
+    private readonly Dictionary<string, Dictionary<string, string>> _tables = new(StringComparer.OrdinalIgnoreCase);
+
+    public string Language { get; private set; } = "en";
+    public IEnumerable<string> Languages => _tables.Keys;
+
+    /// <summary>Loads every table of a folder; a damaged table is reported and skipped.</summary>
+    public void LoadFolder(string folder, Diagnostics.Logger log)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            try
+            {
+                var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
+                if (table != null) _tables[Path.GetFileNameWithoutExtension(file)] = table;
+            }
+            catch (JsonException e)
+            {
+                log.Error($"{file}: line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}: {e.Message}");
+            }
+        }
+    }
+
+    public void Add(string language, IReadOnlyDictionary<string, string> texts) =>
+        _tables[language] = new Dictionary<string, string>(texts);
+
+    /// <summary>Chooses the language if a table exists for it, else English.</summary>
+    public void Select(string language) => Language = _tables.ContainsKey(language) ? language : "en";
+
+    public bool Has(string key) => _tables.TryGetValue(Language, out var t) && t.ContainsKey(key);
+
+    public string Get(string key)
+    {
+        if (_tables.TryGetValue(Language, out var table) && table.TryGetValue(key, out var text)) return text;
+        if (_tables.TryGetValue("en", out var english) && english.TryGetValue(key, out var fallback)) return fallback;
+        return key;
+    }
+}

@@ -1,0 +1,127 @@
+using Skellwing.Engine;
+using Veltrane;
+
+namespace Skellwing.Game;
+
+/// <summary>
+/// The central state of the main scene: score, experience and fever of the game in progress, the
+/// sub-stage count of the chosen mode, and the scene's controllers, which register themselves here
+/// when they are created. It outlives scene reloads, so values such as the restart flag carry over.
+/// </summary>
+public sealed class GameController : Singleton<GameController>
+{
+    public enum GameMode
+    {
+        EASY = 0,
+        NORMAL = 1,
+        HARD = 2,
+        HELL = 3,
+    }
+
+    public PrefebsContainer? prefebsContainer;
+    public Hero? hero;
+    public UIController? uiController;
+    public LevelController? levelController;
+    public AudioController? audioController;
+    public MainPanel? mainPanel;
+    public InformPanel? informPanel;
+    public InformText? informText;
+    public int score;
+    public int flighterExp;
+    public float feverExp;
+    public bool isRestartGame;
+    public int gameCount;
+    public int maxSubStage = 7;
+    public int chipProbablility = 300;
+    public bool didReceiveConfig;
+    public double serverTimeStamp;
+
+    public override void Initialize() => base.Initialize();
+
+    /// <summary>Called by the stage flow when it starts in the main scene.</summary>
+    public void InitRuntimeObjects()
+    {
+        feverExp = GameProperty.Instance.GetFeverExp();
+        informPanel = uiController?.informPanel;
+        informText = uiController?.informText;
+        RefreshMaxSubEnemy();
+    }
+
+    /// <summary>EASY 3, NORMAL 5, HARD 7, HELL 9 sub-stages; a stored mode outside 0..3 keeps the count.</summary>
+    public void RefreshMaxSubEnemy()
+    {
+        var mode = (int)GameProperty.Instance.GetGameMode();
+        if (mode is >= 0 and <= 3) maxSubStage = 3 + 2 * mode;
+    }
+
+    /// <summary>Adds to the score; unless <paramref name="bIgnoreExp"/>, the same amount is experience.</summary>
+    public void AddScore(int sc, bool bIgnoreExp)
+    {
+        score += sc;
+        uiController?.ingamePanel?.SetScoreText("<size=40>SCORE: </size>" + Util.ToFormattedThousands(score));
+        if (!bIgnoreExp) flighterExp += sc;
+    }
+
+    /// <summary>Saves the flighter's experience (when there is a ship with a flighter) and always the fever value.</summary>
+    public void SyncFlighterExp()
+    {
+        if (hero?.flighterInfo is { } info) ItemCenter.Instance.SetItemExp(info.id, flighterExp);
+        GameProperty.Instance.SetFeverExp(feverExp);
+    }
+
+    public static string GetModeText(GameMode mode) => mode switch
+    {
+        GameMode.EASY => "EASY",
+        GameMode.NORMAL => "NORMAL",
+        GameMode.HARD => "HARD",
+        GameMode.HELL => "HELL",
+        _ => "",
+    };
+
+    /// <summary>Plays an effect through the audio controller, which applies the sound switch.</summary>
+    public void PlaySound(Skellwing.Engine.Audio.AudioSource source) => audioController?.PlaySound(source);
+
+    /// <summary>Opens the game's store page: the store app's link when the store installed the game, else its web page.</summary>
+    public void LinkGamePage()
+    {
+        informPanel?.Show("Preparing...", 2f);
+        var settings = GameSettings.Current;
+        var platform = World.Current.Platform;
+        if (platform.InstallerPackageName == "com.android.vending")
+        {
+            GACenter.Instance.LogEvent(GACenter.CATEGORY.REVIEW, "link_market_scheme");
+            platform.OpenUrl("market://details?id=" + settings.StorePackageId);
+        }
+        else
+        {
+            GACenter.Instance.LogEvent(GACenter.CATEGORY.REVIEW, "link_http_schme");
+            platform.OpenUrl(settings.StoreWebBase + "/store/apps/details?id=" + Uri.EscapeDataString(settings.StorePackageId));
+        }
+    }
+
+    /// <summary>The desktop has no play services: the query answers "not available" with its status code.</summary>
+    public bool IsPlayServicesAvailable()
+    {
+        try
+        {
+            var code = PlayServicesStatus.Query();
+            GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "status_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return code == 0;
+        }
+        catch (InvalidOperationException)
+        {
+            GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "exception");
+            return false;
+        }
+    }
+
+    /// <summary>The game clock: the server's time once the configuration endpoint has answered, else seconds since start.</summary>
+    public double CurrentServerTimestamp => serverTimeStamp + World.Current.Time.RealtimeSinceStartup;
+}
+
+/// <summary>The play-services availability query of the desktop: the service is missing (status 1).</summary>
+public static class PlayServicesStatus
+{
+    public const int ServiceMissing = 1;
+    public static Func<int> Query { get; set; } = () => ServiceMissing;
+}

@@ -1,0 +1,25 @@
+namespace Skellwing.Game;
+
+/// <summary>
+/// Values a player or packager may change in settings.json; each has a built-in default.
+/// The executable fills <see cref="Current"/> from the settings file at start-up.
+/// </summary>
+public sealed record GameSettings
+{
+    public static GameSettings Current { get; set; } = new();
+
+    /// <summary>The game's identifier in the store.</summary>
+    public string StorePackageId { get; init; } = "games.skellwing.shooter";
+    /// <summary>The store's web address, for players who did not install through the store app.</summary>
+    public string StoreWebBase { get; init; } = "https://play.google.com";
+
+    /// <summary>Reads the known keys of a settings map; unknown keys are ignored.</summary>
+    public static GameSettings From(IReadOnlyDictionary<string, string> values)
+    {
+        var s = new GameSettings();
+        if (values.TryGetValue("store_package_id", out var id) && id.Length > 0) s = s with { StorePackageId = id };
+        if (values.TryGetValue("store_web_base", out var web) && Uri.TryCreate(web, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps)
+            s = s with { StoreWebBase = web.TrimEnd('/') };
+        return s;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Skellwing.Engine;
+using Skellwing.Game;
+
+namespace Veltrane;
+
+/// <summary>Small shared operations: number formatting, texts, object creation, Unix time.</summary>
+public static class Util
+{
+    /// <summary>The value with the player's thousands separator and no decimals ("1,234,567" in English).</summary>
+    public static string ToFormattedThousands(int val) => val.ToString("N0", CultureInfo.CurrentCulture);
+
+    public static string LOCALIZEDTEXT(string key) => World.Current.Localization.Get(key);
+
+    public static string TEMPSTRING(string key) => key;
+
+    /// <summary>A new instance of the template <paramref name="name"/> of the catalogue, or nothing when it is missing.</summary>
+    public static GameObject? CreateInResource(string name) => World.Current.Assets.Instantiate(PrefebsContainer.TemplateAddress(name));
+
+    public static void DestroyGameobjects(IEnumerable<GameObject> objects)
+    {
+        var world = World.Current;
+        foreach (var go in objects) world.Destroy(go);
+    }
+
+    public static int TotalDaySeconds() => 86400;
+
+    /// <summary>The Unix time as a date and time of the player's time zone.</summary>
+    public static DateTime UnixTimeStampToLocalDateTime(double unixTimeStamp)
+    {
+        var utc = DateTime.UnixEpoch.AddSeconds(unixTimeStamp);
+        return DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(utc, World.Current.Clock.TimeZone), DateTimeKind.Unspecified);
+    }
+
+    /// <summary>Whole seconds from 1970 to <paramref name="value"/> (a time of the player's zone unless it says UTC), cut toward zero.</summary>
+    public static long ToUnixTimestamp(DateTime value)
+    {
+        var utc = value.Kind == DateTimeKind.Utc
+            ? value
+            : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(value, DateTimeKind.Unspecified), World.Current.Clock.TimeZone);
+        return (long)Math.Truncate((utc - DateTime.UnixEpoch).TotalSeconds);
+    }
+
+    public static long ToUnixTimestampAtNow() => World.Current.Clock.Now.ToUnixTimeSeconds();
+
+    /// <summary>Calendar days between the local dates of two Unix times; the time of day does not count.</summary>
+    public static double DifferanceDays(double currentTimestamp, double previousTimestamp) =>
+        (UnixTimeStampToLocalDateTime(currentTimestamp).Date - UnixTimeStampToLocalDateTime(previousTimestamp).Date).TotalDays;
+
+    public static double DifferanceMinutes(double timestamp) => SinceOnGameClock(timestamp).TotalMinutes;
+
+    public static double DifferanceHours(double timestamp) => SinceOnGameClock(timestamp).TotalHours;
+
+    public static double DifferanceHoursToNextDay(double timestamp)
+    {
+        var local = UnixTimeStampToLocalDateTime(timestamp);
+        return (local.Date.AddDays(1) - local).TotalHours;
+    }
+
+    private static TimeSpan SinceOnGameClock(double timestamp) =>
+        UnixTimeStampToLocalDateTime(GameController.Instance.CurrentServerTimestamp) - UnixTimeStampToLocalDateTime(timestamp);
+}

@@ -1,0 +1,7 @@
+namespace Skellwing.Game;
+
+/// <summary>One row of the flighter table.</summary>
+public sealed class FlighterInfo
+{
+    public int id;
+}
