@@ -58,7 +58,8 @@ public sealed class SceneManager
             RunStep(op.Scene, steps[op.StepsDone]);
             op.StepsDone++;
         }
-        op.Progress = steps.Count == 0 ? 0.9f : 0.9f * op.StepsDone / steps.Count;
+        // Exactly 0.9 once everything is loaded: callers compare against that value.
+        op.Progress = op.StepsDone >= steps.Count ? 0.9f : 0.9f * op.StepsDone / steps.Count;
     }
 
     internal void ApplyPending()
