@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Text;
+
+namespace Skellwing.ArtGen.Packing;
+
+/// <summary>A rendered picture ready for packing: straight-alpha RGBA bytes.</summary>
+public sealed record Picture(string Name, int W, int H, byte[] Rgba);
+
+/// <summary>Where a picture landed in the atlas.</summary>
+public sealed record Placement(Picture Picture, int X, int Y);
+
+/// <summary>Thrown when the pictures cannot make a valid atlas; the tool reports it and exits non-zero.</summary>
+public sealed class AtlasException(string message) : Exception(message);
+
+/// <summary>
+/// Packs the pictures into one square-ish texture, each with a gutter of copied edge pixels so
+/// bilinear filtering never reads a neighbour, and writes the JSON index the game loads.
+/// </summary>
+public static class Atlas
+{
+    /// <summary>Gutter on every side of a picture; two gutters meet between neighbours.</summary>
+    public const int Gutter = 2;
+    public const int PixelsPerUnit = 200;
+
+    /// <summary>Sizes tried in turn: the smallest that holds everything wins.</summary>
+    private static readonly (int W, int H)[] Sizes = [(2048, 2048), (4096, 2048), (4096, 4096)];
+
+    public static (int W, int H, List<Placement> Placed) Pack(IReadOnlyList<Picture> pictures)
+    {
+        var duplicate = pictures.GroupBy(p => p.Name, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
+        if (duplicate != null) throw new AtlasException($"picture name '{duplicate.Key}' is used {duplicate.Count()} times");
+
+        // Tallest first packs a skyline tightly; the name breaks ties so the layout never varies.
+        var order = pictures.OrderByDescending(p => p.H).ThenByDescending(p => p.W).ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
+        foreach (var (w, h) in Sizes)
+        {
+            var packer = new SkylinePacker(w, h);
+            var placed = new List<Placement>();
+            foreach (var p in order)
+            {
+                if (!packer.TryPlace(p.W + 2 * Gutter, p.H + 2 * Gutter, out var x, out var y)) break;
+                placed.Add(new Placement(p, x + Gutter, y + Gutter));
+            }
+            if (placed.Count == order.Count) return (w, h, placed);
+        }
+        var area = pictures.Sum(p => (long)(p.W + 2 * Gutter) * (p.H + 2 * Gutter));
+        throw new AtlasException($"atlas overflow: {pictures.Count} pictures ({area} px with gutters) do not fit in {Sizes[^1].W}x{Sizes[^1].H}");
+    }
+
+    public static byte[] Compose(int w, int h, IEnumerable<Placement> placed)
+    {
+        var atlas = new byte[w * h * 4];
+        foreach (var pl in placed)
+        {
+            var p = pl.Picture;
+            // Copy with the gutter filled by the nearest edge pixel (clamped read).
+            for (var y = -Gutter; y < p.H + Gutter; y++)
+            {
+                var sy = Math.Clamp(y, 0, p.H - 1);
+                for (var x = -Gutter; x < p.W + Gutter; x++)
+                {
+                    var sx = Math.Clamp(x, 0, p.W - 1);
+                    Buffer.BlockCopy(p.Rgba, (sy * p.W + sx) * 4, atlas, ((pl.Y + y) * w + pl.X + x) * 4, 4);
+                }
+            }
+        }
+        return atlas;
+    }
+
+    /// <summary>The index, one picture per line, sorted by name. Every picture is drawn around its centre.</summary>
+    public static string Index(string image, int w, int h, IEnumerable<Placement> placed)
+    {
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"{{\"image\":\"{image}\",\"width\":{w},\"height\":{h},\"pixelsPerUnit\":{PixelsPerUnit},\"sprites\":[\n");
+        var lines = placed.OrderBy(p => p.Picture.Name, StringComparer.Ordinal)
+            .Select(p => string.Create(CultureInfo.InvariantCulture,
+                $"{{\"name\":\"{p.Picture.Name}\",\"x\":{p.X},\"y\":{p.Y},\"w\":{p.Picture.W},\"h\":{p.Picture.H},\"px\":0.5,\"py\":0.5}}"));
+        sb.Append(string.Join(",\n", lines));
+        sb.Append("\n]}\n");
+        return sb.ToString();
+    }
+}
