@@ -1,0 +1,37 @@
+namespace Skellwing.Engine.Raylib;
+
+/// <summary>
+/// Where the game keeps its files on the desktop, after the XDG conventions: data under
+/// ~/.local/share/skellwing, the temporary cache under ~/.cache/skellwing. A data folder given
+/// on the command line takes every file of the run, the cache included.
+/// </summary>
+public sealed record DesktopFolders(string Data, string Cache)
+{
+    private const string AppFolder = "skellwing";
+
+    public static DesktopFolders Resolve(string? dataDirOverride)
+    {
+        if (!string.IsNullOrEmpty(dataDirOverride))
+        {
+            var root = Path.GetFullPath(dataDirOverride);
+            return new DesktopFolders(root, Path.Combine(root, "cache"));
+        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var data = FromEnvironment("XDG_DATA_HOME") ?? Path.Combine(home, ".local", "share");
+        var cache = FromEnvironment("XDG_CACHE_HOME") ?? Path.Combine(home, ".cache");
+        return new DesktopFolders(Path.Combine(data, AppFolder), Path.Combine(cache, AppFolder));
+    }
+
+    /// <summary>XDG says a relative path in these variables is invalid and must be ignored.</summary>
+    private static string? FromEnvironment(string name)
+    {
+        var value = Environment.GetEnvironmentVariable(name);
+        return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : null;
+    }
+
+    public void Create()
+    {
+        Directory.CreateDirectory(Data);
+        Directory.CreateDirectory(Cache);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Skellwing.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's draw lists into the raylib window. Sprites go through DrawTexturePro, so a frame
+/// drawn from one atlas stays in raylib's batch and costs few draw calls; text goes through one TTF font
+/// found on the desktop (raylib's own font when there is none). Needs the window to be open.
+/// </summary>
+public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
+{
+    /// <summary>Glyphs are rasterised once at this size and scaled down with bilinear filtering.</summary>
+    public const int FontBaseSize = 64;
+
+    private const int MaxClipDepth = 16;
+
+    // Handle 0 stays empty so that a default command draws nothing.
+    private readonly List<Texture2D> _textures = [default];
+    private readonly NativeTextCache _texts = new();
+    private readonly RectF[] _clips = new RectF[MaxClipDepth];
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private readonly float _spacingPerPixel;
+    private int _clipDepth;
+
+    public RaylibGraphicsDevice(Logger log)
+    {
+        var path = SystemFont.Find();
+        if (path != null)
+        {
+            var codepoints = FontCodepoints.Build();
+            fixed (int* cp = codepoints)
+                _font = Rl.LoadFontEx(_texts.Get(path), FontBaseSize, cp, codepoints.Length);
+        }
+        if (path != null && _font.Texture.Id != 0)
+        {
+            _ownsFont = true;
+            Rl.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            log.Value("font", path);
+        }
+        else
+        {
+            // Raylib's built-in font is a 10-pixel bitmap font that wants a pixel of space per 10.
+            _font = Rl.GetFontDefault();
+            _spacingPerPixel = 0.1f;
+            log.Warning("font: no TrueType font found through fontconfig, using raylib's built-in font");
+        }
+    }
+
+    public int ScreenWidth => Rl.GetRenderWidth();
+    public int ScreenHeight => Rl.GetRenderHeight();
+    /// <summary>How many distinct texts have native copies (a steady screen keeps this constant).</summary>
+    public int CachedTexts => _texts.Count;
+
+    public TextureInfo LoadTexture(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"texture not found: {path}", path);
+        var texture = Rl.LoadTexture(_texts.Get(path));
+        if (texture.Id == 0) throw new InvalidDataException($"{path}: raylib could not load the texture");
+        return Adopt(texture);
+    }
+
+    /// <summary>Takes over a texture made in memory (generated art, the benchmark's test atlas).</summary>
+    public TextureInfo Adopt(Texture2D texture)
+    {
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures.Add(texture);
+        return new TextureInfo(_textures.Count - 1, texture.Width, texture.Height);
+    }
+
+    public Vector2 MeasureText(string text, float fontSize) =>
+        Rl.MeasureTextEx(_font, _texts.Get(text), fontSize, fontSize * _spacingPerPixel);
+
+    /// <summary>Clears to the list's colour and draws its commands in order. Call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(DrawList list)
+    {
+        Rl.ClearBackground(ToRaylib(list.ClearColor));
+        _clipDepth = 0;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(in c); break;
+                case DrawKind.Text: DrawText(in c); break;
+                case DrawKind.ClipBegin: PushClip(c.Dest); break;
+                case DrawKind.ClipEnd: PopClip(); break;
+            }
+        }
+        if (_clipDepth > 0) Rl.EndScissorMode();
+        _clipDepth = 0;
+    }
+
+    private void DrawSprite(in DrawCommand c)
+    {
+        if ((uint)c.Texture >= (uint)_textures.Count || c.Tint.A <= 0f) return;
+        // Raylib flips on a negative source width or height, which is how the list asks for it.
+        Rl.DrawTexturePro(_textures[c.Texture],
+            new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height),
+            new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height),
+            c.Origin, c.Rotation, ToRaylib(c.Tint));
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.Tint.A <= 0f) return;
+        Rl.DrawTextEx(_font, _texts.Get(c.Text), new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.FontSize * _spacingPerPixel, ToRaylib(c.Tint));
+    }
+
+    // Raylib's scissor does not nest, so nested clips are intersected here.
+    private void PushClip(RectF rect)
+    {
+        if (_clipDepth > 0)
+        {
+            var outer = _clips[Math.Min(_clipDepth, MaxClipDepth) - 1];
+            var x = Math.Max(rect.X, outer.X);
+            var y = Math.Max(rect.Y, outer.Y);
+            rect = new RectF(x, y, Math.Max(0, Math.Min(rect.XMax, outer.XMax) - x), Math.Max(0, Math.Min(rect.YMax, outer.YMax) - y));
+        }
+        if (_clipDepth < MaxClipDepth) _clips[_clipDepth] = rect;
+        _clipDepth++;
+        ApplyClip(rect);
+    }
+
+    private void PopClip()
+    {
+        if (_clipDepth == 0) return;
+        _clipDepth--;
+        if (_clipDepth == 0) Rl.EndScissorMode();
+        else ApplyClip(_clips[Math.Min(_clipDepth, MaxClipDepth) - 1]);
+    }
+
+    private static void ApplyClip(RectF r) =>
+        Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        for (var i = 1; i < _textures.Count; i++) Rl.UnloadTexture(_textures[i]);
+        _textures.RemoveRange(1, _textures.Count - 1);
+        if (_ownsFont) Rl.UnloadFont(_font);
+        _texts.Dispose();
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+
+namespace Skellwing.Engine.Hosting;
+
+public enum InputAction : byte { Down, Move, Up, Key, Hold, Release }
+
+/// <summary>One scripted action: at frame <see cref="Frame"/>, before that frame runs.</summary>
+public readonly record struct InputCommand(long Frame, InputAction Action, float X, float Y, Key Key, int Line);
+
+/// <summary>
+/// Scripted input for a run (<c>--input FILE</c>), applied frame by frame to either host.
+/// <code>
+/// # a comment; blank lines are ignored
+/// &lt;frame&gt; down &lt;x&gt; &lt;y&gt;     finger down at (x, y)
+/// &lt;frame&gt; move &lt;x&gt; &lt;y&gt;     drag (or hover) to (x, y)
+/// &lt;frame&gt; up                 finger up
+/// &lt;frame&gt; key &lt;name&gt;         a press lasting that one frame
+/// &lt;frame&gt; hold &lt;name&gt;        key down until released
+/// &lt;frame&gt; release &lt;name&gt;     key up
+/// </code>
+/// Frames count from 1, as the world's frame counter does: a command for frame 5 is seen by the fifth
+/// frame. x and y are pixels of the 540 × 960 reference window from its top left, scaled to the real
+/// window. Key names are the <see cref="Skellwing.Engine.Key"/> names in lower case (escape, space,
+/// enter, left, f11, a … z, num0 … num9, joystickbutton0 …), plus "return" and the digits 0 … 9.
+/// A "down" and an "up" on the same frame make a tap.
+/// </summary>
+public sealed class InputScript
+{
+    public const float ReferenceWidth = 540f;
+    public const float ReferenceHeight = 960f;
+
+    private static readonly Dictionary<string, Key> KeyNames = BuildKeyNames();
+    private readonly InputCommand[] _commands;
+    private int _next;
+
+    private InputScript(InputCommand[] commands) => _commands = commands;
+
+    public IReadOnlyList<InputCommand> Commands => _commands;
+    /// <summary>The frame of the last command; 0 for an empty script.</summary>
+    public long LastFrame => _commands.Length == 0 ? 0 : _commands[^1].Frame;
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    /// <summary>Reads a script; a bad line throws an <see cref="InputScriptException"/> naming its line and column.</summary>
+    public static InputScript Parse(string text, string sourceName = "input")
+    {
+        var commands = new List<InputCommand>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = new LineReader(lines[i], sourceName, i + 1);
+            if (line.Words.Count > 0) commands.Add(line.Read());
+        }
+        // Stable: commands of the same frame keep the order they were written in.
+        return new InputScript(commands.OrderBy(c => c.Frame).ToArray());
+    }
+
+    /// <summary>Applies every command due up to and including <paramref name="frame"/>; the host calls
+    /// this just before it runs that frame.</summary>
+    public void Apply(long frame, InputDriver driver, int screenWidth, int screenHeight)
+    {
+        var sx = screenWidth / ReferenceWidth;
+        var sy = screenHeight / ReferenceHeight;
+        while (_next < _commands.Length && _commands[_next].Frame <= frame)
+        {
+            var c = _commands[_next++];
+            switch (c.Action)
+            {
+                case InputAction.Down: driver.TouchDown(c.X * sx, c.Y * sy); break;
+                case InputAction.Move: driver.TouchMove(c.X * sx, c.Y * sy); break;
+                case InputAction.Up: driver.TouchUp(); break;
+                case InputAction.Key: driver.Press(c.Key); break;
+                case InputAction.Hold: driver.Hold(c.Key); break;
+                case InputAction.Release: driver.Release(c.Key); break;
+            }
+        }
+    }
+
+    private static Dictionary<string, Key> BuildKeyNames()
+    {
+        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (var key in Enum.GetValues<Key>())
+            if (key is not (Key.None or Key.Count)) names[key.ToString().ToLowerInvariant()] = key;
+        names["return"] = Key.Enter;
+        for (var d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.Num0 + d;
+        return names;
+    }
+
+    /// <summary>The words of one line with their columns, and the checks that turn them into a command.</summary>
+    private readonly struct LineReader
+    {
+        private readonly string _source;
+        private readonly int _line;
+
+        public LineReader(string text, string source, int line)
+        {
+            _source = source;
+            _line = line;
+            Words = new List<(string Text, int Column)>();
+            var end = text.IndexOf('#');
+            if (end < 0) end = text.Length;
+            var i = 0;
+            while (i < end)
+            {
+                if (char.IsWhiteSpace(text[i])) { i++; continue; }
+                var start = i;
+                while (i < end && !char.IsWhiteSpace(text[i])) i++;
+                Words.Add((text[start..i], start + 1));
+            }
+        }
+
+        public List<(string Text, int Column)> Words { get; }
+
+        public InputCommand Read()
+        {
+            var (frameWord, frameColumn) = Words[0];
+            if (!long.TryParse(frameWord, NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+                throw Fail(frameColumn, $"'{frameWord}' is not a frame number");
+            if (frame < 1) throw Fail(frameColumn, "frame numbers start at 1");
+            if (Words.Count < 2)
+                throw Fail(frameColumn + frameWord.Length, "a command must follow the frame number (down, move, up, key, hold, release)");
+            var (verb, verbColumn) = Words[1];
+            switch (verb.ToLowerInvariant())
+            {
+                case "down": return Point(frame, InputAction.Down, verb);
+                case "move": return Point(frame, InputAction.Move, verb);
+                case "up":
+                    Expect(2, verb, "no arguments");
+                    return new InputCommand(frame, InputAction.Up, 0, 0, Key.None, _line);
+                case "key": return Keyed(frame, InputAction.Key, verb);
+                case "hold": return Keyed(frame, InputAction.Hold, verb);
+                case "release": return Keyed(frame, InputAction.Release, verb);
+                default:
+                    throw Fail(verbColumn, $"'{verb}' is not a command (down, move, up, key, hold, release)");
+            }
+        }
+
+        private InputCommand Point(long frame, InputAction action, string verb)
+        {
+            Expect(4, verb, "x and y");
+            var x = Coordinate(Words[2], ReferenceWidth, "x");
+            var y = Coordinate(Words[3], ReferenceHeight, "y");
+            return new InputCommand(frame, action, x, y, Key.None, _line);
+        }
+
+        private InputCommand Keyed(long frame, InputAction action, string verb)
+        {
+            Expect(3, verb, "a key name");
+            var (name, column) = Words[2];
+            if (!KeyNames.TryGetValue(name, out var key)) throw Fail(column, $"'{name}' is not a key name");
+            return new InputCommand(frame, action, 0, 0, key, _line);
+        }
+
+        private float Coordinate((string Text, int Column) word, float limit, string axis)
+        {
+            if (!float.TryParse(word.Text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v))
+                throw Fail(word.Column, $"'{word.Text}' is not a number for {axis}");
+            if (v < 0 || v > limit) throw Fail(word.Column, $"{axis} {word.Text} is outside the 540 x 960 window (0 to {limit})");
+            return v;
+        }
+
+        private void Expect(int words, string verb, string what)
+        {
+            if (Words.Count < words)
+            {
+                var (last, column) = Words[^1];
+                throw Fail(column + last.Length, $"'{verb}' needs {what}");
+            }
+            if (Words.Count > words)
+                throw Fail(Words[words].Column, $"'{Words[words].Text}' is one word too many: '{verb}' takes {what}");
+        }
+
+        private InputScriptException Fail(int column, string problem) => new(_source, _line, column, problem);
+    }
+}
+
+/// <summary>A line of an input script that could not be read.</summary>
+public sealed class InputScriptException(string source, int line, int column, string problem)
+    : FormatException($"{source}:{line}:{column}: {problem}")
+{
+    public int Line { get; } = line;
+    public int Column { get; } = column;
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Skellwing.Engine.Diagnostics;
+
+namespace Skellwing;
+
+/// <summary>
+/// The player's optional settings.json from the data folder: a flat JSON object of names and values,
+/// read as text. Names the game does not know are kept and ignored; a file that is not valid JSON
+/// costs a warning and leaves the built-in defaults.
+/// </summary>
+public sealed class Settings
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, string> _values;
+
+    private Settings(Dictionary<string, string> values) => _values = values;
+
+    public static Settings Defaults => new(new Dictionary<string, string>(StringComparer.Ordinal));
+
+    public IReadOnlyDictionary<string, string> Values => _values;
+
+    public string Get(string name, string fallback) => _values.TryGetValue(name, out var v) ? v : fallback;
+
+    public static Settings Load(string path, Logger log)
+    {
+        if (!File.Exists(path)) return Defaults;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path),
+                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning($"settings: {path} holds no JSON object; using the defaults");
+                return Defaults;
+            }
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                // Numbers and true/false keep their written form; nested objects are not settings.
+                var text = entry.Value.ValueKind switch
+                {
+                    JsonValueKind.String => entry.Value.GetString(),
+                    JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => entry.Value.GetRawText(),
+                    _ => null,
+                };
+                if (text != null) values[entry.Name] = text;
+            }
+            return new Settings(values);
+        }
+        catch (JsonException e)
+        {
+            log.Warning($"settings: {path} is not valid JSON ({e.Message}); using the defaults");
+            return Defaults;
+        }
+        catch (IOException e)
+        {
+            log.Warning($"settings: {path} could not be read ({e.Message}); using the defaults");
+            return Defaults;
+        }
+    }
+}
