@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Skellwing.Engine.Physics;
+
+/// <summary>
+/// A shape of an object for trigger contacts and ray casts. A contact needs a simulated
+/// <see cref="Rigidbody2D"/> on at least one side (on the collider's object or a parent) and a trigger on
+/// at least one side; two colliders of the same body never touch each other.
+/// </summary>
+public abstract class Collider2D : Component, IRegistered
+{
+    private int _layer;
+    private PhysicsSystem2D? _system;
+
+    private protected Collider2D() { }
+
+    /// <summary>Where the shape sits, in the object's local space (scaled and turned with it).</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Triggers report contacts; two solid colliders overlapping report nothing, as nothing here
+    /// pushes bodies apart.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The collision layer (0..31), matched against <see cref="PhysicsSystem2D.Matrix"/> and query masks.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value >= CollisionMatrix2D.LayerCount)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A collision layer is 0..31.");
+            _layer = value;
+        }
+    }
+
+    /// <summary>The nearest rigid body on this object or one of its parents.</summary>
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var body = t.GameObject.GetComponent<Rigidbody2D>();
+                if (body != null) return body;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Names this collider in contact pairs. A fresh id each time it is switched on, so a collider
+    /// switched off and on again while overlapping begins a new contact.</summary>
+    internal int ContactId;
+
+    void IRegistered.OnRegistered(World world)
+    {
+        _system = PhysicsSystem2D.For(world);
+        _system.Add(this);
+    }
+
+    protected internal sealed override void OnEnable() => ContactId = _system!.NextContactId();
+
+    /// <summary>Whether the collider takes part in physics right now, and its body if it has one.
+    /// Nothing whose object (or a parent) is being destroyed takes part, nor the colliders of a body
+    /// that is not simulated.</summary>
+    internal bool TakesPart(out Rigidbody2D? body)
+    {
+        body = null;
+        if (!EnabledCalled || Destroyed) return false;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (go.DestroyRequested) return false;
+            body ??= go.GetComponent<Rigidbody2D>();
+        }
+        return body == null || body.TakesPart;
+    }
+
+    /// <summary>Places the shape in the world; edges append their points to <paramref name="points"/>.</summary>
+    internal abstract void BuildShape(in Pose2D pose, PointBuffer points, out Shape2D shape);
+}
