@@ -1,0 +1,131 @@
+using System.Numerics;
+using System.Text;
+using Skellwing.Engine.Rendering;
+
+namespace Skellwing.Engine.UI;
+
+/// <summary>
+/// A label. <see cref="FontSize"/> is in canvas units (drawn at size × scale pixels); with
+/// <see cref="RichText"/> on, size and colour tags are read (see <see cref="RichTextParser"/> for the rules).
+/// The text is split into runs when it changes and placed when its size or rectangle changes, so a
+/// steady label costs one text command per run and nothing else. Labels let touches through unless
+/// <see cref="Graphic.RaycastTarget"/> is switched on: a score over the playfield must not catch the ship's drag.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly List<TextRun> _runs = new();
+    private readonly RichTextParser _parser = new();
+    private readonly TextLayout _layout = new();
+    private string _text = string.Empty;
+    private string _displayed = string.Empty;
+    private float _fontSize = 36f;
+    private bool _richText = true;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _wrap = true;
+    private float _lineSpacing = 1f;
+    private bool _layoutValid;
+    private Vector3 _layoutKey;
+
+    public Text() => RaycastTarget = false;
+
+    public string Value
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (value == _text) return;
+            _text = value;
+            Parse();
+        }
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (value == _fontSize) return;
+            _fontSize = value;
+            Parse();
+        }
+    }
+
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (value == _richText) return;
+            _richText = value;
+            Parse();
+        }
+    }
+
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set { _alignment = value; _layoutValid = false; }
+    }
+
+    /// <summary>Breaks lines between words to stay inside the rectangle's width.</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set { _wrap = value; _layoutValid = false; }
+    }
+
+    /// <summary>Line advance as a multiple of the line's tallest run.</summary>
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set { _lineSpacing = value; _layoutValid = false; }
+    }
+
+    /// <summary>The text as it reads on screen: tags that were applied are gone, literal ones stay.</summary>
+    public string DisplayedText => _displayed;
+
+    public IReadOnlyList<TextRun> Runs => _runs;
+
+    private void Parse()
+    {
+        _parser.Parse(_text, _fontSize, _richText, _runs);
+        _displayed = JoinRuns();
+        _layoutValid = false;
+    }
+
+    private string JoinRuns()
+    {
+        if (_runs.Count == 1 && !_runs[0].StartsLine) return _runs[0].Text;
+        var sb = new StringBuilder(_text.Length);
+        foreach (var run in _runs)
+        {
+            if (run.StartsLine) sb.Append('\n');
+            sb.Append(run.Text);
+        }
+        return sb.ToString();
+    }
+
+    protected internal override void Paint(RenderContext context, RectF rect, Vector2 scale)
+    {
+        if (_runs.Count == 0) return;
+        var color = DrawColor;
+        if (color.A <= 0f) return;
+        var key = new Vector3(scale.Y, rect.Width, rect.Height);
+        if (!_layoutValid || key != _layoutKey)
+        {
+            // A cache of where the runs go, not game state: the same runs in the same rectangle land the same way.
+            _layout.Build(_runs, context.World.Graphics, scale.Y, rect.Width, rect.Height, _alignment, _wrap, _lineSpacing);
+            _layoutKey = key;
+            _layoutValid = true;
+        }
+        var top = context.ScreenHeight - rect.YMax;
+        var placed = _layout.Placed;
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var run = placed[i];
+            var tint = run.Color is { } own ? new Color(own.R, own.G, own.B, own.A * Color.A) * Tint : color;
+            context.List.AddText(run.Text, rect.X + run.X, top + run.Y, run.Size, tint);
+        }
+    }
+}
