@@ -9,18 +9,31 @@ public sealed class GameOptions
     public int? StartLevel { get; init; }
 }
 
-/// <summary>Puts the game into a world: its scenes, templates and texts, then opens the boot scene.</summary>
+/// <summary>Puts the game into a world: its texts, art, tables and scenes, then opens the boot scene.</summary>
 public static class GameSetup
 {
     public static void Install(World world, GameOptions? options = null)
     {
         _ = options;
-        world.Scenes.Register(new SceneDefinition("intro", 0, w =>
-        {
-            var camera = new GameObject(w, "Main Camera");
-            camera.AddComponent<Engine.Rendering.Camera>().BackgroundColor = new Color(0.02f, 0.02f, 0.08f);
-        }));
+        world.Localization.LoadFolder(Path.Combine(world.Assets.Root, "localization"), world.Log);
+        world.Localization.Select(world.Platform.SystemLanguage);
+        LoadArt(world);
+        GameTables.Register(world.Assets);
+        world.Scenes.Register(IntroSceneBuilder.Define());
+        world.Scenes.Register(MainSceneBuilder.Define());
     }
 
     public static void Start(World world) => world.Scenes.LoadSceneNow(0);
+
+    private static void LoadArt(World world)
+    {
+        try
+        {
+            world.Assets.LoadAtlas(Path.Combine("art", "atlas.json"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+        {
+            world.Log.Error($"the game's pictures could not be loaded --> {e.Message}");
+        }
+    }
 }

@@ -37,9 +37,9 @@ public sealed class Logger
         if (Enabled) Write(message);
     }
 
-    /// <summary>A labelled value, written as "label --> value".</summary>
+    /// <summary>A labelled value: the label (which ends in an arrow, "hp -->") and the value after it.</summary>
     public void Value(string label, object? value) =>
-        Info(label + " --> " + Convert.ToString(value, CultureInfo.InvariantCulture));
+        Info(label + " " + Convert.ToString(value, CultureInfo.InvariantCulture));
 
     public void Warning(string message) => Write("warning: " + message);
     public void Error(string message) => Write("error: " + message);

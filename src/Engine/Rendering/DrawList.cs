@@ -7,7 +7,8 @@ public enum DrawKind : byte
     /// <summary>A textured quad (shapes use the atlas's white block).</summary>
     Sprite,
     Text,
-    /// <summary>Start clipping to <see cref="DrawCommand.Dest"/> (scroll views).</summary>
+    /// <summary>Start clipping to <see cref="DrawCommand.Dest"/> (viewport, scroll views, tiled layers).
+    /// Clips nest: the area is the intersection with the enclosing clip, and ClipEnd restores the enclosing one.</summary>
     ClipBegin,
     ClipEnd,
 }

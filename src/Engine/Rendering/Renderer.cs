@@ -71,6 +71,10 @@ public sealed class RenderRegistry : IEngineSystem
         foreach (var r in _all)
             if (r.Awoken && r.IsActiveAndEnabled) _visible.Add(r);
         _visible.Sort(ByDrawOrder);
+        // Nothing may draw into the letterbox bars: the whole pass is clipped to the camera's viewport.
+        var viewport = camera?.PixelRect(context.ScreenWidth, context.ScreenHeight);
+        if (viewport is { } v) list.AddClip(new RectF(v.X, context.ScreenHeight - v.YMax, v.Width, v.Height), begin: true);
         foreach (var r in _visible) r.Draw(context);
+        if (viewport != null) list.AddClip(default, begin: false);
     }
 }

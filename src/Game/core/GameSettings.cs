@@ -12,6 +12,8 @@ public sealed record GameSettings
     public string StorePackageId { get; init; } = "games.skellwing.shooter";
     /// <summary>The store's web address, for players who did not install through the store app.</summary>
     public string StoreWebBase { get; init; } = "https://play.google.com";
+    /// <summary>The secrets of the guarded preferences ("prefs_private_key", "prefs_keys").</summary>
+    public PreferenceSecrets PreferenceSecrets { get; init; } = PreferenceSecrets.BuiltIn;
 
     /// <summary>Reads the known keys of a settings map; unknown keys are ignored.</summary>
     public static GameSettings From(IReadOnlyDictionary<string, string> values)
@@ -20,6 +22,7 @@ public sealed record GameSettings
         if (values.TryGetValue("store_package_id", out var id) && id.Length > 0) s = s with { StorePackageId = id };
         if (values.TryGetValue("store_web_base", out var web) && Uri.TryCreate(web, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps)
             s = s with { StoreWebBase = web.TrimEnd('/') };
+        s = s with { PreferenceSecrets = s.PreferenceSecrets.With(values.GetValueOrDefault("prefs_private_key"), values.GetValueOrDefault("prefs_keys")) };
         return s;
     }
 }

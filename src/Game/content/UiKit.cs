@@ -1,0 +1,130 @@
+using System.Numerics;
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+
+namespace Skellwing.Game;
+
+/// <summary>
+/// Builds the game's widgets in code, in one consistent style: dark translucent panels with a glowing
+/// border, bright pill buttons, light text. Positions and sizes are canvas units of the 1080 × 1920 layout.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Color TextColor = new(0.93f, 0.97f, 1f);
+    public static readonly Color AccentColor = new(0.35f, 0.9f, 1f);
+    public static readonly Color GoldColor = new(1f, 0.84f, 0.3f);
+    public static readonly Color DimColor = new(0f, 0f, 0f, 0.62f);
+
+    public static Vector2 Centre => new(0.5f, 0.5f);
+    public static Vector2 Top => new(0.5f, 1f);
+    public static Vector2 Bottom => new(0.5f, 0f);
+    public static Vector2 TopLeft => new(0f, 1f);
+    public static Vector2 TopRight => new(1f, 1f);
+    public static Vector2 BottomLeft => new(0f, 0f);
+    public static Vector2 BottomRight => new(1f, 0f);
+
+    /// <summary>A canvas filling the camera's viewport, matching width or height as the scaler says.</summary>
+    public static Canvas Canvas(World world, string name, int order = 0, float match = 0f)
+    {
+        var go = new GameObject(world, name);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingLayer = Skellwing.Engine.UI.Canvas.LayerBase + order;
+        canvas.Scaler.MatchWidthOrHeight = match;
+        RectTransform.Of(go);
+        return canvas;
+    }
+
+    /// <summary>An empty rectangle that fills its parent (a panel's root).</summary>
+    public static GameObject Panel(Transform parent, string name)
+    {
+        var go = new GameObject(parent.GameObject.World, name);
+        go.Transform.SetParent(parent, false);
+        RectTransform.Of(go).Stretch();
+        return go;
+    }
+
+    public static GameObject Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(parent.GameObject.World, name);
+        go.Transform.SetParent(parent, false);
+        RectTransform.Of(go).Pin(anchor, position, size);
+        return go;
+    }
+
+    public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize = 48f, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var t = Rect(parent, name, anchor, position, size).AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = fontSize;
+        t.Alignment = alignment;
+        t.Color = color ?? TextColor;
+        return t;
+    }
+
+    /// <summary>An image of an atlas picture (or a plain colour when the picture is missing).</summary>
+    public static Image Picture(Transform parent, string name, string? sprite, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var image = Rect(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Sprite = sprite == null ? null : parent.GameObject.World.Assets.LoadSprite(sprite);
+        image.Color = color ?? Color.White;
+        image.PreserveAspect = sprite != null;
+        return image;
+    }
+
+    /// <summary>A nine-sliced frame from the atlas's panel picture.</summary>
+    public static Image Frame(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite = "ui_panel", float border = 48f)
+    {
+        var image = Rect(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Sprite = parent.GameObject.World.Assets.LoadSprite(sprite);
+        image.Type = ImageType.Sliced;
+        image.Border = new Vector4(border, border, border, border);
+        return image;
+    }
+
+    /// <summary>A pill button with a caption; <paramref name="onClick"/> runs on a click.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, string sprite = "ui_button", float fontSize = 52f)
+    {
+        var image = Frame(parent, name, anchor, position, size, sprite, 40f);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick += onClick;
+        button.ClickSound = ClickSound;
+        if (caption.Length > 0)
+        {
+            var label = Label(image.Transform, "Caption", caption, Centre, Vector2.Zero, size, fontSize);
+            RectTransform.Of(label.GameObject).Stretch();
+        }
+        return button;
+    }
+
+    /// <summary>A round icon button.</summary>
+    public static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, float size, Action onClick)
+    {
+        var back = Picture(parent, name, "ui_round_button", anchor, position, new Vector2(size, size));
+        Picture(back.Transform, "Icon", icon, Centre, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f));
+        var button = back.GameObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick += onClick;
+        button.ClickSound = ClickSound;
+        return button;
+    }
+
+    /// <summary>An invisible button covering its parent: a tap anywhere does <paramref name="onClick"/>.</summary>
+    public static Button TapArea(Transform parent, string name, Action onClick)
+    {
+        var go = Panel(parent, name);
+        var image = go.AddComponent<Image>();
+        image.Color = Color.Clear;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedScale = 1f;
+        button.NormalColor = button.PressedColor = Color.White;
+        button.OnClick += onClick;
+        return button;
+    }
+
+    /// <summary>The sound a button makes; the audio side sets it once the effects are loaded.</summary>
+    public static Action? ClickSound { get; set; }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Skellwing.Engine;
+using Skellwing.Engine.Rendering;
+using Skellwing.Engine.UI;
+
+namespace Skellwing.Game;
+
+/// <summary>The boot scene: title art over drifting space, the loading percentage and the tap prompt.</summary>
+public static class IntroSceneBuilder
+{
+    public const string Name = "intro";
+
+    public static SceneDefinition Define() => new(Name, 0, Build);
+
+    private static void Build(World world)
+    {
+        SceneParts.Camera(world);
+        SceneParts.Backdrop(world, 0.03f);
+
+        var title = new GameObject(world, "Title");
+        title.Transform.Position = new Vector3(0, 1.9f, 0);
+        var logo = title.AddComponent<SpriteRenderer>();
+        logo.Sprite = world.Assets.LoadSprite("title_logo");
+        logo.SortingOrder = 10;
+        var glow = new GameObject(world, "TitleShip");
+        glow.Transform.Position = new Vector3(0, -0.6f, 0);
+        glow.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        glow.AddComponent<SpriteRenderer>().Sprite = world.Assets.LoadSprite("flighter_106");
+
+        var intro = new GameObject(world, "IntroScene").AddComponent<IntroScene>();
+        var canvas = UiKit.Canvas(world, "Canvas");
+        var root = canvas.Transform;
+        intro.loadingText = UiKit.Label(root, "LoadingText", "0%", UiKit.Bottom, new Vector2(0, 180), new Vector2(600, 80), 44f, color: UiKit.AccentColor);
+        var tap = UiKit.Label(root, "TapToStart", world.Localization.Get("tap_to_start"), UiKit.Bottom, new Vector2(0, 330), new Vector2(1000, 110), 72f);
+        var blink = tap.GameObject.AddComponent<TweenBlinkText>();
+        blink.numLoop = -1;
+        blink.interval = 0.45f;
+        blink.blinkColor = new Color(0.35f, 0.9f, 1f, 0.35f);
+        intro.tabToStartText = tap.GameObject;
+        UiKit.Label(root, "Credit", "© Skellwing team", UiKit.Bottom, new Vector2(0, 60), new Vector2(800, 60), 30f, color: new Color(1, 1, 1, 0.45f));
+        UiKit.TapArea(root, "TapArea", intro.LoadMainScene);
+
+        var music = GameAudio.Source(intro.Transform, GameAudio.IntroMusic);
+        intro.bgIntroAudioSource = music;
+    }
+}

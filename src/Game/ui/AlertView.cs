@@ -1,0 +1,93 @@
+using System.Numerics;
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+
+namespace Skellwing.Game;
+
+/// <summary>
+/// The modal dialog: a message with either one button or a pair of buttons. While it is up it blocks
+/// every touch below it and the back key does nothing. It is built once and survives scene changes.
+/// </summary>
+public sealed class AlertView : Veltrane.SceneSingleton<AlertView>
+{
+    public Text? titleText;
+    public Text? cancelText;
+    public Text? okText;
+    public Action? okAction;
+    public Action? cancelAction;
+    public GameObject? confirmRootPanel;
+    public GameObject? okRootPanel;
+
+    /// <summary>Made by the accessor when no scene placed one: it builds its own widgets.</summary>
+    public override void Initialize() => AlertViewLayout.Build(this);
+
+    public void Show(string title, Action? action)
+    {
+        GameObject.SetActive(true);
+        confirmRootPanel?.SetActive(false);
+        okRootPanel?.SetActive(true);
+        okAction = action;
+        if (titleText != null) titleText.Value = title;
+    }
+
+    public void Confirm(string title, Action? theOkAction, Action? theCancelAction)
+    {
+        GameObject.SetActive(true);
+        confirmRootPanel?.SetActive(true);
+        okRootPanel?.SetActive(false);
+        okAction = theOkAction;
+        cancelAction = theCancelAction;
+        if (titleText != null) titleText.Value = title;
+    }
+
+    public void Confirm(string title, string okTitle, Action? theOkAction, string cancelTitle, Action? theCancelAction)
+    {
+        Confirm(title, theOkAction, theCancelAction);
+        if (okText != null) okText.Value = okTitle;
+        if (cancelText != null) cancelText.Value = cancelTitle;
+    }
+
+    public void okButtonClicked()
+    {
+        okAction?.Invoke();
+        Hide();
+    }
+
+    public void cancelButtonClicked()
+    {
+        cancelAction?.Invoke();
+        Hide();
+    }
+
+    public void Hide() => GameObject.SetActive(false);
+
+    public bool IsActive() => GameObject.ActiveSelf && !IsDestroyed;
+}
+
+/// <summary>The dialog's widgets: a dimmer over everything, a framed message and the two button rows.</summary>
+public static class AlertViewLayout
+{
+    public static void Build(AlertView view)
+    {
+        var go = view.GameObject;
+        var world = go.World;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingLayer = Canvas.LayerBase + 50;
+        RectTransform.Of(go);
+        var dim = UiKit.Panel(go.Transform, "Dimmer").AddComponent<Blocker>();
+        dim.Color = UiKit.DimColor;
+        var box = UiKit.Frame(go.Transform, "Box", UiKit.Centre, new Vector2(0, 40), new Vector2(900, 620));
+        view.titleText = UiKit.Label(box.Transform, "Title", "", UiKit.Top, new Vector2(0, -60), new Vector2(780, 360), 54f);
+
+        var confirm = UiKit.Rect(box.Transform, "ConfirmRow", UiKit.Bottom, new Vector2(0, 70), new Vector2(800, 130));
+        var ok = UiKit.Button(confirm.Transform, "Ok", world.Localization.Get("ok"), UiKit.BottomLeft, new Vector2(0, 0), new Vector2(370, 130), view.okButtonClicked);
+        var cancel = UiKit.Button(confirm.Transform, "Cancel", world.Localization.Get("cancel"), UiKit.BottomRight, new Vector2(0, 0), new Vector2(370, 130), view.cancelButtonClicked, "ui_button_dark");
+        view.okText = ok.GetComponentInChildren<Text>();
+        view.cancelText = cancel.GetComponentInChildren<Text>();
+        view.confirmRootPanel = confirm;
+
+        var single = UiKit.Rect(box.Transform, "OkRow", UiKit.Bottom, new Vector2(0, 70), new Vector2(800, 130));
+        UiKit.Button(single.Transform, "Ok", world.Localization.Get("ok"), UiKit.Bottom, Vector2.Zero, new Vector2(420, 130), view.okButtonClicked);
+        view.okRootPanel = single;
+    }
+}
