@@ -1,4 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Text;
 using Skellwing.SoundGen.Dsp;
+using Skellwing.SoundGen.Output;
 using Skellwing.SoundGen.Sequencing;
 using Skellwing.SoundGen.Synth;
 
@@ -19,6 +22,8 @@ public sealed class LoopMixer
     private readonly Reverb reverb;
     private readonly Echo echo;
     private readonly uint trackSeed;
+    private readonly string trackName;
+    private readonly List<(string Label, double RmsDb)> partLevels = [];
     private int partCount;
 
     /// <param name="tailSeconds">Room left after the last bar for releases, echoes and reverb to die away.</param>
@@ -27,6 +32,7 @@ public sealed class LoopMixer
         this.song = song;
         this.reverb = reverb;
         echo = new Echo(song.Seconds(echoBeats), echoFeedback);
+        this.trackName = trackName;
         trackSeed = Rng.Hash(trackName);
         int length = song.LoopSamples + Audio.Samples(tailSeconds);
         if (length > 2 * song.LoopSamples)
@@ -41,37 +47,37 @@ public sealed class LoopMixer
 
     public Song Song => song;
 
-    public void Notes(Patch patch, IEnumerable<NoteEvent> notes, Channel channel)
+    public void Notes(Patch patch, IEnumerable<NoteEvent> notes, Channel channel, [CallerArgumentExpression(nameof(patch))] string label = "")
     {
         uint partSeed = Rng.Mix(trackSeed + (uint)++partCount);
-        var humanise = new Rng(partSeed);
-        int index = 0;
         foreach (NoteEvent n in notes)
         {
+            int start = song.SampleAt(n.Beat);
+            uint seed = NoteSeed(partSeed, start, n.Midi);
             // A few percent of velocity drift keeps repeated notes from sounding stamped out.
-            double velocity = Math.Clamp(n.Velocity * (1 - 0.06 * humanise.NextUnit()), 0, 1.2);
-            Voice.Render(patch, Audio.MidiToHz(n.Midi), song.Seconds(n.Beats), velocity, scratch, song.SampleAt(n.Beat), partSeed + (uint)index++);
+            double velocity = Math.Clamp(n.Velocity * (1 - 0.06 * new Rng(seed).NextUnit()), 0, 1.2);
+            Voice.Render(patch, Audio.MidiToHz(n.Midi), song.Seconds(n.Beats), velocity, scratch, start, seed);
         }
-        Commit(channel);
+        Commit(channel, label);
     }
 
     public void Drums(Drum drum, IEnumerable<DrumHit> hits, Channel channel)
     {
         uint partSeed = Rng.Mix(trackSeed + (uint)++partCount);
-        int index = 0;
         foreach (DrumHit h in hits)
         {
-            DrumKit.Hit(drum, scratch, song.SampleAt(h.Beat), h.Velocity, partSeed + (uint)index++);
+            int start = song.SampleAt(h.Beat);
+            DrumKit.Hit(drum, scratch, start, h.Velocity, NoteSeed(partSeed, start, 0));
         }
-        Commit(channel);
+        Commit(channel, drum.ToString());
     }
 
     /// <summary>Adds a free-form part (risers, swells) written straight into the buffer.</summary>
-    public void Custom(Action<float[], Song> render, Channel channel)
+    public void Custom(Action<float[], Song> render, Channel channel, [CallerArgumentExpression(nameof(render))] string label = "")
     {
         ++partCount;
         render(scratch, song);
-        Commit(channel);
+        Commit(channel, label);
     }
 
     /// <summary>Runs the effects and returns exactly <see cref="Song.LoopSamples"/> samples.</summary>
@@ -96,12 +102,36 @@ public sealed class LoopMixer
             }
             output[i] = (float)x;
         }
+        if (Environment.GetEnvironmentVariable("SKELLWING_MIX_REPORT") == "1")
+        {
+            PrintPartLevels(LevelMeter.Rms(output));
+        }
         return output;
     }
 
-    private void Commit(Channel channel)
+    /// <summary>
+    /// Seeds come from where a note sits in its bar and what it plays, not from its order in
+    /// the part, so a phrase sounds the same wherever it is repeated, including across the loop point.
+    /// </summary>
+    private uint NoteSeed(uint partSeed, int startSample, int midi) =>
+        Rng.Mix(partSeed ^ Rng.Mix((uint)(startSample % song.SampleAt(song.BeatsPerBar))) ^ (uint)midi * 0x9e3779b9);
+
+    /// <summary>Mixing aid: each part's level relative to the whole track, so balance can be judged by numbers.</summary>
+    private void PrintPartLevels(double mixRms)
+    {
+        var report = new StringBuilder();
+        foreach ((string label, double rmsDb) in partLevels)
+        {
+            string name = label.Length > 48 ? label[..48] : label;
+            report.AppendLine(System.FormattableString.Invariant($"  {trackName,-14} {name,-48} {rmsDb - Audio.ToDb(mixRms),7:0.0} dB"));
+        }
+        Console.Error.Write(report.ToString());
+    }
+
+    private void Commit(Channel channel, string label)
     {
         double beatSamples = song.SamplesPerBeat;
+        double energy = 0;
         for (int i = 0; i < scratch.Length; i++)
         {
             float s = scratch[i];
@@ -115,11 +145,13 @@ public sealed class LoopMixer
                 gain *= 1 - channel.Pump * Duck(i % beatSamples / beatSamples);
             }
             double x = s * gain;
+            energy += x * x;
             dry[i] += (float)x;
             reverbSend[i] += (float)(x * channel.Reverb);
             echoSend[i] += (float)(x * channel.Echo);
             scratch[i] = 0;
         }
+        partLevels.Add((label, Audio.ToDb(Math.Sqrt(energy / song.LoopSamples))));
     }
 
     /// <summary>Ducking shape over one beat: dips in a few milliseconds, then swells back.</summary>

@@ -87,11 +87,11 @@ public static class BossTheme
         var tomFill = Pattern.Drums("........x.x.xxxx");
         IEnumerable<DrumHit> Bars(string line, int from, int to) => Pattern.Groove(line, Song, from, to);
 
-        mix.Drums(Drum.HeavyKick, [.. Bars(Four, Riff, Heavy), .. Bars(Half, Heavy, Return), .. Bars(Four, Return, End)], new Channel(1.0));
-        mix.Drums(Drum.Clap, [.. Bars(Clap, Riff, Heavy), .. Bars(Clap, Return, Build + 6)], new Channel(0.55, Reverb: 0.2));
+        mix.Drums(Drum.HeavyKick, [.. Bars(Four, Riff, Heavy), .. Bars(Half, Heavy, Return), .. Bars(Four, Return, End)], new Channel(0.75));
+        mix.Drums(Drum.Clap, [.. Bars(Clap, Riff, Heavy), .. Bars(Clap, Return, Build + 6)], new Channel(0.75, Reverb: 0.2));
         mix.Drums(Drum.Snare, [.. Bars(Clap, Chase, Heavy), .. Bars(HalfSnare, Heavy, Return), .. Bars(Clap, Return, Build + 6)], new Channel(0.5, Reverb: 0.25));
-        mix.Drums(Drum.ClosedHat, [.. Bars(Sixteenths, Riff, Heavy), .. Bars(Eighths, Heavy, Return), .. Bars(Sixteenths, Return, End)], new Channel(0.3));
-        mix.Drums(Drum.OpenHat, [.. Bars(Offbeat, Chase, Heavy), .. Bars(Offbeat, Return + 4, Build)], new Channel(0.2, Reverb: 0.1));
+        mix.Drums(Drum.ClosedHat, [.. Bars(Sixteenths, Riff, Heavy), .. Bars(Eighths, Heavy, Return), .. Bars(Sixteenths, Return, End)], new Channel(0.5));
+        mix.Drums(Drum.OpenHat, [.. Bars(Offbeat, Chase, Heavy), .. Bars(Offbeat, Return + 4, Build)], new Channel(0.32, Reverb: 0.1));
         mix.Drums(Drum.Tom, [.. tomFill.Shift(Bar(Chase - 1)), .. tomFill.Shift(Bar(Heavy - 1)), .. tomFill.Shift(Bar(Return - 1)), .. tomFill.Shift(Bar(Build - 1))], new Channel(0.55, Reverb: 0.25));
         mix.Drums(Drum.Crash, [new(Bar(Riff), 0.9), new(Bar(Chase), 0.9), new(Bar(Heavy), 1.0), new(Bar(Return), 1.0), new(Bar(Build), 0.8)], new Channel(0.35, Reverb: 0.3));
 
@@ -119,16 +119,16 @@ public static class BossTheme
         // Harmony.
         var darkPad = WarmPad with { Cutoff = 600, DetuneCents = 30 };
         mix.Notes(darkPad, Arranger.Pad(chords, 55, 0.6), new Channel(0.9, Reverb: 0.35, Pump: 0.5));
-        mix.Notes(Stab, Arranger.Stabs(Between(Build, End), "x.x.x.x.x.x.x.x.", 60, 0.25, 0.18), new Channel(0.7, Reverb: 0.2, Echo: 0.25, Pump: 0.3));
-        mix.Notes(Pluck with { Cutoff = 600 }, Arranger.Arpeggio(Between(Return, Build), 60, 0.25, Arranger.Up(6)), new Channel(0.55, Reverb: 0.15, Echo: 0.3, Pump: 0.3));
+        mix.Notes(Stab, Arranger.Stabs(Between(Build, End), "x.x.x.x.x.x.x.x.", 60, 0.25, 0.18), new Channel(1.2, Reverb: 0.2, Echo: 0.25, Pump: 0.3));
+        mix.Notes(Pluck with { Cutoff = 600 }, Arranger.Arpeggio(Between(Return, Build), 60, 0.25, Arranger.Up(6)), new Channel(1.1, Reverb: 0.15, Echo: 0.3, Pump: 0.3));
 
         // Melody.
         var riff = Pattern.Melody(RiffLine, 0.25);
-        mix.Notes(RiffSynth, [.. riff.Repeat(2, 16).Shift(Bar(Riff)), .. riff.Repeat(2, 16).Shift(Bar(Return))], new Channel(0.8, Reverb: 0.15, Echo: 0.2));
-        mix.Notes(SawLead with { Cutoff = 1300 }, riff.Repeat(2, 16).Shift(Bar(Return)).Transpose(12).Louder(0.6), new Channel(0.5, Reverb: 0.2, Echo: 0.15));
-        mix.Notes(SawLead, Pattern.Melody(ChaseLine, 0.5, Bar(Chase)), new Channel(0.85, Reverb: 0.25, Echo: 0.2));
+        mix.Notes(RiffSynth, [.. riff.Repeat(2, 16).Shift(Bar(Riff)), .. riff.Repeat(2, 16).Shift(Bar(Return))], new Channel(1.8, Reverb: 0.15, Echo: 0.2));
+        mix.Notes(SawLead with { Cutoff = 1300 }, riff.Repeat(2, 16).Shift(Bar(Return)).Transpose(12).Louder(0.6), new Channel(0.9, Reverb: 0.2, Echo: 0.15));
+        mix.Notes(SawLead, Pattern.Melody(ChaseLine, 0.5, Bar(Chase)), new Channel(1.4, Reverb: 0.25, Echo: 0.2));
         mix.Notes(PulseLead with { Amp = new Adsr(0.15, 0.5, 0.8, 0.4) }, Pattern.Melody(HeavyLine, 0.5, Bar(Heavy)), new Channel(0.9, Reverb: 0.4, Echo: 0.3));
-        mix.Notes(SawLead with { Amp = new Adsr(0.05, 0.4, 0.8, 0.3) }, Pattern.Melody(BuildLine, 0.5, Bar(Build)), new Channel(0.7, Reverb: 0.35, Echo: 0.2));
+        mix.Notes(SawLead with { Amp = new Adsr(0.05, 0.4, 0.8, 0.3) }, Pattern.Melody(BuildLine, 0.5, Bar(Build)), new Channel(1.1, Reverb: 0.35, Echo: 0.2));
 
         return mix.Render();
     }

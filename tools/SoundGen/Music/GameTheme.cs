@@ -67,14 +67,14 @@ public static class GameTheme
         var fill = Pattern.Drums("....X...x.x.XxXX");
         var closed = Pattern.Drums("x.o.x.o.x.o.x.ox");
         var open = Pattern.Drums("..x...x...x...x.");
-        var drive = new Channel(1.0);
+        var drive = new Channel(0.8);
         mix.Drums(Drum.Kick, [.. kick.Repeat(Breakdown, 4), .. kick.Repeat(Outro + 4 - A3, 4).Shift(Bar(A3))], drive);
         IEnumerable<DrumHit> Backbeats(int from, int to) =>
             Enumerable.Range(from, to - from).SelectMany(b => ((b + 1) % 8 == 0 ? fill : backbeat).Shift(Bar(b)));
-        mix.Drums(Drum.Clap, [.. Backbeats(A1, Breakdown), .. Backbeats(A3, Outro + 4)], new Channel(0.55, Reverb: 0.25));
-        mix.Drums(Drum.Snare, [.. Backbeats(A1, Breakdown), .. Backbeats(A3, Outro + 4)], new Channel(0.45, Reverb: 0.2));
-        mix.Drums(Drum.ClosedHat, [.. closed.Repeat(Breakdown, 4), .. closed.Repeat(12, 4).Shift(Bar(A3))], new Channel(0.32));
-        mix.Drums(Drum.OpenHat, [.. open.Repeat(Breakdown - A1, 4).Shift(Bar(A1)), .. open.Repeat(Outro - A3, 4).Shift(Bar(A3))], new Channel(0.22, Reverb: 0.1));
+        mix.Drums(Drum.Clap, [.. Backbeats(A1, Breakdown), .. Backbeats(A3, Outro + 4)], new Channel(0.75, Reverb: 0.25));
+        mix.Drums(Drum.Snare, [.. Backbeats(A1, Breakdown), .. Backbeats(A3, Outro + 4)], new Channel(0.6, Reverb: 0.2));
+        mix.Drums(Drum.ClosedHat, [.. closed.Repeat(Breakdown, 4), .. closed.Repeat(12, 4).Shift(Bar(A3))], new Channel(0.5));
+        mix.Drums(Drum.OpenHat, [.. open.Repeat(Breakdown - A1, 4).Shift(Bar(A1)), .. open.Repeat(Outro - A3, 4).Shift(Bar(A3))], new Channel(0.35, Reverb: 0.1));
         mix.Drums(Drum.Crash, [new(Bar(A1), 0.9), new(Bar(A2), 0.8), new(Bar(B), 0.9), new(Bar(Breakdown), 0.7), new(Bar(A3), 1.0), new(Bar(Outro), 0.7)], new Channel(0.35, Reverb: 0.3));
 
         // Breakdown build: snare roll that doubles its rate every bar, plus a riser.
@@ -104,19 +104,19 @@ public static class GameTheme
         mix.Notes(pad, Arranger.Pad(Between(Intro, Breakdown), 52, 0.65), new Channel(1.0, Reverb: 0.35, Pump: 0.55));
         mix.Notes(GlassPad, Arranger.Pad(Between(Breakdown, A3), 55, 0.8), new Channel(1.0, Reverb: 0.5));
         mix.Notes(pad, Arranger.Pad(Between(A3, Outro + 4), 52, 0.7), new Channel(1.0, Reverb: 0.35, Pump: 0.55));
-        mix.Notes(Stab, Arranger.Stabs(Between(B, Breakdown), "x..x..x...x..x..", 60, 0.25, 0.2), new Channel(0.8, Reverb: 0.2, Echo: 0.35, Pump: 0.3));
+        mix.Notes(Stab, Arranger.Stabs(Between(B, Breakdown), "x..x..x...x..x..", 60, 0.25, 0.2), new Channel(1.3, Reverb: 0.2, Echo: 0.35, Pump: 0.3));
 
         int[] upDown = Arranger.UpDown(6);
-        mix.Notes(Pluck, Arranger.Arpeggio(Between(A2, Breakdown), 64, 0.25, upDown), new Channel(0.7, Reverb: 0.2, Echo: 0.3, Pump: 0.35));
-        mix.Notes(Pluck with { Cutoff = 450 }, Arranger.Arpeggio(Between(Breakdown, A3), 64, 0.25, upDown, velocity: 0.55), new Channel(0.7, Reverb: 0.35, Echo: 0.45));
-        mix.Notes(Pluck, Arranger.Arpeggio(Between(A3, Outro + 4), 64, 0.25, upDown), new Channel(0.6, Reverb: 0.2, Echo: 0.3, Pump: 0.35));
+        mix.Notes(Pluck, Arranger.Arpeggio(Between(A2, Breakdown), 64, 0.25, upDown), new Channel(1.4, Reverb: 0.2, Echo: 0.3, Pump: 0.35));
+        mix.Notes(Pluck with { Cutoff = 450 }, Arranger.Arpeggio(Between(Breakdown, A3), 64, 0.25, upDown, velocity: 0.55), new Channel(1.3, Reverb: 0.35, Echo: 0.45));
+        mix.Notes(Pluck, Arranger.Arpeggio(Between(A3, Outro + 4), 64, 0.25, upDown), new Channel(1.2, Reverb: 0.2, Echo: 0.3, Pump: 0.35));
 
         // Melody.
         var hook = Pattern.Melody(Hook, 0.5);
         mix.Notes(SawLead, [.. hook.Shift(Bar(A1)), .. hook.Shift(Bar(A2)), .. hook.Shift(Bar(A3))], new Channel(0.9, Reverb: 0.25, Echo: 0.2));
         mix.Notes(PulseLead, hook.Shift(Bar(A3)).Transpose(-12), new Channel(0.5, Reverb: 0.2));
-        mix.Notes(SawLead with { Cutoff = 1800 }, Pattern.Melody(LiftLine, 0.25, Bar(B)), new Channel(0.8, Reverb: 0.25, Echo: 0.3));
-        mix.Notes(Bell, Pattern.Melody(BreakBells, 0.5, Bar(Breakdown)), new Channel(0.8, Reverb: 0.5, Echo: 0.5));
+        mix.Notes(SawLead with { Cutoff = 1800 }, Pattern.Melody(LiftLine, 0.25, Bar(B)), new Channel(1.3, Reverb: 0.25, Echo: 0.3));
+        mix.Notes(Bell, Pattern.Melody(BreakBells, 0.5, Bar(Breakdown)), new Channel(1.3, Reverb: 0.5, Echo: 0.5));
 
         return mix.Render();
     }

@@ -48,27 +48,27 @@ public static class MenuTheme
         IEnumerable<DrumHit> Bars(string line, int from, int to) => Pattern.Groove(line, Song, from, to);
 
         // Drums: laid back, kick on one and the "and" of three, rim clicks in the intro.
-        mix.Drums(Drum.Kick, Bars("X.......x.x.....", Tune, End), new Channel(0.85));
+        mix.Drums(Drum.Kick, Bars("X.......x.x.....", Tune, End), new Channel(0.7));
         mix.Drums(Drum.Kick, Bars("x...............", Intro, Tune).Louder(0.7), new Channel(0.85));
-        mix.Drums(Drum.Snare, Bars("....x.......x...", Tune, End), new Channel(0.45, Reverb: 0.35));
+        mix.Drums(Drum.Snare, Bars("....x.......x...", Tune, End), new Channel(0.6, Reverb: 0.35));
         mix.Drums(Drum.Clap, Bars("....x.......x...", Turn, End), new Channel(0.3, Reverb: 0.35));
         mix.Drums(Drum.Rim, Bars("....x.......x..o", Intro, Tune), new Channel(0.35, Reverb: 0.3));
-        mix.Drums(Drum.ClosedHat, Bars("x.o.x.o.x.o.x.oo", Tune, End), new Channel(0.28));
+        mix.Drums(Drum.ClosedHat, Bars("x.o.x.o.x.o.x.oo", Tune, End), new Channel(0.42));
         mix.Drums(Drum.OpenHat, Bars("..............x.", Tune, End), new Channel(0.18, Reverb: 0.2));
         mix.Drums(Drum.Crash, [new(Bar(Tune), 0.6), new(Bar(Turn), 0.6)], new Channel(0.3, Reverb: 0.4));
 
         // Bass: round and unhurried.
-        mix.Notes(SubBass, Pattern.Bass("1 - - 1 - - 5 - 1 - - 5 - - 8 -", Between(Intro, End), 2, 0.25, 0.8), new Channel(0.9, Pump: 0.15));
+        mix.Notes(SubBass, Pattern.Bass("1 - - 1 - - 5 - 1 - - 5 - - 8 -", Between(Intro, End), 2, 0.25, 0.8), new Channel(0.6, Pump: 0.15));
 
         // Harmony.
         mix.Notes(WarmPad with { Cutoff = 750 }, Arranger.Pad(chords, 53, 0.6), new Channel(1.0, Reverb: 0.4, Pump: 0.35));
-        mix.Notes(Pluck with { Cutoff = 550 }, Arranger.Arpeggio(chords, 60, 0.5, [0, 2, 1, 3, 2, 4, 3, 5], velocity: 0.6), new Channel(0.8, Reverb: 0.3, Echo: 0.4));
+        mix.Notes(Pluck with { Cutoff = 550 }, Arranger.Arpeggio(chords, 60, 0.5, [0, 2, 1, 3, 2, 4, 3, 5], velocity: 0.6), new Channel(1.3, Reverb: 0.3, Echo: 0.4));
 
         // Melody: the tune is carried by the soft pulse lead, the turn doubles it with a bell.
         mix.Notes(PulseLead, Pattern.Melody(TuneLine, 0.5, Bar(Tune)), new Channel(0.9, Reverb: 0.3, Echo: 0.3));
         var turn = Pattern.Melody(TurnLine, 0.5, Bar(Turn));
         mix.Notes(PulseLead, turn, new Channel(0.8, Reverb: 0.3, Echo: 0.3));
-        mix.Notes(Bell, turn.Transpose(12).Louder(0.5), new Channel(0.5, Reverb: 0.4, Echo: 0.3));
+        mix.Notes(Bell, turn.Transpose(12).Louder(0.5), new Channel(0.8, Reverb: 0.4, Echo: 0.3));
 
         return mix.Render();
     }

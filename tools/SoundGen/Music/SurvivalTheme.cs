@@ -66,7 +66,7 @@ public static class SurvivalTheme
         const string Open = "..x...x...x...x.";
         IEnumerable<DrumHit> Bars(string line, int from, int to) => Pattern.Groove(line, Song, from, to);
 
-        mix.Drums(Drum.Kick, [.. Bars(BreakKick, Arp, Middle), .. Bars(FourKick, Middle, Again), .. Bars(BreakKick, Again, Climb), .. Bars(FourKick, Climb, End)], new Channel(1.0));
+        mix.Drums(Drum.Kick, [.. Bars(BreakKick, Arp, Middle), .. Bars(FourKick, Middle, Again), .. Bars(BreakKick, Again, Climb), .. Bars(FourKick, Climb, End)], new Channel(0.8));
         mix.Drums(Drum.Snare, [.. Bars(BreakSnare, Arp, Middle), .. Bars(OffSnare, Middle, Again), .. Bars(BreakSnare, Again, Climb), .. Bars(OffSnare, Climb, Climb + 6)], new Channel(0.6, Reverb: 0.2));
         mix.Drums(Drum.Clap, [.. Bars(OffSnare, Middle, Again), .. Bars(OffSnare, Climb, Climb + 6)], new Channel(0.45, Reverb: 0.2));
         mix.Drums(Drum.ClosedHat, Bars(Hats, Arp, End), new Channel(0.32));
@@ -91,13 +91,13 @@ public static class SurvivalTheme
         // Harmony.
         mix.Notes(WarmPad with { Cutoff = 800 }, Arranger.Pad(chords, 55, 0.6), new Channel(0.8, Reverb: 0.3, Pump: 0.5));
         int[] upDown = Arranger.UpDown(6);
-        mix.Notes(Pluck, Arranger.Arpeggio(Between(Arp, Middle), 62, 0.25, upDown), new Channel(0.75, Reverb: 0.15, Echo: 0.25, Pump: 0.3));
-        mix.Notes(Pluck with { Cutoff = 500 }, Arranger.Arpeggio(Between(Middle, Again), 62, 0.25, Arranger.Up(6), velocity: 0.6), new Channel(0.6, Reverb: 0.15, Echo: 0.25, Pump: 0.3));
-        mix.Notes(Pluck, Arranger.Arpeggio(Between(Again, End), 74, 0.25, upDown, velocity: 0.6), new Channel(0.6, Reverb: 0.15, Echo: 0.25, Pump: 0.3));
+        mix.Notes(Pluck, Arranger.Arpeggio(Between(Arp, Middle), 62, 0.25, upDown), new Channel(1.4, Reverb: 0.15, Echo: 0.25, Pump: 0.3));
+        mix.Notes(Pluck with { Cutoff = 500 }, Arranger.Arpeggio(Between(Middle, Again), 62, 0.25, Arranger.Up(6), velocity: 0.6), new Channel(1.1, Reverb: 0.15, Echo: 0.25, Pump: 0.3));
+        mix.Notes(Pluck, Arranger.Arpeggio(Between(Again, End), 74, 0.25, upDown, velocity: 0.6), new Channel(1.1, Reverb: 0.15, Echo: 0.25, Pump: 0.3));
 
         // Melody.
         var tune = Pattern.Melody(TuneLine, 0.5);
-        mix.Notes(SawLead, [.. tune.Shift(Bar(Tune)), .. tune.Shift(Bar(Again))], new Channel(0.85, Reverb: 0.25, Echo: 0.2));
+        mix.Notes(SawLead, [.. tune.Shift(Bar(Tune)), .. tune.Shift(Bar(Again))], new Channel(1.1, Reverb: 0.25, Echo: 0.2));
         mix.Notes(PulseLead, tune.Shift(Bar(Again)).Transpose(-12), new Channel(0.45, Reverb: 0.2));
         mix.Notes(PulseLead with { Cutoff = 2400 }, Pattern.Melody(MiddleLine, 0.25, Bar(Middle)), new Channel(0.8, Reverb: 0.2, Echo: 0.3));
         mix.Notes(SawLead with { Amp = new Adsr(0.02, 0.3, 0.8, 0.2) }, Pattern.Melody(ClimbLine, 0.5, Bar(Climb)), new Channel(0.75, Reverb: 0.3, Echo: 0.25));

@@ -15,7 +15,7 @@ public static class Pitch
     public static bool TryParse(string name, out int midi)
     {
         midi = 0;
-        if (name.Length < 2 || !TryPitchClass(name, out int pc, out int used))
+        if (name.Length < 2 || !TryLetter(name, out int semitones, out int used))
         {
             return false;
         }
@@ -23,14 +23,23 @@ public static class Pitch
         {
             return false;
         }
-        midi = (octave + 1) * 12 + pc;
+        // Not wrapped: Cb4 is the B just below C4, and B#3 is C4.
+        midi = (octave + 1) * 12 + semitones;
         return true;
     }
 
-    /// <summary>Reads a letter with an optional sharp or flat from the start of the text.</summary>
+    /// <summary>Reads a letter with an optional sharp or flat and gives its pitch class, 0..11.</summary>
     internal static bool TryPitchClass(string text, out int pitchClass, out int used)
     {
-        pitchClass = 0;
+        bool ok = TryLetter(text, out int semitones, out used);
+        pitchClass = (semitones + 12) % 12;
+        return ok;
+    }
+
+    /// <summary>Semitones above the C of the same octave letter, -1 (Cb) to 12 (B#).</summary>
+    private static bool TryLetter(string text, out int semitones, out int used)
+    {
+        semitones = 0;
         used = 0;
         if (text.Length == 0)
         {
@@ -51,19 +60,18 @@ public static class Pitch
         {
             return false;
         }
-        pitchClass = letter.Value;
+        semitones = letter.Value;
         used = 1;
         if (text.Length > 1 && text[1] == '#')
         {
-            pitchClass++;
+            semitones++;
             used = 2;
         }
         else if (text.Length > 1 && text[1] == 'b')
         {
-            pitchClass--;
+            semitones--;
             used = 2;
         }
-        pitchClass = (pitchClass + 12) % 12;
         return true;
     }
 }
