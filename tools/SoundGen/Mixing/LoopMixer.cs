@@ -8,7 +8,7 @@ using Skellwing.SoundGen.Synth;
 namespace Skellwing.SoundGen.Mixing;
 
 /// <summary>
-/// Mixes the parts of one looping track through a shared reverb and echo, then folds
+/// Mixes every instrument of one looping track through a shared reverb and echo, then folds
 /// everything that rings past the last bar back onto the start. The file therefore plays
 /// exactly like the middle of an endless performance: no gap, no click at the loop point.
 /// </summary>

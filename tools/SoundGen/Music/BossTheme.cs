@@ -110,7 +110,7 @@ public static class BossTheme
         var bass = new List<NoteEvent>();
         bass.AddRange(Pattern.Bass(Rolling, Between(Riff, Chase), 2, 0.25));
         bass.AddRange(Pattern.Bass(Pushing, Between(Chase, Heavy), 2, 0.25));
-        bass.AddRange(Pattern.Bass(Slab, Between(Heavy, Return), 1, 0.25, 0.95));
+        bass.AddRange(Pattern.Bass(Slab, Between(Heavy, Return), 2, 0.25, 0.95));
         bass.AddRange(Pattern.Bass(Rolling, Between(Return, Build), 2, 0.25));
         bass.AddRange(Pattern.Bass("1 - 1 - 1 - 1 - 1 - 1 - 1 - 1 -", Between(Build, Build + 6), 2, 0.25));
         bass.AddRange(Pattern.Bass(Rolling, Between(Build + 6, End), 2, 0.25));

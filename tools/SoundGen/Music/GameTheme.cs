@@ -25,6 +25,7 @@ public static class GameTheme
     private const int Breakdown = 28;
     private const int A3 = 36;
     private const int Outro = 44;
+    private const int End = 48;
 
     private const string HookChords = "Em C G D";
     private const string LiftChords = "Am C D B";
@@ -61,20 +62,18 @@ public static class GameTheme
         ];
         List<ChordSpan> Between(int from, int to) => [.. chords.Where(c => c.Beat >= Bar(from) && c.Beat < Bar(to))];
 
-        // Drums: four on the floor everywhere but the breakdown.
-        var kick = Pattern.Drums("X...x...x...x...");
-        var backbeat = Pattern.Drums("....X.......X...");
-        var fill = Pattern.Drums("....X...x.x.XxXX");
-        var closed = Pattern.Drums("x.o.x.o.x.o.x.ox");
-        var open = Pattern.Drums("..x...x...x...x.");
-        var drive = new Channel(0.8);
-        mix.Drums(Drum.Kick, [.. kick.Repeat(Breakdown, 4), .. kick.Repeat(Outro + 4 - A3, 4).Shift(Bar(A3))], drive);
-        IEnumerable<DrumHit> Backbeats(int from, int to) =>
-            Enumerable.Range(from, to - from).SelectMany(b => ((b + 1) % 8 == 0 ? fill : backbeat).Shift(Bar(b)));
-        mix.Drums(Drum.Clap, [.. Backbeats(A1, Breakdown), .. Backbeats(A3, Outro + 4)], new Channel(0.75, Reverb: 0.25));
-        mix.Drums(Drum.Snare, [.. Backbeats(A1, Breakdown), .. Backbeats(A3, Outro + 4)], new Channel(0.6, Reverb: 0.2));
-        mix.Drums(Drum.ClosedHat, [.. closed.Repeat(Breakdown, 4), .. closed.Repeat(12, 4).Shift(Bar(A3))], new Channel(0.5));
-        mix.Drums(Drum.OpenHat, [.. open.Repeat(Breakdown - A1, 4).Shift(Bar(A1)), .. open.Repeat(Outro - A3, 4).Shift(Bar(A3))], new Channel(0.35, Reverb: 0.1));
+        // Drums: four on the floor everywhere but the breakdown, a snare fill closing every eight bars.
+        const string FourFloor = "X...x...x...x...";
+        const string Closed = "x.o.x.o.x.o.x.ox";
+        const string Open = "..x...x...x...x.";
+        IEnumerable<DrumHit> Bars(string line, int from, int to) => Pattern.Groove(line, Song, from, to);
+        IEnumerable<DrumHit> Backbeats(int from, int to) => Enumerable.Range(from, to - from)
+            .SelectMany(b => Pattern.Drums((b + 1) % 8 == 0 ? "....X...x.x.XxXX" : "....X.......X...", startBeat: Bar(b)));
+        mix.Drums(Drum.Kick, [.. Bars(FourFloor, Intro, Breakdown), .. Bars(FourFloor, A3, End)], new Channel(0.8));
+        mix.Drums(Drum.Clap, [.. Backbeats(A1, Breakdown), .. Backbeats(A3, End)], new Channel(0.75, Reverb: 0.25));
+        mix.Drums(Drum.Snare, [.. Backbeats(A1, Breakdown), .. Backbeats(A3, End)], new Channel(0.6, Reverb: 0.2));
+        mix.Drums(Drum.ClosedHat, [.. Bars(Closed, Intro, Breakdown), .. Bars(Closed, A3, End)], new Channel(0.5));
+        mix.Drums(Drum.OpenHat, [.. Bars(Open, A1, Breakdown), .. Bars(Open, A3, Outro)], new Channel(0.35, Reverb: 0.1));
         mix.Drums(Drum.Crash, [new(Bar(A1), 0.9), new(Bar(A2), 0.8), new(Bar(B), 0.9), new(Bar(Breakdown), 0.7), new(Bar(A3), 1.0), new(Bar(Outro), 0.7)], new Channel(0.35, Reverb: 0.3));
 
         // Breakdown build: snare roll that doubles its rate every bar, plus a riser.
@@ -84,7 +83,7 @@ public static class GameTheme
             .Select((h, i) => h with { Velocity = 0.3 + 0.7 * i / 36.0 });
         mix.Drums(Drum.Snare, roll, new Channel(0.5, Reverb: 0.3));
         mix.Custom(Fx.Riser(Bar(Breakdown + 4), Bar(A3), 0.2, 11), new Channel(1, Reverb: 0.3));
-        mix.Custom(Fx.Riser(Bar(Outro + 2), Bar(Outro + 4), 0.12, 12), new Channel(1, Reverb: 0.3));
+        mix.Custom(Fx.Riser(Bar(Outro + 2), Bar(End), 0.12, 12), new Channel(1, Reverb: 0.3));
         mix.Custom(Fx.Fall(Bar(Breakdown), 2.5, 0.25, 13), new Channel(1, Reverb: 0.4));
 
         // Bass.
@@ -96,20 +95,20 @@ public static class GameTheme
         bass.AddRange(Pattern.Bass(Gallop, Between(B, Breakdown), 2, 0.25));
         bass.AddRange(Pattern.Bass(Long, Between(Breakdown, Breakdown + 6), 2, 0.25, 0.7));
         bass.AddRange(Pattern.Bass("1 - 1 - 1 - 1 - 1 - 1 - 1 - 1 -", Between(Breakdown + 6, A3), 2, 0.25, 0.75));
-        bass.AddRange(Pattern.Bass(Eighths, Between(A3, Outro + 4), 2, 0.25));
+        bass.AddRange(Pattern.Bass(Eighths, Between(A3, End), 2, 0.25));
         mix.Notes(SawBass, bass, new Channel(1.0, Pump: 0.25));
 
         // Harmony.
         var pad = WarmPad with { Cutoff = 700 };
         mix.Notes(pad, Arranger.Pad(Between(Intro, Breakdown), 52, 0.65), new Channel(1.0, Reverb: 0.35, Pump: 0.55));
         mix.Notes(GlassPad, Arranger.Pad(Between(Breakdown, A3), 55, 0.8), new Channel(1.0, Reverb: 0.5));
-        mix.Notes(pad, Arranger.Pad(Between(A3, Outro + 4), 52, 0.7), new Channel(1.0, Reverb: 0.35, Pump: 0.55));
+        mix.Notes(pad, Arranger.Pad(Between(A3, End), 52, 0.7), new Channel(1.0, Reverb: 0.35, Pump: 0.55));
         mix.Notes(Stab, Arranger.Stabs(Between(B, Breakdown), "x..x..x...x..x..", 60, 0.25, 0.2), new Channel(1.3, Reverb: 0.2, Echo: 0.35, Pump: 0.3));
 
         int[] upDown = Arranger.UpDown(6);
         mix.Notes(Pluck, Arranger.Arpeggio(Between(A2, Breakdown), 64, 0.25, upDown), new Channel(1.4, Reverb: 0.2, Echo: 0.3, Pump: 0.35));
         mix.Notes(Pluck with { Cutoff = 450 }, Arranger.Arpeggio(Between(Breakdown, A3), 64, 0.25, upDown, velocity: 0.55), new Channel(1.3, Reverb: 0.35, Echo: 0.45));
-        mix.Notes(Pluck, Arranger.Arpeggio(Between(A3, Outro + 4), 64, 0.25, upDown), new Channel(1.2, Reverb: 0.2, Echo: 0.3, Pump: 0.35));
+        mix.Notes(Pluck, Arranger.Arpeggio(Between(A3, End), 64, 0.25, upDown), new Channel(1.2, Reverb: 0.2, Echo: 0.3, Pump: 0.35));
 
         // Melody.
         var hook = Pattern.Melody(Hook, 0.5);

@@ -39,11 +39,11 @@ public static class IntroTheme
         mix.Drums(Drum.Kick, Bars("X.....x.........", 8, 16), new Channel(0.55, Reverb: 0.15));
         mix.Drums(Drum.Rim, Bars("........x.......", 8, 16), new Channel(0.25, Reverb: 0.5, Echo: 0.3));
         mix.Drums(Drum.ClosedHat, Bars("o.o.x.o.o.o.x.oo", 12, 16), new Channel(0.35, Reverb: 0.2));
-        mix.Drums(Drum.Crash, [new(Bar(0), 0.5), new(Bar(8), 0.6)], new Channel(0.15, Reverb: 0.5));
+        mix.Drums(Drum.Crash, [new(Bar(0), 0.7), new(Bar(8), 0.6)], new Channel(0.18, Reverb: 0.5));
         mix.Custom(Fx.Riser(Bar(14), Bar(16), 0.1, 42), new Channel(1, Reverb: 0.4));
 
-        mix.Notes(SubBass with { Amp = new Adsr(0.4, 1, 0.9, 0.8) }, Pattern.Bass("1 - - - - - - - - - - - - - - -", chords, 1, 0.25, 0.8), new Channel(0.4));
-        mix.Notes(SubBass, Pattern.Bass("1 - - - - - 1 - - - - - 8 - - -", Between(8, 16), 2, 0.25, 0.55), new Channel(0.5));
+        mix.Notes(SubBass with { Amp = new Adsr(0.4, 1, 0.9, 0.8) }, Pattern.Bass("1 - - - - - - - - - - - - - - -", chords, 2, 0.25, 0.8), new Channel(0.4));
+        mix.Notes(SubBass with { SubLevel = 0 }, Pattern.Bass("1 - - - - - 1 - - - - - 8 - - -", Between(8, 16), 3, 0.25, 0.55), new Channel(0.5));
 
         mix.Notes(WarmPad with { Cutoff = 500, Amp = new Adsr(1.5, 1, 0.85, 2.0) }, Arranger.Pad(chords, 50, 0.6), new Channel(1.0, Reverb: 0.5));
         mix.Notes(GlassPad, Arranger.Pad(chords, 62, 0.55), new Channel(0.8, Reverb: 0.6));

@@ -1,6 +1,6 @@
 namespace Skellwing.SoundGen.Sequencing;
 
-/// <summary>Turns chord progressions into playable parts: sustained pads, stabs and arpeggios.</summary>
+/// <summary>Turns chord progressions into playable lines: sustained pads, stabs and arpeggios.</summary>
 public static class Arranger
 {
     /// <summary>Every chord held for its whole span, voiced upward from <paramref name="lowest"/>.</summary>

@@ -80,9 +80,9 @@ public static class Pattern
         double beat = startBeat;
         foreach (string token in Tokens(text))
         {
-            string[] parts = token.Split('*');
-            double length = beatsPerChord * (parts.Length > 1 ? double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
-            spans.Add(new ChordSpan(beat, length, Chord.Parse(parts[0])));
+            string[] pieces = token.Split('*');
+            double length = beatsPerChord * (pieces.Length > 1 ? double.Parse(pieces[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
+            spans.Add(new ChordSpan(beat, length, Chord.Parse(pieces[0])));
             beat += length;
         }
         return spans;
