@@ -8,5 +8,11 @@ public static class Catalogue
         new("white", Ui.White),
         .. Ships.All(),
         .. Enemies.All(),
+        .. Bosses.All(),
+        .. Items.All(),
+        .. Bullets.All(),
+        .. Effects.All(),
+        .. Backdrop.All(),
+        .. Ui.All(),
     ];
 }

@@ -76,6 +76,23 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>
+    /// Fades the outermost pixels to nothing, so a glow that reaches the edge of its box
+    /// never shows the box as a hard line in the game.
+    /// </summary>
+    public void FadeEdges(float margin)
+    {
+        var m = new Mask(W, H);
+        for (var y = 0; y < H; y++)
+            for (var x = 0; x < W; x++)
+            {
+                var d = MathF.Min(MathF.Min(x + 0.5f, W - x - 0.5f), MathF.Min(y + 0.5f, H - y - 0.5f));
+                var t = Math.Clamp(d / margin, 0f, 1f);
+                m.V[y * W + x] = t * t * (3 - 2 * t);
+            }
+        KeepOnly(m);
+    }
+
     /// <summary>The coverage of everything drawn so far, to outline or glow a finished picture.</summary>
     public Mask Alpha()
     {
