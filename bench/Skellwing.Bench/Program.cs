@@ -1,1 +1,14 @@
-Console.WriteLine("benchmarks arrive with the renderer");
+using Skellwing.Bench;
+
+// usage: Skellwing.Bench [frame|draw]   (both when left out; "draw" needs a display, e.g. under xvfb-run)
+// Exits 1 when a target is missed: ours below 0.9 of raw, or a steady headless frame that allocates.
+var which = args.Length > 0 ? args[0] : "all";
+if (which is not ("all" or "frame" or "draw"))
+{
+    Console.Error.WriteLine($"Skellwing.Bench: unknown benchmark '{which}' (frame, draw)");
+    return 2;
+}
+var ok = true;
+if (which is "all" or "frame") ok &= FrameBenchmark.Run(5000, 600, Console.Out);
+if (which is "all" or "draw") ok &= DrawBenchmark.Run([1000, 5000], 300, Console.Out);
+return ok ? 0 : 1;

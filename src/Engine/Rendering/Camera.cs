@@ -7,7 +7,7 @@ namespace Skellwing.Engine.Rendering;
 /// <see cref="Viewport"/> is the part of the screen it draws into, in 0..1 with y measured from the bottom.
 /// Screen points are in pixels from the bottom-left corner, as the input reports them.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IRegistered
 {
     public float OrthographicSize { get; set; } = 5f;
     public RectF Viewport { get; set; } = new(0, 0, 1, 1);
@@ -15,11 +15,17 @@ public sealed class Camera : Component
     public float NearClipPlane { get; set; } = 0.3f;
     public bool IsMain { get; set; } = true;
 
+    void IRegistered.OnRegistered(World world) => world.Rendering.Cameras.Add(this);
+
+    /// <summary>The first enabled main camera among the active ones, else the first active camera.</summary>
     public static Camera? FindMain(World world)
     {
         Camera? first = null;
-        foreach (var c in world.FindObjectsOfType<Camera>())
+        var cameras = world.Rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
             if (c.IsMain && c.Enabled) return c;
             first ??= c;
         }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Skellwing.Engine.Rendering;
 
 /// <summary>Base of everything that draws. Renderers draw in order of layer, then order, then age.</summary>
@@ -13,33 +15,51 @@ public abstract class Renderer : Component, IRegistered
     public abstract void Draw(RenderContext context);
 }
 
-/// <summary>Everything a renderer needs to turn its place into screen pixels.</summary>
+/// <summary>Everything a renderer needs to turn its place into screen pixels. One context serves every
+/// frame: the draw pass sets it up afresh instead of allocating a new one.</summary>
 public sealed class RenderContext
 {
-    internal RenderContext(World world, DrawList list, Camera? camera)
+    // The camera cannot move during the read-only draw pass, so its mapping is worked out once per frame.
+    private float _pixelsPerUnit = 1f;
+    private Vector2 _screenCentre;
+    private Vector2 _cameraCentre;
+
+    internal RenderContext() { }
+
+    internal void Reset(World world, DrawList list, Camera? camera)
     {
         World = world;
         List = list;
         Camera = camera;
         ScreenWidth = world.Graphics.ScreenWidth;
         ScreenHeight = world.Graphics.ScreenHeight;
+        if (camera == null)
+        {
+            _pixelsPerUnit = 1f;
+            return;
+        }
+        var rect = camera.PixelRect(ScreenWidth, ScreenHeight);
+        _pixelsPerUnit = rect.Height / (2f * camera.OrthographicSize);
+        _screenCentre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        var position = camera.Transform.Position;
+        _cameraCentre = new Vector2(position.X, position.Y);
     }
 
-    public World World { get; }
-    public DrawList List { get; }
-    public Camera? Camera { get; }
-    public int ScreenWidth { get; }
-    public int ScreenHeight { get; }
+    public World World { get; private set; } = null!;
+    public DrawList List { get; private set; } = null!;
+    public Camera? Camera { get; private set; }
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
 
     /// <summary>Screen pixels per world unit under the main camera.</summary>
-    public float PixelsPerUnit => Camera == null ? 1f : Camera.PixelRect(ScreenWidth, ScreenHeight).Height / (2f * Camera.OrthographicSize);
+    public float PixelsPerUnit => _pixelsPerUnit;
 
     /// <summary>A world point in screen pixels from the top left.</summary>
-    public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector3 world)
+    public Vector2 WorldToScreen(Vector3 world)
     {
         if (Camera == null) return new(world.X, world.Y);
-        var p = Camera.WorldToScreenPoint(world, ScreenWidth, ScreenHeight);
-        return new(p.X, ScreenHeight - p.Y);
+        return new(_screenCentre.X + (world.X - _cameraCentre.X) * _pixelsPerUnit,
+                   ScreenHeight - (_screenCentre.Y + (world.Y - _cameraCentre.Y) * _pixelsPerUnit));
     }
 }
 
@@ -47,7 +67,6 @@ public sealed class RenderContext
 public sealed class RenderRegistry : IEngineSystem
 {
     private readonly List<Renderer> _all = new();
-    private readonly List<Renderer> _visible = new();
     private static readonly Comparison<Renderer> ByDrawOrder = (a, b) =>
     {
         var c = a.SortingLayer.CompareTo(b.SortingLayer);
@@ -56,25 +75,45 @@ public sealed class RenderRegistry : IEngineSystem
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     };
     private static readonly Predicate<Renderer> IsDestroyed = r => r.IsDestroyed;
+    private static readonly Predicate<Camera> IsCameraDestroyed = c => c.IsDestroyed;
+    private readonly RenderContext _context = new();
 
     internal void Add(Renderer r) => _all.Add(r);
 
-    public void Compact() => _all.RemoveAll(IsDestroyed);
+    /// <summary>Every camera of the world in the order it was made, so finding the main one allocates nothing.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
+    public void Compact()
+    {
+        _all.RemoveAll(IsDestroyed);
+        Cameras.RemoveAll(IsCameraDestroyed);
+    }
 
     internal void Run(World world, DrawList list)
     {
         list.Clear();
         var camera = Camera.FindMain(world);
         list.ClearColor = camera?.BackgroundColor ?? Color.Black;
-        var context = new RenderContext(world, list, camera);
-        _visible.Clear();
-        foreach (var r in _all)
-            if (r.Awoken && r.IsActiveAndEnabled) _visible.Add(r);
-        _visible.Sort(ByDrawOrder);
+        var context = _context;
+        context.Reset(world, list, camera);
+        // Kept in draw order: renderers are mostly made in the order they draw and seldom change places,
+        // so checking the order costs one pass and a sort is needed only after a change.
+        if (!IsInDrawOrder(_all)) _all.Sort(ByDrawOrder);
         // Nothing may draw into the letterbox bars: the whole pass is clipped to the camera's viewport.
         var viewport = camera?.PixelRect(context.ScreenWidth, context.ScreenHeight);
         if (viewport is { } v) list.AddClip(new RectF(v.X, context.ScreenHeight - v.YMax, v.Width, v.Height), begin: true);
-        foreach (var r in _visible) r.Draw(context);
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var r = _all[i];
+            if (r.Awoken && r.IsActiveAndEnabled) r.Draw(context);
+        }
         if (viewport != null) list.AddClip(default, begin: false);
+    }
+
+    private static bool IsInDrawOrder(List<Renderer> renderers)
+    {
+        for (var i = 1; i < renderers.Count; i++)
+            if (ByDrawOrder(renderers[i - 1], renderers[i]) > 0) return false;
+        return true;
     }
 }
