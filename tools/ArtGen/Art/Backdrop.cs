@@ -95,8 +95,8 @@ public static class Backdrop
             var falloff = Smooth(1f - MathF.Sqrt(dx * dx + dy * dy) * 1.05f);
             // A faint body of gas everywhere inside the cloud, with brighter knots where the noise peaks.
             var density = falloff * (0.3f * falloff + 0.7f * Smooth((n - 0.3f) / 0.4f));
-            var col = ramp.At(MathF.Min(1f, density * 1.2f));
-            return col with { A = MathF.Min(0.85f, density) };
+            var col = ramp.At(MathF.Min(1f, density * 1.05f));
+            return col with { A = MathF.Min(0.75f, density * 0.9f) };
         });
         return c;
     }

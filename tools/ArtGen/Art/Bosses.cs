@@ -262,22 +262,22 @@ public static class Bosses
         var s = c.S;
         const float cx = 230, cy = 220;
         var claws = s.Empty();
-        foreach (var (ang, len) in new[] { (0.55f, 200f), (2.59f, 200f), (1.2f, 210f), (1.94f, 210f) })
+        foreach (var (ang, len) in new[] { (0.5f, 196f), (2.64f, 196f), (1.18f, 194f), (1.96f, 194f) })
         {
             var d = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
             var side = new Vector2(-d.Y, d.X);
             var root = new Vector2(cx, cy) + d * 110;
             var knee = root + d * (len - 130) + side * (ang < 1.6f ? 20 : -20);
             claws |= s.Stroke([root, knee, new Vector2(cx, cy) + d * len], 14);
-            claws |= s.Poly([new Vector2(cx, cy) + d * len + side * 12, new Vector2(cx, cy) + d * (len + 28), new Vector2(cx, cy) + d * len - side * 12]);
+            claws |= s.Poly([new Vector2(cx, cy) + d * len + side * 13, new Vector2(cx, cy) + d * (len + 26), new Vector2(cx, cy) + d * len - side * 13]);
         }
         var ring = s.Circle(cx, cy, 150) - s.Circle(cx, cy, 112);
-        var spikes = s.Poly(Star(cx, cy, 196, 140, 8, MathF.PI / 8));
+        var spikes = s.Poly(Star(cx, cy, 186, 140, 8, MathF.PI / 8));
         var shell = s.Circle(cx, cy, 106);
         var brow = s.Poly(Mirror(cx, 0, 96, 70, 130, 84, 170, 60, 160, 0, 140));
         Style.Backing(c, claws | ring | spikes | shell, p.Glow, 3, 16, 0.65f);
-        Style.Part(c, claws, Paints.Radial(new(cx, cy), 240, new Ramp((0.4f, p.HullLight), (1f, p.HullDark))), p.Trim, 6);
-        Style.Part(c, spikes, Paints.Radial(new(cx, cy), 196, new Ramp((0.7f, p.HullDark.Mix(p.HullLight, 0.7f)), (1f, p.HullDark))), p.Trim, 6, 0.9f);
+        Style.Part(c, spikes, Paints.Radial(new(cx, cy), 186, new Ramp((0.7f, p.HullDark.Mix(p.HullLight, 0.7f)), (1f, p.HullDark))), p.Trim, 6, 0.9f);
+        Style.Part(c, claws, Paints.Radial(new(cx, cy), 230, new Ramp((0.4f, p.HullLight), (1f, Enemies.Magenta.Trim.Bright(0.8f)))), p.Trim, 6);
         Style.Part(c, ring, Paints.Grain(Paints.Radial(new(cx - 30, cy - 40), 200, p.HullRamp), 16, 0.1f, 91), p.Trim, 10);
         var ringLines = s.Ring(cx, cy, 131, 2.5f);
         for (var i = 0; i < 16; i++)

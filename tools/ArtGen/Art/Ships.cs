@@ -21,8 +21,8 @@ public static class Ships
         {
             var draw = designs[i];
             var name = $"flighter_{100 + i}";
-            yield return new(name, draw);
-            yield return new(name + "_tilt", () => Bank(draw()));
+            yield return new(name, () => Framed(draw()));
+            yield return new(name + "_tilt", () => Framed(Bank(draw())));
         }
     }
 
@@ -53,6 +53,13 @@ public static class Ships
         var shadow = body & banked.S.Sdf((x, _) => -(x - Cx) / 40f + 0.5f);
         banked.Fill(shadow, Palette.Ink, 0.35f);
         return banked;
+    }
+
+    /// <summary>Fades the outer pixels so no aura is cut off square by the sprite's box.</summary>
+    private static Canvas Framed(Canvas c)
+    {
+        c.FadeEdges(6);
+        return c;
     }
 
     private static void Cockpit(Canvas c, float y, float rx, float ry, Palette p)
@@ -158,7 +165,7 @@ public static class Ships
         var boom = Mirror(Cx + 40, 0, 42, 7, 62, 8, 148, 5, 156);
         var booms = s.Poly(boom) | s.Poly(FlipX(boom, Cx));
         var wing = s.Poly(Mirror(Cx, 12, 88, 62, 92, 70, 108, 64, 122, 14, 116));
-        var tips = s.Poly(Mirror(Cx, 46, 100, 82, 128, 82, 138, 46, 134));
+        var tips = s.Poly(Mirror(Cx, 46, 100, 78, 128, 78, 138, 46, 134));
         Style.Backing(c, pod | booms | wing | tips, p.Glow);
         Style.Hull(c, tips, NavyWing, 100, 138);
         Style.Hull(c, wing, TealWing, 88, 122);
@@ -180,7 +187,7 @@ public static class Ships
         foreach (var dx in new[] { -30f, -11f, 11f, 30f }) Style.Flame(c, Cx + dx, 150, 10, 22, Exhaust);
         var body = s.Poly(Mirror(Cx, 0, 8, 10, 30, 17, 64, 21, 112, 19, 144, 10, 152));
         var canards = s.Poly(Mirror(Cx, 14, 46, 44, 62, 46, 72, 16, 70));
-        var wings = s.Poly(Mirror(Cx, 16, 72, 82, 118, 84, 136, 72, 142, 18, 130));
+        var wings = s.Poly(Mirror(Cx, 16, 72, 77, 118, 79, 136, 68, 142, 18, 130));
         var nacelles = s.RoundRect(Cx - 36, 110, 12, 40, 5) | s.RoundRect(Cx + 24, 110, 12, 40, 5);
         var cannons = s.RoundRect(Cx - 55, 70, 6, 46, 3) | s.RoundRect(Cx + 49, 70, 6, 46, 3);
         Style.Backing(c, body | canards | wings | nacelles | cannons, p.Glow);
@@ -189,7 +196,7 @@ public static class Ships
         Style.Hull(c, canards, NavyWing, 46, 72);
         Style.Hull(c, nacelles, Ice, 110, 150, 3);
         Style.Hull(c, body, Ice, 8, 152);
-        Style.Panel(c, wings, s.Stroke(Pts(Cx + 40, 96, Cx + 74, 126), 1.2f) | s.Stroke(Pts(Cx - 40, 96, Cx - 74, 126), 1.2f));
+        Style.Panel(c, wings, s.Stroke(Pts(Cx + 40, 96, Cx + 70, 126), 1.2f) | s.Stroke(Pts(Cx - 40, 96, Cx - 70, 126), 1.2f));
         Style.Panel(c, body, s.Stroke(Pts(Cx - 12, 88, Cx, 96, Cx + 12, 88), 1.2f) | s.Line(new(Cx, 96), new(Cx, 142), 1.2f));
         Cockpit(c, 50, 7, 16, p);
         Style.Gem(c, new(Cx + 52, 66), 3f, p.Trim);
@@ -208,29 +215,34 @@ public static class Ships
         // Three swept blades per side, overlapping like the feathers of a wing.
         Vector2[][] blades =
         [
-            Pts(Cx + 18, 62, Cx + 60, 70, Cx + 86, 80, Cx + 84, 90, Cx + 22, 100),
-            Pts(Cx + 20, 88, Cx + 60, 100, Cx + 84, 114, Cx + 80, 122, Cx + 22, 122),
-            Pts(Cx + 20, 112, Cx + 50, 128, Cx + 70, 146, Cx + 64, 152, Cx + 22, 142),
+            Pts(Cx + 18, 54, Cx + 56, 60, Cx + 80, 70, Cx + 58, 80, Cx + 22, 96),
+            Pts(Cx + 20, 84, Cx + 54, 94, Cx + 76, 110, Cx + 52, 114, Cx + 22, 120),
+            Pts(Cx + 20, 110, Cx + 46, 124, Cx + 64, 144, Cx + 44, 144, Cx + 22, 140),
         ];
         var bladeMasks = blades.Select(b => s.Poly(b) | s.Poly(FlipX(b, Cx))).ToArray();
-        var spar = s.Stroke(Pts(Cx + 20, 74, Cx + 70, 86), 7) | s.Stroke(Pts(Cx - 20, 74, Cx - 70, 86), 7);
+        var spar = s.Stroke(Pts(Cx + 20, 62, Cx + 60, 64), 6) | s.Stroke(Pts(Cx - 20, 62, Cx - 60, 64), 6);
         var rails = s.RoundRect(Cx - 31, 34, 6, 62, 3) | s.RoundRect(Cx + 25, 34, 6, 62, 3);
         var nacelles = s.RoundRect(Cx - 40, 118, 12, 30, 5) | s.RoundRect(Cx + 28, 118, 12, 30, 5);
         var all = hull | rails | nacelles | spar;
         foreach (var b in bladeMasks) all |= b;
         Style.Backing(c, all, p.Glow, 2.5f, 8f, 0.6f);
-        for (var i = bladeMasks.Length - 1; i >= 0; i--) Style.Hull(c, bladeMasks[i], i == 1 ? IndigoWing : NavyWing, 64 + i * 26, 100 + i * 26, 4);
-        Style.Hull(c, spar, p, 70, 90, 3);
+        for (var i = bladeMasks.Length - 1; i >= 0; i--)
+        {
+            Style.Hull(c, bladeMasks[i], i == 1 ? IndigoWing : NavyWing, 58 + i * 28, 100 + i * 24, 4);
+            var vane = Pts(Cx + 26, 80 + i * 25, Cx + 66 - i * 6, 74 + i * 34);
+            c.Add((s.Stroke(vane, 1.6f) | s.Stroke(FlipX(vane, Cx), 1.6f)) & bladeMasks[i].Shrink(2), Cyan.Trim, 0.7f);
+        }
+        Style.Hull(c, spar, p, 60, 72, 3);
         Style.Hull(c, nacelles, p, 118, 148, 3);
         Style.Hull(c, rails, Cyan, 34, 96, 2);
         Style.Hull(c, hull, p, 10, 158, 6);
         Style.Panel(c, hull, s.Stroke(Pts(Cx - 14, 84, Cx, 92, Cx + 14, 84), 1.2f) | s.Stroke(Pts(Cx - 16, 132, Cx, 140, Cx + 16, 132), 1.2f) | s.Line(new(Cx, 92), new(Cx, 132), 1.2f));
         Cockpit(c, 46, 7, 15, p);
         Style.Gem(c, new(Cx, 110), 5f, Cyan.Trim);
-        Style.Gem(c, new(Cx + 78, 90), 3f, p.Trim);
-        Style.Gem(c, new(Cx - 78, 90), 3f, p.Trim);
-        Style.Gem(c, new(Cx + 50, 80), 3f, Cyan.Trim);
-        Style.Gem(c, new(Cx - 50, 80), 3f, Cyan.Trim);
+        Style.Gem(c, new(Cx + 76, 70), 3f, p.Trim);
+        Style.Gem(c, new(Cx - 76, 70), 3f, p.Trim);
+        Style.Gem(c, new(Cx + 46, 63), 3f, Cyan.Trim);
+        Style.Gem(c, new(Cx - 46, 63), 3f, Cyan.Trim);
         return c;
     }
 }

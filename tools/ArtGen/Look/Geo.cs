@@ -35,8 +35,6 @@ public static class Geo
     /// <summary>The same outline reflected across the vertical line x = cx (the part for the other side).</summary>
     public static Vector2[] FlipX(IEnumerable<Vector2> pts, float cx) => pts.Select(p => new Vector2(2 * cx - p.X, p.Y)).Reverse().ToArray();
 
-    public static Vector2[] Move(IEnumerable<Vector2> pts, float dx, float dy) => pts.Select(p => new Vector2(p.X + dx, p.Y + dy)).ToArray();
-
     /// <summary>A star with n points; rotation 0 puts the first point straight up.</summary>
     public static Vector2[] Star(float cx, float cy, float outer, float inner, int n, float rotation = 0)
     {

@@ -21,7 +21,6 @@ public sealed class Canvas
     public int W { get; }
     public int H { get; }
     public Shapes S { get; }
-    public Vector2 Centre => new(W / 2f, H / 2f);
 
     /// <summary>Lays paint over the picture where the mask covers it (ordinary "over" blending).</summary>
     public void Fill(Mask m, Paint paint, float opacity = 1f)

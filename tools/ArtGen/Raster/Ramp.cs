@@ -7,10 +7,6 @@ public sealed class Ramp
 
     public Ramp(params (float T, Rgba C)[] stops) => _stops = stops;
 
-    /// <summary>Colours spread evenly from 0 to 1.</summary>
-    public static Ramp Even(params Rgba[] colors) =>
-        new(colors.Select((c, i) => (colors.Length == 1 ? 0f : i / (float)(colors.Length - 1), c)).ToArray());
-
     public Rgba At(float t)
     {
         if (t <= _stops[0].T) return _stops[0].C;
