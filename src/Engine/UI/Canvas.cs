@@ -14,9 +14,6 @@ public sealed class Canvas : Renderer
 {
     public const int LayerBase = 100;
 
-    private Camera? _camera;
-    private long _cameraLookupFrame = -1;
-
     public Canvas() => SortingLayer = LayerBase;
 
     public CanvasScaler Scaler { get; } = new();
@@ -30,25 +27,11 @@ public sealed class Canvas : Renderer
     public RectLayout GetRootLayout()
     {
         var graphics = World.Graphics;
-        var area = ResolveCamera() is { } camera
+        var area = Camera.FindMain(World) is { } camera
             ? camera.PixelRect(graphics.ScreenWidth, graphics.ScreenHeight)
             : new RectF(0, 0, graphics.ScreenWidth, graphics.ScreenHeight);
         var scale = Scaler.ScaleFactor(area.Width, area.Height);
         return new RectLayout(area, new Vector2(scale, scale));
-    }
-
-    /// <summary>Keeps the camera it found; looks again (at most once a frame) only when that one is gone,
-    /// because finding the main camera walks every component.</summary>
-    private Camera? ResolveCamera()
-    {
-        if (_camera is { IsActiveAndEnabled: true }) return _camera;
-        var frame = World.Time.FrameCount;
-        if (frame != _cameraLookupFrame)
-        {
-            _cameraLookupFrame = frame;
-            _camera = Camera.FindMain(World);
-        }
-        return _camera is { IsActiveAndEnabled: true } ? _camera : null;
     }
 
     protected internal override void Awake() => UiInputSystem.For(World).Add(this);
