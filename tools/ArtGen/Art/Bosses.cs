@@ -182,11 +182,14 @@ public static class Bosses
         var ribcage = s.Empty();
         for (var i = 0; i < 4; i++)
         {
-            var y = 150 + i * 22f;
-            ribcage |= s.Stroke(Pts(cx - 8, y, cx - 46 + i * 4, y + 10, cx - 40 + i * 6, y + 30), 7) | s.Stroke(Pts(cx + 8, y, cx + 46 - i * 4, y + 10, cx + 40 - i * 6, y + 30), 7);
+            var y = 148 + i * 20f;
+            var w = 50 - i * 6f;
+            ribcage |= s.Stroke(Pts(cx - 6, y, cx - w, y + 8, cx - w * 0.8f, y + 34), 6) | s.Stroke(Pts(cx + 6, y, cx + w, y + 8, cx + w * 0.8f, y + 34), 6);
         }
         var skull = s.Ellipse(cx, 290, 58, 54) | s.Poly(Mirror(cx, 0, 290, 44, 300, 36, 372, 16, 392, 0, 396));
-        var horns = s.Stroke(Pts(cx - 44, 262, cx - 92, 250, cx - 118, 286), 14) | s.Stroke(Pts(cx + 44, 262, cx + 92, 250, cx + 118, 286), 14);
+        // Swept-back horns, thick at the skull and tapering to a point.
+        var horn = Pts(cx + 40, 250, cx + 86, 226, cx + 112, 186, cx + 92, 232, cx + 50, 278);
+        var horns = s.Poly(horn) | s.Poly(FlipX(horn, cx));
         var jaw = s.Poly(Mirror(cx, 0, 360, 40, 350, 34, 396, 14, 426, 0, 430));
         var sockets = s.Ellipse(cx - 24, 296, 17, 20, 0.35f) | s.Ellipse(cx + 24, 296, 17, 20, -0.35f);
         var nostrils = s.Ellipse(cx - 8, 362, 4, 7, 0.3f) | s.Ellipse(cx + 8, 362, 4, 7, -0.3f);
@@ -198,10 +201,10 @@ public static class Bosses
         Style.Part(c, spine, bonePaint, p.Trim, 5, 0.35f);
         Style.Part(c, ribcage, bonePaint, p.Trim, 3, 0.35f);
         Core(c, new(cx, 200), 22, p);
-        Style.Part(c, horns, Paints.Linear(new(cx, 250), new(cx + 118, 290), new Ramp((0f, bone), (1f, p.Trim))), p.Trim, 5, 0.4f);
-        Style.Part(c, horns, Paints.Linear(new(cx, 250), new(cx - 118, 290), new Ramp((0f, bone), (1f, p.Trim))), p.Trim, 5, 0.4f);
         Style.Part(c, jaw, bonePaint, p.Trim, 6, 0.35f);
         Style.Part(c, skull, bonePaint, p.Trim, 14, 0.35f);
+        var hornRamp = Paints.Linear(new(cx + 40, 260), new(cx + 112, 186), new Ramp((0f, bone), (1f, p.Trim)));
+        Style.Part(c, horns, (x, y) => hornRamp(cx + MathF.Abs(x - cx), y), p.Trim, 5, 0.4f);
         Style.Panel(c, skull, s.Stroke(Pts(cx, 240, cx, 270), 2) | s.Stroke(Pts(cx - 30, 330, cx, 340, cx + 30, 330), 2), 0.6f);
         c.Fill(sockets | nostrils, Palette.Ink);
         var teeth = s.Empty();
