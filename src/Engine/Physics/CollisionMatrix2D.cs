@@ -8,14 +8,14 @@ public sealed class CollisionMatrix2D
 {
     public const int LayerCount = 32;
 
-    // One bit row per layer: the broad phase asks this for every candidate pair.
+    // One bit row per layer: each shape carries its row into the broad phase.
     private readonly uint[] _rows = new uint[LayerCount];
 
     public CollisionMatrix2D() => Array.Fill(_rows, uint.MaxValue);
 
     public bool this[int a, int b]
     {
-        get => Collides(Check(a), Check(b));
+        get => (_rows[Check(a)] & (1u << Check(b))) != 0;
         set
         {
             Check(a);
@@ -33,7 +33,8 @@ public sealed class CollisionMatrix2D
         }
     }
 
-    internal bool Collides(int a, int b) => (_rows[a] & (1u << b)) != 0;
+    /// <summary>The layers that <paramref name="layer"/> meets, one bit each.</summary>
+    internal uint Row(int layer) => _rows[layer];
 
     private static int Check(int layer) => (uint)layer < LayerCount
         ? layer

@@ -11,14 +11,19 @@ namespace Skellwing.Engine.Physics;
 /// of a pair together; a pair whose collider was taken out by an earlier callback of the same step is
 /// skipped, so one bullet destroyed on its first hit does not hit a second enemy.</para>
 /// </summary>
-public sealed class PhysicsSystem2D : IEngineSystem, IPairVisitor
+public sealed class PhysicsSystem2D : IEngineSystem
 {
     private struct Proxy
     {
         public Collider2D Collider;
         public Rigidbody2D? Body;
-        public int Layer;
-        public bool Trigger;
+    }
+
+    /// <summary>Hands the grid's pairs to the narrow phase; a struct, so that the grid's loop is compiled for it
+    /// and calls straight through.</summary>
+    private readonly struct PairSink(PhysicsSystem2D system) : IPairVisitor
+    {
+        public void Visit(int a, int b) => system.Touch(a, b);
     }
 
     private readonly World _world;
@@ -32,6 +37,7 @@ public sealed class PhysicsSystem2D : IEngineSystem, IPairVisitor
     private readonly Predicate<Rigidbody2D> _bodyGone = b => b.IsDestroyed;
     private Shape2D[] _shapes = new Shape2D[256];
     private Proxy[] _proxies = new Proxy[256];
+    private PairFilter[] _filters = new PairFilter[256];
     private int _proxyCount;
     private int _nextContactId = 1;
 
@@ -75,9 +81,9 @@ public sealed class PhysicsSystem2D : IEngineSystem, IPairVisitor
     {
         MoveBodies(dt);
         PlaceColliders();
-        _grid.Build(_shapes.AsSpan(0, _proxyCount));
+        _grid.Build(_shapes.AsSpan(0, _proxyCount), _filters.AsSpan(0, _proxyCount));
         _contacts.BeginStep();
-        _grid.FindPairs(this);
+        _grid.FindPairs(new PairSink(this));
         _contacts.EndStep();
         Deliver();
         _contacts.ClearReports();
@@ -109,21 +115,22 @@ public sealed class PhysicsSystem2D : IEngineSystem, IPairVisitor
             {
                 Array.Resize(ref _shapes, _proxyCount * 2);
                 Array.Resize(ref _proxies, _proxyCount * 2);
+                Array.Resize(ref _filters, _proxyCount * 2);
             }
             _shapes[_proxyCount] = shape;
-            _proxies[_proxyCount] = new Proxy { Collider = collider, Body = body, Layer = collider.Layer, Trigger = collider.IsTrigger };
+            _proxies[_proxyCount] = new Proxy { Collider = collider, Body = body };
+            _filters[_proxyCount] = new PairFilter(collider.Layer, Matrix.Row(collider.Layer), collider.IsTrigger, body != null);
             _proxyCount++;
         }
         if (previousCount > _proxyCount) Array.Clear(_proxies, _proxyCount, previousCount - _proxyCount);
     }
 
-    void IPairVisitor.Visit(int a, int b)
+    /// <summary>The narrow phase for a pair the grid let through (layers, trigger and body already agree).</summary>
+    private void Touch(int a, int b)
     {
         ref readonly var pa = ref _proxies[a];
         ref readonly var pb = ref _proxies[b];
-        if (!pa.Trigger && !pb.Trigger) return;
-        if (pa.Body == pb.Body) return; // both without a body, or two shapes of one body
-        if (!Matrix.Collides(pa.Layer, pb.Layer)) return;
+        if (pa.Body == pb.Body) return; // two shapes of one body
         ref readonly var sa = ref _shapes[a];
         ref readonly var sb = ref _shapes[b];
         if (!sa.BoundsOverlap(sb) || !Overlap2D.Test(sa, sb, _stepPoints.All)) return;
