@@ -1,0 +1,72 @@
+namespace Skellwing.Window.Tests;
+
+/// <summary>The executable's command line, run headless: no display is needed.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("unknown flag --frams", "--frams", "5")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames 0: must be at least 1", "--frames", "0")]
+    [InlineData("--frames ten: not a whole number", "--frames", "ten")]
+    [InlineData("--seed -4: not a whole number", "--seed", "-4")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
+    [InlineData("expected FRAME:PATH", "--screenshot", "boot.png")]
+    [InlineData("the run ends at frame 10, before it", "--frames", "10", "--screenshot", "20:late.png")]
+    [InlineData("cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "3:a.png")]
+    [InlineData("--headless needs --frames", "--headless")]
+    [InlineData("--input no-such-script.txt", "--input", "no-such-script.txt")]
+    public void A_command_line_the_game_cannot_run_with_is_refused_with_one_line_and_exit_code_2(string problem, params string[] args)
+    {
+        var result = GameProcess.Run(args);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("skellwing: ", line);
+        Assert.Contains(problem, line);
+    }
+
+    [Fact]
+    public void A_bad_input_script_is_refused_naming_its_line_and_column()
+    {
+        using var run = new TempFolder();
+        File.WriteAllText(run.File("moves.txt"), "# drag\n10 down 100 100\n12 jump\n");
+
+        var result = GameProcess.Run("--input", run.File("moves.txt"), "--headless", "--frames", "5");
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("moves.txt:3:4: 'jump' is not a command", result.Stderr);
+    }
+
+    [Fact]
+    public void Headless_runs_with_the_same_seed_and_input_end_in_the_same_state()
+    {
+        using var run = new TempFolder();
+        File.WriteAllText(run.File("taps.txt"), "100 down 270 700\n101 up\n");
+        string Digest()
+        {
+            var result = GameProcess.Run("--headless", "--frames", "180", "--seed", "5", "--input", run.File("taps.txt"),
+                "--data-dir", run.Path, "--digest");
+            Assert.True(result.ExitCode == 0, result.ToString());
+            var last = result.Stdout.TrimEnd().Split('\n')[^1];
+            Assert.Matches("^digest [0-9a-f]{16}$", last);
+            return last;
+        }
+
+        Assert.Equal(Digest(), Digest());
+    }
+
+    [Fact]
+    public void A_failing_run_ends_with_one_clear_line_and_exit_code_1()
+    {
+        using var run = new TempFolder();
+        var notAFolder = run.File("data");
+        File.WriteAllText(notAFolder, "a file where the data folder should be");
+
+        var result = GameProcess.Run("--headless", "--frames", "5", "--data-dir", notAFolder);
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("skellwing: ", line);
+    }
+}
