@@ -50,7 +50,7 @@ public static class Enemies
         Style.Hull(c, disc, p, 42, 84, 6);
         Style.Panel(c, disc, s.Ellipse(cx, 64, 38, 13) - s.Ellipse(cx, 64, 37, 12));
         c.Fill(dome.Grow(1.5f), Palette.Ink);
-        c.Fill(dome, Paints.Vertical(33, 60, new Ramp((0f, p.Core.Mix(Rgba.White, 0.6f)), (1f, p.Trim.Bright(0.35f)))), 0.92f);
+        c.Fill(dome, Paints.Vertical(33, 60, new Ramp((0f, p.Trim.Mix(Rgba.White, 0.6f)), (0.55f, p.Trim), (1f, p.Trim.Bright(0.35f)))), 0.92f);
         c.Fill(s.Ellipse(cx - 8, 42, 7, 4, -0.4f), Rgba.White, 0.75f);
         for (var i = 0; i < 6; i++)
         {
