@@ -56,6 +56,21 @@ public sealed class CommandLineTests
         Assert.Equal(Digest(), Digest());
     }
 
+    [Theory]
+    [InlineData("""{ "configUrl": "file:///tmp/config.json", "volume": 0.5, "nested": { "a": 1 }, }""", "settings 2 entries")]
+    [InlineData("""{ "configUrl": """, "is not valid JSON")]
+    [InlineData("[1, 2]", "holds no JSON object")]
+    public void Settings_are_read_from_the_data_folder_and_a_damaged_file_leaves_the_defaults(string json, string logged)
+    {
+        using var run = new TempFolder();
+        File.WriteAllText(run.File("settings.json"), json);
+
+        var result = GameProcess.Run("--headless", "--frames", "5", "--data-dir", run.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains(logged, File.ReadAllText(run.File("skellwing.log")));
+    }
+
     [Fact]
     public void A_failing_run_ends_with_one_clear_line_and_exit_code_1()
     {
