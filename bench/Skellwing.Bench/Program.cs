@@ -1,14 +1,15 @@
 using Skellwing.Bench;
 
-// usage: Skellwing.Bench [frame|draw]   (both when left out; "draw" needs a display, e.g. under xvfb-run)
-// Exits 1 when a target is missed: ours below 0.9 of raw, or a steady headless frame that allocates.
+// usage: Skellwing.Bench [frame|physics|draw]   (all when left out; "draw" needs a display, e.g. under xvfb-run)
+// Exits 1 when a target is missed: ours below 0.9 of raw, or a steady headless frame or step that allocates.
 var which = args.Length > 0 ? args[0] : "all";
-if (which is not ("all" or "frame" or "draw"))
+if (which is not ("all" or "frame" or "physics" or "draw"))
 {
-    Console.Error.WriteLine($"Skellwing.Bench: unknown benchmark '{which}' (frame, draw)");
+    Console.Error.WriteLine($"Skellwing.Bench: unknown benchmark '{which}' (frame, physics, draw)");
     return 2;
 }
 var ok = true;
 if (which is "all" or "frame") ok &= FrameBenchmark.Run(5000, 600, Console.Out);
+if (which is "all" or "physics") ok &= PhysicsBench.Run(output: Console.Out);
 if (which is "all" or "draw") ok &= DrawBenchmark.Run([1000, 5000], 300, Console.Out);
 return ok ? 0 : 1;
