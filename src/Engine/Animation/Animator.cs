@@ -53,7 +53,7 @@ public sealed class Animator : Component, IRegistered
         ArgumentNullException.ThrowIfNull(clip);
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         while (_layers.Count <= layer) _layers.Add(new AnimatorLayer(this, _layers.Count));
-        var state = new AnimatorState(this, name, clip, layer);
+        var state = new AnimatorState(this, name, clip);
         _layers[layer].Add(state);
         MarkChanged();
         return state;

@@ -13,18 +13,16 @@ public sealed class AnimatorState
     private AnimatorParameter? _chooser;
     private float _speed = 1f;
 
-    internal AnimatorState(Animator animator, string name, AnimationClip clip, int layer)
+    internal AnimatorState(Animator animator, string name, AnimationClip clip)
     {
         _animator = animator;
         Name = name;
         Clip = clip;
-        Layer = layer;
     }
 
     public string Name { get; }
     /// <summary>The clip played when no choice applies.</summary>
     public AnimationClip Clip { get; }
-    public int Layer { get; }
 
     /// <summary>Playing speed of this state, multiplied with the animator's; never below 0.</summary>
     public float Speed
@@ -45,7 +43,7 @@ public sealed class AnimatorState
     public AnimatorTransition To(string target)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(target);
-        var transition = new AnimatorTransition(_animator, this, target);
+        var transition = new AnimatorTransition(_animator, target);
         _transitions.Add(transition);
         _animator.MarkChanged();
         return transition;

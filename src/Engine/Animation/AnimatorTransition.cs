@@ -11,14 +11,12 @@ public sealed class AnimatorTransition
     private readonly List<Func<bool>> _conditions = new();
     private readonly List<AnimatorParameter> _triggers = new();
 
-    internal AnimatorTransition(Animator animator, AnimatorState from, string target)
+    internal AnimatorTransition(Animator animator, string target)
     {
         _animator = animator;
-        From = from;
         TargetName = target;
     }
 
-    public AnimatorState From { get; }
     public string TargetName { get; }
     internal AnimatorState? Target;
     internal bool WaitsForEnd { get; private set; }

@@ -115,7 +115,7 @@ internal sealed class SpatialGrid2D
         var start = _bucketStart.AsSpan(0, buckets + 1);
         start.Clear();
 
-        // Counting sort: count the entries of each bucket, turn the counts into end offsets, then fill backwards.
+        // Counting sort: count the entries of each bucket, turn the counts into start offsets, then fill.
         for (var i = 0; i < _shapeCount; i++)
         {
             ref readonly var r = ref _ranges[i];
