@@ -1,14 +1,53 @@
 using Skellwing.Engine;
+using Skellwing.Engine.Rendering;
 
 namespace Skellwing.Game;
 
-/// <summary>The registry of the main scene's fixed templates and pictures, and the catalogue's address rules.</summary>
+/// <summary>
+/// The main scene's fixed templates and pictures, wired in by the scene, and the catalogue's address
+/// rules for everything that the tables name: templates by name, thumbnails inside the one atlas.
+/// </summary>
 public sealed class PrefebsContainer : Component
 {
     public const string TemplateFolder = "Assets/AseetBundleData/Prefebs/";
     public const string TemplateExtension = ".template";
+    public const string ThumbnailAtlas = "Assets/SpriteAtlas/Flighter.spriteatlas";
+    /// <summary>The badge on the shop button that offers an item for watching an ad.</summary>
+    public const string AdBadgeAddress = "Assets/AseetBundleData/ui10_buttonAD.png";
+
+    /// <summary>Minor enemies a furious enemy calls in: entry 0 for the level-2 behaviour, entry 1 for level 3.</summary>
+    public Template[] enemys = [];
+    /// <summary>The chip an enemy drops.</summary>
+    public Template? floatingChipAsset;
+    /// <summary>Made where the kill that clears a stage level happened.</summary>
+    public Template? floatingHPAsset;
+    /// <summary>The drifting decoration; it shows a fossil or a meteor.</summary>
+    public Template? fossil;
+    public Sprite[] fossilSprites = [];
+    public Sprite[] meteorSprites = [];
+    /// <summary>Shown where the ship's laser hits an enemy.</summary>
+    public Template? lazerDamageEffect;
+    public Template? modeSelectPanel;
 
     public static string TemplateAddress(string name) => TemplateFolder + name + TemplateExtension;
 
+    public static string ThumbnailAddress(string name) => ThumbnailAtlas + "[" + name + "]";
+
     protected override void Awake() => GameController.Instance.prefebsContainer = this;
+
+
+    /// <summary>A new decoration showing a fossil picture drawn at random.</summary>
+    public GameObject? RandomFossil() => CreateDecoration(fossilSprites);
+
+    /// <summary>A new decoration, the same template as a fossil, showing a meteor picture drawn at random.</summary>
+    public GameObject? RandomMeteor() => CreateDecoration(meteorSprites);
+
+    private GameObject? CreateDecoration(Sprite[] pictures)
+    {
+        if (fossil == null) return null;
+        var go = fossil.Instantiate(World);
+        var renderer = go.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (renderer != null && pictures.Length > 0) renderer.Sprite = pictures[World.Random.Range(0, pictures.Length)];
+        return go;
+    }
 }

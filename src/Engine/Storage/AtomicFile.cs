@@ -1,0 +1,93 @@
+using System.Runtime.InteropServices;
+
+namespace Skellwing.Engine.Storage;
+
+/// <summary>
+/// Replaces a file so that its name always stands for a complete copy: the new bytes go to a temporary
+/// file in the same folder and are flushed to the disk, the old file is kept as the backup, and only
+/// then does the temporary file take the name. A crash at any moment leaves either the old or the new
+/// file under the name, never a mixture.
+/// </summary>
+internal static class AtomicFile
+{
+    public static string TempPath(string path) => path + ".tmp";
+
+    /// <summary>Removes what a write cut short by a crash left behind; that write never finished.</summary>
+    public static void DiscardTemp(string path) => TryDelete(TempPath(path));
+
+    public static void Write(string path, string backupPath, byte[] bytes)
+    {
+        var temp = TempPath(path);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            // On Linux and macOS File.Replace links the old file under the backup name and then renames the
+            // temporary file over the old one; rename(2) swaps the name in one step. On Windows it is one
+            // ReplaceFile call with the same outcome.
+            if (File.Exists(path)) File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+            else File.Move(temp, path);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write, which creates the temporary file anew.
+        }
+    }
+}
+
+/// <summary>
+/// Makes a rename inside a folder survive a power cut, not only a crash of the game. .NET cannot open a
+/// folder as a file, so on Unix-like systems the folder is opened and flushed through the C library;
+/// Windows journals the rename itself, and elsewhere the flush is skipped. A crash of the game alone
+/// needs none of this: the system still holds every finished write.
+/// </summary>
+internal static class FolderSync
+{
+    private const int ReadOnly = 0;
+
+    public static void Flush(string folder)
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return;
+        try
+        {
+            var fd = Open(folder, ReadOnly);
+            if (fd < 0) return;
+            _ = Fsync(fd);
+            _ = Close(fd);
+        }
+        catch (DllNotFoundException)
+        {
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+    }
+
+    // DllImport rather than LibraryImport: the generated form needs unsafe code, and these three calls
+    // pass only a path and integers.
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int Fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int fd);
+}

@@ -1,0 +1,66 @@
+using Skellwing.Engine;
+using Skellwing.Engine.Storage;
+
+namespace Skellwing.Game.Tests.Data;
+
+/// <summary>A new game process for one test: a fresh world over the given store, and no game singleton left
+/// from an earlier test. The player properties are touched first, as the game does, so the guarded
+/// store has its keys.</summary>
+internal static class DataWorld
+{
+    public static World Fresh(IPreferenceStore? store = null, params (string Name, string Text)[] texts)
+    {
+        GameController.ResetForTests();
+        GameProperty.ResetForTests();
+        ItemCenter.ResetForTests();
+        EnemyInfoParser.ResetForTests();
+        FlighterInfoParser.ResetForTests();
+        ConsumeInfoParser.ResetForTests();
+        VeltraneRemoteConfig.ResetForTests();
+        VeltraneAddressable.ResetForTests();
+        var world = new World(new WorldServices { Preferences = store ?? new MemoryPreferenceStore() });
+        foreach (var (name, text) in texts) world.Assets.RegisterText(name, () => text);
+        _ = GameProperty.Instance;
+        return world;
+    }
+}
+
+/// <summary>A memory store that counts the writes to each key.</summary>
+internal sealed class CountingStore : IPreferenceStore
+{
+    private readonly MemoryPreferenceStore _inner = new();
+
+    public Dictionary<string, int> Writes { get; } = new(StringComparer.Ordinal);
+    public int SaveCount => _inner.SaveCount;
+
+    public int WritesTo(string key) => Writes.GetValueOrDefault(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value)
+    {
+        Count(key);
+        _inner.SetInt(key, value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Count(key);
+        _inner.SetFloat(key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        Count(key);
+        _inner.SetString(key, value);
+    }
+
+    public bool HasKey(string key) => _inner.HasKey(key);
+    public void DeleteKey(string key) => _inner.DeleteKey(key);
+    public void DeleteAll() => _inner.DeleteAll();
+    public void Save() => _inner.Save();
+
+    private void Count(string key) => Writes[key] = WritesTo(key) + 1;
+}
