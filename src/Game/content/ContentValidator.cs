@@ -52,8 +52,7 @@ public static class ContentValidator
 
             if (row.type is not (EnemyInfo.ENEMY_TYPE.NORMAL or EnemyInfo.ENEMY_TYPE.BOSS))
                 file.At(line, 2, $"type {Num((int)row.type)} is neither 1 (normal) nor 2 (boss)");
-            catalogue.Picture(file, line, 3, "thumbnailName", row.thumbnailName);
-            catalogue.Template(file, line, 3, "thumbnailName", row.thumbnailName);
+            catalogue.Require(file, line, 3, "thumbnailName", row.thumbnailName, picture: true, template: true);
             if (row.summonIndex >= 0 && row.summonIndex + 1 > count)
                 file.At(line, 7, $"summonIndex {Num(row.summonIndex)} calls in level {Num(row.summonIndex + 1)}, beyond the last level {Num(count)}");
         }
@@ -69,8 +68,8 @@ public static class ContentValidator
         file.Unique(rows, r => r.id, "id", 0);
         foreach (var (row, line) in rows)
         {
-            catalogue.Template(file, line, 2, "prefebsName", row.prefebsName);
-            catalogue.Picture(file, line, 3, "thumbnailName", row.thumbnailName);
+            catalogue.Require(file, line, 2, "prefebsName", row.prefebsName, picture: false, template: true);
+            catalogue.Require(file, line, 3, "thumbnailName", row.thumbnailName, picture: true, template: false);
             if (!Enum.IsDefined(row.bulletType))
                 file.At(line, 5, $"bulletType {Num((int)row.bulletType)} is none of 0 (normal), 1 (bomb), 2 (laser)");
         }
@@ -85,7 +84,7 @@ public static class ContentValidator
         {
             if (!Enum.IsDefined((ItemCode)row.code) && !row.IsRandomItem() && !row.IsAllItem())
                 file.At(line, 1, $"code {Num(row.code)} is no item, nor the random ({Num(ConsumeInfo.RANDOM_ITEM_CODE)}) or all-items ({Num(ConsumeInfo.ALL_ITEM_CODE)}) offer");
-            if (row.HasThumbnail) catalogue.Picture(file, line, 2, "thumbnail", row.thumbnail);
+            if (row.HasThumbnail) catalogue.Require(file, line, 2, "thumbnail", row.thumbnail, picture: true, template: false);
         }
     }
 
@@ -119,16 +118,18 @@ public static class ContentValidator
     /// <summary>The catalogue as the tables name it: pictures by thumbnail address, templates by template address.</summary>
     private sealed class Catalogue(Func<string, bool> hasTemplate, Func<string, bool> hasPicture)
     {
-        public void Picture(TableFile file, int line, int column, string field, string name)
+        /// <summary>Reports a name that is empty, or that lacks the picture or the template it must have.</summary>
+        public void Require(TableFile file, int line, int column, string field, string name, bool picture, bool template)
         {
-            if (name.Length == 0) file.At(line, column, field + " is empty; it needs a picture name");
-            else if (!hasPicture(PrefebsContainer.ThumbnailAddress(name))) file.At(line, column, $"{field} \"{name}\" has no picture at {PrefebsContainer.ThumbnailAddress(name)}");
-        }
-
-        public void Template(TableFile file, int line, int column, string field, string name)
-        {
-            if (name.Length == 0) file.At(line, column, field + " is empty; it needs a template name");
-            else if (!hasTemplate(PrefebsContainer.TemplateAddress(name))) file.At(line, column, $"{field} \"{name}\" has no template at {PrefebsContainer.TemplateAddress(name)}");
+            if (name.Length == 0)
+            {
+                file.At(line, column, field + " is empty; it needs a name from the catalogue");
+                return;
+            }
+            if (picture && !hasPicture(PrefebsContainer.ThumbnailAddress(name)))
+                file.At(line, column, $"{field} \"{name}\" has no picture at {PrefebsContainer.ThumbnailAddress(name)}");
+            if (template && !hasTemplate(PrefebsContainer.TemplateAddress(name)))
+                file.At(line, column, $"{field} \"{name}\" has no template at {PrefebsContainer.TemplateAddress(name)}");
         }
     }
 }

@@ -77,11 +77,26 @@ public sealed class ContentValidatorTests
     }
 
     [Fact]
-    public void The_shipped_tables_hold_together()
+    public void The_shipped_tables_hold_together_and_find_their_pictures_in_the_shipped_atlas()
     {
+        var world = DataWorld.Fresh();
+        world.Assets.LoadAtlas(RepositoryFile("assets", "art", "atlas.json"));
+        AtlasAddresses.Register(world.Assets);
+
         var report = ContentValidator.Check(GameTables.Read(GameTables.EnemyTable)!, GameTables.Read(GameTables.FlighterTable)!,
-            GameTables.Read(GameTables.ConsumeTable)!, _ => true, _ => true);
+            GameTables.Read(GameTables.ConsumeTable)!, _ => true, world.Assets.HasSprite);
+
         Assert.True(report.Ok, string.Join("\n", report.Problems));
         Assert.True(report.Levels > 0 && report.Bosses > 0 && report.Flighters > 0 && report.Items > 0, report.Summary);
+    }
+
+    private static string RepositoryFile(params string[] parts)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine([dir.FullName, .. parts]);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("not found above the test folder", Path.Combine(parts));
     }
 }
