@@ -7,6 +7,9 @@ public sealed class GameOptions
 {
     /// <summary>Enter the main scene and start this stage level at once (play-testing).</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>Show the gallery of the game's art instead of playing.</summary>
+    public bool Gallery { get; init; }
 }
 
 /// <summary>Puts the game into a world: its texts, art, tables and scenes, then opens the boot scene.</summary>
@@ -14,16 +17,23 @@ public static class GameSetup
 {
     public static void Install(World world, GameOptions? options = null)
     {
-        _ = options;
         world.Localization.LoadFolder(Path.Combine(world.Assets.Root, "localization"), world.Log);
         world.Localization.Select(world.Platform.SystemLanguage);
         LoadArt(world);
         GameTables.Register(world.Assets);
+        AtlasAddresses.Register(world.Assets);
+        GameTemplates.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
-        world.Scenes.Register(MainSceneBuilder.Define());
+        world.Scenes.Register(MainSceneBuilder.Define(options));
+        world.Scenes.Register(GallerySceneBuilder.Define());
     }
 
-    public static void Start(World world) => world.Scenes.LoadSceneNow(0);
+    /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene.</summary>
+    public static void Start(World world, GameOptions? options = null)
+    {
+        if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);
+        else world.Scenes.LoadSceneNow(options?.StartLevel != null ? 1 : 0);
+    }
 
     private static void LoadArt(World world)
     {

@@ -21,6 +21,7 @@ public static class CommandLine
           --digest                 print "digest <hex>" of the world's state when the run ends
           --start-level N          enter the main scene and start stage level N at once
           --check-content          check the game's tables and art, then exit
+          --gallery                show every flighter, enemy and item instead of playing
           --help                   show this text
         """;
 
@@ -33,7 +34,7 @@ public static class CommandLine
         int? startLevel = null;
         string? dataDir = null;
         InputScript? input = null;
-        bool headless = false, digest = false, checkContent = false, help = false;
+        bool headless = false, digest = false, checkContent = false, gallery = false, help = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -51,6 +52,7 @@ public static class CommandLine
                 case "--headless": headless = true; break;
                 case "--digest": digest = true; break;
                 case "--check-content": checkContent = true; break;
+                case "--gallery": gallery = true; break;
                 case "--help" or "-h": help = true; break;
                 default:
                     throw new UsageException(flag.StartsWith('-') ? $"unknown flag {flag} (see --help)" : $"unexpected argument '{flag}' (see --help)");
@@ -66,7 +68,7 @@ public static class CommandLine
         return new RunOptions
         {
             Seed = seed, Frames = frames, Screenshots = shots, Input = input, Headless = headless, DataDir = dataDir,
-            Digest = digest, StartLevel = startLevel, CheckContent = checkContent, Help = help,
+            Digest = digest, StartLevel = startLevel, CheckContent = checkContent, Gallery = gallery, Help = help,
         };
     }
 

@@ -26,7 +26,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             return 1;
         }
 
-        var gameOptions = new GameOptions { StartLevel = options.StartLevel };
+        var gameOptions = new GameOptions { StartLevel = options.StartLevel, Gallery = options.Gallery };
         var digest = options.Headless ? RunHeadless(folders, gameOptions) : RunWindow(folders, gameOptions);
         if (digest != null) stdout.WriteLine($"digest {digest}");
         return 0;
@@ -40,7 +40,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         };
         var world = host.World;
         GameSetup.Install(world, gameOptions);
-        GameSetup.Start(world);
+        GameSetup.Start(world, gameOptions);
         while (host.Frame < options.Frames && !world.QuitRequested && !host.Platform.QuitCalled) host.Step();
         var digest = options.Digest ? world.Digest() : null;
         world.Quit();
@@ -66,7 +66,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             Seed = options.Seed,
         });
         GameSetup.Install(world, gameOptions);
-        GameSetup.Start(world);
+        GameSetup.Start(world, gameOptions);
         host.Run(world, platform);
         if (host.PendingScreenshots.Count > 0)
         {

@@ -15,5 +15,6 @@ public sealed class RunOptions
     public bool Digest { get; init; }
     public int? StartLevel { get; init; }
     public bool CheckContent { get; init; }
+    public bool Gallery { get; init; }
     public bool Help { get; init; }
 }

@@ -58,7 +58,8 @@ public sealed class GameController : Singleton<GameController>
     public void AddScore(int sc, bool bIgnoreExp)
     {
         score += sc;
-        uiController?.ingamePanel?.SetScoreText("<size=40>SCORE: </size>" + Util.ToFormattedThousands(score));
+        var scoreText = uiController?.ingamePanel?.scoreText;
+        if (scoreText != null) scoreText.Value = "<size=40>SCORE: </size>" + Util.ToFormattedThousands(score);
         if (!bIgnoreExp) flighterExp += sc;
     }
 

@@ -1,11 +1,219 @@
+using System.Collections;
+using System.Globalization;
 using Skellwing.Engine;
+using Veltrane;
 
 namespace Skellwing.Game;
 
-/// <summary>The stage flow of a game.</summary>
-public sealed class LevelController : Component
+/// <summary>
+/// Runs a game: sends the enemies of a stage level in growing waves two seconds apart, counts the kills,
+/// advances sub-stage by sub-stage and level by level, records the highest level reached per mode, and
+/// ends the game when the ship is lost, offering one continue first. The last level never ends.
+/// </summary>
+public sealed class LevelController : Component, IDigestible
 {
-    public Veltrane.GameStatus gameStatus = Veltrane.GameStatus.None;
+    public UIController? uicontroller;
+    public Hero? hero;
+    public int totalKillEnemy;
+    public int enemyLv = 1;
+    public int maxEnemyLV;
+    public int subStage = 1;
+    public bool isUsedAdResurrection;
+    public GameStatus gameStatus = GameStatus.None;
+    public EnemyInfo? currentEnemyInfo;
+    public IngameVersusPanel? ingameVersusPanel;
+    public List<int> arrEnemy = new();
+    public List<int> pendingArrEnemy = new();
+    public int rebirthCount;
+    public int rebirthByAdCount;
+
+    private static readonly WaitForSeconds WaveDelay = new(2f);
 
     protected override void Awake() => GameController.Instance.levelController = this;
+
+    protected override void Start()
+    {
+        GameController.Instance.InitRuntimeObjects();
+        maxEnemyLV = EnemyInfoParser.Instance.infos.Count;
+        GameController.Instance.audioController?.PlayMainMusic();
+    }
+
+    private bool IsBossRow => currentEnemyInfo is { type: EnemyInfo.ENEMY_TYPE.BOSS };
+
+    /// <summary>Starts a game at <paramref name="level"/>: 1 for a new game, the highest stage for a checkpoint start.</summary>
+    public void StartLevel(int level)
+    {
+        currentEnemyInfo = EnemyInfoParser.Instance.GetEnemyInfoByLevel(level);
+        uicontroller?.ShowIngamePanel();
+        Reset();
+        enemyLv = level;
+        gameStatus = GameStatus.Start;
+        hero?.StartGame();
+        GameController.Instance.feverExp = GameProperty.Instance.GetFeverExp();
+        GameProperty.Instance.AddGameCount();
+    }
+
+    public void GameStart()
+    {
+        Reset();
+        gameStatus = GameStatus.Start;
+    }
+
+    public void KillEnemy(Transform tf)
+    {
+        totalKillEnemy++;
+        if (!IsBossRow && totalKillEnemy < Math.Min(3, enemyLv) * subStage) return;
+        if (IsBossRow || subStage == GameController.Instance.maxSubStage)
+        {
+            var reward = GameController.Instance.prefebsContainer?.floatingHPAsset;
+            if (reward != null)
+            {
+                var go = reward.Instantiate(World);
+                go.Transform.Position = tf.Position;
+            }
+            uicontroller?.ingamePanel?.PresentClearStageText();
+        }
+        LevelUp();
+    }
+
+    public void LevelUp()
+    {
+        var modeText = GameController.GetModeText(GameProperty.Instance.GetGameMode());
+        GACenter.Instance.LogEventWithString(GACenter.CATEGORY.GAME, "sub_clear2", "stage_s",
+            modeText + enemyLv.ToString(CultureInfo.InvariantCulture) + "_" + subStage.ToString(CultureInfo.InvariantCulture));
+        if (enemyLv == maxEnemyLV) GooglePlayServiceController.Instance.ReportProgress();
+        if ((subStage == GameController.Instance.maxSubStage || IsBossRow) && enemyLv != maxEnemyLV)
+        {
+            GooglePlayServiceController.Instance.ReportProgress();
+            var property = GameProperty.Instance;
+            if (property.GetHighestStageByMode(property.GetGameMode()) < enemyLv + 1) property.SetHighestStage(enemyLv + 1);
+            enemyLv++;
+            arrEnemy.Clear();
+            currentEnemyInfo = EnemyInfoParser.Instance.GetEnemyInfoByLevel(enemyLv);
+        }
+        totalKillEnemy = 0;
+        SpawnByLevel();
+    }
+
+    public void SpawnByLevel() => StartCoroutine(SpawnRoutine());
+
+    /// <summary>One run orders one wave, two seconds of game time after it is started.</summary>
+    private IEnumerator SpawnRoutine()
+    {
+        yield return WaveDelay;
+        var audio = GameController.Instance.audioController;
+        if (IsBossRow)
+        {
+            uicontroller?.ingamePanel?.ShowBossWarning();
+            audio?.PlayBossGamingMusic();
+        }
+        else
+        {
+            audio?.PlayGamingMusic();
+        }
+        GrowWave();
+        foreach (var level in arrEnemy) GameController.Instance.prefebsContainer?.CreateEnemy(level);
+        pendingArrEnemy = arrEnemy;
+        subStage = arrEnemy.Count;
+        uicontroller?.ingamePanel?.PresentStageText(enemyLv, subStage);
+    }
+
+    /// <summary>The next wave has one enemy more; a full level starts again from one, the last level keeps growing.</summary>
+    private void GrowWave()
+    {
+        var maxSub = GameController.Instance.maxSubStage;
+        if (arrEnemy.Count < maxSub || enemyLv == maxEnemyLV)
+        {
+            arrEnemy.Add(enemyLv);
+            return;
+        }
+        var n = 0;
+        foreach (var entry in arrEnemy)
+            if (entry == enemyLv) n++;
+        var times = n == maxSub ? 1 : n + 1;
+        for (var i = 0; i < times; i++) arrEnemy.Add(enemyLv);
+    }
+
+    public void GameOver()
+    {
+        gameStatus = GameStatus.GameOver;
+        var panel = uicontroller?.ingamePanel;
+        if (isUsedAdResurrection)
+        {
+            panel?.gameoverPanel?.SetActive(true);
+            return;
+        }
+        panel?.continueGamePanel?.SetActive(true);
+        if (!VeltraneRemoteConfig.Instance.bInfinityContinue) isUsedAdResurrection = true;
+    }
+
+    public void SpawnByRebirth()
+    {
+        gameStatus = GameStatus.Start;
+        Util.DestroyGameobjects(World.FindGameObjectsWithTag(Tags.ENEMY_BULLET_TAG));
+        if (!VeltraneRemoteConfig.Instance.bRetryFromRespawn) return;
+        Util.DestroyGameobjects(World.FindGameObjectsWithTag(Tags.ENEMY));
+        totalKillEnemy = 0;
+        if (arrEnemy.Count > 0) arrEnemy.RemoveAt(0);
+        SpawnByLevel();
+    }
+
+    public void Restart()
+    {
+        if (pendingArrEnemy.Count > 0)
+        {
+            RemoveAllEnemy();
+            foreach (var level in pendingArrEnemy) GameController.Instance.prefebsContainer?.CreateEnemy(level);
+        }
+        gameStatus = GameStatus.Start;
+    }
+
+    public void RestartAndCreateHero()
+    {
+        Restart();
+        Hero.CreateHero();
+    }
+
+    public void Reset()
+    {
+        GameController.Instance.score = 0;
+        RemoveAllEnemy();
+        arrEnemy.Clear();
+        pendingArrEnemy.Clear();
+        enemyLv = 1;
+        SpawnByLevel();
+        isUsedAdResurrection = false;
+    }
+
+    public void RemoveAllEnemy() => Util.DestroyGameobjects(World.FindGameObjectsWithTag(Tags.ENEMY));
+
+    public void ShowIngameVersusPanel()
+    {
+        if (currentEnemyInfo != null) ingameVersusPanel?.Show(currentEnemyInfo.level);
+    }
+
+    public void MainButtonAction()
+    {
+        GameController.Instance.isRestartGame = false;
+        World.Scenes.LoadScene(1);
+    }
+
+    public void RestartButtonAction()
+    {
+        GameController.Instance.isRestartGame = true;
+        World.Scenes.LoadScene(1);
+    }
+
+    public void StartSuvival() => World.Scenes.LoadScene("survival");
+
+    public void ReloadLevel() => World.Scenes.LoadScene(World.Scenes.ActiveScene.BuildIndex);
+
+    public void WriteDigest(DigestWriter writer)
+    {
+        writer.Add(enemyLv);
+        writer.Add(subStage);
+        writer.Add(totalKillEnemy);
+        writer.Add((int)gameStatus);
+        writer.Add(arrEnemy.Count);
+    }
 }

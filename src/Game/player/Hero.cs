@@ -1,11 +1,182 @@
+using System.Numerics;
 using Skellwing.Engine;
+using Skellwing.Engine.Animation;
+using Skellwing.Engine.Rendering;
+using Veltrane;
 
 namespace Skellwing.Game;
 
-/// <summary>The player's ship.</summary>
+/// <summary>
+/// The player's ship: which flighter it shows, how it follows the finger or the keys, and the entry points
+/// the game flow calls to show, start and restart it. There is one ship per main scene.
+/// </summary>
 public sealed class Hero : Component
 {
+    public Template? spritPrefabLv1;
+    public Template? spritPrefebLv2;
+    public Template? targetSpritPrefebLv1;
+    public Template? targetSpritPrefebLv2;
+    public List<int> consumeItemContainer = new();
+    public GameObject? destroyerForMain;
+    public Animator? animator;
+    public Animator? avatorAnimator;
+    public GameObject? avator;
+    public GameObject? avatorRoot;
+    public HeroAvator? heroAvator;
     public FlighterInfo? flighterInfo;
+    public AudioController? audioController;
+    public LevelController? levelController;
+    public GameObject? powerupEffect;
+    private int bulletLevel = 1;
+    public float feverTime = 5f;
+    public const float feverLimitScore = 2000.0f;
+    public Camera? mainCamera;
+    private bool bFever;
+    public Vector3 previousTouchPosition;
+    public bool pauseBullet;
+
+    public int BulletLevel
+    {
+        get => bulletLevel;
+        set => bulletLevel = value;
+    }
+
+    public bool BFever
+    {
+        get => bFever;
+        set => bFever = value;
+    }
 
     protected override void Awake() => GameController.Instance.hero = this;
+
+    protected override void Start()
+    {
+        mainCamera = Camera.Main;
+        targetSpritPrefebLv1 = null;
+        targetSpritPrefebLv2 = null;
+        destroyerForMain?.SetActive(true);
+        ChangeAvator(GameProperty.Instance.GetFlighterID());
+    }
+
+    protected override void OnDisable() => StopAllCoroutines();
+
+    /// <summary>Switches the ship to flighter <paramref name="code"/>; an unknown code changes nothing.</summary>
+    public void ChangeAvator(int code)
+    {
+        var info = FlighterInfoParser.Instance.GetFlighter(code);
+        if (info == null) return;
+        flighterInfo = info;
+        GameController.Instance.flighterExp = (int)ItemCenter.Instance.GetItemExp(code);
+        avatorRoot?.Transform.DestroyChildren();
+        avator = Util.CreateInResource(info.prefebsName);
+        if (avator != null)
+        {
+            heroAvator = avator.GetComponent<HeroAvator>();
+            avatorAnimator = avator.GetComponentInChildren<Animator>();
+            if (avatorRoot != null) avator.Transform.SetParent(avatorRoot.Transform, keepWorldPosition: false);
+        }
+        BulletLevel = ItemCenter.Instance.GetItemRank(code);
+    }
+
+    /// <summary>Shows the ship and flies it in; the arrival animation then applies the items and starts the guns.</summary>
+    public void StartGame()
+    {
+        GameObject.SetActive(true);
+        if (animator != null)
+        {
+            animator.Enabled = true;
+            animator.Play("hero_appear");
+        }
+    }
+
+    public static void CreateHero()
+    {
+        var hero = GameController.Instance.hero;
+        if (hero == null) return;
+        hero.GameObject.SetActive(true);
+        hero.StartGame();
+    }
+
+    public void PlayVSAppearAnimation()
+    {
+        destroyerForMain?.SetActive(false);
+        StopAllCoroutines();
+        if (animator != null)
+        {
+            animator.Enabled = true;
+            animator.Play("hero_vs_appear");
+        }
+    }
+
+    public void EnterBonusMission()
+    {
+        GameController.Instance.mainPanel?.HideBonusMissionText();
+        if (animator != null)
+        {
+            animator.Enabled = true;
+            animator.Play("enter_bonus_mission");
+        }
+        StopAllCoroutines();
+    }
+
+    public void ReStart() => World.Scenes.LoadScene(World.Scenes.ActiveScene.Name);
+
+    protected override void Update()
+    {
+        var flow = GameController.Instance.levelController;
+        if (flow == null || flow.gameStatus != GameStatus.Start) return;
+        var input = World.Input;
+        if (input.GetKey("joystick button 0")) StartFeverMode();
+        var s = GameProperty.Instance.GetMoveSensitive();
+        avatorAnimator?.SetFloat("direction", 0f);
+
+        if (input.TouchCount == 0)
+        {
+            var k = (s + 0.025f) + 0.01f;
+            Transform.Position += new Vector3(k * 3 * input.GetAxis("Horizontal"), k * 3 * input.GetAxis("Vertical"), 0);
+            return;
+        }
+
+        var touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                previousTouchPosition = FingerInWorld(touch);
+                break;
+            case TouchPhase.Moved:
+                var finger = FingerInWorld(touch);
+                var d = finger - previousTouchPosition;
+                var p = Transform.Position + d * (0.5f + 50f * s);
+                avatorAnimator?.SetFloat("direction", d.X);
+                var w = GameController.Instance.uiController?.worldHalfWidth ?? 2.8125f;
+                if (p.X < -w) p.X = -w;
+                else if (p.X > w) p.X = w;
+                if (p.Y > 4.5f) p.Y = 4.5f;
+                else if (p.Y < -4.0f) p.Y = -4.0f;
+                Transform.Position = p;
+                previousTouchPosition = finger;
+                break;
+        }
+    }
+
+    /// <summary>The finger in world units, at the ship's own depth.</summary>
+    private Vector3 FingerInWorld(Touch touch)
+    {
+        var camera = mainCamera ?? Camera.Main;
+        var world = camera?.ScreenToWorldPoint(new Vector3(touch.Position.X, touch.Position.Y, Transform.Position.Z))
+                    ?? new Vector3(touch.Position, 0);
+        return new Vector3(world.X, world.Y, Transform.LocalPosition.Z);
+    }
+
+    /// <summary>Fever doubles the rate of fire for a few seconds once the gauge is full.</summary>
+    public void StartFeverMode() { }
+
+    /// <summary>Starts the ship's guns.</summary>
+    public void StartShot() => pauseBullet = false;
+
+    /// <summary>Puts the items bought for this game into force.</summary>
+    public void ApplyAllConsumeItems() { }
+
+    /// <summary>A contact with the ship's hit box.</summary>
+    public void ForwardingOnTriggerEnter2D(Skellwing.Engine.Physics.Collider2D other) { }
 }

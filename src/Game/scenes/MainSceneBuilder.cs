@@ -1,17 +1,23 @@
 using System.Numerics;
 using Skellwing.Engine;
-using Skellwing.Engine.Rendering;
+using Skellwing.Engine.Animation;
+using Skellwing.Engine.Physics;
+using Skellwing.Engine.UI;
+using Veltrane;
 
 namespace Skellwing.Game;
 
-/// <summary>The main scene: menus, the ship and the stage flow. Its loading work is what the boot scene counts.</summary>
+/// <summary>
+/// The main scene: the ship, the stage flow and its helpers, and the main, versus and in-game panels
+/// with their sub-panels. Its loading work is what the boot scene's percentage counts.
+/// </summary>
 public static class MainSceneBuilder
 {
     public const string Name = "main";
 
-    public static SceneDefinition Define()
+    public static SceneDefinition Define(GameOptions? options = null)
     {
-        var scene = new SceneDefinition(Name, 1, Build);
+        var scene = new SceneDefinition(Name, 1, w => Build(w, options));
         foreach (var name in GameAudio.Music) scene.Preload.Add(w => w.Assets.LoadClip(GameAudio.PathOf(name), stream: true));
         foreach (var name in GameAudio.Effects) scene.Preload.Add(w => w.Assets.LoadClip(GameAudio.PathOf(name), stream: false));
         // The tables are read once per process, on first use: here, while the percentage counts.
@@ -21,14 +27,63 @@ public static class MainSceneBuilder
         return scene;
     }
 
-    private static void Build(World world)
+    private static void Build(World world, GameOptions? options)
     {
-        SceneParts.Camera(world);
+        var camera = SceneParts.Camera(world);
         SceneParts.Backdrop(world);
-        var title = new GameObject(world, "Title");
-        title.Transform.Position = new Vector3(0, 2.6f, 0);
-        var logo = title.AddComponent<SpriteRenderer>();
-        logo.Sprite = world.Assets.LoadSprite("title_logo");
-        logo.SortingOrder = 10;
+
+        var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
+        var container = new GameObject(world, "PrefebsContainer").AddComponent<PrefebsContainer>();
+        container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(GameTemplates.StageClearReward));
+        var audio = MainSceneAudio.Build(world);
+        var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
+        var hero = BuildHero(world, audio, flow);
+        flow.hero = hero;
+
+        var canvas = UiKit.Canvas(world, "MainCanvas");
+        canvas.GameObject.AddComponent<VeltraneCanvasAspectRatio>();
+        var ui = canvas.GameObject.AddComponent<UIController>();
+        ui.mainCanvas = canvas;
+        ui.mainCamera = camera;
+        ui.edgeCollider2D = border;
+        flow.uicontroller = ui;
+        MainScenePanels.Build(world, canvas.Transform, ui, flow);
+
+        if (options?.StartLevel is { } level)
+            new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;
     }
+
+    private static Hero BuildHero(World world, AudioController audio, LevelController flow)
+    {
+        var go = new GameObject(world, "Hero");
+        go.Transform.Position = new Vector3(0, HeroAnimations.MenuY, 0);
+        var hero = go.AddComponent<Hero>();
+        go.AddComponent<Rigidbody2D>().IsKinematic = true;
+        var animator = go.AddComponent<Animator>();
+        HeroAnimations.AddTo(animator);
+        animator.Enabled = false;
+        go.AddComponent<AnimationEndDestroyer>();
+        hero.animator = animator;
+        hero.audioController = audio;
+        hero.levelController = flow;
+
+        var root = new GameObject(world, "AvatorRoot");
+        root.Transform.SetParent(go.Transform, false);
+        hero.avatorRoot = root;
+        var catcher = new GameObject(world, "DestroyerForMain");
+        catcher.Transform.Position = new Vector3(0, 5.6f, 0);
+        var box = catcher.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(8f, 1f);
+        hero.destroyerForMain = catcher;
+        return hero;
+    }
+}
+
+/// <summary>Starts a stage at once when the game was run for play-testing a level.</summary>
+public sealed class PlaytestStart : Component
+{
+    public int level = 1;
+
+    protected override void Start() => GameController.Instance.levelController?.StartLevel(level);
 }

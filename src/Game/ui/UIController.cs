@@ -1,16 +1,116 @@
+using System.Numerics;
 using Skellwing.Engine;
+using Skellwing.Engine.Physics;
+using Skellwing.Engine.Rendering;
+using Skellwing.Engine.UI;
+using Veltrane;
 
 namespace Skellwing.Game;
 
-/// <summary>The panel switcher of the main scene.</summary>
+/// <summary>
+/// The panel switcher of the main scene: one of the main menu, the versus screen and the in-game HUD
+/// shows at a time. It keeps the chip counters current, lifts the in-game controls above the banner,
+/// measures the play area and runs the back key.
+/// </summary>
 public sealed class UIController : Component
 {
+    public VersusPanel? vsPanel;
+    public GameObject? exitPanel;
+    public GameObject? optionPanel;
     public IngamePanel? ingamePanel;
+    public MainPanel? mainPanel;
     public InformPanel? informPanel;
     public InformText? informText;
+    public RectTransform? mainBottomRoot;
+    public RectTransform? ingameBottomRoot;
+    public Canvas? mainCanvas;
+    public Camera? mainCamera;
+    public EdgeCollider2D? edgeCollider2D;
+    public float worldHalfWidth = 2.8125f;
 
     protected override void Awake() => GameController.Instance.uiController = this;
 
-    /// <summary>Writes the chip balance into the chip counters.</summary>
-    public void RefreshChip() { }
+    protected override void Start()
+    {
+        RefreshChip();
+        informText?.GameObject.SetActive(false);
+        RearrangeCanvas();
+        var camera = mainCamera ?? Camera.Main;
+        if (camera != null)
+        {
+            var rect = camera.PixelRect();
+            worldHalfWidth = camera.ScreenToWorldPoint(new Vector3(rect.XMax, 0, camera.NearClipPlane)).X;
+        }
+        var w = worldHalfWidth;
+        if (edgeCollider2D != null)
+            edgeCollider2D.Points = [new(-w, -5), new(-w, 5), new(w, 5), new(w, -5), new(-w, -5)];
+    }
+
+    protected override void Update() => BackButtonController.Instance.Tick();
+
+    protected override void OnApplicationQuit() => GameController.Instance.SyncFlighterExp();
+
+    public void HideAllPanel()
+    {
+        mainPanel?.GameObject.SetActive(false);
+        vsPanel?.GameObject.SetActive(false);
+        ingamePanel?.GameObject.SetActive(false);
+    }
+
+    public void ShowMainPanel()
+    {
+        HideAllPanel();
+        mainPanel?.GameObject.SetActive(true);
+    }
+
+    public void ShowVersusPanel()
+    {
+        HideAllPanel();
+        vsPanel?.GameObject.SetActive(true);
+    }
+
+    public void ShowIngamePanel()
+    {
+        HideAllPanel();
+        ingamePanel?.GameObject.SetActive(true);
+    }
+
+    public void activeStagePanel() => HideAllPanel();
+    public void activeInGamePanel() => HideAllPanel();
+    public void activeEnchantPanel() => HideAllPanel();
+    public void Test() { }
+
+    /// <summary>Writes the chip balance into both chip counters; every change of chips calls this.</summary>
+    public void RefreshChip()
+    {
+        var chips = Util.ToFormattedThousands(GameProperty.Instance.GetChip());
+        if (ingamePanel?.chipText != null) ingamePanel.chipText.Value = chips;
+        if (mainPanel?.chipText != null) mainPanel.chipText.Value = chips;
+    }
+
+    /// <summary>Keeps the in-game bottom controls above the banner.</summary>
+    public void RearrangeCanvas()
+    {
+        if (ingameBottomRoot != null) ingameBottomRoot.AnchoredPosition = new Vector2(0, GameProperty.Instance.GetBannerHeight());
+    }
+
+    /// <summary>The back key with no panel on the stack: pause during play, the exit question on the main menu.</summary>
+    internal bool OpenPanelForBackKey()
+    {
+        if (ingamePanel is { GameObject.ActiveInHierarchy: true })
+        {
+            var flow = GameController.Instance.levelController;
+            if (flow is { gameStatus: GameStatus.GameOver }) return false;
+            if (ingamePanel.guideFeverPanel is { ActiveSelf: true }) return false;
+            if (ingamePanel.pausePanel == null) return false;
+            ingamePanel.pausePanel.SetActive(true);
+            return true;
+        }
+        if (mainPanel is { GameObject.ActiveInHierarchy: true } && exitPanel != null)
+        {
+            exitPanel.SetActive(true);
+            return true;
+        }
+        return false;
+    }
 }

@@ -17,9 +17,32 @@ public static class GameHost
         });
         GameSetup.Install(host.World, options);
         beforeStart?.Invoke(host.World);
-        GameSetup.Start(host.World);
+        GameSetup.Start(host.World, options);
         return host;
     }
+
+    /// <summary>The main scene at once, on the main menu (no boot scene), after its first frame.</summary>
+    public static HeadlessHost MainMenu(Action<World>? beforeStart = null, int width = 540, int height = 960)
+    {
+        ResetSingletons();
+        var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Width = width,
+            Height = height,
+        });
+        GameSetup.Install(host.World);
+        beforeStart?.Invoke(host.World);
+        host.World.Scenes.LoadSceneNow(1);
+        host.Step();
+        return host;
+    }
+
+    public static GameController Controller => GameController.Instance;
+    public static LevelController Stage => GameController.Instance.levelController!;
+    public static UIController Switcher => GameController.Instance.uiController!;
+
+    public static int EnemiesOnScreen(this HeadlessHost host) => host.World.FindGameObjectsWithTag(Tags.ENEMY).Count;
 
     /// <summary>Every process-wide singleton starts fresh, as in a new run of the game.</summary>
     public static void ResetSingletons()
@@ -29,6 +52,8 @@ public static class GameHost
         ItemCenter.ResetForTests();
         GACenter.ResetForTests();
         AlertView.ResetForTests();
+        BackButtonController.ResetForTests();
+        GooglePlayServiceController.ResetForTests();
         EnemyInfoParser.ResetForTests();
         FlighterInfoParser.ResetForTests();
         ConsumeInfoParser.ResetForTests();

@@ -1,0 +1,51 @@
+using Skellwing.Engine;
+using Skellwing.Engine.Animation;
+using Skellwing.Engine.Rendering;
+
+namespace Skellwing.Game;
+
+/// <summary>
+/// Banks the ship while the finger moves it sideways: the animator's "direction" is the finger's
+/// horizontal movement of this frame; the ship shows its banked picture, mirrored for a move to the left.
+/// </summary>
+public sealed class ShipBank : Component
+{
+    public Sprite? level;
+    public Sprite? banked;
+    private float _lean;
+
+    protected override void LateUpdate()
+    {
+        var animator = GetComponent<Animator>();
+        var renderer = GetComponent<SpriteRenderer>();
+        if (animator == null || renderer == null) return;
+        var direction = animator.GetFloat("direction");
+        // Ease toward the new lean so a jittery drag does not flicker between pictures.
+        _lean += (Math.Clamp(direction * 12f, -1f, 1f) - _lean) * Math.Min(1f, Time.UnscaledDeltaTime * 12f);
+        var leaning = MathF.Abs(_lean) > 0.35f && banked != null;
+        renderer.Sprite = leaning ? banked : level;
+        renderer.FlipX = leaning && _lean < 0;
+        Transform.LocalRotation = -_lean * 6f;
+    }
+}
+
+/// <summary>A short-lived decoration that drifts down, pulses and fades before it goes.</summary>
+public sealed class DriftAndFade : Component
+{
+    public float lifetime = 2.5f;
+    private float _age;
+
+    protected override void Update()
+    {
+        _age += Time.DeltaTime;
+        Transform.Position += new System.Numerics.Vector3(0, -0.4f * Time.DeltaTime, 0);
+        var renderer = GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            var pulse = 1f + 0.12f * MathF.Sin(_age * 9f);
+            Transform.LocalScale = new System.Numerics.Vector3(pulse, pulse, 1);
+            renderer.Color = renderer.Color.WithAlpha(Math.Clamp((lifetime - _age) / 0.8f, 0f, 1f));
+        }
+        if (_age >= lifetime) World.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,25 @@
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+
+namespace Skellwing.Game;
+
+/// <summary>The versus screen before a game: the stage ahead and the start of the game.</summary>
+public sealed class VersusPanel : Component
+{
+    public Text? stageText;
+
+    protected override void OnEnable()
+    {
+        var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(1);
+        if (stageText != null && row != null) stageText.Value = "STAGE 1\n" + row.name;
+    }
+
+    /// <summary>Starts a new game at stage 1.</summary>
+    public void StartButtonAction() => GameController.Instance.levelController?.StartLevel(1);
+
+    public void HomeButtonAction()
+    {
+        GameController.Instance.isRestartGame = false;
+        World.Scenes.LoadScene(1);
+    }
+}

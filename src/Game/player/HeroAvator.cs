@@ -1,0 +1,20 @@
+using Skellwing.Engine;
+using Skellwing.Engine.Animation;
+using Skellwing.Engine.Physics;
+
+namespace Skellwing.Game;
+
+/// <summary>
+/// The root of a flighter's look: its graphics, its hit box and its gun muzzle. Contacts with the hit box
+/// are handed to the ship.
+/// </summary>
+public sealed class HeroAvator : Component, ITriggerEnter2D
+{
+    public Transform? shotPoint;
+    public Template? playerBulletPrefebs;
+    public Animator? animator;
+
+    protected override void Start() => animator = GetComponentInChildren<Animator>();
+
+    public void OnTriggerEnter2D(Collider2D other) => GameController.Instance.hero?.ForwardingOnTriggerEnter2D(other);
+}

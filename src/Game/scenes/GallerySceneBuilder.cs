@@ -1,0 +1,58 @@
+using System.Numerics;
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+
+namespace Skellwing.Game;
+
+/// <summary>
+/// A look at the game's art in one screen: every flighter as its real avatar template, every enemy and
+/// boss and every item as the thumbnail the menus show, each with its name from the tables.
+/// </summary>
+public static class GallerySceneBuilder
+{
+    public const string Name = "gallery";
+
+    public static SceneDefinition Define() => new(Name, 2, Build);
+
+    private static void Build(World world)
+    {
+        SceneParts.Camera(world);
+        SceneParts.Backdrop(world, 0f);
+        var canvas = UiKit.Canvas(world, "GalleryCanvas").Transform;
+
+        UiKit.Label(canvas, "Flighters", "FLIGHTERS", UiKit.Top, new Vector2(0, -40), new Vector2(1000, 70), 48f, color: UiKit.AccentColor);
+        var flighters = FlighterInfoParser.Instance.infos.Values.ToList();
+        for (var i = 0; i < flighters.Count; i++)
+        {
+            var row = flighters[i];
+            var (column, line) = (i % 4, i / 4);
+            var columns = line == 0 ? Math.Min(4, flighters.Count) : flighters.Count - 4;
+            var x = (column - (columns - 1) / 2f) * 1.3f;
+            var y = 3.55f - line * 1.45f;
+            var avatar = Veltrane.Util.CreateInResource(row.prefebsName);
+            if (avatar != null) avatar.Transform.Position = new Vector3(x, y, 0);
+            UiKit.Label(canvas, row.name, row.name, UiKit.Centre, new Vector2(x * 192f, y * 192f - 120f), new Vector2(260, 50), 28f);
+        }
+
+        UiKit.Label(canvas, "Enemies", "ENEMIES", UiKit.Centre, new Vector2(0, 180), new Vector2(1000, 70), 48f, color: UiKit.AccentColor);
+        var enemies = EnemyInfoParser.Instance.infos.Values.Select(r => r.thumbnailName).Distinct().ToList();
+        Grid(canvas, enemies, top: 100, columns: 6, cell: 170);
+
+        UiKit.Label(canvas, "Items", "ITEMS", UiKit.Centre, new Vector2(0, -470), new Vector2(1000, 70), 48f, color: UiKit.AccentColor);
+        var items = ConsumeInfoParser.Instance.infos.Where(r => r.thumbnail != "null").Select(r => r.thumbnail).ToList();
+        Grid(canvas, items, top: -550, columns: 7, cell: 140);
+    }
+
+    private static void Grid(Transform canvas, List<string> pictures, float top, int columns, float cell)
+    {
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var inRow = Math.Min(columns, pictures.Count - i / columns * columns);
+            var x = (i % columns - (inRow - 1) / 2f) * cell;
+            var y = top - i / columns * cell - cell / 2;
+            var image = UiKit.Rect(canvas, pictures[i], UiKit.Centre, new Vector2(x, y), new Vector2(cell - 16, cell - 16)).AddComponent<Image>();
+            image.Sprite = canvas.GameObject.World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(pictures[i]));
+            image.PreserveAspect = true;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Skellwing.Engine;
+
+namespace Skellwing.Game;
+
+/// <summary>The audio controller of the main scene with a source for each track and effect.</summary>
+public static class MainSceneAudio
+{
+    public static AudioController Build(World world)
+    {
+        var go = new GameObject(world, "AudioController");
+        var a = go.AddComponent<AudioController>();
+        var t = go.Transform;
+        a.bgMain = GameAudio.Source(t, GameAudio.MainMusic);
+        a.bgGaming = GameAudio.Source(t, GameAudio.GamingMusic);
+        a.bgBoss = GameAudio.Source(t, GameAudio.BossMusic);
+        a.heroBullet = GameAudio.Source(t, "sfx_hero_bullet");
+        a.heroSubBullet = GameAudio.Source(t, "sfx_hero_sub_bullet");
+        a.heroDead = GameAudio.Source(t, "sfx_hero_dead");
+        a.enemyDead = GameAudio.Source(t, "sfx_enemy_dead");
+        a.heroDamaged = GameAudio.Source(t, "sfx_hero_damaged");
+        a.enemyDamaged = GameAudio.Source(t, "sfx_enemy_damaged");
+        a.getChip = GameAudio.Source(t, "sfx_get_chip");
+        a.defencerDamaged = GameAudio.Source(t, "sfx_defencer_damaged");
+        a.bosswarning = GameAudio.Source(t, "sfx_boss_warning");
+        a.levelup = GameAudio.Source(t, "sfx_levelup");
+        a.readyFever = GameAudio.Source(t, "sfx_ready_fever");
+        a.hpItem = GameAudio.Source(t, "sfx_hp_item");
+        var click = GameAudio.Source(t, "sfx_ui_click");
+        UiKit.ClickSound = () => a.PlaySound(click);
+        a.gamingCaption = TrackCaptions.For(world, GameAudio.GamingMusic);
+        a.bossCaption = TrackCaptions.For(world, GameAudio.BossMusic);
+        return a;
+    }
+}
+
+/// <summary>The now-playing line of a track, from the titles that ship with the music.</summary>
+public static class TrackCaptions
+{
+    public static string For(World world, string track)
+    {
+        var path = Path.Combine(world.Assets.Root, "audio", "tracks.json");
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.TryGetProperty(track, out var t))
+                return "♪ " + t.GetProperty("title").GetString() + " — " + t.GetProperty("author").GetString();
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            world.Log.Warning($"track titles not read --> {e.Message}");
+        }
+        return "";
+    }
+}

@@ -1,0 +1,29 @@
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+
+namespace Skellwing.Game;
+
+/// <summary>The main menu: the chosen flighter on show, the chip balance and the way into a game.</summary>
+public sealed class MainPanel : Component
+{
+    public Text? chipText;
+    public Text? modeText;
+    public GameObject? bonusMissionText;
+
+    protected override void Awake() => GameController.Instance.mainPanel = this;
+
+    protected override void OnEnable()
+    {
+        if (modeText != null) modeText.Value = GameController.GetModeText(GameProperty.Instance.GetGameMode());
+    }
+
+    /// <summary>Play: the versus screen opens and the ship flies up to face the stages.</summary>
+    public void PlayButtonAction()
+    {
+        var gc = GameController.Instance;
+        gc.uiController?.ShowVersusPanel();
+        gc.hero?.PlayVSAppearAnimation();
+    }
+
+    public void HideBonusMissionText() => bonusMissionText?.SetActive(false);
+}

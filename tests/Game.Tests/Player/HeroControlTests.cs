@@ -1,0 +1,114 @@
+using System.Numerics;
+using Skellwing.Engine;
+using Skellwing.Engine.Hosting;
+using Skellwing.Game.Tests.Scenes;
+using Veltrane;
+using static Skellwing.Game.Tests.Scenes.GameHost;
+
+namespace Skellwing.Game.Tests.Player;
+
+public sealed class HeroControlTests
+{
+    /// <summary>Screen pixels per world unit of the 540 × 960 window (10 world units high).</summary>
+    private const float PixelsPerUnit = 96f;
+
+    private static (HeadlessHost host, Hero hero) InPlay()
+    {
+        var host = GameHost.MainMenu();
+        Stage.StartLevel(1);
+        host.Step(90); // the ship has flown in
+        var hero = Controller.hero!;
+        hero.Transform.Position = new Vector3(0, -3, 0);
+        return (host, hero);
+    }
+
+    [Fact]
+    public void With_the_default_sensitivity_the_ship_moves_exactly_as_far_as_the_finger()
+    {
+        var (host, hero) = InPlay();
+        host.TouchDown(100, 700);
+        host.Step();
+        Assert.Equal(new Vector3(0, -3, 0), hero.Transform.Position); // touching down never makes it jump
+
+        host.TouchMove(100 + PixelsPerUnit, 700);
+        host.Step();
+        Assert.Equal(1f, hero.Transform.Position.X, 3);
+        Assert.Equal(-3f, hero.Transform.Position.Y, 3);
+        Assert.Equal(1f, hero.avatorAnimator!.GetFloat("direction"), 3);
+    }
+
+    [Theory]
+    [InlineData(600, 0, 2.8125f, -3f)]
+    [InlineData(-600, 0, -2.8125f, -3f)]
+    [InlineData(0, -900, 0f, 4.5f)]
+    [InlineData(0, 900, 0f, -4f)]
+    public void Dragging_stops_at_the_edges_of_the_play_area(float dx, float dy, float x, float y)
+    {
+        var (host, hero) = InPlay();
+        host.TouchDown(270, 480);
+        host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            host.TouchMove(270 + dx * i / 10, 480 + dy * i / 10);
+            host.Step();
+        }
+        Assert.Equal(x, hero.Transform.Position.X, 3);
+        Assert.Equal(y, hero.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_keys_move_a_fixed_step_per_frame_and_are_not_held_inside_the_bounds()
+    {
+        var (host, hero) = InPlay();
+        host.Hold(Key.Right);
+        host.Step(100);
+        Assert.Equal(100 * (0.01f + 0.025f + 0.01f) * 3, hero.Transform.Position.X, 2);
+        Assert.True(hero.Transform.Position.X > Switcher.worldHalfWidth);
+    }
+
+    [Theory]
+    [InlineData(GameStatus.GameOver)]
+    [InlineData(GameStatus.Pause)]
+    [InlineData(GameStatus.None)]
+    public void Outside_play_neither_touches_nor_keys_move_the_ship(GameStatus status)
+    {
+        var (host, hero) = InPlay();
+        Stage.gameStatus = status;
+        host.Hold(Key.Left);
+        host.TouchDown(100, 100);
+        host.Step();
+        host.TouchMove(300, 300);
+        host.Step(5);
+        Assert.Equal(new Vector3(0, -3, 0), hero.Transform.Position);
+    }
+
+    [Fact]
+    public void Changing_the_flighter_twice_leaves_one_avatar_and_an_unknown_one_changes_nothing()
+    {
+        var host = GameHost.MainMenu();
+        var hero = Controller.hero!;
+        hero.ChangeAvator(101);
+        hero.ChangeAvator(101);
+        host.Step();
+        Assert.Equal(1, hero.avatorRoot!.Transform.ChildCount);
+        Assert.Equal(101, hero.flighterInfo!.id);
+        hero.ChangeAvator(4242);
+        host.Step();
+        Assert.Equal(101, hero.flighterInfo.id);
+        Assert.Equal(1, hero.avatorRoot.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void Starting_a_game_flies_the_ship_in_and_its_arrival_switches_the_animator_off()
+    {
+        var host = GameHost.MainMenu();
+        Stage.StartLevel(1);
+        var hero = Controller.hero!;
+        Assert.Equal("hero_appear", hero.animator!.CurrentStateName);
+        host.Step(15);
+        Assert.True(hero.Transform.Position.Y < HeroAnimations.PlayY - 1f, "the ship comes in from below the screen");
+        host.Step(65);
+        Assert.False(hero.animator.Enabled);
+        Assert.Equal(HeroAnimations.PlayY, hero.Transform.Position.Y, 2);
+    }
+}
