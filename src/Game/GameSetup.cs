@@ -28,6 +28,14 @@ public static class GameSetup
         world.Scenes.Register(GallerySceneBuilder.Define());
     }
 
+    /// <summary>Checks the tables against each other and against the art and templates now in the catalogue.</summary>
+    public static ContentReport CheckContent(World world) => ContentValidator.Check(
+        GameTables.Read(GameTables.EnemyTable) ?? "",
+        GameTables.Read(GameTables.FlighterTable) ?? "",
+        GameTables.Read(GameTables.ConsumeTable) ?? "",
+        world.Assets.HasTemplate,
+        world.Assets.HasSprite);
+
     /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene.</summary>
     public static void Start(World world, GameOptions? options = null)
     {

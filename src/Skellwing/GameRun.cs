@@ -2,6 +2,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Raylib;
+using Skellwing.Engine.Storage;
 using Skellwing.Game;
 
 namespace Skellwing;
@@ -20,34 +21,57 @@ public sealed class GameRun(RunOptions options, Logger log)
         var settings = Settings.Load(Path.Combine(folders.Data, Settings.FileName), log);
         log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
 
-        if (options.CheckContent)
-        {
-            stderr.WriteLine("content check not available");
-            return 1;
-        }
+        GameSettings.Current = GameSettings.From(settings.Values);
+
+        if (options.CheckContent) return CheckContent(stdout, stderr);
 
         var gameOptions = new GameOptions { StartLevel = options.StartLevel, Gallery = options.Gallery };
-        var digest = options.Headless ? RunHeadless(folders, gameOptions) : RunWindow(folders, gameOptions);
+        var preferences = new FilePreferenceStore(folders.Data, new SystemWallClock(), log);
+        var (started, digest) = options.Headless ? RunHeadless(folders, gameOptions, preferences, stderr) : RunWindow(folders, gameOptions, preferences, stderr);
+        if (!started) return 1;
         if (digest != null) stdout.WriteLine($"digest {digest}");
         return 0;
     }
 
-    private string? RunHeadless(DesktopFolders folders, GameOptions gameOptions)
+    /// <summary>Checks the content in a world without a window: the counts on stdout, each problem on stderr.</summary>
+    private int CheckContent(TextWriter stdout, TextWriter stderr)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { Seed = options.Seed, DataPath = folders.Data, Log = log })
+        var world = new HeadlessHost(new HeadlessHostOptions { Log = log }).World;
+        GameSetup.Install(world);
+        var report = GameSetup.CheckContent(world);
+        foreach (var problem in report.Problems) stderr.WriteLine(problem.ToString());
+        stdout.WriteLine("content: " + report.Summary);
+        return report.Ok ? 0 : 1;
+    }
+
+    /// <summary>Bad content stops the start with a message that says where the fault is.</summary>
+    private static bool ContentIsSound(World world, TextWriter stderr)
+    {
+        var report = GameSetup.CheckContent(world);
+        if (report.Ok) return true;
+        stderr.WriteLine("skellwing: the game's content is damaged; it cannot start:");
+        foreach (var problem in report.Problems) stderr.WriteLine("  " + problem);
+        return false;
+    }
+
+    private (bool Started, string? Digest) RunHeadless(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences, TextWriter stderr)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { Seed = options.Seed, DataPath = folders.Data, Log = log, Preferences = preferences })
         {
             Script = options.Input,
         };
         var world = host.World;
+        PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions);
+        if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         while (host.Frame < options.Frames && !world.QuitRequested && !host.Platform.QuitCalled) host.Step();
         var digest = options.Digest ? world.Digest() : null;
         world.Quit();
-        return digest;
+        return (true, digest);
     }
 
-    private string? RunWindow(DesktopFolders folders, GameOptions gameOptions)
+    private (bool Started, string? Digest) RunWindow(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences, TextWriter stderr)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -62,10 +86,13 @@ public sealed class GameRun(RunOptions options, Logger log)
             Audio = host.Audio,
             Platform = platform,
             Clock = new SystemWallClock(),
+            Preferences = preferences,
             Log = log,
             Seed = options.Seed,
         });
+        PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions);
+        if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         host.Run(world, platform);
         if (host.PendingScreenshots.Count > 0)
@@ -73,6 +100,6 @@ public sealed class GameRun(RunOptions options, Logger log)
             var first = host.PendingScreenshots[0];
             throw new InvalidOperationException($"the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {first.Frame}");
         }
-        return options.Digest ? world.Digest() : null;
+        return (true, options.Digest ? world.Digest() : null);
     }
 }

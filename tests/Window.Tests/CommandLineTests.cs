@@ -84,4 +84,26 @@ public sealed class CommandLineTests
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("skellwing: ", line);
     }
+
+    [Fact]
+    public void The_content_check_prints_the_counts_and_passes_for_the_shipped_game()
+    {
+        using var run = new TempFolder();
+        var result = GameProcess.Run("--check-content", "--data-dir", run.Path);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Matches(@"content: \d+ levels \(\d+ bosses\), \d+ flighters, \d+ items, 0 problems", result.Stdout);
+    }
+
+    [Fact]
+    public void Progress_is_kept_in_the_data_folder_from_one_run_to_the_next()
+    {
+        using var run = new TempFolder();
+        for (var i = 0; i < 2; i++)
+        {
+            var result = GameProcess.Run("--headless", "--frames", "30", "--start-level", "1", "--data-dir", run.Path);
+            Assert.True(result.ExitCode == 0, result.ToString());
+        }
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(run.File("prefs.json")));
+        Assert.Equal(2, prefs.RootElement.GetProperty("game_count").GetProperty("int").GetInt32());
+    }
 }
