@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Skellwing.Engine.Audio;
 using Skellwing.Engine.Platform;
 using Skellwing.Engine.Storage;
 using static Skellwing.Game.GameController;
@@ -116,13 +117,18 @@ public sealed class GamePropertyTests
     }
 
     [Fact]
-    public void Toggling_a_switch_twice_leaves_it_as_it_was()
+    public void Toggling_a_switch_twice_leaves_it_as_it_was_and_the_music_follows_its_switch()
     {
-        DataWorld.Fresh();
+        var world = DataWorld.Fresh();
+        var audio = new GameObject(world, "audio").AddComponent<AudioController>();
+        var music = audio.bgMain = new GameObject(world, "music").AddComponent<AudioSource>();
+
         P.ToggleBgmOn();
         Assert.False(P.GetBgmOn());
+        Assert.True(music.Mute);
         P.ToggleBgmOn();
         Assert.True(P.GetBgmOn());
+        Assert.False(music.Mute);
         P.ToggleSoundOn();
         Assert.False(P.GetSoundOn());
         P.ToggleSoundOn();
