@@ -85,6 +85,7 @@ public sealed class RaylibHost : IDisposable
                 world.SetFocus(focused);
             }
         }
+        world.Log.Value("run ended at frame -->", world.Time.FrameCount);
         world.Quit();
     }
 

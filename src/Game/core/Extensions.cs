@@ -23,6 +23,9 @@ public static class Extensions
         transform.Position = p with { Z = z };
     }
 
+    /// <summary>Plays the state <paramref name="name"/> on layer 0 from its very beginning.</summary>
+    public static void PlayDirect(this Skellwing.Engine.Animation.Animator animator, string name) => animator.Play(name, 0, 0f);
+
     public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
 
     /// <summary>Destroys every child and detaches them all at once, so the root is empty from now on

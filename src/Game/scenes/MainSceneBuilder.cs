@@ -42,6 +42,7 @@ public static class MainSceneBuilder
 
         var canvas = UiKit.Canvas(world, "MainCanvas");
         canvas.GameObject.AddComponent<VeltraneCanvasAspectRatio>();
+        canvas.GameObject.AddComponent<VeltraneSafeArea>();
         var ui = canvas.GameObject.AddComponent<UIController>();
         ui.mainCanvas = canvas;
         ui.mainCamera = camera;
