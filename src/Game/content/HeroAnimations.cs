@@ -24,7 +24,7 @@ public static class HeroAnimations
             .Event(1.2f, nameof(AnimationEndDestroyer.StartShot)));
         animator.AddState("hero_vs_appear", new AnimationClip("hero_vs_appear", 1.0f)
             .Position(0f, 0, -6.6f, CurveEase.OutQuad)
-            .Position(1.0f, 0, -1.4f)
+            .Position(1.0f, 0, -0.2f)
             .Scale(0f, 1f, 1f, CurveEase.OutQuad)
             .Scale(1.0f, 1.25f, 1.25f));
         animator.AddState("enter_bonus_mission", new AnimationClip("enter_bonus_mission", 1.4f)

@@ -66,6 +66,19 @@ public sealed class PanelFrameworkTests
         Assert.False(panel.pausePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void Every_change_of_chips_shows_at_once_on_both_counters()
+    {
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+        var host = GameHost.MainMenu();
+        GameProperty.Instance.SetChip(1234);
+        Assert.Equal("1,234", Switcher.mainPanel!.chipText!.Value);
+        Assert.Equal("1,234", Switcher.ingamePanel!.chipText!.Value);
+        GameProperty.Instance.RemoveChip(300);
+        Assert.Equal("934", Switcher.mainPanel.chipText.Value);
+        host.Step();
+    }
+
     [Theory]
     [InlineData(1080, 2400, 0f, 0.1f, 1f, 0.8f)]
     [InlineData(1536, 2048, 0.125f, 0f, 0.75f, 1f)]
