@@ -125,6 +125,8 @@ public sealed class Hero : Component
     {
         var flow = GameController.Instance.levelController;
         if (flow == null || flow.gameStatus != GameStatus.Start) return;
+        // Pausing freezes time but keeps the status; a drag over the pause panel must not fly the ship.
+        if (World.Time.TimeScale == 0f) return;
         var input = World.Input;
         if (input.GetKey("joystick button 0")) StartFeverMode();
         var s = GameProperty.Instance.GetMoveSensitive();

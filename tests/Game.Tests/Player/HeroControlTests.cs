@@ -83,6 +83,20 @@ public sealed class HeroControlTests
     }
 
     [Fact]
+    public void While_play_is_frozen_a_drag_over_the_pause_panel_leaves_the_ship_where_it_is()
+    {
+        var (host, hero) = InPlay();
+        host.Press(Key.Escape);
+        host.Step();
+        Assert.True(Switcher.ingamePanel!.pausePanel!.ActiveSelf);
+        host.TouchDown(100, 700);
+        host.Step();
+        host.TouchMove(300, 500);
+        host.Step();
+        Assert.Equal(new Vector3(0, -3, 0), hero.Transform.Position);
+    }
+
+    [Fact]
     public void Changing_the_flighter_twice_leaves_one_avatar_and_an_unknown_one_changes_nothing()
     {
         var host = GameHost.MainMenu();

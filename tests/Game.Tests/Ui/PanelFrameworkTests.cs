@@ -105,6 +105,17 @@ public sealed class PanelFrameworkTests
     }
 
     [Fact]
+    public void The_letterbox_follows_the_window_when_it_is_resized()
+    {
+        var host = GameHost.MainMenu();
+        host.Graphics.ScreenWidth = 1600;
+        host.Graphics.ScreenHeight = 900;
+        host.Step();
+        Assert.Equal(CustomCamera.Letterbox(1600, 900), Camera.Main!.Viewport);
+        Assert.True(Camera.Main.Viewport.Width < 0.5f);
+    }
+
+    [Fact]
     public void A_blink_with_its_defaults_turns_red_five_times_in_two_seconds_then_reports()
     {
         var world = new World();
