@@ -19,7 +19,7 @@ public static class Bevel
     {
         var height = shape.Blur(radius);
         var slope = radius * 2.2f * depth;
-        var flatSpec = MathF.Pow(Half.Z, 24);
+        var flatSpecular = MathF.Pow(Half.Z, 24);
         return (x, y) =>
         {
             int ix = (int)x, iy = (int)y;
@@ -27,9 +27,9 @@ public static class Bevel
             var gy = (height.At(ix, iy + 1) - height.At(ix, iy - 1)) * 0.5f * slope;
             var n = Vector3.Normalize(new Vector3(-gx, -gy, 1f));
             var lit = Math.Clamp(Vector3.Dot(n, Light) / Light.Z, 0.28f, 1.6f);
-            var spec = MathF.Max(0f, MathF.Pow(MathF.Max(0f, Vector3.Dot(n, Half)), 24) - flatSpec) * gloss;
+            var specular = MathF.Max(0f, MathF.Pow(MathF.Max(0f, Vector3.Dot(n, Half)), 24) - flatSpecular) * gloss;
             var c = basePaint(x, y);
-            return new Rgba(c.R * lit + spec, c.G * lit + spec, c.B * lit + spec, c.A);
+            return new Rgba(c.R * lit + specular, c.G * lit + specular, c.B * lit + specular, c.A);
         };
     }
 }
