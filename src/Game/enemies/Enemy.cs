@@ -27,7 +27,10 @@ public sealed class Enemy : Component
         enemyInfo = EnemyInfoParser.Instance.GetEnemyInfoByLevel(level);
         hp = enemyInfo?.hp ?? 1f;
         _from = Transform.Position;
-        _post = new Vector3(World.Random.Range(-2.1f, 2.1f), World.Random.Range(1.6f, 3.8f), 0);
+        // Big enemies keep their whole body on screen: the post leaves room for half their width.
+        var halfWidth = (GetComponent<Skellwing.Engine.Rendering.SpriteRenderer>()?.Sprite?.WorldSize.X ?? 1f) / 2f;
+        var reach = Math.Max(0f, 2.7f - halfWidth);
+        _post = new Vector3(World.Random.Range(-reach, reach), World.Random.Range(1.6f, Math.Max(1.6f, 4.2f - halfWidth)), 0);
         _glideTime = Math.Max(0.5f, enemyInfo?.moveTime ?? 1.5f);
         _bobPhase = World.Random.Range(0f, 6.28f);
         _glide = 0;

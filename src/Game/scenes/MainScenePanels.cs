@@ -83,7 +83,7 @@ public static class MainScenePanels
     private static GameObject BuildBossWarning(World world, Transform parent)
     {
         var root = UiKit.Panel(parent, "BossWarningPanel");
-        UiKit.Picture(root.Transform, "Banner", "boss_warning", UiKit.Centre, new Vector2(0, 300), new Vector2(1024, 160));
+        UiKit.Picture(root.Transform, "Banner", "boss_warning", UiKit.Centre, new Vector2(0, 620), new Vector2(1024, 160));
         root.AddComponent<TimedHide>().seconds = 2.5f;
         root.SetActive(false);
         _ = world;
