@@ -22,11 +22,11 @@ public static class Catalog
 
     public static IReadOnlyList<MusicTrack> Music { get; } =
     [
-        IntroTheme.Track,
-        MenuTheme.Track,
-        GameTheme.Track,
-        BossTheme.Track,
-        SurvivalTheme.Track,
+        new IntroTheme().Track,
+        new MenuTheme().Track,
+        new GameTheme().Track,
+        new BossTheme().Track,
+        new SurvivalTheme().Track,
     ];
 
     /// <summary>

@@ -11,12 +11,9 @@ namespace Skellwing.SoundGen.Music;
 /// harmony keeps landing on G with a flat ninth so every phrase sounds like it is about to
 /// strike. A half-time section in the middle makes the return of the riff hit harder.
 /// </summary>
-public static class BossTheme
+public sealed class BossTheme() : Theme("bgm_boss", "Dreadnought Protocol", new Song(150, 40),
+    new Room(ReverbSize: 0.7, Damping: 0.5, EchoBeats: 0.5, EchoFeedback: 0.3))
 {
-    private static readonly Song Song = new(150, 40);
-
-    public static MusicTrack Track { get; } = new("bgm_boss", "Dreadnought Protocol", Song, Render);
-
     private const int Riff = 0;
     private const int Chase = 8;
     private const int Heavy = 16;
@@ -61,21 +58,17 @@ public static class BossTheme
         Level = 0.42,
     };
 
-    private static float[] Render()
+    protected override IReadOnlyList<ChordSpan> Progression() =>
+    [
+        .. Pattern.Progression($"{RiffChords} {RiffChords}", 4, Bar(Riff)),
+        .. Pattern.Progression($"{ChaseChords} {ChaseChords}", 4, Bar(Chase)),
+        .. Pattern.Progression(HeavyChords, 4, Bar(Heavy)),
+        .. Pattern.Progression($"{RiffChords} {RiffChords}", 4, Bar(Return)),
+        .. Pattern.Progression(BuildChords, 4, Bar(Build)),
+    ];
+
+    protected override void Arrange(LoopMixer mix)
     {
-        var mix = new LoopMixer(Song, "bgm_boss", new Reverb(0.7, 0.5), echoBeats: 0.5, echoFeedback: 0.3);
-        double Bar(int b) => Song.Bar(b);
-
-        List<ChordSpan> chords =
-        [
-            .. Pattern.Progression($"{RiffChords} {RiffChords}", 4, Bar(Riff)),
-            .. Pattern.Progression($"{ChaseChords} {ChaseChords}", 4, Bar(Chase)),
-            .. Pattern.Progression(HeavyChords, 4, Bar(Heavy)),
-            .. Pattern.Progression($"{RiffChords} {RiffChords}", 4, Bar(Return)),
-            .. Pattern.Progression(BuildChords, 4, Bar(Build)),
-        ];
-        List<ChordSpan> Between(int from, int to) => [.. chords.Where(c => c.Beat >= Bar(from) && c.Beat < Bar(to))];
-
         // Drums.
         const string Four = "X...x...x...x...";
         const string Half = "X.........x.....";
@@ -85,7 +78,6 @@ public static class BossTheme
         const string Eighths = "x.o.x.o.x.o.x.o.";
         const string Offbeat = "..x...x...x...x.";
         var tomFill = Pattern.Drums("........x.x.xxxx");
-        IEnumerable<DrumHit> Bars(string line, int from, int to) => Pattern.Groove(line, Song, from, to);
 
         mix.Drums(Drum.HeavyKick, [.. Bars(Four, Riff, Heavy), .. Bars(Half, Heavy, Return), .. Bars(Four, Return, End)], new Channel(0.75));
         mix.Drums(Drum.Clap, [.. Bars(Clap, Riff, Heavy), .. Bars(Clap, Return, Build + 6)], new Channel(0.75, Reverb: 0.2));
@@ -118,7 +110,7 @@ public static class BossTheme
 
         // Harmony.
         var darkPad = WarmPad with { Cutoff = 600, DetuneCents = 30 };
-        mix.Notes(darkPad, Arranger.Pad(chords, 55, 0.6), new Channel(0.9, Reverb: 0.35, Pump: 0.5));
+        mix.Notes(darkPad, Arranger.Pad(Chords, 55, 0.6), new Channel(0.9, Reverb: 0.35, Pump: 0.5));
         mix.Notes(Stab, Arranger.Stabs(Between(Build, End), "x.x.x.x.x.x.x.x.", 60, 0.25, 0.18), new Channel(1.2, Reverb: 0.2, Echo: 0.25, Pump: 0.3));
         mix.Notes(Pluck with { Cutoff = 600 }, Arranger.Arpeggio(Between(Return, Build), 60, 0.25, Arranger.Up(6)), new Channel(1.1, Reverb: 0.15, Echo: 0.3, Pump: 0.3));
 
@@ -129,7 +121,5 @@ public static class BossTheme
         mix.Notes(SawLead, Pattern.Melody(ChaseLine, 0.5, Bar(Chase)), new Channel(1.4, Reverb: 0.25, Echo: 0.2));
         mix.Notes(PulseLead with { Amp = new Adsr(0.15, 0.5, 0.8, 0.4) }, Pattern.Melody(HeavyLine, 0.5, Bar(Heavy)), new Channel(0.9, Reverb: 0.4, Echo: 0.3));
         mix.Notes(SawLead with { Amp = new Adsr(0.05, 0.4, 0.8, 0.3) }, Pattern.Melody(BuildLine, 0.5, Bar(Build)), new Channel(1.1, Reverb: 0.35, Echo: 0.2));
-
-        return mix.Render();
     }
 }

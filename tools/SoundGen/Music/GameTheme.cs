@@ -1,4 +1,3 @@
-using Skellwing.SoundGen.Dsp;
 using Skellwing.SoundGen.Mixing;
 using Skellwing.SoundGen.Sequencing;
 using Skellwing.SoundGen.Synth;
@@ -11,12 +10,9 @@ namespace Skellwing.SoundGen.Music;
 /// arpeggio), a B section that leans on B major for lift, a kickless breakdown that builds
 /// back up, the hook at full strength, and a short outro that hands back to the intro.
 /// </summary>
-public static class GameTheme
+public sealed class GameTheme() : Theme("bgm_gaming", "Vector Tide", new Song(126, 48),
+    new Room(ReverbSize: 0.78, Damping: 0.45, EchoBeats: 0.75, EchoFeedback: 0.35))
 {
-    private static readonly Song Song = new(126, 48);
-
-    public static MusicTrack Track { get; } = new("bgm_gaming", "Vector Tide", Song, Render);
-
     // Section starts, in bars.
     private const int Intro = 0;
     private const int A1 = 4;
@@ -45,28 +41,23 @@ public static class GameTheme
         "G5 - - - E5 - - - | F#5 - - - A5 - - - | B5 - - - - - - - | G5 - - - E5 - - - |" +
         "G5 - - - E5 - - - | A5 - - - D6 - - - | B5 - - - - - - - | - - - - . . . .";
 
-    private static float[] Render()
+    protected override IReadOnlyList<ChordSpan> Progression() =>
+    [
+        .. Pattern.Progression(HookChords, 4, Bar(Intro)),
+        .. Pattern.Progression($"{HookChords} {HookChords}", 4, Bar(A1)),
+        .. Pattern.Progression($"{HookChords} {HookChords}", 4, Bar(A2)),
+        .. Pattern.Progression($"{LiftChords} {LiftChords}", 4, Bar(B)),
+        .. Pattern.Progression($"{BreakChords} {BreakChords}", 4, Bar(Breakdown)),
+        .. Pattern.Progression($"{HookChords} {HookChords}", 4, Bar(A3)),
+        .. Pattern.Progression(HookChords, 4, Bar(Outro)),
+    ];
+
+    protected override void Arrange(LoopMixer mix)
     {
-        var mix = new LoopMixer(Song, "bgm_gaming", new Reverb(0.78, 0.45), echoBeats: 0.75, echoFeedback: 0.35);
-        double Bar(int b) => Song.Bar(b);
-
-        List<ChordSpan> chords =
-        [
-            .. Pattern.Progression(HookChords, 4, Bar(Intro)),
-            .. Pattern.Progression($"{HookChords} {HookChords}", 4, Bar(A1)),
-            .. Pattern.Progression($"{HookChords} {HookChords}", 4, Bar(A2)),
-            .. Pattern.Progression($"{LiftChords} {LiftChords}", 4, Bar(B)),
-            .. Pattern.Progression($"{BreakChords} {BreakChords}", 4, Bar(Breakdown)),
-            .. Pattern.Progression($"{HookChords} {HookChords}", 4, Bar(A3)),
-            .. Pattern.Progression(HookChords, 4, Bar(Outro)),
-        ];
-        List<ChordSpan> Between(int from, int to) => [.. chords.Where(c => c.Beat >= Bar(from) && c.Beat < Bar(to))];
-
         // Drums: four on the floor everywhere but the breakdown, a snare fill closing every eight bars.
         const string FourFloor = "X...x...x...x...";
         const string Closed = "x.o.x.o.x.o.x.ox";
         const string Open = "..x...x...x...x.";
-        IEnumerable<DrumHit> Bars(string line, int from, int to) => Pattern.Groove(line, Song, from, to);
         IEnumerable<DrumHit> Backbeats(int from, int to) => Enumerable.Range(from, to - from)
             .SelectMany(b => Pattern.Drums((b + 1) % 8 == 0 ? "....X...x.x.XxXX" : "....X.......X...", startBeat: Bar(b)));
         mix.Drums(Drum.Kick, [.. Bars(FourFloor, Intro, Breakdown), .. Bars(FourFloor, A3, End)], new Channel(0.8));
@@ -116,7 +107,5 @@ public static class GameTheme
         mix.Notes(PulseLead, hook.Shift(Bar(A3)).Transpose(-12), new Channel(0.5, Reverb: 0.2));
         mix.Notes(SawLead with { Cutoff = 1800 }, Pattern.Melody(LiftLine, 0.25, Bar(B)), new Channel(1.3, Reverb: 0.25, Echo: 0.3));
         mix.Notes(Bell, Pattern.Melody(BreakBells, 0.5, Bar(Breakdown)), new Channel(1.3, Reverb: 0.5, Echo: 0.5));
-
-        return mix.Render();
     }
 }

@@ -1,4 +1,3 @@
-using Skellwing.SoundGen.Dsp;
 using Skellwing.SoundGen.Mixing;
 using Skellwing.SoundGen.Sequencing;
 using Skellwing.SoundGen.Synth;
@@ -11,12 +10,9 @@ namespace Skellwing.SoundGen.Music;
 /// arpeggio, then a singable tune over IV-V-iii-vi, then a second tune that turns through
 /// E major so the loop leans back into its own opening.
 /// </summary>
-public static class MenuTheme
+public sealed class MenuTheme() : Theme("bgm_main", "Hangar Lights", new Song(98, 20),
+    new Room(ReverbSize: 0.85, Damping: 0.4, EchoBeats: 0.75, EchoFeedback: 0.4))
 {
-    private static readonly Song Song = new(98, 20);
-
-    public static MusicTrack Track { get; } = new("bgm_main", "Hangar Lights", Song, Render);
-
     private const int Intro = 0;
     private const int Tune = 4;
     private const int Turn = 12;
@@ -33,20 +29,15 @@ public static class MenuTheme
         "F5 - A5 - C6 - A5 - | B5 - - G5 - D5 - - | E5 - G5 - B5 - - G5 | A5 - - - E5 - - - |" +
         "A5 - G5 - F5 - E5 - | D5 - E5 - F5 - G5 - | G#5 - - - B5 - - - | A5 - - - - - - . ";
 
-    private static float[] Render()
+    protected override IReadOnlyList<ChordSpan> Progression() =>
+    [
+        .. Pattern.Progression(TuneChords, 4, Bar(Intro)),
+        .. Pattern.Progression($"{TuneChords} {TuneChords}", 4, Bar(Tune)),
+        .. Pattern.Progression(TurnChords, 4, Bar(Turn)),
+    ];
+
+    protected override void Arrange(LoopMixer mix)
     {
-        var mix = new LoopMixer(Song, "bgm_main", new Reverb(0.85, 0.4), echoBeats: 0.75, echoFeedback: 0.4);
-        double Bar(int b) => Song.Bar(b);
-
-        List<ChordSpan> chords =
-        [
-            .. Pattern.Progression(TuneChords, 4, Bar(Intro)),
-            .. Pattern.Progression($"{TuneChords} {TuneChords}", 4, Bar(Tune)),
-            .. Pattern.Progression(TurnChords, 4, Bar(Turn)),
-        ];
-        List<ChordSpan> Between(int from, int to) => [.. chords.Where(c => c.Beat >= Bar(from) && c.Beat < Bar(to))];
-        IEnumerable<DrumHit> Bars(string line, int from, int to) => Pattern.Groove(line, Song, from, to);
-
         // Drums: laid back, kick on one and the "and" of three, rim clicks in the intro.
         mix.Drums(Drum.Kick, Bars("X.......x.x.....", Tune, End), new Channel(0.7));
         mix.Drums(Drum.Kick, Bars("x...............", Intro, Tune).Louder(0.7), new Channel(0.85));
@@ -61,15 +52,13 @@ public static class MenuTheme
         mix.Notes(SubBass, Pattern.Bass("1 - - 1 - - 5 - 1 - - 5 - - 8 -", Between(Intro, End), 2, 0.25, 0.8), new Channel(0.6, Pump: 0.15));
 
         // Harmony.
-        mix.Notes(WarmPad with { Cutoff = 750 }, Arranger.Pad(chords, 53, 0.6), new Channel(1.0, Reverb: 0.4, Pump: 0.35));
-        mix.Notes(Pluck with { Cutoff = 550 }, Arranger.Arpeggio(chords, 60, 0.5, [0, 2, 1, 3, 2, 4, 3, 5], velocity: 0.6), new Channel(1.3, Reverb: 0.3, Echo: 0.4));
+        mix.Notes(WarmPad with { Cutoff = 750 }, Arranger.Pad(Chords, 53, 0.6), new Channel(1.0, Reverb: 0.4, Pump: 0.35));
+        mix.Notes(Pluck with { Cutoff = 550 }, Arranger.Arpeggio(Chords, 60, 0.5, [0, 2, 1, 3, 2, 4, 3, 5], velocity: 0.6), new Channel(1.3, Reverb: 0.3, Echo: 0.4));
 
         // Melody: the tune is carried by the soft pulse lead, the turn doubles it with a bell.
         mix.Notes(PulseLead, Pattern.Melody(TuneLine, 0.5, Bar(Tune)), new Channel(0.9, Reverb: 0.3, Echo: 0.3));
         var turn = Pattern.Melody(TurnLine, 0.5, Bar(Turn));
         mix.Notes(PulseLead, turn, new Channel(0.8, Reverb: 0.3, Echo: 0.3));
         mix.Notes(Bell, turn.Transpose(12).Louder(0.5), new Channel(0.8, Reverb: 0.4, Echo: 0.3));
-
-        return mix.Render();
     }
 }

@@ -11,12 +11,9 @@ namespace Skellwing.SoundGen.Music;
 /// arpeggios: the arpeggio alone, then the tune, a harder middle on new chords, the tune
 /// again an octave brighter, and a climb back to the top.
 /// </summary>
-public static class SurvivalTheme
+public sealed class SurvivalTheme() : Theme("bgm_survival", "Overdrive Horizon", new Song(175, 40),
+    new Room(ReverbSize: 0.7, Damping: 0.45, EchoBeats: 0.75, EchoFeedback: 0.3))
 {
-    private static readonly Song Song = new(175, 40);
-
-    public static MusicTrack Track { get; } = new("bgm_survival", "Overdrive Horizon", Song, Render);
-
     private const int Arp = 0;
     private const int Tune = 8;
     private const int Middle = 16;
@@ -42,21 +39,17 @@ public static class SurvivalTheme
         "G5 - - - Bb5 - - - | A5 - - - C6 - - - | Bb5 - - - D6 - - - | G6 - - - - - - - |" +
         "G5 - Bb5 - Eb6 - - - | A5 - C6 - F6 - - - | D6 - - - - - - - | F#5 - A5 - D6 - C6 -";
 
-    private static float[] Render()
+    protected override IReadOnlyList<ChordSpan> Progression() =>
+    [
+        .. Pattern.Progression($"{MainChords} {MainChords}", 4, Bar(Arp)),
+        .. Pattern.Progression($"{MainChords} {MainChords}", 4, Bar(Tune)),
+        .. Pattern.Progression(MiddleChords, 4, Bar(Middle)),
+        .. Pattern.Progression($"{MainChords} {MainChords}", 4, Bar(Again)),
+        .. Pattern.Progression(ClimbChords, 4, Bar(Climb)),
+    ];
+
+    protected override void Arrange(LoopMixer mix)
     {
-        var mix = new LoopMixer(Song, "bgm_survival", new Reverb(0.7, 0.45), echoBeats: 0.75, echoFeedback: 0.3);
-        double Bar(int b) => Song.Bar(b);
-
-        List<ChordSpan> chords =
-        [
-            .. Pattern.Progression($"{MainChords} {MainChords}", 4, Bar(Arp)),
-            .. Pattern.Progression($"{MainChords} {MainChords}", 4, Bar(Tune)),
-            .. Pattern.Progression(MiddleChords, 4, Bar(Middle)),
-            .. Pattern.Progression($"{MainChords} {MainChords}", 4, Bar(Again)),
-            .. Pattern.Progression(ClimbChords, 4, Bar(Climb)),
-        ];
-        List<ChordSpan> Between(int from, int to) => [.. chords.Where(c => c.Beat >= Bar(from) && c.Beat < Bar(to))];
-
         // Drums: a two-bar broken beat, straightened into four-on-the-floor for the middle.
         const string BreakKick = "X.....x...x..... X.....x.x.....x.";
         const string BreakSnare = "....X.......X... ....X..o....X.o.";
@@ -64,7 +57,6 @@ public static class SurvivalTheme
         const string OffSnare = "....X.......X...";
         const string Hats = "xoxoXoxoxoxoXoxo";
         const string Open = "..x...x...x...x.";
-        IEnumerable<DrumHit> Bars(string line, int from, int to) => Pattern.Groove(line, Song, from, to);
 
         mix.Drums(Drum.Kick, [.. Bars(BreakKick, Arp, Middle), .. Bars(FourKick, Middle, Again), .. Bars(BreakKick, Again, Climb), .. Bars(FourKick, Climb, End)], new Channel(0.8));
         mix.Drums(Drum.Snare, [.. Bars(BreakSnare, Arp, Middle), .. Bars(OffSnare, Middle, Again), .. Bars(BreakSnare, Again, Climb), .. Bars(OffSnare, Climb, Climb + 6)], new Channel(0.6, Reverb: 0.2));
@@ -89,7 +81,7 @@ public static class SurvivalTheme
         mix.Notes(SawBass with { Cutoff = 320 }, bass, new Channel(1.0, Pump: 0.2));
 
         // Harmony.
-        mix.Notes(WarmPad with { Cutoff = 800 }, Arranger.Pad(chords, 55, 0.6), new Channel(0.8, Reverb: 0.3, Pump: 0.5));
+        mix.Notes(WarmPad with { Cutoff = 800 }, Arranger.Pad(Chords, 55, 0.6), new Channel(0.8, Reverb: 0.3, Pump: 0.5));
         int[] upDown = Arranger.UpDown(6);
         mix.Notes(Pluck, Arranger.Arpeggio(Between(Arp, Middle), 62, 0.25, upDown), new Channel(1.4, Reverb: 0.15, Echo: 0.25, Pump: 0.3));
         mix.Notes(Pluck with { Cutoff = 500 }, Arranger.Arpeggio(Between(Middle, Again), 62, 0.25, Arranger.Up(6), velocity: 0.6), new Channel(1.1, Reverb: 0.15, Echo: 0.25, Pump: 0.3));
@@ -101,7 +93,5 @@ public static class SurvivalTheme
         mix.Notes(PulseLead, tune.Shift(Bar(Again)).Transpose(-12), new Channel(0.45, Reverb: 0.2));
         mix.Notes(PulseLead with { Cutoff = 2400 }, Pattern.Melody(MiddleLine, 0.25, Bar(Middle)), new Channel(0.8, Reverb: 0.2, Echo: 0.3));
         mix.Notes(SawLead with { Amp = new Adsr(0.02, 0.3, 0.8, 0.2) }, Pattern.Melody(ClimbLine, 0.5, Bar(Climb)), new Channel(0.75, Reverb: 0.3, Echo: 0.25));
-
-        return mix.Render();
     }
 }
