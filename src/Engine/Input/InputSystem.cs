@@ -87,8 +87,15 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) => _current[(int)key] && !_previous[(int)key];
     public bool GetKeyUp(Key key) => !_current[(int)key] && _previous[(int)key];
 
-    /// <summary>Named keys as the game writes them ("joystick button 0", "escape", "space", single letters).</summary>
-    public bool GetKey(string name) => ParseKey(name) is var k && k != Key.None && GetKey(k);
+    /// <summary>Named keys as the game writes them ("joystick button 0", "escape", "space", single letters).
+    /// Names are resolved once and remembered, so asking every frame costs no allocation.</summary>
+    public bool GetKey(string name)
+    {
+        if (!_namedKeys.TryGetValue(name, out var key)) _namedKeys[name] = key = ParseKey(name);
+        return key != Key.None && GetKey(key);
+    }
+
+    private readonly Dictionary<string, Key> _namedKeys = new(StringComparer.Ordinal);
 
     public static Key ParseKey(string name) => name.Trim().ToLowerInvariant() switch
     {

@@ -53,7 +53,7 @@ public static class EncryptedPlayerPrefs
     public static int GetInt(string key, int defaultValue)
     {
         var value = Store.GetInt(key);
-        return CheckEncryption(key, IntType, IntText(value)) ? value : defaultValue;
+        return Verified(key, IntType, value, null, static v => IntText((int)v)) ? value : defaultValue;
     }
 
     public static float GetFloat(string key) => GetFloat(key, 0f);
@@ -61,7 +61,7 @@ public static class EncryptedPlayerPrefs
     public static float GetFloat(string key, float defaultValue)
     {
         var value = Store.GetFloat(key);
-        return CheckEncryption(key, FloatType, FloatText(value)) ? value : defaultValue;
+        return Verified(key, FloatType, BitConverter.SingleToInt32Bits(value), null, static v => FloatText(BitConverter.Int32BitsToSingle((int)v))) ? value : defaultValue;
     }
 
     public static string GetString(string key) => GetString(key, "");
@@ -69,7 +69,7 @@ public static class EncryptedPlayerPrefs
     public static string GetString(string key, string defaultValue)
     {
         var value = Store.GetString(key);
-        return CheckEncryption(key, StringType, value) ? value : defaultValue;
+        return Verified(key, StringType, 0, value, null) ? value : defaultValue;
     }
 
     public static bool GetBool(string key) => GetBool(key, false);
@@ -108,6 +108,47 @@ public static class EncryptedPlayerPrefs
         var index = World.Current.Random.Range(0, keys.Length);
         Store.SetString(key + CheckSuffix, Digest(type, keys[index], valueText));
         Store.SetInt(key + UsedKeySuffix, index);
+    }
+
+    /// <summary>
+    /// The check of one entry, remembered while the store holds exactly what was checked: the ship reads
+    /// its sensitivity every frame, and hashing it anew each time would allocate in the game's hot path.
+    /// Any write replaces the stored value, index or digest, and then the entry is checked again.
+    /// </summary>
+    private sealed class CheckedEntry
+    {
+        public required string CheckKey;
+        public required string UsedKey;
+        public IPreferenceStore? Store;
+        public string[]? Keys;
+        public long Number;
+        public string? Text;
+        public int Index;
+        public string? StoredDigest;
+        public bool Ok;
+    }
+
+    private static readonly Dictionary<string, CheckedEntry> Checked = new(StringComparer.Ordinal);
+
+    private static bool Verified(string key, string type, long number, string? text, Func<long, string>? toText)
+    {
+        var store = Store;
+        if (!Checked.TryGetValue(key, out var entry))
+            Checked[key] = entry = new CheckedEntry { CheckKey = key + CheckSuffix, UsedKey = key + UsedKeySuffix };
+        var index = store.GetInt(entry.UsedKey);
+        var digest = store.HasKey(entry.CheckKey) ? store.GetString(entry.CheckKey) : null;
+        if (ReferenceEquals(entry.Store, store) && entry.Number == number && ReferenceEquals(entry.Text, text)
+            && entry.Index == index && ReferenceEquals(entry.StoredDigest, digest)
+            && ReferenceEquals(entry.Keys, keys))
+            return entry.Ok;
+        entry.Store = store;
+        entry.Keys = keys;
+        entry.Number = number;
+        entry.Text = text;
+        entry.Index = index;
+        entry.StoredDigest = digest;
+        entry.Ok = CheckEncryption(key, type, text ?? toText!(number));
+        return entry.Ok;
     }
 
     private static bool CheckEncryption(string key, string type, string valueText)

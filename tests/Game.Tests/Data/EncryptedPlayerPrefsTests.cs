@@ -25,6 +25,31 @@ public sealed class EncryptedPlayerPrefsTests
 
     [Theory]
     [MemberData(nameof(TamperingNames))]
+    public void A_value_read_before_it_is_tampered_with_reads_as_the_default_afterwards(string tampering)
+    {
+        var store = new MemoryPreferenceStore();
+        DataWorld.Fresh(store);
+        EncryptedPlayerPrefs.SetInt("k", 7);
+        Assert.Equal(7, EncryptedPlayerPrefs.GetInt("k", 5));
+        Tamperings[tampering](store);
+        Assert.Equal(5, EncryptedPlayerPrefs.GetInt("k", 5));
+        EncryptedPlayerPrefs.SetInt("k", 9);
+        Assert.Equal(9, EncryptedPlayerPrefs.GetInt("k", 5));
+    }
+
+    [Fact]
+    public void Reading_a_checked_value_again_allocates_nothing()
+    {
+        DataWorld.Fresh(new MemoryPreferenceStore());
+        EncryptedPlayerPrefs.SetFloat("f", 0.3f);
+        EncryptedPlayerPrefs.GetFloat("f", 0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) EncryptedPlayerPrefs.GetFloat("f", 0f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [MemberData(nameof(TamperingNames))]
     public void A_tampered_entry_reads_as_the_default_still_counts_as_present_and_stays_as_it_is(string tampering)
     {
         var store = new MemoryPreferenceStore();

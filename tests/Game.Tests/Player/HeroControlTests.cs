@@ -97,6 +97,24 @@ public sealed class HeroControlTests
     }
 
     [Fact]
+    public void A_frame_of_play_with_the_finger_dragging_allocates_nothing()
+    {
+        var (host, _) = InPlay();
+        host.Step(200); // the first wave is on screen
+        host.TouchDown(270, 800);
+        host.Step(2);
+        long allocated = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            host.TouchMove(270 + i % 17, 800 - i % 9);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Changing_the_flighter_twice_leaves_one_avatar_and_an_unknown_one_changes_nothing()
     {
         var host = GameHost.MainMenu();
