@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
+using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 
 namespace Skellwing.Game;
@@ -26,6 +27,12 @@ public static class IntroSceneBuilder
         glow.Transform.Position = new Vector3(0, -0.6f, 0);
         glow.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
         glow.AddComponent<SpriteRenderer>().Sprite = world.Assets.LoadSprite("flighter_106");
+        // The flagship hovers while the game loads, so the title screen never looks frozen.
+        world.Tweens().NewSequence()
+            .Append(glow.Transform.MoveY(-0.42f, 1.6f).SetEase(Ease.InOutSine))
+            .Append(glow.Transform.MoveY(-0.6f, 1.6f).SetEase(Ease.InOutSine))
+            .SetLoops(-1)
+            .SetUpdate(realtime: true);
 
         var intro = new GameObject(world, "IntroScene").AddComponent<IntroScene>();
         var canvas = UiKit.Canvas(world, "Canvas");
