@@ -52,7 +52,7 @@ public static class Bosses
         var c = new Canvas(400, 400);
         var s = c.S;
         const float cx = 200;
-        var antennae = s.Stroke(Pts(cx - 40, 120, cx - 64, 70, cx - 60, 52), 5) | s.Stroke(Pts(cx + 40, 120, cx + 64, 70, cx + 60, 52), 5);
+        var antennae = s.StrokePair(cx, 5, 40, 120, 64, 70, 60, 52);
         var disc = s.Ellipse(cx, 200, 184, 78);
         var skirt = s.Ellipse(cx, 236, 130, 52);
         var deck = s.Ellipse(cx, 178, 118, 48);
@@ -62,8 +62,7 @@ public static class Bosses
         foreach (var q in pods) podMask |= s.Ellipse(q.X, q.Y, 30, 24);
         Style.Backing(c, antennae | disc | skirt | deck | dome | podMask, p.Glow, 3, 14, 0.6f);
         Style.Part(c, antennae, Paints.Solid(p.HullDark.Mix(p.HullLight, 0.5f)), p.Trim, 2);
-        Style.Gem(c, new(cx - 60, 50), 6, p.Trim);
-        Style.Gem(c, new(cx + 60, 50), 6, p.Trim);
+        Style.GemPair(c, cx, 60, 50, 6, p.Trim);
         Style.Hull(c, skirt, p, 190, 290, 10);
         Style.Part(c, disc, Paints.Grain(Paints.Vertical(122, 278, p.HullRamp), 18, 0.08f, 51), p.Trim, 16);
         var seams = s.Empty();
@@ -107,7 +106,7 @@ public static class Bosses
         var abdomen = s.Ellipse(cx, 110, 52, 90);
         var thorax = s.Ellipse(cx, 222, 44, 46);
         var head = s.Poly(Mirror(cx, 0, 252, 38, 262, 46, 280, 30, 318, 0, 330));
-        var mandibles = s.Stroke(Pts(cx - 18, 316, cx - 34, 346, cx - 16, 372), 9) | s.Stroke(Pts(cx + 18, 316, cx + 34, 346, cx + 16, 372), 9);
+        var mandibles = s.StrokePair(cx, 9, 18, 316, 34, 346, 16, 372);
         var arms = s.Empty();
         var scythes = s.Empty();
         foreach (var side in new[] { -1f, 1f })
@@ -184,7 +183,7 @@ public static class Bosses
         {
             var y = 148 + i * 20f;
             var w = 50 - i * 6f;
-            ribcage |= s.Stroke(Pts(cx - 6, y, cx - w, y + 8, cx - w * 0.8f, y + 34), 6) | s.Stroke(Pts(cx + 6, y, cx + w, y + 8, cx + w * 0.8f, y + 34), 6);
+            ribcage |= s.StrokePair(cx, 6, 6, y, w, y + 8, w * 0.8f, y + 34);
         }
         var skull = s.Ellipse(cx, 290, 58, 54) | s.Poly(Mirror(cx, 0, 290, 44, 300, 36, 372, 16, 392, 0, 396));
         // Swept-back horns, thick at the skull and tapering to a point.
@@ -210,8 +209,7 @@ public static class Bosses
         var teeth = s.Empty();
         for (var i = 0; i < 6; i++) teeth |= s.Poly(Pts(cx - 30 + i * 12, 384, cx - 24 + i * 12, 384, cx - 27 + i * 12, 398));
         c.Fill(teeth, bone.Bright(0.9f));
-        Style.Gem(c, new(cx - 24, 298), 10, p.Core, 1.3f);
-        Style.Gem(c, new(cx + 24, 298), 10, p.Core, 1.3f);
+        Style.GemPair(c, cx, 24, 298, 10, p.Core, 1.3f);
         return c;
     }
 

@@ -71,7 +71,7 @@ public static class Enemies
         var abdomen = s.Ellipse(cx, 32, 15, 24);
         var thorax = s.Ellipse(cx, 64, 15, 16);
         var head = s.Ellipse(cx, 88, 14, 12);
-        var mandibles = s.Stroke(Pts(cx - 8, 96, cx - 11, 108, cx - 4, 116), 4) | s.Stroke(Pts(cx + 8, 96, cx + 11, 108, cx + 4, 116), 4);
+        var mandibles = s.StrokePair(cx, 4, 8, 96, 11, 108, 4, 116);
         var legs = s.Empty();
         foreach (var side in new[] { -1f, 1f })
             for (var i = 0; i < 3; i++)
@@ -88,8 +88,7 @@ public static class Enemies
             c.Fill(w, Paints.Vertical(36, 72, new Ramp((0f, p.Trim.Mix(Rgba.White, 0.5f)), (1f, p.Trim))), 0.35f);
             c.Add(w.Edge(1.3f), p.Trim.Mix(Rgba.White, 0.4f), 0.9f);
         }
-        Style.Gem(c, new(cx - 6, 88), 3.5f, p.Core);
-        Style.Gem(c, new(cx + 6, 88), 3.5f, p.Core);
+        Style.GemPair(c, cx, 6, 88, 3.5f, p.Core);
         return c;
     }
 
@@ -105,7 +104,7 @@ public static class Enemies
         Style.Hull(c, fins, p, 10, 54, 4);
         Style.Hull(c, hull, p, 12, 120, 6);
         Style.Part(c, plate, Paints.Vertical(30, 98, new Ramp((0f, p.HullDark.Mix(p.HullLight, 0.5f)), (1f, p.HullDark))), p.Trim, 4, 0.9f);
-        Style.Panel(c, hull, s.Stroke(Pts(cx + 30, 34, cx + 16, 72), 1.4f) | s.Stroke(Pts(cx - 30, 34, cx - 16, 72), 1.4f));
+        Style.Panel(c, hull, s.StrokePair(cx, 1.4f, 30, 34, 16, 72));
         Style.Gem(c, new(cx, 56), 7, p.Core);
         Style.Gem(c, new(cx, 104), 3, p.Trim);
         return c;
@@ -123,7 +122,7 @@ public static class Enemies
             for (var i = 0; i < 3; i++)
                 legs |= s.Stroke(Pts(cx + side * 36, 50 + i * 10, cx + side * (54 + i * 2), 40 + i * 12, cx + side * (62 + i), 28 + i * 16), 4);
         }
-        var arms = s.Stroke(Pts(cx - 30, 84, cx - 42, 100), 8) | s.Stroke(Pts(cx + 30, 84, cx + 42, 100), 8);
+        var arms = s.StrokePair(cx, 8, 30, 84, 42, 100);
         Mask Claw(float side)
         {
             var x = cx + side * 44;
@@ -131,7 +130,7 @@ public static class Enemies
             return s.Ellipse(x, 114, 14, 19, side * 0.25f) - wedge;
         }
         var claws = Claw(-1) | Claw(1);
-        var stalks = s.Line(new(cx - 10, 84), new(cx - 12, 100), 3) | s.Line(new(cx + 10, 84), new(cx + 12, 100), 3);
+        var stalks = s.StrokePair(cx, 3, 10, 84, 12, 100);
         Style.Backing(c, shell | legs | arms | claws | stalks, p.Glow);
         Style.Part(c, legs, Skin(p, 30, 80, 4), p.Trim, 2, 0.5f);
         Style.Hull(c, arms, p, 80, 104, 3);
@@ -139,8 +138,7 @@ public static class Enemies
         Style.Part(c, shell, Skin(p, 30, 96, 6), p.Trim, 8);
         Style.Panel(c, shell, s.Stroke(Pts(cx - 26, 50, cx, 58, cx + 26, 50), 1.6f) | s.Stroke(Pts(cx - 20, 70, cx, 76, cx + 20, 70), 1.6f) | s.Line(new(cx, 40), new(cx, 58), 1.6f));
         c.Fill(stalks, p.HullDark.Mix(p.HullLight, 0.5f));
-        Style.Gem(c, new(cx - 12, 101), 4, p.Core);
-        Style.Gem(c, new(cx + 12, 101), 4, p.Core);
+        Style.GemPair(c, cx, 12, 101, 4, p.Core);
         Style.Gem(c, new(cx, 66), 5, p.Trim);
         return c;
     }
@@ -216,7 +214,7 @@ public static class Enemies
             hubs.Add(new(cx + dx, cy + dy));
         }
         var body = s.Circle(cx, cy, 27) | s.RoundRect(cx - 14, cy + 10, 28, 26, 8);
-        var guns = s.RoundRect(cx - 13, cy + 26, 6, 26, 2) | s.RoundRect(cx + 7, cy + 26, 6, 26, 2);
+        var guns = s.RoundRectPair(cx, 7, cy + 26, 6, 26, 2);
         Style.Backing(c, arms | rotors | body | guns, p.Glow, 2.2f);
         foreach (var h in hubs)
         {
@@ -241,7 +239,7 @@ public static class Enemies
         const float cx = 80;
         var wing = s.Poly(Mirror(cx, 0, 34, 20, 28, 48, 36, 76, 58, 74, 70, 54, 78, 34, 96, 18, 128, 0, 136));
         var ridge = s.Poly(Mirror(cx, 0, 26, 12, 40, 14, 96, 6, 124, 0, 132));
-        var horns = s.Stroke(Pts(cx - 14, 118, cx - 20, 138, cx - 12, 150), 4) | s.Stroke(Pts(cx + 14, 118, cx + 20, 138, cx + 12, 150), 4);
+        var horns = s.StrokePair(cx, 4, 14, 118, 20, 138, 12, 150);
         Style.Backing(c, wing | horns, p.Glow);
         Style.Part(c, horns, Paints.Solid(p.HullDark.Mix(p.HullLight, 0.5f)), p.Trim, 2);
         Style.Part(c, wing, Skin(p, 26, 136, 8), p.Trim, 7);
@@ -252,8 +250,7 @@ public static class Enemies
         c.Add(veins & wing.Shrink(2), p.Trim, 0.8f);
         Style.Hull(c, ridge, p, 26, 132, 5);
         Style.Gem(c, new(cx, 100), 7, p.Core);
-        Style.Gem(c, new(cx - 8, 64), 3, p.Trim);
-        Style.Gem(c, new(cx + 8, 64), 3, p.Trim);
+        Style.GemPair(c, cx, 8, 64, 3, p.Trim);
         return c;
     }
 
@@ -264,8 +261,8 @@ public static class Enemies
         const float cx = 80;
         var hull = s.Poly(Mirror(cx, 0, 14, 20, 18, 30, 40, 30, 104, 18, 130, 0, 138));
         var sponsons = s.Poly(Mirror(cx, 30, 46, 62, 56, 66, 98, 56, 112, 30, 108));
-        var cannons = s.RoundRect(cx - 58, 96, 10, 44, 3) | s.RoundRect(cx + 48, 96, 10, 44, 3);
-        var vents = s.RoundRect(cx - 24, 10, 14, 14, 4) | s.RoundRect(cx + 10, 10, 14, 14, 4);
+        var cannons = s.RoundRectPair(cx, 48, 96, 10, 44, 3);
+        var vents = s.RoundRectPair(cx, 10, 10, 14, 14, 4);
         Style.Backing(c, hull | sponsons | cannons | vents, p.Glow);
         Style.Hull(c, cannons, p, 96, 140, 3);
         Style.Hull(c, sponsons, p, 46, 112, 5);
@@ -273,12 +270,9 @@ public static class Enemies
         Style.Hull(c, hull, p, 14, 138, 6);
         var armour = s.Poly(Mirror(cx, 0, 30, 20, 36, 20, 90, 0, 100));
         Style.Part(c, armour, Paints.Vertical(30, 100, new Ramp((0f, p.HullDark.Mix(p.HullLight, 0.55f)), (1f, p.HullDark))), p.Trim, 4, 0.9f);
-        Style.Panel(c, sponsons, s.Line(new(cx + 36, 64), new(cx + 56, 68), 1.4f) | s.Line(new(cx - 36, 64), new(cx - 56, 68), 1.4f) | s.Line(new(cx + 36, 80), new(cx + 60, 84), 1.4f) | s.Line(new(cx - 36, 80), new(cx - 60, 84), 1.4f));
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Style.Gem(c, new(cx + side * 53, 140), 4, p.Trim);
-            Style.Gem(c, new(cx + side * 17, 17), 4, p.Trim, 0.6f);
-        }
+        Style.Panel(c, sponsons, s.StrokePair(cx, 1.4f, 36, 64, 56, 68) | s.StrokePair(cx, 1.4f, 36, 80, 60, 84));
+        Style.GemPair(c, cx, 53, 140, 4, p.Trim);
+        Style.GemPair(c, cx, 17, 17, 4, p.Trim, 0.6f);
         Style.Gem(c, new(cx, 62), 8, p.Core);
         Style.Gem(c, new(cx, 118), 4, p.Core);
         return c;
@@ -297,7 +291,7 @@ public static class Enemies
         var shellR = s.Ellipse(cx + 21, 64, 24, 46, -0.08f) - s.Rect(0, 0, cx + 1, 166);
         var pronotum = s.Ellipse(cx, 110, 30, 18);
         var head = s.Ellipse(cx, 128, 16, 12);
-        var horns = s.Stroke(Pts(cx - 10, 132, cx - 18, 148, cx - 8, 160), 5) | s.Stroke(Pts(cx + 10, 132, cx + 18, 148, cx + 8, 160), 5) | s.Stroke(Pts(cx, 134, cx, 156), 6);
+        var horns = s.StrokePair(cx, 5, 10, 132, 18, 148, 8, 160) | s.Stroke(Pts(cx, 134, cx, 156), 6);
         Style.Backing(c, legs | shellL | shellR | pronotum | head | horns, p.Glow);
         Style.Part(c, legs, Paints.Solid(p.HullDark.Mix(p.HullLight, 0.35f)), p.Trim, 2, 0.5f);
         Style.Part(c, horns, Paints.Vertical(132, 160, new Ramp((0f, p.HullLight), (1f, p.Core))), p.Trim, 2);
@@ -309,8 +303,7 @@ public static class Enemies
         }
         var grooves = s.Ellipse(cx - 21, 60, 12, 30) - s.Ellipse(cx - 21, 60, 10.5f, 28.5f) | s.Ellipse(cx + 21, 60, 12, 30) - s.Ellipse(cx + 21, 60, 10.5f, 28.5f);
         c.Add(grooves & (shellL | shellR), p.Core, 0.7f);
-        Style.Gem(c, new(cx - 7, 128), 3.5f, p.Core);
-        Style.Gem(c, new(cx + 7, 128), 3.5f, p.Core);
+        Style.GemPair(c, cx, 7, 128, 3.5f, p.Core);
         Style.Gem(c, new(cx, 108), 6, p.Trim);
         return c;
     }
@@ -347,8 +340,7 @@ public static class Enemies
         Style.Part(c, skull, bonePaint, p.Trim, 9, 0.3f);
         c.Fill(sockets | nose, Palette.Ink);
         c.Fill(teeth & jaw.Grow(4) & s.Rect(0, 118, 170, 9), Palette.Ink, 0.8f);
-        Style.Gem(c, new(cx - 11, 87), 4.5f, p.Core);
-        Style.Gem(c, new(cx + 11, 87), 4.5f, p.Core);
+        Style.GemPair(c, cx, 11, 87, 4.5f, p.Core);
         return c;
     }
 
@@ -369,7 +361,7 @@ public static class Enemies
         var deck = s.Poly(Mirror(cx, 0, 24, 22, 34, 22, 110, 0, 122));
         Style.Part(c, deck, Paints.Grain(Paints.Vertical(24, 122, new Ramp((0f, p.HullDark.Mix(p.HullLight, 0.6f)), (1f, p.HullDark))), 9, 0.1f, 41), p.Trim, 5, 0.9f);
         Style.Hull(c, prow, p, 120, 176, 4);
-        Style.Panel(c, wings, s.Line(new(cx + 40, 78), new(cx + 76, 92), 1.4f) | s.Line(new(cx - 40, 78), new(cx - 76, 92), 1.4f) | s.Line(new(cx + 40, 104), new(cx + 80, 110), 1.4f) | s.Line(new(cx - 40, 104), new(cx - 80, 110), 1.4f));
+        Style.Panel(c, wings, s.StrokePair(cx, 1.4f, 40, 78, 76, 92) | s.StrokePair(cx, 1.4f, 40, 104, 80, 110));
         Style.Panel(c, deck, s.Line(new(cx - 18, 44), new(cx + 18, 44), 1.4f) | s.Line(new(cx - 18, 78), new(cx + 18, 78), 1.4f));
         Style.Hull(c, barrels, p, 60, 120, 1.5f);
         foreach (var t in turretSpots)
@@ -380,8 +372,7 @@ public static class Enemies
         }
         Style.Gem(c, new(cx, 94), 10, p.Core);
         Style.Gem(c, new(cx, 140), 5, p.Core);
-        Style.Gem(c, new(cx - 78, 112), 3, p.Trim);
-        Style.Gem(c, new(cx + 78, 112), 3, p.Trim);
+        Style.GemPair(c, cx, 78, 112, 3, p.Trim);
         return c;
     }
 
@@ -413,7 +404,7 @@ public static class Enemies
         var s = c.S;
         const float cx = 45;
         var body = s.Poly(Mirror(cx, 0, 10, 14, 18, 18, 40, 10, 66, 0, 80));
-        var claws = s.Stroke(Pts(cx - 12, 56, cx - 20, 70, cx - 12, 82), 4) | s.Stroke(Pts(cx + 12, 56, cx + 20, 70, cx + 12, 82), 4);
+        var claws = s.StrokePair(cx, 4, 12, 56, 20, 70, 12, 82);
         var wings = s.Ellipse(cx - 22, 30, 18, 8, 0.5f) | s.Ellipse(cx + 22, 30, 18, 8, -0.5f);
         Style.Backing(c, body | claws | wings, p.Glow, 2f, 6);
         c.Fill(wings, p.Trim.Mix(Rgba.White, 0.3f), 0.4f);

@@ -92,21 +92,19 @@ public static class Ships
         var c = new Canvas(Size, Size);
         var s = c.S;
         var p = Teal;
-        Style.Flame(c, Cx - 17, 150, 11, 22, Exhaust);
-        Style.Flame(c, Cx + 17, 150, 11, 22, Exhaust);
+        Style.FlamePair(c, Cx, 17, 150, 11, 22, Exhaust);
         var body = s.Poly(Mirror(Cx, 0, 12, 9, 36, 15, 72, 17, 120, 14, 144, 8, 150));
         var canards = s.Poly(Mirror(Cx, 10, 52, 36, 70, 36, 78, 14, 78));
         var wings = s.Poly(Mirror(Cx, 14, 88, 70, 132, 72, 146, 50, 146, 16, 140));
-        var pods = s.RoundRect(Cx - 24, 118, 13, 34, 5) | s.RoundRect(Cx + 11, 118, 13, 34, 5);
+        var pods = s.RoundRectPair(Cx, 11, 118, 13, 34, 5);
         Style.Backing(c, body | canards | wings | pods, p.Glow);
         Style.Hull(c, wings, TealWing, 88, 146);
         Style.Hull(c, canards, TealWing, 52, 78);
         Style.Hull(c, pods, p, 118, 152, 3);
         Style.Hull(c, body, p, 12, 150);
-        Style.Panel(c, wings, s.Stroke(Pts(Cx + 22, 104, Cx + 60, 132), 1.2f) | s.Stroke(Pts(Cx - 22, 104, Cx - 60, 132), 1.2f));
+        Style.Panel(c, wings, s.StrokePair(Cx, 1.2f, 22, 104, 60, 132));
         Cockpit(c, 58, 6, 14, p);
-        Style.Gem(c, new(Cx + 62, 136), 2.5f, p.Trim);
-        Style.Gem(c, new(Cx - 62, 136), 2.5f, p.Trim);
+        Style.GemPair(c, Cx, 62, 136, 2.5f, p.Trim);
         return c;
     }
 
@@ -119,7 +117,7 @@ public static class Ships
         var body = s.Poly(Mirror(Cx, 0, 10, 10, 34, 16, 70, 19, 116, 17, 146, 9, 156));
         var wings = s.Poly(Mirror(Cx, 14, 104, 66, 80, 76, 84, 72, 100, 20, 138));
         var fins = s.Poly(Mirror(Cx, 14, 128, 38, 148, 38, 160, 12, 152));
-        var intakes = s.RoundRect(Cx - 26, 84, 10, 30, 4) | s.RoundRect(Cx + 16, 84, 10, 30, 4);
+        var intakes = s.RoundRectPair(Cx, 16, 84, 10, 30, 4);
         Style.Backing(c, body | wings | fins | intakes, p.Glow);
         Style.Hull(c, fins, IndigoWing, 128, 160);
         Style.Hull(c, wings, IndigoWing, 80, 138);
@@ -127,8 +125,7 @@ public static class Ships
         Style.Hull(c, body, p, 10, 156);
         Style.Panel(c, body, s.Stroke(Pts(Cx - 10, 96, Cx, 104, Cx + 10, 96), 1.2f) | s.Line(new(Cx, 104), new(Cx, 146), 1.2f));
         Cockpit(c, 56, 7, 15, p);
-        Style.Gem(c, new(Cx + 70, 90), 3f, p.Trim);
-        Style.Gem(c, new(Cx - 70, 90), 3f, p.Trim);
+        Style.GemPair(c, Cx, 70, 90, 3f, p.Trim);
         return c;
     }
 
@@ -137,8 +134,7 @@ public static class Ships
         var c = new Canvas(Size, Size);
         var s = c.S;
         var p = Ice;
-        Style.Flame(c, Cx - 12, 150, 12, 24, Exhaust);
-        Style.Flame(c, Cx + 12, 150, 12, 24, Exhaust);
+        Style.FlamePair(c, Cx, 12, 150, 12, 24, Exhaust);
         var delta = s.Poly(Mirror(Cx, 0, 44, 62, 126, 64, 142, 24, 140, 14, 148));
         var body = s.Poly(Mirror(Cx, 0, 10, 10, 32, 15, 66, 20, 120, 20, 146, 8, 150));
         var pods = s.Poly(Mirror(Cx + 64, 0, 86, 5, 96, 5, 146, 0, 150)) | s.Poly(Mirror(Cx - 64, 0, 86, 5, 96, 5, 146, 0, 150));
@@ -146,7 +142,7 @@ public static class Ships
         Style.Hull(c, delta, NavyWing, 44, 148, 6);
         Style.Hull(c, pods, p, 86, 150, 3);
         Style.Hull(c, body, p, 10, 150);
-        Style.Panel(c, delta, s.Stroke(Pts(Cx + 24, 96, Cx + 50, 134), 1.2f) | s.Stroke(Pts(Cx - 24, 96, Cx - 50, 134), 1.2f));
+        Style.Panel(c, delta, s.StrokePair(Cx, 1.2f, 24, 96, 50, 134));
         Style.Panel(c, body, s.Stroke(Pts(Cx - 12, 92, Cx + 12, 92), 1.2f) | s.Stroke(Pts(Cx - 14, 118, Cx + 14, 118), 1.2f));
         Cockpit(c, 54, 6, 15, p);
         Style.Gem(c, new(Cx, 104), 4f, p.Trim);
@@ -158,8 +154,7 @@ public static class Ships
         var c = new Canvas(Size, Size);
         var s = c.S;
         var p = Teal;
-        Style.Flame(c, Cx - 40, 154, 11, 22, Exhaust);
-        Style.Flame(c, Cx + 40, 154, 11, 22, Exhaust);
+        Style.FlamePair(c, Cx, 40, 154, 11, 22, Exhaust);
         Style.Flame(c, Cx, 144, 13, 24, Exhaust);
         var pod = s.Poly(Mirror(Cx, 0, 14, 11, 38, 16, 80, 15, 126, 8, 140));
         var boom = Mirror(Cx + 40, 0, 42, 7, 62, 8, 148, 5, 156);
@@ -171,11 +166,10 @@ public static class Ships
         Style.Hull(c, wing, TealWing, 88, 122);
         Style.Hull(c, booms, Cyan, 42, 156, 4);
         Style.Hull(c, pod, p, 14, 140);
-        Style.Panel(c, wing, s.Stroke(Pts(Cx + 18, 104, Cx + 32, 104), 1.2f) | s.Stroke(Pts(Cx - 18, 104, Cx - 32, 104), 1.2f));
-        Style.Panel(c, booms, s.Stroke(Pts(Cx + 40, 74, Cx + 40, 140), 1.2f) | s.Stroke(Pts(Cx - 40, 74, Cx - 40, 140), 1.2f));
+        Style.Panel(c, wing, s.StrokePair(Cx, 1.2f, 18, 104, 32, 104));
+        Style.Panel(c, booms, s.StrokePair(Cx, 1.2f, 40, 74, 40, 140));
         Cockpit(c, 56, 7, 15, p);
-        Style.Gem(c, new(Cx + 40, 58), 3f, p.Trim);
-        Style.Gem(c, new(Cx - 40, 58), 3f, p.Trim);
+        Style.GemPair(c, Cx, 40, 58, 3f, p.Trim);
         return c;
     }
 
@@ -188,19 +182,18 @@ public static class Ships
         var body = s.Poly(Mirror(Cx, 0, 8, 10, 30, 17, 64, 21, 112, 19, 144, 10, 152));
         var canards = s.Poly(Mirror(Cx, 14, 46, 44, 62, 46, 72, 16, 70));
         var wings = s.Poly(Mirror(Cx, 16, 72, 77, 118, 79, 136, 68, 142, 18, 130));
-        var nacelles = s.RoundRect(Cx - 36, 110, 12, 40, 5) | s.RoundRect(Cx + 24, 110, 12, 40, 5);
-        var cannons = s.RoundRect(Cx - 55, 70, 6, 46, 3) | s.RoundRect(Cx + 49, 70, 6, 46, 3);
+        var nacelles = s.RoundRectPair(Cx, 24, 110, 12, 40, 5);
+        var cannons = s.RoundRectPair(Cx, 49, 70, 6, 46, 3);
         Style.Backing(c, body | canards | wings | nacelles | cannons, p.Glow);
         Style.Hull(c, wings, IndigoWing, 72, 142);
         Style.Hull(c, cannons, Ice, 70, 116, 2);
         Style.Hull(c, canards, NavyWing, 46, 72);
         Style.Hull(c, nacelles, Ice, 110, 150, 3);
         Style.Hull(c, body, Ice, 8, 152);
-        Style.Panel(c, wings, s.Stroke(Pts(Cx + 40, 96, Cx + 70, 126), 1.2f) | s.Stroke(Pts(Cx - 40, 96, Cx - 70, 126), 1.2f));
+        Style.Panel(c, wings, s.StrokePair(Cx, 1.2f, 40, 96, 70, 126));
         Style.Panel(c, body, s.Stroke(Pts(Cx - 12, 88, Cx, 96, Cx + 12, 88), 1.2f) | s.Line(new(Cx, 96), new(Cx, 142), 1.2f));
         Cockpit(c, 50, 7, 16, p);
-        Style.Gem(c, new(Cx + 52, 66), 3f, p.Trim);
-        Style.Gem(c, new(Cx - 52, 66), 3f, p.Trim);
+        Style.GemPair(c, Cx, 52, 66, 3f, p.Trim);
         Style.Gem(c, new(Cx, 112), 4f, Cyan.Trim);
         return c;
     }
@@ -220,9 +213,9 @@ public static class Ships
             Pts(Cx + 20, 110, Cx + 46, 124, Cx + 64, 144, Cx + 44, 144, Cx + 22, 140),
         ];
         var bladeMasks = blades.Select(b => s.Poly(b) | s.Poly(FlipX(b, Cx))).ToArray();
-        var spar = s.Stroke(Pts(Cx + 20, 62, Cx + 60, 64), 6) | s.Stroke(Pts(Cx - 20, 62, Cx - 60, 64), 6);
-        var rails = s.RoundRect(Cx - 31, 34, 6, 62, 3) | s.RoundRect(Cx + 25, 34, 6, 62, 3);
-        var nacelles = s.RoundRect(Cx - 40, 118, 12, 30, 5) | s.RoundRect(Cx + 28, 118, 12, 30, 5);
+        var spar = s.StrokePair(Cx, 6, 20, 62, 60, 64);
+        var rails = s.RoundRectPair(Cx, 25, 34, 6, 62, 3);
+        var nacelles = s.RoundRectPair(Cx, 28, 118, 12, 30, 5);
         var all = hull | rails | nacelles | spar;
         foreach (var b in bladeMasks) all |= b;
         Style.Backing(c, all, p.Glow, 2.5f, 8f, 0.6f);
@@ -239,10 +232,8 @@ public static class Ships
         Style.Panel(c, hull, s.Stroke(Pts(Cx - 14, 84, Cx, 92, Cx + 14, 84), 1.2f) | s.Stroke(Pts(Cx - 16, 132, Cx, 140, Cx + 16, 132), 1.2f) | s.Line(new(Cx, 92), new(Cx, 132), 1.2f));
         Cockpit(c, 46, 7, 15, p);
         Style.Gem(c, new(Cx, 110), 5f, Cyan.Trim);
-        Style.Gem(c, new(Cx + 76, 70), 3f, p.Trim);
-        Style.Gem(c, new(Cx - 76, 70), 3f, p.Trim);
-        Style.Gem(c, new(Cx + 46, 63), 3f, Cyan.Trim);
-        Style.Gem(c, new(Cx - 46, 63), 3f, Cyan.Trim);
+        Style.GemPair(c, Cx, 76, 70, 3f, p.Trim);
+        Style.GemPair(c, Cx, 46, 63, 3f, Cyan.Trim);
         return c;
     }
 }

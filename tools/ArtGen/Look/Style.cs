@@ -44,6 +44,16 @@ public static class Style
         c.Fill(s.Ellipse(at.X - r * 0.32f, at.Y - r * 0.4f, r * 0.38f, r * 0.22f, -0.6f), Rgba.White, 0.75f);
     }
 
+    /// <summary>
+    /// Two gems <paramref name="dx"/> either side of x = <paramref name="cx"/>. The left one is drawn
+    /// first, so where close gems overlap the right one lies on top.
+    /// </summary>
+    public static void GemPair(Canvas c, float cx, float dx, float y, float r, Rgba color, float halo = 1f)
+    {
+        Gem(c, new(cx - dx, y), r, color, halo);
+        Gem(c, new(cx + dx, y), r, color, halo);
+    }
+
     /// <summary>An engine exhaust pointing down from (x, y): a coloured plume around a white-hot core.</summary>
     public static void Flame(Canvas c, float x, float y, float width, float length, Rgba color)
     {
@@ -53,6 +63,13 @@ public static class Style
         c.Add(plume, Paints.Vertical(y - length * 0.2f, y + length, new Ramp((0f, color.Mix(Rgba.White, 0.4f)), (0.6f, color.Fade(0.6f)), (1f, color.Fade(0f)))), 0.9f);
         var core = s.Ellipse(x, y + length * 0.15f, width * 0.22f, length * 0.32f);
         c.Add(core.Blur(1), Paints.Vertical(y - length * 0.1f, y + length * 0.5f, new Ramp((0f, Rgba.White), (1f, Rgba.White.Fade(0f)))));
+    }
+
+    /// <summary>Twin exhausts <paramref name="dx"/> either side of x = <paramref name="cx"/>, left one first.</summary>
+    public static void FlamePair(Canvas c, float cx, float dx, float y, float width, float length, Rgba color)
+    {
+        Flame(c, cx - dx, y, width, length, color);
+        Flame(c, cx + dx, y, width, length, color);
     }
 
     /// <summary>Thin engraved panel lines kept inside a part, dark with a faint lit lip below.</summary>
