@@ -27,28 +27,31 @@ public static class MainSceneAudio
         a.hpItem = GameAudio.Source(t, "sfx_hp_item");
         var click = GameAudio.Source(t, "sfx_ui_click");
         UiKit.ClickSound = () => a.PlaySound(click);
-        a.gamingCaption = TrackCaptions.For(world, GameAudio.GamingMusic);
-        a.bossCaption = TrackCaptions.For(world, GameAudio.BossMusic);
+        var captions = TrackCaptions.Load(world);
+        a.gamingCaption = captions.GetValueOrDefault(GameAudio.GamingMusic, "");
+        a.bossCaption = captions.GetValueOrDefault(GameAudio.BossMusic, "");
         return a;
     }
 }
 
-/// <summary>The now-playing line of a track, from the titles that ship with the music.</summary>
+/// <summary>The now-playing lines of the tracks, from the titles that ship with the music.</summary>
 public static class TrackCaptions
 {
-    public static string For(World world, string track)
+    /// <summary>Track name to "♪ title — author"; empty when the titles cannot be read.</summary>
+    public static Dictionary<string, string> Load(World world)
     {
+        var captions = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = Path.Combine(world.Assets.Root, "audio", "tracks.json");
         try
         {
             using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.TryGetProperty(track, out var t))
-                return "♪ " + t.GetProperty("title").GetString() + " — " + t.GetProperty("author").GetString();
+            foreach (var track in doc.RootElement.EnumerateObject())
+                captions[track.Name] = "♪ " + track.Value.GetProperty("title").GetString() + " — " + track.Value.GetProperty("author").GetString();
         }
         catch (Exception e) when (e is IOException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
         {
             world.Log.Warning($"track titles not read --> {e.Message}");
         }
-        return "";
+        return captions;
     }
 }

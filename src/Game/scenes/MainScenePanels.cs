@@ -13,7 +13,7 @@ public static class MainScenePanels
         ui.vsPanel = BuildVersusPanel(world, canvas);
         ui.ingamePanel = BuildIngamePanel(world, canvas, ui, flow);
         ui.exitPanel = BuildExitPanel(world, canvas);
-        (ui.informPanel, ui.informText) = BuildNotices(world, canvas);
+        (ui.informPanel, ui.informText) = BuildNotices(canvas);
         ui.vsPanel.GameObject.SetActive(false);
         ui.ingamePanel.GameObject.SetActive(false);
         ui.exitPanel.SetActive(false);
@@ -73,20 +73,19 @@ public static class MainScenePanels
         panel.bgmText = UiKit.Label(bottom.Transform, "BgmText", "", UiKit.Bottom, new Vector2(0, 40), new Vector2(1000, 60), 30f,
             color: new Color(1, 1, 1, 0.6f));
 
-        panel.bossWarningPanel = BuildBossWarning(world, root.Transform);
+        panel.bossWarningPanel = BuildBossWarning(root.Transform);
         panel.pausePanel = BuildPausePanel(world, root.Transform);
         panel.continueGamePanel = BuildResultPanel(world, root.Transform, "ContinuePanel", world.Localization.Get("continue") + "?", flow, showRetry: false);
         panel.gameoverPanel = BuildResultPanel(world, root.Transform, "GameoverPanel", world.Localization.Get("game_over"), flow, showRetry: true);
         return panel;
     }
 
-    private static GameObject BuildBossWarning(World world, Transform parent)
+    private static GameObject BuildBossWarning(Transform parent)
     {
         var root = UiKit.Panel(parent, "BossWarningPanel");
         UiKit.Picture(root.Transform, "Banner", "boss_warning", UiKit.Centre, new Vector2(0, 620), new Vector2(1024, 160));
         root.AddComponent<TimedHide>().seconds = 2.5f;
         root.SetActive(false);
-        _ = world;
         return root;
     }
 
@@ -132,7 +131,7 @@ public static class MainScenePanels
         return root;
     }
 
-    private static (InformPanel, InformText) BuildNotices(World world, Transform canvas)
+    private static (InformPanel, InformText) BuildNotices(Transform canvas)
     {
         var box = UiKit.Frame(canvas, "InformPanel", UiKit.Bottom, new Vector2(0, 620), new Vector2(900, 150));
         var inform = box.GameObject.AddComponent<InformPanel>();
@@ -140,7 +139,6 @@ public static class MainScenePanels
         var rising = UiKit.Label(canvas, "InformText", "", UiKit.Centre, Vector2.Zero, new Vector2(1000, 100), 52f, color: UiKit.GoldColor);
         var notice = rising.GameObject.AddComponent<InformText>();
         notice.textObject = rising;
-        _ = world;
         return (inform, notice);
     }
 }

@@ -13,11 +13,19 @@ public sealed class ShipBank : Component
     public Sprite? level;
     public Sprite? banked;
     private float _lean;
+    private Animator? _animator;
+    private SpriteRenderer? _renderer;
+
+    protected override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        _renderer = GetComponent<SpriteRenderer>();
+    }
 
     protected override void LateUpdate()
     {
-        var animator = GetComponent<Animator>();
-        var renderer = GetComponent<SpriteRenderer>();
+        var animator = _animator;
+        var renderer = _renderer;
         if (animator == null || renderer == null) return;
         var direction = animator.GetFloat("direction");
         // Ease toward the new lean so a jittery drag does not flicker between pictures.
@@ -34,12 +42,15 @@ public sealed class DriftAndFade : Component
 {
     public float lifetime = 2.5f;
     private float _age;
+    private SpriteRenderer? _renderer;
+
+    protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
 
     protected override void Update()
     {
         _age += Time.DeltaTime;
         Transform.Position += new System.Numerics.Vector3(0, -0.4f * Time.DeltaTime, 0);
-        var renderer = GetComponent<SpriteRenderer>();
+        var renderer = _renderer;
         if (renderer != null)
         {
             var pulse = 1f + 0.12f * MathF.Sin(_age * 9f);
