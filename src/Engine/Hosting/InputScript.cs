@@ -21,7 +21,8 @@ public readonly record struct InputCommand(long Frame, InputAction Action, float
 /// Frames count from 1, as the world's frame counter does: a command for frame 5 is seen by the fifth
 /// frame. x and y are pixels of the 540 × 960 reference window from its top left, scaled to the real
 /// window. Key names are the <see cref="Skellwing.Engine.Key"/> names in lower case (escape, space,
-/// enter, left, f11, a … z, num0 … num9, joystickbutton0 …), plus "return" and the digits 0 … 9.
+/// enter, left, tab, f11, a … z, num0 … num9, joystickbutton0 …, padup, paddown, padleft, padright),
+/// plus "return", the digits 0 … 9, and "pada" and "padb" for the gamepad's A and B (buttons 0 and 1).
 /// A "down" and an "up" on the same frame make a tap.
 /// </summary>
 public sealed class InputScript
@@ -82,6 +83,8 @@ public sealed class InputScript
         foreach (var key in Enum.GetValues<Key>())
             if (key is not (Key.None or Key.Count)) names[key.ToString().ToLowerInvariant()] = key;
         names["return"] = Key.Enter;
+        names["pada"] = Key.JoystickButton0;
+        names["padb"] = Key.JoystickButton1;
         for (var d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.Num0 + d;
         return names;
     }
