@@ -12,9 +12,9 @@ internal readonly record struct FocusCandidate(Selectable Control, RectF Rect);
 internal static class FocusSearch
 {
     /// <summary>How far off the straight line a control may sit and still count as lying in that direction:
-    /// up to about 60° from it, measured between centres. A control that overlaps the focused one across the
-    /// direction (a wide button below two narrow ones) always counts.</summary>
-    private const float ConeSlope = 1.75f;
+    /// up to 45° from it, measured from the focused control's edge to the other's middle. A control that
+    /// overlaps the focused one across the direction (a wide button below two narrow ones) always counts.</summary>
+    private const float ConeSlope = 1f;
 
     /// <summary>How much a step sideways weighs against a step straight on: a control in line wins over a
     /// slightly closer one off to the side.</summary>
@@ -34,7 +34,8 @@ internal static class FocusSearch
         {
             var (control, rect) = candidates[i];
             if (control == current) continue;
-            var along = (Centre(rect, horizontal) - Centre(from, horizontal)) * sign;
+            // Its middle must lie past the focused control's edge: from a wide button, left is not up-left.
+            var along = sign > 0f ? Centre(rect, horizontal) - Max(from, horizontal) : Min(from, horizontal) - Centre(rect, horizontal);
             if (along <= 0f) continue;
             var offset = MathF.Abs(Centre(rect, !horizontal) - Centre(from, !horizontal));
             var sideways = Gap(from, rect, !horizontal);

@@ -13,7 +13,7 @@ internal enum NavigationCommand : byte { None, Up, Down, Left, Right, Next, Prev
 /// </summary>
 public sealed class NavigationKeys
 {
-    private int _heldBefore;
+    private int _stickBefore;
     private NavigationCommand _repeating;
     private float _heldFor;
     private float _nextRepeat;
@@ -32,15 +32,24 @@ public sealed class NavigationKeys
 
     internal NavigationCommand Read(InputSystem input, float deltaSeconds)
     {
-        var held = HeldMoves(input);
-        var fresh = held & ~_heldBefore;
-        _heldBefore = held;
+        var held = 0;
+        var pressed = 0;
+        ReadKey(input, Key.Up, Key.PadUp, NavigationCommand.Up, ref held, ref pressed);
+        ReadKey(input, Key.Down, Key.PadDown, NavigationCommand.Down, ref held, ref pressed);
+        ReadKey(input, Key.Left, Key.PadLeft, NavigationCommand.Left, ref held, ref pressed);
+        ReadKey(input, Key.Right, Key.PadRight, NavigationCommand.Right, ref held, ref pressed);
+        var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        ReadKey(input, Key.Tab, Key.Tab, back ? NavigationCommand.Previous : NavigationCommand.Next, ref held, ref pressed);
+        var stick = StickMove(input.State.GamepadStick);
+        held |= stick;
+        pressed |= stick & ~_stickBefore;
+        _stickBefore = stick;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.JoystickButton0))
             return NavigationCommand.Submit;
-        if (fresh != 0)
+        if (pressed != 0)
         {
-            // The move pressed last wins; it fires at once and repeats from now on.
-            _repeating = (NavigationCommand)BitOperations.TrailingZeroCount(fresh);
+            // A new press wins over a move held before; it fires at once and repeats from now on.
+            _repeating = (NavigationCommand)BitOperations.TrailingZeroCount(pressed);
             _heldFor = 0f;
             _nextRepeat = RepeatDelay;
             return _repeating;
@@ -56,21 +65,19 @@ public sealed class NavigationKeys
         return _repeating;
     }
 
-    private int HeldMoves(InputSystem input)
+    private static void ReadKey(InputSystem input, Key key, Key padKey, NavigationCommand command, ref int held, ref int pressed)
     {
-        var held = 0;
-        if (input.GetKey(Key.Up) || input.GetKey(Key.PadUp)) held |= Bit(NavigationCommand.Up);
-        if (input.GetKey(Key.Down) || input.GetKey(Key.PadDown)) held |= Bit(NavigationCommand.Down);
-        if (input.GetKey(Key.Left) || input.GetKey(Key.PadLeft)) held |= Bit(NavigationCommand.Left);
-        if (input.GetKey(Key.Right) || input.GetKey(Key.PadRight)) held |= Bit(NavigationCommand.Right);
-        if (input.GetKey(Key.Tab))
-            held |= Bit(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? NavigationCommand.Previous : NavigationCommand.Next);
-        var stick = input.State.GamepadStick;
-        if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) >= StickDeadZone)
-            held |= MathF.Abs(stick.X) > MathF.Abs(stick.Y)
-                ? Bit(stick.X > 0f ? NavigationCommand.Right : NavigationCommand.Left)
-                : Bit(stick.Y > 0f ? NavigationCommand.Up : NavigationCommand.Down);
-        return held;
+        if (input.GetKey(key) || input.GetKey(padKey)) held |= Bit(command);
+        if (input.GetKeyDown(key) || input.GetKeyDown(padKey)) pressed |= Bit(command);
+    }
+
+    /// <summary>The stick's direction as a move bit: the axis it leans along most, once past the dead zone.</summary>
+    private int StickMove(Vector2 stick)
+    {
+        if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) < StickDeadZone) return 0;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y)
+            ? Bit(stick.X > 0f ? NavigationCommand.Right : NavigationCommand.Left)
+            : Bit(stick.Y > 0f ? NavigationCommand.Up : NavigationCommand.Down);
     }
 
     private static int Bit(NavigationCommand command) => 1 << (int)command;

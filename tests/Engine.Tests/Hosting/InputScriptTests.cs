@@ -34,6 +34,17 @@ public sealed class InputScriptTests
     }
 
     [Theory]
+    [InlineData("pada", Key.JoystickButton0)]
+    [InlineData("PadB", Key.JoystickButton1)]
+    [InlineData("padup", Key.PadUp)]
+    [InlineData("paddown", Key.PadDown)]
+    [InlineData("padleft", Key.PadLeft)]
+    [InlineData("padright", Key.PadRight)]
+    [InlineData("tab", Key.Tab)]
+    public void Gamepad_buttons_and_the_d_pad_have_names_in_a_script(string name, Key key) =>
+        Assert.Equal(key, Assert.Single(InputScript.Parse($"5 hold {name}").Commands).Key);
+
+    [Theory]
     [InlineData("1 up\nten down 5 5", 2, 1, "'ten' is not a frame number")]
     [InlineData("0 up", 1, 1, "frame numbers start at 1")]
     [InlineData("-3 up", 1, 1, "'-3' is not a frame number")]

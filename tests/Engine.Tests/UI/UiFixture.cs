@@ -20,6 +20,7 @@ internal sealed class UiFixture
     public Canvas Canvas { get; }
     public DrawList List { get; } = new();
     public UiInputSystem Input => UiInputSystem.For(World);
+    public UiNavigation Navigation => Input.Navigation;
 
     public Canvas NewCanvas(string name, int order)
     {
@@ -71,6 +72,42 @@ internal sealed class UiFixture
             Pointer(p.X, p.Y, true);
         }
         Pointer(release.X, release.Y, false);
+    }
+
+    /// <summary>A key press lasting one frame, then that frame.</summary>
+    public void Press(Key key)
+    {
+        World.Input.Tap(key);
+        Frame();
+    }
+
+    /// <summary>Holds a key down for a number of frames and lets it go.</summary>
+    public void Hold(Key key, int frames)
+    {
+        World.Input.State.Press(key);
+        for (var i = 0; i < frames; i++) Frame();
+        World.Input.State.Release(key);
+        Frame();
+    }
+
+    /// <summary>Gives the world the atlas's white picture, which plain shapes such as the focus ring are drawn with.</summary>
+    public Sprite LoadWhite()
+    {
+        var folder = Directory.CreateTempSubdirectory("skellwing-ui-").FullName;
+        try
+        {
+            // A PNG header is all the headless device reads of a picture.
+            byte[] png = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 8];
+            File.WriteAllBytes(Path.Combine(folder, "atlas.png"), png);
+            File.WriteAllText(Path.Combine(folder, "atlas.json"),
+                "{\"image\": \"atlas.png\", \"sprites\": [{\"name\": \"white\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8}]}");
+            World.Assets.LoadAtlas(Path.Combine(folder, "atlas.json"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+        return World.Assets.White!;
     }
 
     public List<DrawCommand> Commands(DrawKind kind)
