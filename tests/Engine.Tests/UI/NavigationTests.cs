@@ -324,19 +324,10 @@ public sealed class NavigationTests
     private static (Screen, ScrollRect, RectTransform) List()
     {
         var screen = new Screen();
-        var view = screen.Ui.Node("scroll", 0, 600, 1080, 600);
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        var viewport = screen.Ui.Node("viewport", 0, 0, 0, 0, view.Transform).Stretch();
-        var content = screen.Ui.Node("content", 0, 0, 0, 0, viewport.Transform);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.GameObject.AddComponent<LayoutVertical>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        for (var i = 0; i < 10; i++) screen.Add("row" + i, 0, 0, 0, 100, content.Transform).RectTransform.AnchorMax = new Vector2(1, 0);
+        var scroll = screen.Ui.ScrollList("scroll", 0, 600, 1080, 600);
+        for (var i = 0; i < 10; i++) screen.Add("row" + i, 0, 0, 0, 100, scroll.Content!.Transform).RectTransform.AnchorMax = new Vector2(1, 0);
         screen.Ui.Frame();
-        return (screen, scroll, viewport);
+        return (screen, scroll, scroll.Viewport!);
     }
 
     [Fact]

@@ -75,16 +75,7 @@ public sealed class SteadyFrameTests
         panel.Border = new Vector4(12, 12, 12, 12);
         var gauge = ui.Image("gauge", 100, 200, 880, 40);
         gauge.Type = ImageType.Filled;
-        var scroll = ui.Node("scroll", 100, 400, 880, 800, panel.Transform);
-        var viewport = ui.Node("viewport", 0, 0, 0, 0, scroll.Transform).Stretch();
-        var content = ui.Node("content", 0, 0, 0, 0, viewport.Transform);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.GameObject.AddComponent<LayoutVertical>().Spacing = 10;
-        var list = scroll.GameObject.AddComponent<ScrollRect>();
-        list.Viewport = viewport;
-        list.Content = content;
+        var content = ui.ScrollList("scroll", 100, 400, 880, 800, 10, panel.Transform).Content!;
         var rows = new Button[20];
         for (var i = 0; i < rows.Length; i++)
         {

@@ -47,6 +47,23 @@ internal sealed class UiFixture
     public Button Button(string name, float x, float y, float w, float h, Transform? parent = null) =>
         Image(name, x, y, w, h, parent).GameObject.AddComponent<Button>();
 
+    /// <summary>A vertical scroll view at a rectangle: a stretched viewport and, anchored to its top, content
+    /// that stacks its rows with <paramref name="spacing"/> between them.</summary>
+    public ScrollRect ScrollList(string name, float x, float y, float w, float h, float spacing = 0f, Transform? parent = null)
+    {
+        var view = Node(name, x, y, w, h, parent);
+        var viewport = Node("viewport", 0, 0, 0, 0, view.Transform).Stretch();
+        var content = Node("content", 0, 0, 0, 0, viewport.Transform);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.GameObject.AddComponent<LayoutVertical>().Spacing = spacing;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return scroll;
+    }
+
     public void Frame()
     {
         World.Frame(1 / 60f);
