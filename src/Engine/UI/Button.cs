@@ -24,7 +24,7 @@ public sealed class Button : Selectable
     /// <summary>The size while held, as a fraction of the normal size.</summary>
     public float PressedScale { get; set; } = 0.95f;
     /// <summary>The size under the mouse, as a fraction of the normal size.</summary>
-    public float HoverScale { get; set; } = 1.04f;
+    public float HoverScale { get; set; } = 1.06f;
 
     public bool IsPressed { get; private set; }
     public bool IsHovered { get; private set; }

@@ -109,7 +109,7 @@ public sealed class ButtonTests
 
         // 400 canvas units at half scale are 200 pixels.
         var normal = (Color.White, 200f);
-        var hover = reached ? (button.HoverColor, 208f) : normal;
+        var hover = reached ? (button.HoverColor, 212f) : normal;
         var pressed = reached ? (button.PressedColor, 190f) : normal;
         Assert.Equal([hover, pressed, hover, normal, (button.DisabledColor, 200f)], seen);
     }
