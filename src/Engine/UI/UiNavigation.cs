@@ -17,6 +17,10 @@ public sealed class UiNavigation
     /// <summary>How many covered controls are remembered, one per dialog stacked over another.</summary>
     private const int CoveredMemory = 8;
 
+    /// <summary>Seconds of real time in which focus put on a screen's first control may still move to a control
+    /// that shows up later and reads earlier: a dialog sliding in from the top shows its lowest button first.</summary>
+    private const float SettleSeconds = 0.5f;
+
     private readonly World _world;
     private readonly UiInputSystem _ui;
     private readonly List<FocusCandidate> _candidates = new();
@@ -25,6 +29,7 @@ public sealed class UiNavigation
     private Vector2 _mouse;
     private bool _mouseKnown;
     private bool _keysInCharge;
+    private float _settling;
 
     internal UiNavigation(World world, UiInputSystem ui)
     {
@@ -51,6 +56,7 @@ public sealed class UiNavigation
     public void Focus(Selectable control)
     {
         if (!control.CanTakeFocus) return;
+        _settling = 0f;
         SetFocus(control);
     }
 
@@ -66,9 +72,11 @@ public sealed class UiNavigation
         {
             // The first key after the mouse only shows where focus is, so it never clicks or moves blind.
             _keysInCharge = true;
-            SetFocus(Focused ?? PickFocus());
+            if (Focused == null) PlaceFocus();
+            else SetFocus(Focused);
             return;
         }
+        _settling = 0f;
         switch (command)
         {
             case NavigationCommand.Submit:
@@ -109,7 +117,26 @@ public sealed class UiNavigation
             if (Focused.CanTakeFocus) Remember(Focused);
             SetFocus(null);
         }
-        if (Focused == null && _keysInCharge) SetFocus(PickFocus());
+        if (!_keysInCharge) return;
+        if (Focused == null)
+        {
+            PlaceFocus();
+        }
+        else if (_settling > 0f)
+        {
+            _settling -= _world.Time.UnscaledDeltaTime;
+            if (FocusSearch.First(Candidates()) is { } first) SetFocus(first);
+        }
+    }
+
+    /// <summary>Puts focus where a screen wants it: back on a control a closed dialog had covered, else on the
+    /// screen's default, which is looked for again while the screen settles.</summary>
+    private void PlaceFocus()
+    {
+        var candidates = Candidates();
+        var remembered = Remembered(candidates);
+        SetFocus(remembered ?? FocusSearch.First(candidates));
+        _settling = remembered == null && Focused != null ? SettleSeconds : 0f;
     }
 
     private void Remember(Selectable covered)
@@ -120,10 +147,9 @@ public sealed class UiNavigation
     }
 
     /// <summary>The newest remembered control that can be reached again (the button that opened the dialog
-    /// just closed), else the screen's default.</summary>
-    private Selectable? PickFocus()
+    /// just closed) among <paramref name="candidates"/>, forgetting it and everything newer.</summary>
+    private Selectable? Remembered(List<FocusCandidate> candidates)
     {
-        var candidates = Candidates();
         for (var i = _covered.Count - 1; i >= 0; i--)
         {
             var control = _covered[i];
@@ -136,7 +162,7 @@ public sealed class UiNavigation
             _covered.RemoveRange(i, _covered.Count - i);
             return control;
         }
-        return FocusSearch.First(candidates);
+        return null;
     }
 
     private void SetFocus(Selectable? control)

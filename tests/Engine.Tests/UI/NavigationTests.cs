@@ -239,6 +239,31 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_dialog_sliding_in_from_the_top_ends_with_focus_on_its_first_button_not_the_first_to_show()
+    {
+        var screen = Grid();
+        var dialog = screen.Ui.Node("dialog", 0, 0, 10, 10).GameObject;
+        dialog.AddComponent<Blocker>();
+        var box = screen.Ui.Node("box", 0, 1920, 1080, 600, dialog.Transform);
+        screen.Add("resume", 390, 350, 300, 150, box.Transform);
+        screen.Add("home", 390, 100, 300, 150, box.Transform);
+        dialog.SetActive(false);
+        screen.FocusOn("r1c1");
+
+        dialog.SetActive(true);
+        var seen = new List<string?>();
+        for (var y = 1920f; y >= 600f; y -= 110f)
+        {
+            box.AnchoredPosition = new Vector2(0, y);
+            screen.Ui.Frame();
+            seen.Add(screen.Focused);
+        }
+
+        Assert.Contains("home", seen);
+        Assert.Equal("resume", seen[^1]);
+    }
+
+    [Fact]
     public void When_the_focused_control_goes_focus_moves_to_what_is_left_and_waits_for_what_comes()
     {
         var screen = Grid();
