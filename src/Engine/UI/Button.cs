@@ -56,6 +56,7 @@ public sealed class Button : Selectable
 
     protected internal override void OnDisable()
     {
+        if (!IsHovered && !IsPressed) return;
         IsHovered = false;
         IsPressed = false;
         ApplyState();
@@ -98,6 +99,7 @@ public sealed class Button : Selectable
         var hovered = IsHovered && Interactable && !IsPressed;
         if (_target != null)
             _target.Tint = !Interactable ? DisabledColor : IsPressed ? PressedColor : hovered ? HoverColor : NormalColor;
-        RectTransform.FeedbackScale = IsPressed ? PressedScale : hovered ? HoverScale : 1f;
+        // Read, not made: while the object is being destroyed its rectangle may already be gone.
+        if (GetComponent<RectTransform>() is { } rect) rect.FeedbackScale = IsPressed ? PressedScale : hovered ? HoverScale : 1f;
     }
 }

@@ -114,6 +114,26 @@ public sealed class ButtonTests
         Assert.Equal([hover, pressed, hover, normal, (button.DisabledColor, 200f)], seen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_destroyed_under_the_mouse_leaves_nothing_behind(bool held)
+    {
+        var (ui, button) = Make(Cover.None);
+        ui.Pointer(Inside.X, Inside.Y, held);
+        ui.Pointer(Inside.X, Inside.Y, held);
+        Assert.True(held ? button.IsPressed : button.IsHovered);
+        var parts = button.GameObject.Components.Count;
+
+        ui.World.Destroy(button.GameObject);
+        ui.Pointer(Inside.X, Inside.Y, held);
+
+        // Letting go of the look must not give the dying object a fresh rectangle.
+        Assert.Equal(parts, button.GameObject.Components.Count);
+        Assert.All(button.GameObject.Components, c => Assert.True(c.IsDestroyed));
+        Assert.DoesNotContain(ui.World.Objects, o => o == button.GameObject);
+    }
+
     [Fact]
     public void The_game_can_tell_a_touch_on_the_ui_from_a_drag_on_the_playfield()
     {
