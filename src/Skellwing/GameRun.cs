@@ -15,6 +15,9 @@ public sealed class GameRun(RunOptions options, Logger log)
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
     {
+        // Asked before anything else is done or said, so a run without a display costs one line.
+        if (!options.Headless && !options.CheckContent && DisplayCheck.Problem() is { } noDisplay)
+            throw new InvalidOperationException($"{noDisplay}: run the game under xvfb-run, or without a window with --headless --frames N");
         var folders = DesktopFolders.Resolve(options.DataDir);
         folders.Create();
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
@@ -44,14 +47,20 @@ public sealed class GameRun(RunOptions options, Logger log)
         return report.Ok ? 0 : 1;
     }
 
-    /// <summary>Bad content stops the start with a message that says where the fault is.</summary>
-    private static bool ContentIsSound(World world, TextWriter stderr)
+    /// <summary>Bad content stops the start with a message that says where the fault is; a stage level
+    /// to start that the tables do not have is a bad command line.</summary>
+    private bool ReadyToStart(World world, TextWriter stderr)
     {
         var report = GameSetup.CheckContent(world);
-        if (report.Ok) return true;
-        stderr.WriteLine("skellwing: the game's content is damaged; it cannot start:");
-        foreach (var problem in report.Problems) stderr.WriteLine("  " + problem);
-        return false;
+        if (!report.Ok)
+        {
+            stderr.WriteLine("skellwing: the game's content is damaged; it cannot start:");
+            foreach (var problem in report.Problems) stderr.WriteLine("  " + problem);
+            return false;
+        }
+        if (options.StartLevel is { } level && level > report.Levels)
+            throw new UsageException($"--start-level {level}: the game has stage levels 1 to {report.Levels}");
+        return true;
     }
 
     private (bool Started, string? Digest) RunHeadless(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences, TextWriter stderr)
@@ -63,7 +72,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         var world = host.World;
         PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions);
-        if (!ContentIsSound(world, stderr)) return (false, null);
+        if (!ReadyToStart(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         while (host.Frame < options.Frames && !world.QuitRequested && !host.Platform.QuitCalled) host.Step();
         var digest = options.Digest ? world.Digest() : null;
@@ -92,14 +101,12 @@ public sealed class GameRun(RunOptions options, Logger log)
         });
         PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions);
-        if (!ContentIsSound(world, stderr)) return (false, null);
+        if (!ReadyToStart(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         host.Run(world, platform);
-        if (host.PendingScreenshots.Count > 0)
-        {
-            var first = host.PendingScreenshots[0];
-            throw new InvalidOperationException($"the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {first.Frame}");
-        }
+        // The player may quit before a screenshot's frame: the run itself went well.
+        foreach (var shot in host.PendingScreenshots)
+            stderr.WriteLine($"skellwing: warning: the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {shot.Frame}; {shot.Path} was not written");
         return (true, options.Digest ? world.Digest() : null);
     }
 }

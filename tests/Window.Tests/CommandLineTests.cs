@@ -104,6 +104,6 @@ public sealed class CommandLineTests
             Assert.True(result.ExitCode == 0, result.ToString());
         }
         using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(run.File("prefs.json")));
-        Assert.Equal(2, prefs.RootElement.GetProperty("game_count").GetProperty("int").GetInt32());
+        Assert.Equal(2, prefs.RootElement.GetProperty("entries").GetProperty("game_count").GetProperty("int").GetInt32());
     }
 }
