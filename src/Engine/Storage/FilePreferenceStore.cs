@@ -141,7 +141,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return Take(backup);
         }
         if (backup.State == CopyState.Damaged) KeepAside(backup);
-        if (main.State != CopyState.Missing || backup.State != CopyState.Missing)
+        if (main.State == CopyState.Damaged || backup.State == CopyState.Damaged)
             _log.Warning($"preferences start empty --> no readable copy in {Path.GetDirectoryName(FilePath)}");
         return new Dictionary<string, object>(StringComparer.Ordinal);
     }
