@@ -15,6 +15,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
     {
+        RefuseAMissingStartLevel();
         // Asked before anything else is done or said, so a run without a display costs one line.
         if (!options.Headless && !options.CheckContent && DisplayCheck.Problem() is { } noDisplay)
             throw new InvalidOperationException($"{noDisplay}: run the game under xvfb-run, or without a window with --headless --frames N");
@@ -47,20 +48,25 @@ public sealed class GameRun(RunOptions options, Logger log)
         return report.Ok ? 0 : 1;
     }
 
-    /// <summary>Bad content stops the start with a message that says where the fault is; a stage level
-    /// to start that the tables do not have is a bad command line.</summary>
-    private bool ReadyToStart(World world, TextWriter stderr)
+    /// <summary>Only the tables know how many stage levels there are, so a level to start is checked
+    /// against them in a silent world of its own, before anything is opened, written or said.</summary>
+    private void RefuseAMissingStartLevel()
+    {
+        if (options.StartLevel is not { } level) return;
+        var world = new HeadlessHost(new HeadlessHostOptions { Log = new Logger { ToConsole = false } }).World;
+        GameSetup.Install(world);
+        var levels = GameSetup.CheckContent(world).Levels;
+        if (level > levels) throw new UsageException($"--start-level {level}: the game has stage levels 1 to {levels}");
+    }
+
+    /// <summary>Bad content stops the start with a message that says where the fault is.</summary>
+    private static bool ContentIsSound(World world, TextWriter stderr)
     {
         var report = GameSetup.CheckContent(world);
-        if (!report.Ok)
-        {
-            stderr.WriteLine("skellwing: the game's content is damaged; it cannot start:");
-            foreach (var problem in report.Problems) stderr.WriteLine("  " + problem);
-            return false;
-        }
-        if (options.StartLevel is { } level && level > report.Levels)
-            throw new UsageException($"--start-level {level}: the game has stage levels 1 to {report.Levels}");
-        return true;
+        if (report.Ok) return true;
+        stderr.WriteLine("skellwing: the game's content is damaged; it cannot start:");
+        foreach (var problem in report.Problems) stderr.WriteLine("  " + problem);
+        return false;
     }
 
     private (bool Started, string? Digest) RunHeadless(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences, TextWriter stderr)
@@ -72,7 +78,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         var world = host.World;
         PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions);
-        if (!ReadyToStart(world, stderr)) return (false, null);
+        if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         while (host.Frame < options.Frames && !world.QuitRequested && !host.Platform.QuitCalled) host.Step();
         var digest = options.Digest ? world.Digest() : null;
@@ -101,7 +107,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         });
         PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions);
-        if (!ReadyToStart(world, stderr)) return (false, null);
+        if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         host.Run(world, platform);
         // The player may quit before a screenshot's frame: the run itself went well.
