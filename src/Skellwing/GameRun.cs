@@ -15,7 +15,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
     {
-        RefuseAMissingStartLevel();
+        RefuseAStartLevelTheTablesLack();
         // Asked before anything else is done or said, so a run without a display costs one line.
         if (!options.Headless && !options.CheckContent && DisplayCheck.Problem() is { } noDisplay)
             throw new InvalidOperationException($"{noDisplay}: run the game under xvfb-run, or without a window with --headless --frames N");
@@ -50,7 +50,7 @@ public sealed class GameRun(RunOptions options, Logger log)
 
     /// <summary>Only the tables know how many stage levels there are, so a level to start is checked
     /// against them in a silent world of its own, before anything is opened, written or said.</summary>
-    private void RefuseAMissingStartLevel()
+    private void RefuseAStartLevelTheTablesLack()
     {
         if (options.StartLevel is not { } level) return;
         var world = new HeadlessHost(new HeadlessHostOptions { Log = new Logger { ToConsole = false } }).World;
