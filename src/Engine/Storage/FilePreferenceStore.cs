@@ -128,6 +128,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         foreach (var copy in new[] { main, backup })
             if (copy.State == CopyState.Unreadable) BlockSaves(copy);
 
+        // A save from a release before the checksum is a player's progress and is taken, but only while no
+        // sealed copy stands beside it: once this release has saved, an unsealed file can only be an edit.
+        if (main.State == CopyState.Sound && main.Reading!.OldForm && backup.IsSealed)
+            main = main.AsDamaged("it has no checksum, and the backup beside it has");
         if (main.State == CopyState.Sound)
         {
             if (backup.State == CopyState.Damaged) KeepAside(backup);

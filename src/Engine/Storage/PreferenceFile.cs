@@ -84,6 +84,7 @@ internal static class PreferenceFile
     public static PreferenceFileReading Read(ReadOnlyMemory<byte> bytes)
     {
         if (bytes.Length > MaxBytes) return PreferenceFileReading.Damaged($"it is larger than {MaxBytes / (1024 * 1024)} MiB");
+        if (!StartsWithHead(bytes.Span)) return ReadUnsealed(bytes);
         if (!ChecksumHolds(bytes.Span)) return PreferenceFileReading.Damaged("its checksum does not match its content");
         try
         {
@@ -104,9 +105,44 @@ internal static class PreferenceFile
         }
     }
 
+    private static bool StartsWithHead(ReadOnlySpan<byte> bytes) => bytes.Length >= Head.Length && bytes[..Head.Length].SequenceEqual(Head);
+
+    /// <summary>
+    /// Saves written before the checksum existed are one flat object of entries. A player's progress from
+    /// such a release must not be lost at the first start of this one, so that form is still read, but only
+    /// whole: a single entry that does not read, or any member of the sealed form, makes the file damage.
+    /// The values themselves keep their own digests, so dropping the checksum opens no door to hand edits
+    /// of guarded values; the next save writes the sealed form.
+    /// </summary>
+    private static PreferenceFileReading ReadUnsealed(ReadOnlyMemory<byte> bytes)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return PreferenceFileReading.Damaged("it has no checksum and holds no entries");
+            var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+            var dropped = new List<string>();
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                if (member.NameEquals(ChecksumMember) || member.NameEquals(EntriesMember))
+                    return PreferenceFileReading.Damaged("its checksum is not where it belongs");
+                ReadMember(member, entries, dropped);
+                if (dropped.Count > 0) return PreferenceFileReading.Damaged($"it has no checksum and an entry does not read ({dropped[0]})");
+            }
+            // An old save with nothing in it holds no progress to keep, and an empty object is what a
+            // truncating editor leaves behind: it must not win over a sound backup.
+            if (entries.Count == 0) return PreferenceFileReading.Damaged("it has no checksum and no entries");
+            return PreferenceFileReading.Sound(entries, dropped, oldForm: true);
+        }
+        catch (Exception e)
+        {
+            return PreferenceFileReading.Damaged($"its checksum is missing and it is not a preference file ({e.Message})");
+        }
+    }
+
     private static bool ChecksumHolds(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length < Head.Length + ChecksumDigits || !bytes[..Head.Length].SequenceEqual(Head)) return false;
+        if (bytes.Length < Head.Length + ChecksumDigits) return false;
         Span<byte> expected = stackalloc byte[SHA256.HashSizeInBytes];
         if (!TryParseLowerHex(bytes.Slice(Head.Length, ChecksumDigits), expected)) return false;
         Span<byte> actual = stackalloc byte[SHA256.HashSizeInBytes];
@@ -232,11 +268,12 @@ internal static class PreferenceFile
 /// whole file is damaged.</summary>
 internal sealed class PreferenceFileReading
 {
-    private PreferenceFileReading(Dictionary<string, object>? entries, IReadOnlyList<string> dropped, string? damage)
+    private PreferenceFileReading(Dictionary<string, object>? entries, IReadOnlyList<string> dropped, string? damage, bool oldForm)
     {
         Entries = entries;
         Dropped = dropped;
         Damage = damage;
+        OldForm = oldForm;
     }
 
     /// <summary>Null when the file is damaged.</summary>
@@ -244,7 +281,10 @@ internal sealed class PreferenceFileReading
     /// <summary>"key: reason" for every entry left out of a sound file.</summary>
     public IReadOnlyList<string> Dropped { get; }
     public string? Damage { get; }
+    /// <summary>Written by a release from before the checksum, and read whole.</summary>
+    public bool OldForm { get; }
 
-    public static PreferenceFileReading Sound(Dictionary<string, object> entries, IReadOnlyList<string> dropped) => new(entries, dropped, null);
-    public static PreferenceFileReading Damaged(string why) => new(null, [], why);
+    public static PreferenceFileReading Sound(Dictionary<string, object> entries, IReadOnlyList<string> dropped, bool oldForm = false) =>
+        new(entries, dropped, null, oldForm);
+    public static PreferenceFileReading Damaged(string why) => new(null, [], why, false);
 }

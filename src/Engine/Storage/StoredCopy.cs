@@ -30,6 +30,10 @@ internal sealed class StoredCopy
     public string Detail { get; }
     /// <summary>The entries of a sound copy.</summary>
     public PreferenceFileReading? Reading { get; }
+    public bool IsSealed => State == CopyState.Sound && !Reading!.OldForm;
+
+    /// <summary>The same file, judged damaged after all for <paramref name="why"/>.</summary>
+    public StoredCopy AsDamaged(string why) => new(Path, CopyState.Damaged, why, null);
 
     public static StoredCopy Inspect(string path)
     {

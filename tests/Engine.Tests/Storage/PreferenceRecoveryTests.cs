@@ -156,6 +156,47 @@ public sealed class PreferenceRecoveryTests
         Assert.Equal(backup, File.ReadAllBytes(folder.BackupFile));
     }
 
+    /// <summary>Saves as the release before the checksum wrote them: one flat object of entries.</summary>
+    private static readonly byte[] OldLatest = """{"chip": {"int": 250}, "name": {"string": "Bea"}, "fever": {"float": 2.5}}"""u8.ToArray();
+    private static readonly byte[] OldBackup = """{"chip": {"int": 100}, "name": {"string": "Ada"}, "fever": {"float": 1.5}}"""u8.ToArray();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Progress_saved_by_the_release_before_the_checksum_survives_the_upgrade_and_is_sealed_at_the_next_save(bool withBackup)
+    {
+        using var folder = new StoreFolder();
+        File.WriteAllBytes(folder.MainFile, OldLatest);
+        if (withBackup) File.WriteAllBytes(folder.BackupFile, OldBackup);
+
+        var store = folder.Open();
+        Assert.Equal(250, store.GetInt("chip"));
+        Assert.Equal("Bea", store.GetString("name"));
+        Assert.Equal(2.5f, store.GetFloat("fever"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+
+        store.SetInt("chip", 260);
+        store.Save();
+        Assert.StartsWith("{\n  \"sha256\": \"", File.ReadAllText(folder.MainFile), StringComparison.Ordinal);
+        Assert.Equal(OldLatest, File.ReadAllBytes(folder.BackupFile));
+        Assert.Equal(260, folder.Open().GetInt("chip"));
+    }
+
+    [Fact]
+    public void An_old_save_with_one_entry_that_does_not_read_is_damage_and_its_backup_wins()
+    {
+        using var folder = new StoreFolder();
+        var odd = """{"chip": {"int": 250}, "name": {"int": "Bea"}}"""u8.ToArray();
+        File.WriteAllBytes(folder.MainFile, odd);
+        File.WriteAllBytes(folder.BackupFile, OldBackup);
+
+        var store = folder.Open();
+
+        Assert.Equal(100, store.GetInt("chip"));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.Equal(odd, File.ReadAllBytes(folder.MainFile + ".damaged-" + StoreFolder.Stamp));
+    }
+
     [Fact]
     public void A_thousand_random_byte_flips_never_stop_a_start_and_never_lose_what_the_backup_held()
     {
