@@ -12,7 +12,8 @@ public sealed class ShotController : Component
 {
     private readonly List<ShotEntry> _entries = new();
     private int _next;
-    private float _wait;
+    // The game time the next entry is due: a start anywhere in a frame waits its delays in full.
+    private double _due;
 
     public IReadOnlyList<ShotEntry> Entries => _entries;
 
@@ -32,7 +33,7 @@ public sealed class ShotController : Component
     {
         IsShooting = true;
         _next = 0;
-        _wait = 0;
+        _due = World.Time.GameSeconds;
         FireDue();
     }
 
@@ -45,9 +46,7 @@ public sealed class ShotController : Component
 
     protected internal override void Update()
     {
-        if (!IsShooting) return;
-        _wait -= World.Time.DeltaTime;
-        FireDue();
+        if (IsShooting) FireDue();
     }
 
     /// <summary>Switching the controller off stops it, as it would stop a timed routine.</summary>
@@ -55,14 +54,16 @@ public sealed class ShotController : Component
 
     private void FireDue()
     {
+        var now = World.Time.GameSeconds;
         // At most one pass over the list per frame, so a list whose delays add up to nothing cannot spin.
-        for (var fired = 0; _wait <= 0 && fired < _entries.Count; fired++)
+        for (var fired = 0; _due <= now && fired < _entries.Count; fired++)
         {
-            var entry = _entries[_next];
+            // Wrapped only when the next entry is due, so one appended after the last entry's delay began comes next.
+            if (_next >= _entries.Count) _next = 0;
+            var entry = _entries[_next++];
             entry.Emitter.Fire();
-            _wait += entry.DelayAfter;
-            _next = (_next + 1) % _entries.Count;
+            _due += entry.DelayAfter;
         }
-        if (_wait < 0) _wait = 0;
+        if (_due < now) _due = now;
     }
 }

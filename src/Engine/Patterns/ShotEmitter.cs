@@ -16,9 +16,10 @@ public abstract class ShotEmitter : Component
 
     private ObjectPool? _pool;
     private int _bulletCount = 1;
-    private float _sinceVolley;
-    private float _volleyClock;
-    private float _nextDue;
+    // Game times rather than running sums, so that a volley begun anywhere in a frame, by a controller or by the
+    // interval, keeps its spacing: nothing is counted twice for the frame it began in.
+    private double _lastVolleyAt;
+    private double _volleyAt;
     private int _fired;
     private int _volleySize;
     private float _centre;
@@ -66,8 +67,7 @@ public abstract class ShotEmitter : Component
         _centre = AimAngle();
         _volleySize = _bulletCount;
         _fired = 0;
-        _volleyClock = 0;
-        _nextDue = 0;
+        _volleyAt = World.Time.GameSeconds;
         SendDueBullets();
     }
 
@@ -80,36 +80,29 @@ public abstract class ShotEmitter : Component
 
     protected internal override void Update()
     {
-        var dt = World.Time.DeltaTime;
-        if (IsFiring)
-        {
-            _volleyClock += dt;
-            SendDueBullets();
-        }
-        if (Interval <= 0) return;
-        _sinceVolley += dt;
-        if (_sinceVolley < Interval) return;
+        if (IsFiring) SendDueBullets();
+        var now = World.Time.GameSeconds;
+        if (Interval <= 0 || now < _lastVolleyAt + Interval) return;
+        _lastVolleyAt += Interval;
         // A frame longer than the interval still fires one volley: a new one would only cut the last short.
-        _sinceVolley %= Interval;
+        if (now >= _lastVolleyAt + Interval) _lastVolleyAt = now;
         Fire();
     }
 
-    protected internal override void OnDisable()
-    {
-        _volleySize = _fired;
-        _sinceVolley = 0;
-    }
+    protected internal override void OnEnable() => _lastVolleyAt = World.Time.GameSeconds;
+
+    protected internal override void OnDisable() => _volleySize = _fired;
 
     private void SendDueBullets()
     {
-        while (_fired < _volleySize && _nextDue <= _volleyClock)
+        var now = World.Time.GameSeconds;
+        while (_fired < _volleySize && Bullet is { } template)
         {
-            var template = Bullet;
-            if (template == null) break;
+            var due = _volleyAt + (double)_fired * BulletDelay;
+            if (due > now) break;
             // A bullet due earlier in the frame has already flown for the time it is late, so lines stay even.
-            Send(template, AngleOf(_fired, _volleySize, _centre), NextSpeed(), _volleyClock - _nextDue);
+            Send(template, AngleOf(_fired, _volleySize, _centre), NextSpeed(), (float)(now - due));
             _fired++;
-            _nextDue += BulletDelay;
         }
     }
 
