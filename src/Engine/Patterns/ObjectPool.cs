@@ -7,8 +7,11 @@ namespace Skellwing.Engine.Patterns;
 /// each bullet once. The pool is a component on its holder object: every object it makes stays a child of the
 /// holder, out or resting, and goes when the holder's scene goes. Objects given back are switched off and keep
 /// the state of their components. Out objects may fly (<see cref="PooledObject.Velocity"/>) and may be given
-/// back by themselves after a lifetime, for bullets that nothing caught. Once the free lists have grown to the
-/// fight's size, taking and giving back allocate nothing.
+/// back by themselves after a lifetime, for bullets that nothing caught. Once the pool has made as many objects as
+/// the fight needs, taking, giving back, flying and coming back by lifetime allocate nothing.
+/// <para>A component rather than a world system, so that the pool lives exactly as long as its holder and the
+/// holder's scene: what it holds cannot outlive the scene its objects belong to. The world reaches it through
+/// <see cref="For"/>.</para>
 /// </summary>
 public sealed class ObjectPool : Component, IRegistered
 {

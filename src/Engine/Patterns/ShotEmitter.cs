@@ -14,7 +14,7 @@ public abstract class ShotEmitter : Component
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
-    private ObjectPool? _pool;
+    private ObjectPool? _worldPool;
     private int _bulletCount = 1;
     // Game times rather than running sums, so that a volley begun anywhere in a frame, by a controller or by the
     // interval, keeps its spacing: nothing is counted twice for the frame it began in.
@@ -132,7 +132,7 @@ public abstract class ShotEmitter : Component
     private ObjectPool ResolvePool()
     {
         if (Pool is { IsDestroyed: false } chosen) return chosen;
-        if (_pool is not { IsDestroyed: false }) _pool = ObjectPool.For(World);
-        return _pool;
+        if (_worldPool is not { IsDestroyed: false }) _worldPool = ObjectPool.For(World);
+        return _worldPool;
     }
 }
