@@ -1,4 +1,10 @@
 using Skellwing.Engine;
+using Skellwing.Game.Content;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
+using Skellwing.Game.Scenes;
 
 namespace Skellwing.Game;
 
@@ -22,7 +28,9 @@ public static class GameSetup
         LoadArt(world);
         GameTables.Register(world.Assets);
         AtlasAddresses.Register(world.Assets);
-        GameTemplates.Register(world);
+        EnemyTemplates.Register(world);
+        AvatarTemplates.Register(world);
+        StageClearReward.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));
         world.Scenes.Register(GallerySceneBuilder.Define());

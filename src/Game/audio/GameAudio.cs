@@ -1,4 +1,4 @@
-namespace Skellwing.Game;
+namespace Skellwing.Game.Audio;
 
 /// <summary>The game's sound files (made by tools/SoundGen) by the name the code knows them by.</summary>
 public static class GameAudio

@@ -1,4 +1,10 @@
 using Skellwing.Engine;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Data;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
+using Skellwing.Game.Services;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game;
@@ -118,11 +124,4 @@ public sealed class GameController : Singleton<GameController>
 
     /// <summary>The game clock: the server's time once the configuration endpoint has answered, else seconds since start.</summary>
     public double CurrentServerTimestamp => serverTimeStamp + World.Current.Time.RealtimeSinceStartup;
-}
-
-/// <summary>The play-services availability query of the desktop: the service is missing (status 1).</summary>
-public static class PlayServicesStatus
-{
-    public const int ServiceMissing = 1;
-    public static Func<int> Query { get; set; } = () => ServiceMissing;
 }

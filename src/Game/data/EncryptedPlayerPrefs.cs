@@ -4,7 +4,7 @@ using System.Text;
 using Skellwing.Engine;
 using Skellwing.Engine.Storage;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// Player values guarded against editing. Each logical key K keeps three entries in the preference store:

@@ -1,7 +1,7 @@
 using Skellwing.Engine;
 using static Skellwing.Game.GameController;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// Every value that outlives a run of the game, by name: chips, best score, chosen flighter and mode,

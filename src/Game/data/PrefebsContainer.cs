@@ -1,7 +1,8 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
+using Skellwing.Game.Enemies;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// The main scene's fixed templates and pictures, wired in by the scene, and the catalogue's address

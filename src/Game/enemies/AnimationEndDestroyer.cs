@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Enemies;
 
 /// <summary>The relay that animation events call: it hands each event to the component that acts on it.</summary>
 public sealed class AnimationEndDestroyer : Component

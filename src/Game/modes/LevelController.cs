@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Skellwing.Engine;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Player;
+using Skellwing.Game.Services;
+using Skellwing.Game.Ui;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Modes;
 
 /// <summary>
 /// Runs a game: sends the enemies of a stage level in growing waves two seconds apart, counts the kills,

@@ -2,9 +2,12 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Rendering;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Data;
+using Skellwing.Game.Modes;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Player;
 
 /// <summary>
 /// The player's ship: which flighter it shows, how it follows the finger or the keys, and the entry points

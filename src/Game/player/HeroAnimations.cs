@@ -1,6 +1,7 @@
 using Skellwing.Engine.Animation;
+using Skellwing.Game.Enemies;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Player;
 
 /// <summary>
 /// The ship's own animations. "hero_appear" flies it in from below; half-way its bought items take

@@ -2,7 +2,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Physics;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Player;
 
 /// <summary>
 /// The root of a flighter's look: its graphics, its hit box and its gun muzzle. Contacts with the hit box

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Backdrop;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Scenes;
 
 /// <summary>
 /// A look at the game's art in one screen: every flighter as its real avatar template, every enemy and
@@ -17,7 +22,7 @@ public static class GallerySceneBuilder
     private static void Build(World world)
     {
         SceneParts.Camera(world);
-        SceneParts.Backdrop(world, 0f);
+        BackdropBuilder.Build(world, 0f);
         var canvas = UiKit.Canvas(world, "GalleryCanvas").Transform;
 
         UiKit.Label(canvas, "Flighters", "FLIGHTERS", UiKit.Top, new Vector2(0, -40), new Vector2(1000, 70), 48f, color: UiKit.AccentColor);

@@ -2,9 +2,12 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.Tweening;
-using Skellwing.Engine.UI;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Backdrop;
+using Skellwing.Game.Boot;
+using Skellwing.Game.Ui;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Scenes;
 
 /// <summary>The boot scene: title art over drifting space, the loading percentage and the tap prompt.</summary>
 public static class IntroSceneBuilder
@@ -16,7 +19,7 @@ public static class IntroSceneBuilder
     private static void Build(World world)
     {
         SceneParts.Camera(world);
-        SceneParts.Backdrop(world, 0.03f);
+        BackdropBuilder.Build(world, 0.03f);
 
         var title = new GameObject(world, "Title");
         title.Transform.Position = new Vector3(0, 1.9f, 0);

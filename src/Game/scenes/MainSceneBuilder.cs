@@ -2,10 +2,16 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Physics;
-using Skellwing.Engine.UI;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Backdrop;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Scenes;
 
 /// <summary>
 /// The main scene: the ship, the stage flow and its helpers, and the main, versus and in-game panels
@@ -30,11 +36,11 @@ public static class MainSceneBuilder
     private static void Build(World world, GameOptions? options)
     {
         var camera = SceneParts.Camera(world);
-        SceneParts.Backdrop(world);
+        BackdropBuilder.Build(world);
 
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
         var container = new GameObject(world, "PrefebsContainer").AddComponent<PrefebsContainer>();
-        container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(GameTemplates.StageClearReward));
+        container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(StageClearReward.Name));
         var audio = MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         var hero = BuildHero(world, audio, flow);
@@ -79,12 +85,4 @@ public static class MainSceneBuilder
         hero.destroyerForMain = catcher;
         return hero;
     }
-}
-
-/// <summary>Starts a stage at once when the game was run for play-testing a level.</summary>
-public sealed class PlaytestStart : Component
-{
-    public int level = 1;
-
-    protected override void Start() => GameController.Instance.levelController?.StartLevel(level);
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Ui;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Scenes;
 
 /// <summary>The panels of the main scene, laid out on the 1080 × 1920 canvas.</summary>
 public static class MainScenePanels
@@ -140,20 +142,5 @@ public static class MainScenePanels
         var notice = rising.GameObject.AddComponent<InformText>();
         notice.textObject = rising;
         return (inform, notice);
-    }
-}
-
-/// <summary>Hides its object a fixed time after it was shown.</summary>
-public sealed class TimedHide : Component
-{
-    public float seconds = 2f;
-    private float _shown;
-
-    protected override void OnEnable() => _shown = 0;
-
-    protected override void Update()
-    {
-        _shown += Time.DeltaTime;
-        if (_shown >= seconds) GameObject.SetActive(false);
     }
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Skellwing.Engine;
-using Veltrane;
 
 namespace Veltrane;
 

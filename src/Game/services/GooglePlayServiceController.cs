@@ -1,4 +1,4 @@
-namespace Skellwing.Game;
+namespace Skellwing.Game.Services;
 
 /// <summary>Play services have no counterpart on the desktop: achievements and leaderboards are reached but record nothing.</summary>
 public sealed class GooglePlayServiceController : Veltrane.Singleton<GooglePlayServiceController>

@@ -3,9 +3,11 @@ using Skellwing.Engine;
 using Skellwing.Engine.Physics;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
+using Skellwing.Game.Modes;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The panel switcher of the main scene: one of the main menu, the versus screen and the in-game HUD

@@ -1,5 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Platform;
+using Skellwing.Game.Data;
 using Veltrane;
 
 namespace Skellwing.Game.Tests.Core;

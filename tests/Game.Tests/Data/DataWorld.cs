@@ -1,5 +1,9 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Storage;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Player;
+using Skellwing.Game.Services;
 
 namespace Skellwing.Game.Tests.Data;
 

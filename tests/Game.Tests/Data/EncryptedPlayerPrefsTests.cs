@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Skellwing.Engine.Storage;
+using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Tests.Data;
 

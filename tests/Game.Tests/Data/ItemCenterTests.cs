@@ -1,4 +1,4 @@
-using Skellwing.Engine.Storage;
+using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Tests.Data;
 

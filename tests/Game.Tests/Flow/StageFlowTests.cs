@@ -1,5 +1,9 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Services;
 using Skellwing.Game.Tests.Scenes;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
@@ -46,7 +50,7 @@ public sealed class StageFlowTests
         Assert.Equal(5, GameProperty.Instance.GetHighestStageByMode(GameController.GameMode.NORMAL));
         Assert.Equal("CLEAR STAGE!!", Switcher.ingamePanel!.stageText!.Value);
         host.Step(1);
-        Assert.NotNull(host.World.Find(GameTemplates.StageClearReward));
+        Assert.NotNull(host.World.Find(StageClearReward.Name));
 
         host.Step(TwoSeconds - 2);
         Assert.Equal(0, host.EnemiesOnScreen());

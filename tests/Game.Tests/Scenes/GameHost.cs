@@ -1,5 +1,11 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
+using Skellwing.Game.Services;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Tests.Scenes;

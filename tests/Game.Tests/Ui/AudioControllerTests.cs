@@ -1,3 +1,5 @@
+using Skellwing.Game.Audio;
+using Skellwing.Game.Data;
 using Skellwing.Game.Tests.Scenes;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;

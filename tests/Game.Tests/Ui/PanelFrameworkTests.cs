@@ -2,7 +2,9 @@ using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
 using Skellwing.Game.Tests.Scenes;
+using Skellwing.Game.Ui;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 
