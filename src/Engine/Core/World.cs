@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Skellwing.Engine.Audio;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Platform;
@@ -13,7 +14,8 @@ namespace Skellwing.Engine;
 /// </summary>
 public sealed class World
 {
-    private static World? _current;
+    /// <summary>Per thread, so that two worlds can run side by side (tests do) without seeing each other.</summary>
+    [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
@@ -26,6 +28,8 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<IEngineSystem> _systems = new();
+    private readonly Dictionary<Type, object> _owned = new();
+    private readonly Lock _ownedLock = new();
     private readonly Predicate<Component> _isDestroyed = c => c.Destroyed;
     private readonly Predicate<GameObject> _isObjectDestroyed = o => o.IsDestroyed;
     private int _awakeBatchDepth;
@@ -53,7 +57,8 @@ public sealed class World
         _current = this;
     }
 
-    /// <summary>The world that game code runs in. Set by the newest world; one world runs at a time.</summary>
+    /// <summary>The world that game code on this thread runs in: the newest world made on the thread, or the
+    /// last one that stepped a frame or was made current here.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
     public static bool HasCurrent => _current != null;
 
@@ -76,7 +81,7 @@ public sealed class World
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    /// <summary>Makes this world the current one again (tests that keep two worlds).</summary>
+    /// <summary>Makes this world the current one of this thread (tests that keep two worlds, worker threads).</summary>
     public void MakeCurrent() => _current = this;
 
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
@@ -85,6 +90,39 @@ public sealed class World
         foreach (var s in _systems)
             if (s is T t) return t;
         return null;
+    }
+
+    /// <summary>
+    /// The world's one object of type <typeparamref name="T"/>, made by <paramref name="create"/> the first time it is
+    /// asked for. The game keeps its state here (its services and controllers), so a new world is a new game and
+    /// nothing of one world reaches another. Safe to call from several threads.
+    /// </summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        lock (_ownedLock)
+        {
+            if (_owned.TryGetValue(typeof(T), out var held)) return (T)held;
+            var made = create();
+            _owned[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    /// <summary>The world's object of type <typeparamref name="T"/>, when it has one.</summary>
+    public bool TryGet<T>([NotNullWhen(true)] out T? value) where T : class
+    {
+        lock (_ownedLock)
+        {
+            value = _owned.TryGetValue(typeof(T), out var held) ? (T)held : null;
+            return value != null;
+        }
+    }
+
+    /// <summary>Makes <paramref name="value"/> the world's object of its type, in place of any earlier one.</summary>
+    public void Install<T>(T value) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        lock (_ownedLock) _owned[typeof(T)] = value;
     }
 
     // ---------------------------------------------------------------- objects and components

@@ -9,9 +9,6 @@ public sealed class GameControllerTests
 {
     private static (World world, GameController gc) Fresh()
     {
-        GameController.ResetForTests();
-        GameProperty.ResetForTests();
-        GACenter.ResetForTests();
         var world = new World(new WorldServices { Platform = new NullPlatform() });
         return (world, GameController.Instance);
     }
