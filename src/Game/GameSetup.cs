@@ -21,8 +21,11 @@ public sealed class GameOptions
 /// <summary>Puts the game into a world: its texts, art, tables and scenes, then opens the boot scene.</summary>
 public static class GameSetup
 {
-    public static void Install(World world, GameOptions? options = null)
+    /// <summary>Puts the game into <paramref name="world"/>, with <paramref name="settings"/> when the player has any
+    /// (the built-in ones otherwise).</summary>
+    public static void Install(World world, GameOptions? options = null, GameSettings? settings = null)
     {
+        if (settings != null) world.Install(settings);
         world.Localization.LoadFolder(Path.Combine(world.Assets.Root, "localization"), world.Log);
         world.Localization.Select(world.Platform.SystemLanguage);
         LoadArt(world);

@@ -12,6 +12,8 @@ public sealed class GameRun(RunOptions options, Logger log)
 {
     public const string LogFileName = "skellwing.log";
 
+    private GameSettings _settings = new();
+
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
     {
@@ -21,7 +23,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         var settings = Settings.Load(Path.Combine(folders.Data, Settings.FileName), log);
         log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
 
-        GameSettings.Current = GameSettings.From(settings.Values);
+        _settings = GameSettings.From(settings.Values);
 
         if (options.CheckContent) return CheckContent(stdout, stderr);
 
@@ -37,7 +39,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     private int CheckContent(TextWriter stdout, TextWriter stderr)
     {
         var world = new HeadlessHost(new HeadlessHostOptions { Log = log }).World;
-        GameSetup.Install(world);
+        GameSetup.Install(world, settings: _settings);
         var report = GameSetup.CheckContent(world);
         foreach (var problem in report.Problems) stderr.WriteLine(problem.ToString());
         stdout.WriteLine("content: " + report.Summary);
@@ -62,7 +64,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         };
         var world = host.World;
         PreferenceAutosave.Install(world);
-        GameSetup.Install(world, gameOptions);
+        GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         while (host.Frame < options.Frames && !world.QuitRequested && !host.Platform.QuitCalled) host.Step();
@@ -91,7 +93,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             Seed = options.Seed,
         });
         PreferenceAutosave.Install(world);
-        GameSetup.Install(world, gameOptions);
+        GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         host.Run(world, platform);

@@ -27,7 +27,7 @@ public static class MainSceneAudio
         a.readyFever = GameAudio.Source(t, "sfx_ready_fever");
         a.hpItem = GameAudio.Source(t, "sfx_hp_item");
         var click = GameAudio.Source(t, "sfx_ui_click");
-        UiKit.ClickSound = () => a.PlaySound(click);
+        UiSounds.Of(world).Click = () => a.PlaySound(click);
         var captions = TrackCaptions.Load(world);
         a.gamingCaption = captions.GetValueOrDefault(GameAudio.GamingMusic, "");
         a.bossCaption = captions.GetValueOrDefault(GameAudio.BossMusic, "");

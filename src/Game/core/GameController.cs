@@ -92,7 +92,7 @@ public sealed class GameController : Singleton<GameController>
     public void LinkGamePage()
     {
         informPanel?.Show("Preparing...", 2f);
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Of(World.Current);
         var platform = World.Current.Platform;
         if (platform.InstallerPackageName == "com.android.vending")
         {
@@ -111,7 +111,7 @@ public sealed class GameController : Singleton<GameController>
     {
         try
         {
-            var code = PlayServicesStatus.Query();
+            var code = GooglePlayServiceController.Instance.availabilityQuery();
             GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "status_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return code == 0;
         }

@@ -90,7 +90,7 @@ public static class UiKit
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick += onClick;
-        button.ClickSound = ClickSound;
+        button.ClickSound = UiSounds.Of(parent.GameObject.World).Click;
         if (caption.Length > 0)
         {
             var label = Label(image.Transform, "Caption", caption, Centre, Vector2.Zero, size, fontSize);
@@ -107,7 +107,7 @@ public static class UiKit
         var button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick += onClick;
-        button.ClickSound = ClickSound;
+        button.ClickSound = UiSounds.Of(parent.GameObject.World).Click;
         return button;
     }
 
@@ -124,7 +124,4 @@ public static class UiKit
         button.OnClick += onClick;
         return button;
     }
-
-    /// <summary>The sound a button makes; the audio side sets it once the effects are loaded.</summary>
-    public static Action? ClickSound { get; set; }
 }

@@ -1,9 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Storage;
 using Skellwing.Game.Data;
-using Skellwing.Game.Enemies;
-using Skellwing.Game.Player;
-using Skellwing.Game.Services;
 
 namespace Skellwing.Game.Tests.Data;
 

@@ -1,10 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
-using Skellwing.Game.Data;
-using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
-using Skellwing.Game.Player;
-using Skellwing.Game.Services;
 using Skellwing.Game.Ui;
 using Veltrane;
 
