@@ -12,7 +12,8 @@ namespace Skellwing.Game;
 /// <summary>
 /// The central state of the main scene: score, experience and fever of the game in progress, the
 /// sub-stage count of the chosen mode, and the scene's controllers, which register themselves here
-/// when they are created. It outlives scene reloads, so values such as the restart flag carry over.
+/// when they are created. It outlives scene reloads, so values such as the restart flag carry over;
+/// the controllers of a scene that has gone are let go with it.
 /// </summary>
 public sealed class GameController : Singleton<GameController>
 {
@@ -42,7 +43,23 @@ public sealed class GameController : Singleton<GameController>
     public bool didReceiveConfig;
     public double serverTimeStamp;
 
-    public override void Initialize() => base.Initialize();
+    public override void Initialize() => World.Current.Scenes.SceneUnloaded += ForgetGoneComponents;
+
+    /// <summary>The scene's objects are destroyed: none of its components stays reachable from here until the
+    /// next scene's own register themselves.</summary>
+    private void ForgetGoneComponents(Scene _)
+    {
+        prefebsContainer = Kept(prefebsContainer);
+        hero = Kept(hero);
+        uiController = Kept(uiController);
+        levelController = Kept(levelController);
+        audioController = Kept(audioController);
+        mainPanel = Kept(mainPanel);
+        informPanel = Kept(informPanel);
+        informText = Kept(informText);
+    }
+
+    private static T? Kept<T>(T? component) where T : Component => component is { IsDestroyed: false } ? component : null;
 
     /// <summary>Called by the stage flow when it starts in the main scene.</summary>
     public void InitRuntimeObjects()

@@ -17,8 +17,9 @@ namespace Skellwing.Game.Modes;
 /// </summary>
 public sealed class LevelController : Component, IDigestible
 {
-    public UIController? uicontroller;
-    public Hero? hero;
+    /// <summary>The panel switcher and the ship, as they registered themselves with the game controller.</summary>
+    public UIController? uicontroller => GameController.Instance.uiController;
+    public Hero? hero => GameController.Instance.hero;
     public int totalKillEnemy;
     public int enemyLv = 1;
     public int maxEnemyLV;

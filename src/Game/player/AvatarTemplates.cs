@@ -44,6 +44,7 @@ public static partial class AvatarTemplates
         muzzle.Transform.SetParent(root.Transform, false);
         muzzle.Transform.LocalPosition = new Vector3(0, (renderer.Sprite?.WorldSize.Y ?? 0.9f) * 0.45f, 0);
         avatar.shotPoint = muzzle.Transform;
+        avatar.animator = animator;
         return root;
     }
 }

@@ -27,8 +27,9 @@ public sealed class Hero : Component
     public GameObject? avatorRoot;
     public HeroAvator? heroAvator;
     public FlighterInfo? flighterInfo;
-    public AudioController? audioController;
-    public LevelController? levelController;
+    /// <summary>The sound player and the stage flow, as they registered themselves with the game controller.</summary>
+    public AudioController? audioController => GameController.Instance.audioController;
+    public LevelController? levelController => GameController.Instance.levelController;
     public GameObject? powerupEffect;
     private int bulletLevel = 1;
     public float feverTime = 5f;
@@ -54,7 +55,6 @@ public sealed class Hero : Component
 
     protected override void Start()
     {
-        mainCamera = Camera.Main;
         targetSpritPrefebLv1 = null;
         targetSpritPrefebLv2 = null;
         destroyerForMain?.SetActive(true);
@@ -75,7 +75,7 @@ public sealed class Hero : Component
         if (avator != null)
         {
             heroAvator = avator.GetComponent<HeroAvator>();
-            avatorAnimator = avator.GetComponentInChildren<Animator>();
+            avatorAnimator = heroAvator?.animator;
             if (avatorRoot != null) avator.Transform.SetParent(avatorRoot.Transform, keepWorldPosition: false);
         }
         BulletLevel = ItemCenter.Instance.GetItemRank(code);
@@ -126,7 +126,7 @@ public sealed class Hero : Component
 
     protected override void Update()
     {
-        var flow = GameController.Instance.levelController;
+        var flow = levelController;
         if (flow == null || flow.gameStatus != GameStatus.Start) return;
         // Pausing freezes time but keeps the status; a drag over the pause panel must not fly the ship.
         if (World.Time.TimeScale == 0f) return;
@@ -167,8 +167,7 @@ public sealed class Hero : Component
     /// <summary>The finger in world units, at the ship's own depth.</summary>
     private Vector3 FingerInWorld(Touch touch)
     {
-        var camera = mainCamera ?? Camera.Main;
-        var world = camera?.ScreenToWorldPoint(new Vector3(touch.Position.X, touch.Position.Y, Transform.Position.Z))
+        var world = mainCamera?.ScreenToWorldPoint(new Vector3(touch.Position.X, touch.Position.Y, Transform.Position.Z))
                     ?? new Vector3(touch.Position, 0);
         return new Vector3(world.X, world.Y, Transform.LocalPosition.Z);
     }

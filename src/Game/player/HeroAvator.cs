@@ -12,9 +12,8 @@ public sealed class HeroAvator : Component, ITriggerEnter2D
 {
     public Transform? shotPoint;
     public Template? playerBulletPrefebs;
+    /// <summary>The animator of the avatar's graphics, wired by its template.</summary>
     public Animator? animator;
-
-    protected override void Start() => animator = GetComponentInChildren<Animator>();
 
     public void OnTriggerEnter2D(Collider2D other) => GameController.Instance.hero?.ForwardingOnTriggerEnter2D(other);
 }

@@ -11,7 +11,7 @@ public static class MainScenePanels
 {
     public static void Build(World world, Transform canvas, UIController ui, LevelController flow)
     {
-        ui.mainPanel = BuildMainPanel(world, canvas);
+        BuildMainPanel(world, canvas);
         ui.vsPanel = BuildVersusPanel(world, canvas);
         ui.ingamePanel = BuildIngamePanel(world, canvas, ui, flow);
         ui.exitPanel = BuildExitPanel(world, canvas);
@@ -30,7 +30,7 @@ public static class MainScenePanels
             TextAnchor.MiddleLeft, UiKit.GoldColor);
     }
 
-    private static MainPanel BuildMainPanel(World world, Transform canvas)
+    private static void BuildMainPanel(World world, Transform canvas)
     {
         var root = UiKit.Panel(canvas, "MainPanel");
         var panel = root.AddComponent<MainPanel>();
@@ -42,7 +42,6 @@ public static class MainScenePanels
             panel.PlayButtonAction, fontSize: 72f);
         UiKit.Label(root.Transform, "Hint", world.Localization.Get("exit_hint"), UiKit.Bottom, new Vector2(0, 300), new Vector2(900, 60), 30f,
             color: new Color(1, 1, 1, 0.5f));
-        return panel;
     }
 
     private static VersusPanel BuildVersusPanel(World world, Transform canvas)

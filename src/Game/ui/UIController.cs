@@ -20,7 +20,8 @@ public sealed class UIController : Component
     public GameObject? exitPanel;
     public GameObject? optionPanel;
     public IngamePanel? ingamePanel;
-    public MainPanel? mainPanel;
+    /// <summary>The main menu, as it registered itself with the game controller.</summary>
+    public MainPanel? mainPanel => GameController.Instance.mainPanel;
     public InformPanel? informPanel;
     public InformText? informText;
     public RectTransform? mainBottomRoot;
@@ -37,7 +38,7 @@ public sealed class UIController : Component
         RefreshChip();
         informText?.GameObject.SetActive(false);
         RearrangeCanvas();
-        var camera = mainCamera ?? Camera.Main;
+        var camera = mainCamera;
         if (camera != null)
         {
             var rect = camera.PixelRect();
