@@ -81,7 +81,8 @@ public sealed class Hero : Component
         BulletLevel = ItemCenter.Instance.GetItemRank(code);
     }
 
-    /// <summary>Shows the ship and flies it in; the arrival animation then applies the items and starts the guns.</summary>
+    /// <summary>Shows the ship and flies it in; the arrival animation then calls for the bought items and the guns
+    /// (<see cref="ApplyAllConsumeItems"/>, <see cref="StartShot"/>).</summary>
     public void StartGame()
     {
         GameObject.SetActive(true);
@@ -172,15 +173,19 @@ public sealed class Hero : Component
         return new Vector3(world.X, world.Y, Transform.LocalPosition.Z);
     }
 
-    /// <summary>Fever doubles the rate of fire for a few seconds once the gauge is full.</summary>
+    /// <summary>Placeholder: does nothing yet (the gamepad's first button already calls it). The fever work, with
+    /// the ship's weapons, replaces it: a full gauge doubles the rate of fire for <see cref="feverTime"/> seconds.</summary>
     public void StartFeverMode() { }
 
-    /// <summary>Starts the ship's guns.</summary>
+    /// <summary>Placeholder: only clears <see cref="pauseBullet"/>; the ship has no guns yet, so nothing fires. The
+    /// weapons work replaces it with the start of the flighter's shots at its bullet level.</summary>
     public void StartShot() => pauseBullet = false;
 
-    /// <summary>Puts the items bought for this game into force.</summary>
+    /// <summary>Placeholder: does nothing yet, so items bought for a game have no effect. The items work replaces it
+    /// and puts every item of <see cref="consumeItemContainer"/> into force.</summary>
     public void ApplyAllConsumeItems() { }
 
-    /// <summary>A contact with the ship's hit box.</summary>
+    /// <summary>Placeholder: a contact with the ship's hit box is dropped. The damage work replaces it: enemy bullets
+    /// and enemies hurt the ship, chips are collected.</summary>
     public void ForwardingOnTriggerEnter2D(Skellwing.Engine.Physics.Collider2D other) { }
 }
