@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 

@@ -39,7 +39,6 @@ public sealed class StageFlowTests
             Kill(host, 3 * wave - 1);
             Assert.Equal(4, Stage.enemyLv); // one kill short: still this wave
             Assert.Equal(wave, Stage.subStage);
-            host.World.Scenes.ActiveScene.GetHashCode();
             RemoveEnemies(host);
             Kill(host, 1);
             if (wave < 5) host.Step(TwoSeconds + 1);
@@ -111,7 +110,7 @@ public sealed class StageFlowTests
     [InlineData(true, new[] { "continue", "continue" })]
     public void A_game_offers_one_continue_unless_continues_are_endless(bool infinite, string[] expected)
     {
-        var host = StartAt(1);
+        StartAt(1);
         VeltraneRemoteConfig.Instance.bInfinityContinue = infinite;
         var panel = Switcher.ingamePanel!;
         var offered = new List<string>();
@@ -123,7 +122,6 @@ public sealed class StageFlowTests
             Stage.SpawnByRebirth();
         }
         Assert.Equal(expected, offered);
-        host.Step();
     }
 
     [Theory]
