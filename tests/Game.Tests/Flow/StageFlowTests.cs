@@ -4,6 +4,7 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Services;
+using Skellwing.Game.Tests.Content;
 using Skellwing.Game.Tests.Scenes;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
@@ -80,7 +81,7 @@ public sealed class StageFlowTests
     [Fact]
     public void A_boss_level_is_one_boss_and_its_first_kill_clears_it()
     {
-        var bossLevel = EnemyInfoParser.Instance.infos.Values.First(r => r.type == EnemyInfo.ENEMY_TYPE.BOSS).level;
+        var bossLevel = ShippedTables.Enemies().First(r => r.Boss).Level;
         var host = StartAt(bossLevel);
         Assert.Equal(1, host.EnemiesOnScreen());
         Assert.True(Switcher.ingamePanel!.bossWarningPanel!.ActiveSelf);
@@ -92,7 +93,7 @@ public sealed class StageFlowTests
     [Fact]
     public void The_last_level_grows_its_waves_without_end()
     {
-        var last = EnemyInfoParser.Instance.infos.Count;
+        var last = ShippedTables.Enemies().Count;
         var host = StartAt(last, GameController.GameMode.EASY);
         var sizes = new List<int>();
         for (var wave = 0; wave < 6; wave++)
