@@ -1,4 +1,10 @@
 using Skellwing.Engine;
+using Skellwing.Game.Content;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
+using Skellwing.Game.Scenes;
 
 namespace Skellwing.Game;
 
@@ -15,14 +21,19 @@ public sealed class GameOptions
 /// <summary>Puts the game into a world: its texts, art, tables and scenes, then opens the boot scene.</summary>
 public static class GameSetup
 {
-    public static void Install(World world, GameOptions? options = null)
+    /// <summary>Puts the game into <paramref name="world"/>, with <paramref name="settings"/> when the player has any
+    /// (the built-in ones otherwise).</summary>
+    public static void Install(World world, GameOptions? options = null, GameSettings? settings = null)
     {
+        if (settings != null) world.Install(settings);
         world.Localization.LoadFolder(Path.Combine(world.Assets.Root, "localization"), world.Log);
         world.Localization.Select(world.Platform.SystemLanguage);
         LoadArt(world);
         GameTables.Register(world.Assets);
         AtlasAddresses.Register(world.Assets);
-        GameTemplates.Register(world);
+        EnemyTemplates.Register(world);
+        AvatarTemplates.Register(world);
+        StageClearReward.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));
         world.Scenes.Register(GallerySceneBuilder.Define());

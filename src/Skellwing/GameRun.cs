@@ -12,6 +12,8 @@ public sealed class GameRun(RunOptions options, Logger log)
 {
     public const string LogFileName = "skellwing.log";
 
+    private GameSettings _settings = new();
+
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
     {
@@ -25,7 +27,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         var settings = Settings.Load(Path.Combine(folders.Data, Settings.FileName), log);
         log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
 
-        GameSettings.Current = GameSettings.From(settings.Values);
+        _settings = GameSettings.From(settings.Values);
 
         if (options.CheckContent) return CheckContent(stdout, stderr);
 
@@ -41,7 +43,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     private int CheckContent(TextWriter stdout, TextWriter stderr)
     {
         var world = new HeadlessHost(new HeadlessHostOptions { Log = log }).World;
-        GameSetup.Install(world);
+        GameSetup.Install(world, settings: _settings);
         var report = GameSetup.CheckContent(world);
         foreach (var problem in report.Problems) stderr.WriteLine(problem.ToString());
         stdout.WriteLine("content: " + report.Summary);
@@ -77,7 +79,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         };
         var world = host.World;
         PreferenceAutosave.Install(world);
-        GameSetup.Install(world, gameOptions);
+        GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         while (host.Frame < options.Frames && !world.QuitRequested && !host.Platform.QuitCalled) host.Step();
@@ -106,7 +108,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             Seed = options.Seed,
         });
         PreferenceAutosave.Install(world);
-        GameSetup.Install(world, gameOptions);
+        GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         host.Run(world, platform);

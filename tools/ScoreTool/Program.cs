@@ -1,5 +1,5 @@
 using System.Text;
-using Skellwing.Game;
+using Skellwing.Game.Enemies;
 
 namespace Skellwing.ScoreTool;
 

@@ -28,7 +28,7 @@ public sealed class AnimatorSystem : IEngineSystem
         for (int i = 0, n = _animators.Count; i < n; i++)
         {
             var a = _animators[i];
-            if (!a.Started || !a.EnabledCalled || a.Destroyed) continue;
+            if (a.State != ComponentState.Running) continue;
             a.Tick(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
         }
     }

@@ -17,7 +17,8 @@ namespace Skellwing.Engine;
 /// <item><c>OnDestroy</c> at the end of the frame in which <see cref="World.Destroy(GameObject)"/> was asked for.</item>
 /// <item><c>OnApplicationFocus</c> and <c>OnApplicationQuit</c> when the host reports them.</item>
 /// </list>
-/// Deactivating an object stops the timed routines of its components.
+/// Deactivating an object stops the timed routines of its components. Where a component is in this life is
+/// one value, its <see cref="ComponentState"/>, moved only by the world's <see cref="Lifecycle"/>.
 /// </summary>
 public abstract class Component
 {
@@ -26,10 +27,8 @@ public abstract class Component
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool Destroyed;
-    internal bool EnabledCalled;
+    /// <summary>Where the component is in its life; only the world's lifecycle moves it.</summary>
+    internal ComponentState State { get; private set; }
     internal HookMask Hooks;
     internal int Order;
 
@@ -41,8 +40,21 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject?.World.RefreshEnabled(this);
+            GameObject?.World.Lifecycle.RefreshEnabled(this);
         }
+    }
+
+    /// <summary>Awake has run and the component is not destroyed.</summary>
+    internal bool Awoken => State is not (ComponentState.Created or ComponentState.Destroyed);
+    /// <summary>Switched on: OnEnable has run, OnDisable not since.</summary>
+    internal bool EnabledCalled => State.IsOn();
+    internal bool Destroyed => State == ComponentState.Destroyed;
+
+    internal void MoveTo(ComponentState next)
+    {
+        if (!ComponentStates.CanMove(State, next))
+            throw new InvalidOperationException($"{GetType().Name} on '{GameObject?.Name}' cannot go from {State} to {next}.");
+        State = next;
     }
 
     public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObject != null && GameObject.ActiveInHierarchy;

@@ -132,8 +132,8 @@ public sealed class GameObject
             return;
         }
         ActiveInHierarchy = now;
-        if (!now) World.OnObjectDeactivated(this);
-        foreach (var c in _components) World.RefreshEnabled(c);
+        if (!now) World.Lifecycle.Deactivated(this);
+        foreach (var c in _components) World.Lifecycle.RefreshEnabled(c);
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActive();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Skellwing.Engine.Audio;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Platform;
@@ -13,24 +14,20 @@ namespace Skellwing.Engine;
 /// </summary>
 public sealed class World
 {
-    private static World? _current;
+    /// <summary>Per thread, so that two worlds can run side by side (tests do) without seeing each other.</summary>
+    [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _fixedUpdaters = new();
-    private readonly List<Component> _startQueue = new();
-    private readonly List<Component> _startBatch = new();
-    private readonly List<Component> _awakeBatch = new();
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<IEngineSystem> _systems = new();
+    private readonly Dictionary<Type, object> _owned = new();
+    private readonly Lock _ownedLock = new();
     private readonly Predicate<Component> _isDestroyed = c => c.Destroyed;
     private readonly Predicate<GameObject> _isObjectDestroyed = o => o.IsDestroyed;
-    private int _awakeBatchDepth;
     private int _nextOrder;
-    private bool _compactPending;
 
     public World(WorldServices? services = null)
     {
@@ -44,6 +41,7 @@ public sealed class World
         Random = new GameRandom(services.Seed);
         Time = new GameTime();
         Input = new InputSystem();
+        Lifecycle = new Lifecycle(this);
         Routines = new CoroutineScheduler(this);
         Calls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
@@ -53,7 +51,8 @@ public sealed class World
         _current = this;
     }
 
-    /// <summary>The world that game code runs in. Set by the newest world; one world runs at a time.</summary>
+    /// <summary>The world that game code on this thread runs in: the newest world made on the thread, or the
+    /// last one that stepped a frame or was made current here.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
     public static bool HasCurrent => _current != null;
 
@@ -75,8 +74,9 @@ public sealed class World
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<GameObject> Objects => _objects;
+    internal Lifecycle Lifecycle { get; }
 
-    /// <summary>Makes this world the current one again (tests that keep two worlds).</summary>
+    /// <summary>Makes this world the current one of this thread (tests that keep two worlds, worker threads).</summary>
     public void MakeCurrent() => _current = this;
 
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
@@ -85,6 +85,39 @@ public sealed class World
         foreach (var s in _systems)
             if (s is T t) return t;
         return null;
+    }
+
+    /// <summary>
+    /// The world's one object of type <typeparamref name="T"/>, made by <paramref name="create"/> the first time it is
+    /// asked for. The game keeps its state here (its services and controllers), so a new world is a new game and
+    /// nothing of one world reaches another. Safe to call from several threads.
+    /// </summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        lock (_ownedLock)
+        {
+            if (_owned.TryGetValue(typeof(T), out var held)) return (T)held;
+            var made = create();
+            _owned[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    /// <summary>The world's object of type <typeparamref name="T"/>, when it has one.</summary>
+    public bool TryGet<T>([NotNullWhen(true)] out T? value) where T : class
+    {
+        lock (_ownedLock)
+        {
+            value = _owned.TryGetValue(typeof(T), out var held) ? (T)held : null;
+            return value != null;
+        }
+    }
+
+    /// <summary>Makes <paramref name="value"/> the world's object of its type, in place of any earlier one.</summary>
+    public void Install<T>(T value) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        lock (_ownedLock) _owned[typeof(T)] = value;
     }
 
     // ---------------------------------------------------------------- objects and components
@@ -104,78 +137,27 @@ public sealed class World
         if ((c.Hooks & HookMask.LateUpdate) != 0) _lateUpdaters.Add(c);
         if ((c.Hooks & HookMask.FixedUpdate) != 0) _fixedUpdaters.Add(c);
         if (c is IRegistered registered) registered.OnRegistered(this);
-        if (_awakeBatchDepth > 0) _awakeBatch.Add(c);
-        else if (c.GameObject.ActiveInHierarchy) Wake(c);
+        Lifecycle.Added(c);
     }
 
     /// <summary>Holds back Awake and OnEnable of everything created inside the scope until it ends,
     /// so that a scene or a template can set all references first.</summary>
     public AwakeScope BatchAwake()
     {
-        _awakeBatchDepth++;
+        Lifecycle.BeginAwakeBatch();
         return new AwakeScope(this);
-    }
-
-    internal void EndAwakeBatch()
-    {
-        if (--_awakeBatchDepth > 0) return;
-        for (var i = 0; i < _awakeBatch.Count; i++)
-        {
-            var c = _awakeBatch[i];
-            if (!c.Destroyed && c.GameObject.ActiveInHierarchy && !c.Awoken) Wake(c);
-        }
-        _awakeBatch.Clear();
-    }
-
-    private void Wake(Component c)
-    {
-        c.Awoken = true;
-        c.Awake();
-        RefreshEnabled(c);
-    }
-
-    internal void RefreshEnabled(Component c)
-    {
-        if (c.Destroyed) return;
-        var shouldBeOn = c.Enabled && c.GameObject.ActiveInHierarchy;
-        if (shouldBeOn && !c.Awoken)
-        {
-            if (_awakeBatchDepth > 0) return;
-            Wake(c);
-            return;
-        }
-        if (!c.Awoken) return;
-        if (shouldBeOn && !c.EnabledCalled)
-        {
-            c.EnabledCalled = true;
-            if (!c.Started) _startQueue.Add(c);
-            c.OnEnable();
-        }
-        else if (!shouldBeOn && c.EnabledCalled)
-        {
-            c.EnabledCalled = false;
-            c.OnDisable();
-        }
-    }
-
-    internal void OnObjectDeactivated(GameObject go)
-    {
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++) Routines.StopAll(components[i]);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy(GameObject? go)
     {
-        if (go == null || go.DestroyRequested) return;
-        go.DestroyRequested = true;
-        _destroyQueue.Add(go);
+        if (go != null) Lifecycle.RequestDestroy(go);
     }
 
+    /// <summary>Destroys the component at the end of the frame.</summary>
     public void Destroy(Component? c)
     {
-        if (c == null || c.Destroyed) return;
-        _componentDestroyQueue.Add(c);
+        if (c != null) Lifecycle.RequestDestroy(c);
     }
 
     public void DontDestroyOnLoad(GameObject go)
@@ -189,35 +171,6 @@ public sealed class World
     {
         go.Scene = scene;
         foreach (var child in go.Transform.Children) SetSceneRecursive(child.GameObject, scene);
-    }
-
-    /// <summary>Destroys an object at once, with its OnDisable and OnDestroy (scene unloads use this).</summary>
-    internal void DestroyNow(GameObject go)
-    {
-        if (go.IsDestroyed) return;
-        for (var i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(go.Transform.GetChild(i).GameObject);
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++) DestroyComponentNow(components[i], false);
-        go.IsDestroyed = true;
-        go.DestroyRequested = true;
-        if (go.Transform.Parent != null && !go.Transform.Parent.GameObject.IsDestroyed) go.Transform.SetParent(null, false);
-        _compactPending = true;
-    }
-
-    private void DestroyComponentNow(Component c, bool detach)
-    {
-        if (c.Destroyed) return;
-        if (c.EnabledCalled)
-        {
-            c.EnabledCalled = false;
-            c.OnDisable();
-        }
-        Routines.StopAll(c);
-        Calls.CancelAll(c);
-        c.Destroyed = true;
-        if (c.Awoken) c.OnDestroy();
-        if (detach) c.GameObject.RemoveComponent(c);
-        _compactPending = true;
     }
 
     public GameObject? Find(string name)
@@ -266,13 +219,13 @@ public sealed class World
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Scenes.Tick();
-        RunStarts();
+        Lifecycle.RunStarts();
         RunFixedSteps();
         for (var i = 0; i < _systems.Count; i++) _systems[i].BeforeUpdate();
         for (int i = 0, n = _updaters.Count; i < n; i++)
         {
             var c = _updaters[i];
-            if (c.Started && c.EnabledCalled && !c.Destroyed) c.Update();
+            if (c.State == ComponentState.Running) c.Update();
         }
         Routines.Tick(RoutinePhase.AfterUpdate);
         Calls.Tick();
@@ -280,7 +233,7 @@ public sealed class World
         for (int i = 0, n = _lateUpdaters.Count; i < n; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.Started && c.EnabledCalled && !c.Destroyed) c.LateUpdate();
+            if (c.State == ComponentState.Running) c.LateUpdate();
         }
     }
 
@@ -291,10 +244,10 @@ public sealed class World
     public void EndFrame()
     {
         Routines.Tick(RoutinePhase.EndOfFrame);
-        ProcessDestroyQueue();
+        Lifecycle.ProcessDestroyQueue();
         Scenes.ApplyPending();
-        ProcessDestroyQueue();
-        if (_compactPending) Compact();
+        Lifecycle.ProcessDestroyQueue();
+        if (Lifecycle.CompactPending) Compact();
         Input.EndFrame();
     }
 
@@ -303,21 +256,6 @@ public sealed class World
     {
         Frame(realDeltaSeconds);
         EndFrame();
-    }
-
-    private void RunStarts()
-    {
-        if (_startQueue.Count == 0) return;
-        _startBatch.AddRange(_startQueue);
-        _startQueue.Clear();
-        foreach (var c in _startBatch)
-        {
-            if (c.Destroyed || c.Started) continue;
-            if (!c.EnabledCalled) continue; // starts when it is switched on again
-            c.Started = true;
-            c.Start();
-        }
-        _startBatch.Clear();
     }
 
     private void RunFixedSteps()
@@ -329,24 +267,16 @@ public sealed class World
             for (int i = 0, n = _fixedUpdaters.Count; i < n; i++)
             {
                 var c = _fixedUpdaters[i];
-                if (c.Started && c.EnabledCalled && !c.Destroyed) c.FixedUpdate();
+                if (c.State == ComponentState.Running) c.FixedUpdate();
             }
             for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(GameTime.FixedDeltaTime);
             Time.InFixedStep = false;
         }
     }
 
-    private void ProcessDestroyQueue()
-    {
-        for (var i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i], true);
-        _componentDestroyQueue.Clear();
-        for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
-        _destroyQueue.Clear();
-    }
-
     private void Compact()
     {
-        _compactPending = false;
+        Lifecycle.CompactPending = false;
         _components.RemoveAll(_isDestroyed);
         _updaters.RemoveAll(_isDestroyed);
         _lateUpdaters.RemoveAll(_isDestroyed);
@@ -361,7 +291,7 @@ public sealed class World
         for (var i = 0; i < _objects.Count; i++)
         {
             var go = _objects[i];
-            if (go.Scene == scene && go.Transform.Parent == null) DestroyNow(go);
+            if (go.Scene == scene && go.Transform.Parent == null) Lifecycle.DestroyNow(go);
         }
     }
 
@@ -393,7 +323,7 @@ public readonly struct AwakeScope : IDisposable
 {
     private readonly World _world;
     internal AwakeScope(World world) => _world = world;
-    public void Dispose() => _world.EndAwakeBatch();
+    public void Dispose() => _world.Lifecycle.EndAwakeBatch();
 }
 
 /// <summary>An engine-wide system stepped by the frame loop (physics, tweens).</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Skellwing.Engine.Hosting;
@@ -31,7 +32,7 @@ public sealed class InputScript
     public const float ReferenceWidth = 540f;
     public const float ReferenceHeight = 960f;
 
-    private static readonly Dictionary<string, Key> KeyNames = BuildKeyNames();
+    private static readonly FrozenDictionary<string, Key> KeyNames = BuildKeyNames().ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
     private readonly InputCommand[] _commands;
     private int _next;
 

@@ -22,6 +22,8 @@ public sealed class SceneManager
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
     public event Action<Scene>? SceneLoaded;
+    /// <summary>Raised once every object of the replaced scene has been destroyed.</summary>
+    public event Action<Scene>? SceneUnloaded;
 
     public void Register(SceneDefinition scene)
     {
@@ -94,7 +96,9 @@ public sealed class SceneManager
     {
         if (!preloaded)
             foreach (var step in definition.Preload) RunStep(definition, step);
-        _world.UnloadScene(ActiveScene);
+        var gone = ActiveScene;
+        _world.UnloadScene(gone);
+        SceneUnloaded?.Invoke(gone);
         ActiveScene = new Scene(definition.Name, definition.BuildIndex);
         using (_world.BatchAwake()) definition.Build(_world);
         SceneLoaded?.Invoke(ActiveScene);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Backdrop;
 
 /// <summary>Scrolls a tiled layer downward without end; layers set to another direction stand still.</summary>
 public class ScrollableSprite : Component

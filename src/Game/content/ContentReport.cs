@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Content;
 
 /// <summary>
 /// One thing wrong with the game's content. <see cref="Line"/> is the line of the file as an editor

@@ -1,7 +1,10 @@
 using System.Globalization;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Player;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Content;
 
 /// <summary>
 /// Checks the game's tables against each other and against the catalogue before anything is played, so

@@ -1,4 +1,10 @@
 using Skellwing.Engine;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Data;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
+using Skellwing.Game.Services;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game;
@@ -6,7 +12,8 @@ namespace Skellwing.Game;
 /// <summary>
 /// The central state of the main scene: score, experience and fever of the game in progress, the
 /// sub-stage count of the chosen mode, and the scene's controllers, which register themselves here
-/// when they are created. It outlives scene reloads, so values such as the restart flag carry over.
+/// when they are created. It outlives scene reloads, so values such as the restart flag carry over;
+/// the controllers of a scene that has gone are let go with it.
 /// </summary>
 public sealed class GameController : Singleton<GameController>
 {
@@ -36,7 +43,23 @@ public sealed class GameController : Singleton<GameController>
     public bool didReceiveConfig;
     public double serverTimeStamp;
 
-    public override void Initialize() => base.Initialize();
+    public override void Initialize() => World.Current.Scenes.SceneUnloaded += ForgetGoneComponents;
+
+    /// <summary>The scene's objects are destroyed: none of its components stays reachable from here until the
+    /// next scene's own register themselves.</summary>
+    private void ForgetGoneComponents(Scene _)
+    {
+        prefebsContainer = Kept(prefebsContainer);
+        hero = Kept(hero);
+        uiController = Kept(uiController);
+        levelController = Kept(levelController);
+        audioController = Kept(audioController);
+        mainPanel = Kept(mainPanel);
+        informPanel = Kept(informPanel);
+        informText = Kept(informText);
+    }
+
+    private static T? Kept<T>(T? component) where T : Component => component is { IsDestroyed: false } ? component : null;
 
     /// <summary>Called by the stage flow when it starts in the main scene.</summary>
     public void InitRuntimeObjects()
@@ -86,7 +109,7 @@ public sealed class GameController : Singleton<GameController>
     public void LinkGamePage()
     {
         informPanel?.Show("Preparing...", 2f);
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Of(World.Current);
         var platform = World.Current.Platform;
         if (platform.InstallerPackageName == "com.android.vending")
         {
@@ -105,7 +128,7 @@ public sealed class GameController : Singleton<GameController>
     {
         try
         {
-            var code = PlayServicesStatus.Query();
+            var code = GooglePlayServiceController.Instance.availabilityQuery();
             GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "status_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return code == 0;
         }
@@ -119,11 +142,4 @@ public sealed class GameController : Singleton<GameController>
 
     /// <summary>The game clock: the server's time once the configuration endpoint has answered, else seconds since start.</summary>
     public double CurrentServerTimestamp => serverTimeStamp + World.Current.Time.RealtimeSinceStartup;
-}
-
-/// <summary>The play-services availability query of the desktop: the service is missing (status 1).</summary>
-public static class PlayServicesStatus
-{
-    public const int ServiceMissing = 1;
-    public static Func<int> Query { get; set; } = () => ServiceMissing;
 }

@@ -1,12 +1,16 @@
+using Skellwing.Engine;
+using Skellwing.Game.Data;
+
 namespace Skellwing.Game;
 
 /// <summary>
 /// Values a player or packager may change in settings.json; each has a built-in default.
-/// The executable fills <see cref="Current"/> from the settings file at start-up.
+/// The executable reads them from the settings file and installs them in the world at set-up.
 /// </summary>
 public sealed record GameSettings
 {
-    public static GameSettings Current { get; set; } = new();
+    /// <summary>The settings of the game running in <paramref name="world"/>: those installed at set-up, else the built-in defaults.</summary>
+    public static GameSettings Of(World world) => world.GetOrAdd(static () => new GameSettings());
 
     /// <summary>The game's identifier in the store.</summary>
     public string StorePackageId { get; init; } = "games.skellwing.shooter";

@@ -22,18 +22,18 @@ public enum ItemCode
     SUB_WEAPON_TYPE2 = 2002,
 }
 
-/// <summary>Numbers several parts of the game share.</summary>
+/// <summary>Numbers several parts of the game share; fixed when the game is built.</summary>
 public static class DEFINE
 {
     /// <summary>Bullet upgrade levels of a flighter; the flighter table holds one bullet name per level.</summary>
-    public static int MAX_UPGRADE = 3;
+    public const int MAX_UPGRADE = 3;
 }
 
 /// <summary>The object tags tested on contact and used to find objects.</summary>
 public static class Tags
 {
-    public static string PLAYER_BULLET_TAG = "player_bullet";
-    public static string ENEMY_BULLET_TAG = "enemy_bullet";
-    public static string ENEMY = "Enemy";
-    public static string FLOATING_CHIP = "floating_chip";
+    public const string PLAYER_BULLET_TAG = "player_bullet";
+    public const string ENEMY_BULLET_TAG = "enemy_bullet";
+    public const string ENEMY = "Enemy";
+    public const string FLOATING_CHIP = "floating_chip";
 }

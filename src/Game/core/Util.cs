@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Game;
+using Skellwing.Game.Data;
 
 namespace Veltrane;
 

@@ -1,4 +1,4 @@
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>Reads the comma-separated text of a game table into a grid of cells.</summary>
 public static class CSVReader

@@ -1,4 +1,4 @@
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>One row of the consumable-item table: an item, or one of the two special offers of the shop.</summary>
 public sealed class ConsumeInfo

@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>The consumable-item table in file order, as the shop lists it; read once, on first use.</summary>
 public sealed class ConsumeInfoParser : Veltrane.Singleton<ConsumeInfoParser>

@@ -4,14 +4,15 @@ using System.Text;
 using Skellwing.Engine;
 using Skellwing.Engine.Storage;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// Player values guarded against editing. Each logical key K keeps three entries in the preference store:
 /// the plain value under K, an MD5 digest of the value and the secrets under K + "_encryption_check",
 /// and which of the five entry keys made that digest under K + "_used_key". A value whose digest does
 /// not match — edited by hand, written without its digest, never written — reads as the caller's default.
-/// <see cref="GameProperty"/> is the only user and installs <see cref="keys"/> before the first access.
+/// <see cref="GameProperty"/> is the only user; it holds the <see cref="PreferenceGuard"/> whose secrets the
+/// digests of its world are made with.
 /// </summary>
 public static class EncryptedPlayerPrefs
 {
@@ -21,12 +22,9 @@ public static class EncryptedPlayerPrefs
     private const string FloatType = "float";
     private const string StringType = "string";
 
-    private static readonly string privateKey = GameSettings.Current.PreferenceSecrets.PrivateKey;
-
-    /// <summary>The entry keys; each write picks one at random.</summary>
-    internal static string[] keys = [];
-
     private static IPreferenceStore Store => World.Current.Preferences;
+
+    private static PreferenceGuard Guard => GameProperty.Instance.Guard;
 
     public static void SetInt(string key, int value)
     {
@@ -99,50 +97,27 @@ public static class EncryptedPlayerPrefs
 
     internal static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    private static string Digest(string type, string entryKey, string valueText) =>
-        Md5(type + "_" + privateKey + "_" + entryKey + "_" + valueText);
+    private static string Digest(PreferenceGuard guard, string type, string entryKey, string valueText) =>
+        Md5(type + "_" + guard.PrivateKey + "_" + entryKey + "_" + valueText);
 
     private static void SaveEncryption(string key, string type, string valueText)
     {
-        if (keys.Length == 0) throw new InvalidOperationException("GameProperty installs the entry keys before the guarded preferences are written.");
-        var index = World.Current.Random.Range(0, keys.Length);
-        Store.SetString(key + CheckSuffix, Digest(type, keys[index], valueText));
+        var guard = Guard;
+        var index = World.Current.Random.Range(0, guard.Keys.Count);
+        Store.SetString(key + CheckSuffix, Digest(guard, type, guard.Keys[index], valueText));
         Store.SetInt(key + UsedKeySuffix, index);
     }
-
-    /// <summary>
-    /// The check of one entry, remembered while the store holds exactly what was checked: the ship reads
-    /// its sensitivity every frame, and hashing it anew each time would allocate in the game's hot path.
-    /// Any write replaces the stored value, index or digest, and then the entry is checked again.
-    /// </summary>
-    private sealed class CheckedEntry
-    {
-        public required string CheckKey;
-        public required string UsedKey;
-        public IPreferenceStore? Store;
-        public string[]? Keys;
-        public long Number;
-        public string? Text;
-        public int Index;
-        public string? StoredDigest;
-        public bool Ok;
-    }
-
-    private static readonly Dictionary<string, CheckedEntry> Checked = new(StringComparer.Ordinal);
 
     private static bool Verified(string key, string type, long number, string? text, Func<long, string>? toText)
     {
         var store = Store;
-        if (!Checked.TryGetValue(key, out var entry))
-            Checked[key] = entry = new CheckedEntry { CheckKey = key + CheckSuffix, UsedKey = key + UsedKeySuffix };
+        var entry = Guard.CheckOf(key, CheckSuffix, UsedKeySuffix);
         var index = store.GetInt(entry.UsedKey);
         var digest = store.HasKey(entry.CheckKey) ? store.GetString(entry.CheckKey) : null;
-        if (ReferenceEquals(entry.Store, store) && entry.Number == number && ReferenceEquals(entry.Text, text)
-            && entry.Index == index && ReferenceEquals(entry.StoredDigest, digest)
-            && ReferenceEquals(entry.Keys, keys))
+        if (entry.Done && entry.Number == number && ReferenceEquals(entry.Text, text)
+            && entry.Index == index && ReferenceEquals(entry.StoredDigest, digest))
             return entry.Ok;
-        entry.Store = store;
-        entry.Keys = keys;
+        entry.Done = true;
         entry.Number = number;
         entry.Text = text;
         entry.Index = index;
@@ -153,9 +128,10 @@ public static class EncryptedPlayerPrefs
 
     private static bool CheckEncryption(string key, string type, string valueText)
     {
+        var guard = Guard;
         var index = Store.GetInt(key + UsedKeySuffix);
-        if (index < 0 || index >= keys.Length) return false;
+        if (index < 0 || index >= guard.Keys.Count) return false;
         if (!Store.HasKey(key + CheckSuffix)) return false;
-        return string.Equals(Store.GetString(key + CheckSuffix), Digest(type, keys[index], valueText), StringComparison.Ordinal);
+        return string.Equals(Store.GetString(key + CheckSuffix), Digest(guard, type, guard.Keys[index], valueText), StringComparison.Ordinal);
     }
 }

@@ -1,7 +1,7 @@
 using Skellwing.Engine;
 using static Skellwing.Game.GameController;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// Every value that outlives a run of the game, by name: chips, best score, chosen flighter and mode,
@@ -39,9 +39,12 @@ public sealed class GameProperty : Veltrane.Singleton<GameProperty>
     /// <summary>The flighter every player starts with.</summary>
     public const int DEFAULT_FLIGHTER_ID = 100;
 
-    /// <summary>Installs the entry keys of the guarded store; every access goes through this class, so
-    /// they are in place before the first read or write.</summary>
-    public override void Initialize() => EncryptedPlayerPrefs.keys = [.. GameSettings.Current.PreferenceSecrets.Keys];
+    /// <summary>The secrets and checks of the guarded store of this game.</summary>
+    public PreferenceGuard Guard { get; private set; } = null!;
+
+    /// <summary>Installs the secrets of the guarded store from the game's settings; the store reaches them
+    /// through this class, so they are in place before the first read or write.</summary>
+    public override void Initialize() => Guard = new PreferenceGuard(GameSettings.Of(World.Current).PreferenceSecrets);
 
     // ---------------------------------------------------------------- currency and score
 

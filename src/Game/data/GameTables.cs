@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// The three tables of the game's content, built into the game as text resources (content/tables/*.csv)
@@ -12,7 +12,7 @@ public static class GameTables
     public const string FlighterTable = "flighterInfo";
     public const string ConsumeTable = "consumeInfo";
 
-    public static readonly string[] Names = [EnemyTable, FlighterTable, ConsumeTable];
+    public static readonly IReadOnlyList<string> Names = [EnemyTable, FlighterTable, ConsumeTable];
 
     /// <summary>The file a table is written in, for messages that point a person at it.</summary>
     public static string FileName(string table) => table + ".csv";

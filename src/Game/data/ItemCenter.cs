@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Skellwing.Game.Player;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// The flighters the player owns and the experience each has earned, from which a flighter's starting

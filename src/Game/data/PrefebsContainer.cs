@@ -1,7 +1,8 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
+using Skellwing.Game.Enemies;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// The main scene's fixed templates and pictures, wired in by the scene, and the catalogue's address
@@ -36,7 +37,7 @@ public sealed class PrefebsContainer : Component
     protected override void Awake() => GameController.Instance.prefebsContainer = this;
 
     /// <summary>Places a new enemy of <paramref name="level"/> for a wave of the stage flow.</summary>
-    public GameObject? CreateEnemy(int level) => EnemyPlacement.CreateEnemy(level);
+    public GameObject? CreateEnemy(int level) => EnemyPlacement.CreateEnemy(World, level);
 
     /// <summary>A new decoration showing a fossil picture drawn at random.</summary>
     public GameObject? RandomFossil() => CreateDecoration(fossilSprites);

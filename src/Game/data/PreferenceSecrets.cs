@@ -1,4 +1,4 @@
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// The secrets mixed into the digest of every guarded preference: one private key and five entry keys.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>
 /// One line of a game table, read cell by cell by column number. Numbers are written with "." as the

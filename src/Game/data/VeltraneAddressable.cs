@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Data;
 
 /// <summary>A reference to an asset of the catalogue that remembers the asset once it has been loaded.</summary>
 public sealed class AssetReference(string address)

@@ -1,14 +1,14 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Enemies;
 
 /// <summary>The relay that animation events call: it hands each event to the component that acts on it.</summary>
 public sealed class AnimationEndDestroyer : Component
 {
-    /// <summary>The arrival of the ship: the items bought for this game take effect.</summary>
+    /// <summary>Half-way through the ship's arrival: hands over to <see cref="Player.Hero.ApplyAllConsumeItems"/>.</summary>
     public void ApplyAllConsumeItems() => GameController.Instance.hero?.ApplyAllConsumeItems();
 
-    /// <summary>The end of the arrival: the guns start and the ship's own animator stops.</summary>
+    /// <summary>The end of the arrival: hands over to <see cref="Player.Hero.StartShot"/> and stops the ship's own animator.</summary>
     public void StartShot()
     {
         var hero = GameController.Instance.hero;

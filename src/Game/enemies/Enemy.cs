@@ -1,8 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
-using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Enemies;
 
 /// <summary>
 /// An enemy of one stage level: it takes its row of the enemy table when the stage flow places it, glides
@@ -53,23 +52,5 @@ public sealed class Enemy : Component
         isDead = true;
         GameController.Instance.levelController?.KillEnemy(Transform);
         World.Destroy(GameObject);
-    }
-}
-
-/// <summary>Places the enemies of a wave: a side by an even chance, a height in the upper field.</summary>
-public static class EnemyPlacement
-{
-    public static GameObject? CreateEnemy(int level)
-    {
-        var world = World.Current;
-        var x = world.Random.Range(0, 2) == 1 ? world.Random.Range(4f, 6f) : world.Random.Range(-6f, -4f);
-        var y = world.Random.Range(1.8f, 3.5f);
-        var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(level);
-        if (row == null) return null;
-        var go = Util.CreateInResource(row.thumbnailName);
-        if (go == null) return null;
-        go.Transform.Position = new Vector3(x, y, 0);
-        go.GetComponent<Enemy>()?.SetEnemyLevel(level);
-        return go;
     }
 }

@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Modes;
 
 /// <summary>The stage list brought back over the play field between stages.</summary>
 public sealed class IngameVersusPanel : Component

@@ -1,7 +1,8 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Enemies;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Modes;
 
 /// <summary>The versus screen before a game: the stage ahead and the start of the game.</summary>
 public sealed class VersusPanel : Component

@@ -2,9 +2,12 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Rendering;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Data;
+using Skellwing.Game.Modes;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Player;
 
 /// <summary>
 /// The player's ship: which flighter it shows, how it follows the finger or the keys, and the entry points
@@ -24,8 +27,9 @@ public sealed class Hero : Component
     public GameObject? avatorRoot;
     public HeroAvator? heroAvator;
     public FlighterInfo? flighterInfo;
-    public AudioController? audioController;
-    public LevelController? levelController;
+    /// <summary>The sound player and the stage flow, as they registered themselves with the game controller.</summary>
+    public AudioController? audioController => GameController.Instance.audioController;
+    public LevelController? levelController => GameController.Instance.levelController;
     public GameObject? powerupEffect;
     private int bulletLevel = 1;
     public float feverTime = 5f;
@@ -51,7 +55,6 @@ public sealed class Hero : Component
 
     protected override void Start()
     {
-        mainCamera = Camera.Main;
         targetSpritPrefebLv1 = null;
         targetSpritPrefebLv2 = null;
         destroyerForMain?.SetActive(true);
@@ -72,13 +75,14 @@ public sealed class Hero : Component
         if (avator != null)
         {
             heroAvator = avator.GetComponent<HeroAvator>();
-            avatorAnimator = avator.GetComponentInChildren<Animator>();
+            avatorAnimator = heroAvator?.animator;
             if (avatorRoot != null) avator.Transform.SetParent(avatorRoot.Transform, keepWorldPosition: false);
         }
         BulletLevel = ItemCenter.Instance.GetItemRank(code);
     }
 
-    /// <summary>Shows the ship and flies it in; the arrival animation then applies the items and starts the guns.</summary>
+    /// <summary>Shows the ship and flies it in; the arrival animation then calls for the bought items and the guns
+    /// (<see cref="ApplyAllConsumeItems"/>, <see cref="StartShot"/>).</summary>
     public void StartGame()
     {
         GameObject.SetActive(true);
@@ -123,7 +127,7 @@ public sealed class Hero : Component
 
     protected override void Update()
     {
-        var flow = GameController.Instance.levelController;
+        var flow = levelController;
         if (flow == null || flow.gameStatus != GameStatus.Start) return;
         // Pausing freezes time but keeps the status; a drag over the pause panel must not fly the ship.
         if (World.Time.TimeScale == 0f) return;
@@ -164,21 +168,24 @@ public sealed class Hero : Component
     /// <summary>The finger in world units, at the ship's own depth.</summary>
     private Vector3 FingerInWorld(Touch touch)
     {
-        var camera = mainCamera ?? Camera.Main;
-        var world = camera?.ScreenToWorldPoint(new Vector3(touch.Position.X, touch.Position.Y, Transform.Position.Z))
+        var world = mainCamera?.ScreenToWorldPoint(new Vector3(touch.Position.X, touch.Position.Y, Transform.Position.Z))
                     ?? new Vector3(touch.Position, 0);
         return new Vector3(world.X, world.Y, Transform.LocalPosition.Z);
     }
 
-    /// <summary>Fever doubles the rate of fire for a few seconds once the gauge is full.</summary>
+    /// <summary>Placeholder: does nothing yet (the gamepad's first button already calls it). The fever work, with
+    /// the ship's weapons, replaces it: a full gauge doubles the rate of fire for <see cref="feverTime"/> seconds.</summary>
     public void StartFeverMode() { }
 
-    /// <summary>Starts the ship's guns.</summary>
+    /// <summary>Placeholder: only clears <see cref="pauseBullet"/>; the ship has no guns yet, so nothing fires. The
+    /// weapons work replaces it with the start of the flighter's shots at its bullet level.</summary>
     public void StartShot() => pauseBullet = false;
 
-    /// <summary>Puts the items bought for this game into force.</summary>
+    /// <summary>Placeholder: does nothing yet, so items bought for a game have no effect. The items work replaces it
+    /// and puts every item of <see cref="consumeItemContainer"/> into force.</summary>
     public void ApplyAllConsumeItems() { }
 
-    /// <summary>A contact with the ship's hit box.</summary>
+    /// <summary>Placeholder: a contact with the ship's hit box is dropped. The damage work replaces it: enemy bullets
+    /// and enemies hurt the ship, chips are collected.</summary>
     public void ForwardingOnTriggerEnter2D(Skellwing.Engine.Physics.Collider2D other) { }
 }

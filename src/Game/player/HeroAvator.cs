@@ -2,7 +2,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Physics;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Player;
 
 /// <summary>
 /// The root of a flighter's look: its graphics, its hit box and its gun muzzle. Contacts with the hit box
@@ -12,9 +12,8 @@ public sealed class HeroAvator : Component, ITriggerEnter2D
 {
     public Transform? shotPoint;
     public Template? playerBulletPrefebs;
+    /// <summary>The animator of the avatar's graphics, wired by its template.</summary>
     public Animator? animator;
-
-    protected override void Start() => animator = GetComponentInChildren<Animator>();
 
     public void OnTriggerEnter2D(Collider2D other) => GameController.Instance.hero?.ForwardingOnTriggerEnter2D(other);
 }

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Backdrop;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Scenes;
 
 /// <summary>
 /// A look at the game's art in one screen: every flighter as its real avatar template, every enemy and
@@ -17,10 +22,10 @@ public static class GallerySceneBuilder
     private static void Build(World world)
     {
         SceneParts.Camera(world);
-        SceneParts.Backdrop(world, 0f);
+        BackdropBuilder.Build(world, 0f);
         var canvas = UiKit.Canvas(world, "GalleryCanvas").Transform;
 
-        UiKit.Label(canvas, "Flighters", "FLIGHTERS", UiKit.Top, new Vector2(0, -40), new Vector2(1000, 70), 48f, color: UiKit.AccentColor);
+        UiKit.Label(canvas, "Flighters", "FLIGHTERS", Place.Top(0, -40, 1000, 70), 48f, color: UiKit.AccentColor);
         var flighters = FlighterInfoParser.Instance.infos.Values.ToList();
         for (var i = 0; i < flighters.Count; i++)
         {
@@ -31,14 +36,14 @@ public static class GallerySceneBuilder
             var y = 3.55f - line * 1.45f;
             var avatar = Veltrane.Util.CreateInResource(row.prefebsName);
             if (avatar != null) avatar.Transform.Position = new Vector3(x, y, 0);
-            UiKit.Label(canvas, row.name, row.name, UiKit.Centre, new Vector2(x * 192f, y * 192f - 120f), new Vector2(260, 50), 28f);
+            UiKit.Label(canvas, row.name, row.name, Place.Centre(x * 192f, y * 192f - 120f, 260, 50), 28f);
         }
 
-        UiKit.Label(canvas, "Enemies", "ENEMIES", UiKit.Centre, new Vector2(0, 180), new Vector2(1000, 70), 48f, color: UiKit.AccentColor);
+        UiKit.Label(canvas, "Enemies", "ENEMIES", Place.Centre(0, 180, 1000, 70), 48f, color: UiKit.AccentColor);
         var enemies = EnemyInfoParser.Instance.infos.Values.Select(r => r.thumbnailName).Distinct().ToList();
         Grid(canvas, enemies, top: 100, columns: 6, cell: 170);
 
-        UiKit.Label(canvas, "Items", "ITEMS", UiKit.Centre, new Vector2(0, -470), new Vector2(1000, 70), 48f, color: UiKit.AccentColor);
+        UiKit.Label(canvas, "Items", "ITEMS", Place.Centre(0, -470, 1000, 70), 48f, color: UiKit.AccentColor);
         var items = ConsumeInfoParser.Instance.infos.Where(r => r.thumbnail != "null").Select(r => r.thumbnail).ToList();
         Grid(canvas, items, top: -550, columns: 7, cell: 140);
     }
@@ -50,7 +55,7 @@ public static class GallerySceneBuilder
             var inRow = Math.Min(columns, pictures.Count - i / columns * columns);
             var x = (i % columns - (inRow - 1) / 2f) * cell;
             var y = top - i / columns * cell - cell / 2;
-            var image = UiKit.Rect(canvas, pictures[i], UiKit.Centre, new Vector2(x, y), new Vector2(cell - 16, cell - 16)).AddComponent<Image>();
+            var image = UiKit.Rect(canvas, pictures[i], Place.Centre(x, y, cell - 16, cell - 16)).AddComponent<Image>();
             image.Sprite = canvas.GameObject.World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(pictures[i]));
             image.PreserveAspect = true;
         }

@@ -2,9 +2,12 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.Tweening;
-using Skellwing.Engine.UI;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Backdrop;
+using Skellwing.Game.Boot;
+using Skellwing.Game.Ui;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Scenes;
 
 /// <summary>The boot scene: title art over drifting space, the loading percentage and the tap prompt.</summary>
 public static class IntroSceneBuilder
@@ -16,7 +19,7 @@ public static class IntroSceneBuilder
     private static void Build(World world)
     {
         SceneParts.Camera(world);
-        SceneParts.Backdrop(world, 0.03f);
+        BackdropBuilder.Build(world, 0.03f);
 
         var title = new GameObject(world, "Title");
         title.Transform.Position = new Vector3(0, 1.9f, 0);
@@ -37,14 +40,14 @@ public static class IntroSceneBuilder
         var intro = new GameObject(world, "IntroScene").AddComponent<IntroScene>();
         var canvas = UiKit.Canvas(world, "Canvas");
         var root = canvas.Transform;
-        intro.loadingText = UiKit.Label(root, "LoadingText", "0%", UiKit.Bottom, new Vector2(0, 180), new Vector2(600, 80), 44f, color: UiKit.AccentColor);
-        var tap = UiKit.Label(root, "TapToStart", world.Localization.Get("tap_to_start"), UiKit.Bottom, new Vector2(0, 330), new Vector2(1000, 110), 72f);
+        intro.loadingText = UiKit.Label(root, "LoadingText", "0%", Place.Bottom(0, 180, 600, 80), 44f, color: UiKit.AccentColor);
+        var tap = UiKit.Label(root, "TapToStart", world.Localization.Get("tap_to_start"), Place.Bottom(0, 330, 1000, 110), 72f);
         var blink = tap.GameObject.AddComponent<TweenBlinkText>();
         blink.numLoop = -1;
         blink.interval = 0.45f;
         blink.blinkColor = new Color(0.35f, 0.9f, 1f, 0.35f);
         intro.tabToStartText = tap.GameObject;
-        UiKit.Label(root, "Credit", "© Skellwing team", UiKit.Bottom, new Vector2(0, 60), new Vector2(800, 60), 30f, color: new Color(1, 1, 1, 0.45f));
+        UiKit.Label(root, "Credit", "© Skellwing team", Place.Bottom(0, 60, 800, 60), 30f, color: new Color(1, 1, 1, 0.45f));
         UiKit.TapArea(root, "TapArea", intro.LoadMainScene);
 
         var music = GameAudio.Source(intro.Transform, GameAudio.IntroMusic);

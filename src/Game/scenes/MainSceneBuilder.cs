@@ -2,10 +2,17 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Physics;
-using Skellwing.Engine.UI;
+using Skellwing.Engine.Rendering;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Backdrop;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Scenes;
 
 /// <summary>
 /// The main scene: the ship, the stage flow and its helpers, and the main, versus and in-game panels
@@ -30,15 +37,14 @@ public static class MainSceneBuilder
     private static void Build(World world, GameOptions? options)
     {
         var camera = SceneParts.Camera(world);
-        SceneParts.Backdrop(world);
+        BackdropBuilder.Build(world);
 
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
         var container = new GameObject(world, "PrefebsContainer").AddComponent<PrefebsContainer>();
-        container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(GameTemplates.StageClearReward));
-        var audio = MainSceneAudio.Build(world);
+        container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(StageClearReward.Name));
+        MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
-        var hero = BuildHero(world, audio, flow);
-        flow.hero = hero;
+        BuildHero(world, camera);
 
         var canvas = UiKit.Canvas(world, "MainCanvas");
         canvas.GameObject.AddComponent<VeltraneCanvasAspectRatio>();
@@ -47,14 +53,13 @@ public static class MainSceneBuilder
         ui.mainCanvas = canvas;
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
-        flow.uicontroller = ui;
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;
     }
 
-    private static Hero BuildHero(World world, AudioController audio, LevelController flow)
+    private static void BuildHero(World world, Camera camera)
     {
         var go = new GameObject(world, "Hero");
         go.Transform.Position = new Vector3(0, HeroAnimations.MenuY, 0);
@@ -65,8 +70,7 @@ public static class MainSceneBuilder
         animator.Enabled = false;
         go.AddComponent<AnimationEndDestroyer>();
         hero.animator = animator;
-        hero.audioController = audio;
-        hero.levelController = flow;
+        hero.mainCamera = camera;
 
         var root = new GameObject(world, "AvatorRoot");
         root.Transform.SetParent(go.Transform, false);
@@ -77,14 +81,5 @@ public static class MainSceneBuilder
         box.IsTrigger = true;
         box.Size = new Vector2(8f, 1f);
         hero.destroyerForMain = catcher;
-        return hero;
     }
-}
-
-/// <summary>Starts a stage at once when the game was run for play-testing a level.</summary>
-public sealed class PlaytestStart : Component
-{
-    public int level = 1;
-
-    protected override void Start() => GameController.Instance.levelController?.StartLevel(level);
 }

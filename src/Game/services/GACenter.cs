@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Skellwing.Engine;
-using Veltrane;
 
 namespace Veltrane;
 
@@ -36,7 +34,7 @@ public sealed class GACenter : Singleton<GACenter>
     public bool passDependency;
 
     /// <summary>Where sent events go; replaced by the analytics service when it is set up.</summary>
-    public static Action<string> Sink { get; set; } = _ => { };
+    public Action<string> Sink { get; set; } = static _ => { };
 
     public static string EventName(CATEGORY category, string action) => category + "_" + action;
 

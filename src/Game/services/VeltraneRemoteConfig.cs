@@ -1,4 +1,4 @@
-namespace Skellwing.Game;
+namespace Skellwing.Game.Services;
 
 /// <summary>
 /// The values of the game that can be tuned after release without a new build. Each has a built-in

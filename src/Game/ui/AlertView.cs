@@ -1,8 +1,7 @@
-using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The modal dialog: a message with either one button or a pair of buttons. While it is up it blocks
@@ -76,18 +75,18 @@ public static class AlertViewLayout
         RectTransform.Of(go);
         var dim = UiKit.Panel(go.Transform, "Dimmer").AddComponent<Blocker>();
         dim.Color = UiKit.DimColor;
-        var box = UiKit.Frame(go.Transform, "Box", UiKit.Centre, new Vector2(0, 40), new Vector2(900, 620));
-        view.titleText = UiKit.Label(box.Transform, "Title", "", UiKit.Top, new Vector2(0, -60), new Vector2(780, 360), 54f);
+        var box = UiKit.Frame(go.Transform, "Box", Place.Centre(0, 40, 900, 620));
+        view.titleText = UiKit.Label(box.Transform, "Title", "", Place.Top(0, -60, 780, 360), 54f);
 
-        var confirm = UiKit.Rect(box.Transform, "ConfirmRow", UiKit.Bottom, new Vector2(0, 70), new Vector2(800, 130));
-        var ok = UiKit.Button(confirm.Transform, "Ok", world.Localization.Get("ok"), UiKit.BottomLeft, new Vector2(0, 0), new Vector2(370, 130), view.okButtonClicked);
-        var cancel = UiKit.Button(confirm.Transform, "Cancel", world.Localization.Get("cancel"), UiKit.BottomRight, new Vector2(0, 0), new Vector2(370, 130), view.cancelButtonClicked, "ui_button_dark");
-        view.okText = ok.GetComponentInChildren<Text>();
-        view.cancelText = cancel.GetComponentInChildren<Text>();
+        var confirm = UiKit.Rect(box.Transform, "ConfirmRow", Place.Bottom(0, 70, 800, 130));
+        var ok = UiKit.Button(confirm.Transform, "Ok", world.Localization.Get("ok"), Place.BottomLeft(0, 0, 370, 130), view.okButtonClicked);
+        var cancel = UiKit.Button(confirm.Transform, "Cancel", world.Localization.Get("cancel"), Place.BottomRight(0, 0, 370, 130), view.cancelButtonClicked, "ui_button_dark");
+        view.okText = ok.Caption;
+        view.cancelText = cancel.Caption;
         view.confirmRootPanel = confirm;
 
-        var single = UiKit.Rect(box.Transform, "OkRow", UiKit.Bottom, new Vector2(0, 70), new Vector2(800, 130));
-        UiKit.Button(single.Transform, "Ok", world.Localization.Get("ok"), UiKit.Bottom, Vector2.Zero, new Vector2(420, 130), view.okButtonClicked);
+        var single = UiKit.Rect(box.Transform, "OkRow", Place.Bottom(0, 70, 800, 130));
+        UiKit.Button(single.Transform, "Ok", world.Localization.Get("ok"), Place.Bottom(0, 0, 420, 130), view.okButtonClicked);
         view.okRootPanel = single;
     }
 }

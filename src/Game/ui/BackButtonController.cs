@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>A panel that the back key can close.</summary>
 public interface BackButtonInterface

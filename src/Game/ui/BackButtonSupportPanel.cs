@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// Base of panels the back key can close: showing one puts it on the back-key stack, hiding it takes the

@@ -1,7 +1,8 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>The main menu: the chosen flighter on show, the chip balance and the way into a game.</summary>
 public sealed class MainPanel : Component

@@ -3,9 +3,11 @@ using Skellwing.Engine;
 using Skellwing.Engine.Physics;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
+using Skellwing.Game.Modes;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The panel switcher of the main scene: one of the main menu, the versus screen and the in-game HUD
@@ -18,7 +20,8 @@ public sealed class UIController : Component
     public GameObject? exitPanel;
     public GameObject? optionPanel;
     public IngamePanel? ingamePanel;
-    public MainPanel? mainPanel;
+    /// <summary>The main menu, as it registered itself with the game controller.</summary>
+    public MainPanel? mainPanel => GameController.Instance.mainPanel;
     public InformPanel? informPanel;
     public InformText? informText;
     public RectTransform? mainBottomRoot;
@@ -35,7 +38,7 @@ public sealed class UIController : Component
         RefreshChip();
         informText?.GameObject.SetActive(false);
         RearrangeCanvas();
-        var camera = mainCamera ?? Camera.Main;
+        var camera = mainCamera;
         if (camera != null)
         {
             var rect = camera.PixelRect();

@@ -57,6 +57,39 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_takes_each_state_of_its_life_in_turn_and_no_move_skips_one()
+    {
+        var world = new World();
+        var go = new GameObject(world, "a");
+        go.SetActive(false);
+        var on = go.AddComponent<Recorder>();
+        var off = go.AddComponent<Recorder>();
+        off.Enabled = false;
+        var seen = new List<ComponentState> { on.State };
+        go.SetActive(true);
+        seen.Add(on.State);
+        world.Step(0.02f);
+        seen.Add(on.State);
+        on.Enabled = false;
+        seen.Add(on.State);
+        on.Enabled = true;
+        world.Step(0.02f);
+        seen.Add(on.State);
+        world.Destroy(go);
+        world.Step(0.02f);
+        seen.Add(on.State);
+
+        Assert.Equal(
+            [ComponentState.Created, ComponentState.Enabled, ComponentState.Running, ComponentState.Disabled, ComponentState.Running, ComponentState.Destroyed],
+            seen);
+        Assert.Equal(1, Recorder.Log.Count(e => e == ":Start")); // switched on again, it does not start again
+        Assert.Equal(1, Recorder.Log.Count(e => e == ":Awake")); // the one switched off waits to be switched on
+        Assert.Equal(1, Recorder.Log.Count(e => e == ":OnDestroy")); // and goes without a hook, never having woken
+        Assert.Equal(ComponentState.Destroyed, off.State);
+        Assert.Throws<InvalidOperationException>(() => on.MoveTo(ComponentState.Awake));
+    }
+
+    [Fact]
     public void Scene_builds_wake_after_every_reference_is_set_and_late_components_start_next_frame()
     {
         var world = new World();

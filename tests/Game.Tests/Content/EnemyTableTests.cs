@@ -1,3 +1,5 @@
+using Skellwing.Game.Enemies;
+
 namespace Skellwing.Game.Tests.Content;
 
 public class EnemyTableTests

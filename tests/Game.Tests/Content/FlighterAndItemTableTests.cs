@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skellwing.Game.Enemies;
 
 namespace Skellwing.Game.Tests.Content;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skellwing.Game.Enemies;
 
 namespace Skellwing.Game.Tests.Content;
 

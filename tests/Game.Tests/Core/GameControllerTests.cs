@@ -1,5 +1,8 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Platform;
+using Skellwing.Game.Data;
+using Skellwing.Game.Services;
+using Skellwing.Game.Tests.Data;
 using Veltrane;
 
 namespace Skellwing.Game.Tests.Core;
@@ -8,9 +11,6 @@ public sealed class GameControllerTests
 {
     private static (World world, GameController gc) Fresh()
     {
-        GameController.ResetForTests();
-        GameProperty.ResetForTests();
-        GACenter.ResetForTests();
         var world = new World(new WorldServices { Platform = new NullPlatform() });
         return (world, GameController.Instance);
     }
@@ -66,7 +66,7 @@ public sealed class GameControllerTests
         var platform = (NullPlatform)world.Platform;
         platform.InstallerPackageName = installer;
         var events = new List<string>();
-        GACenter.Sink = events.Add;
+        GACenter.Instance.Sink = events.Add;
         GACenter.Instance.passDependency = true;
 
         gc.LinkGamePage();
@@ -75,16 +75,48 @@ public sealed class GameControllerTests
         Assert.Contains("REVIEW_" + expectedEvent, Assert.Single(events), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_desktop_reports_play_services_as_unavailable_with_their_status()
+    [Theory]
+    [InlineData(null, false, "GPG_status_1")] // the desktop's own answer: no play services
+    [InlineData(0, true, "GPG_status_0")]
+    [InlineData(2, false, "GPG_status_2")]
+    [InlineData(-1, false, "GPG_exception")] // the query fails
+    public void The_play_services_query_answers_available_only_for_status_zero_and_logs_what_it_got(int? status, bool available, string expectedEvent)
     {
         var (_, gc) = Fresh();
+        if (status is { } answer)
+            GooglePlayServiceController.Instance.availabilityQuery = () => answer >= 0 ? answer : throw new InvalidOperationException("no bridge");
         var events = new List<string>();
-        GACenter.Sink = events.Add;
+        GACenter.Instance.Sink = events.Add;
         GACenter.Instance.passDependency = true;
 
-        Assert.False(gc.IsPlayServicesAvailable());
-        Assert.Contains("GPG_status_1", Assert.Single(events), StringComparison.Ordinal);
+        Assert.Equal(available, gc.IsPlayServicesAvailable());
+        Assert.Contains(expectedEvent, Assert.Single(events), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Two_games_side_by_side_never_share_a_game_controller_or_an_item_center()
+    {
+        const int Hits = 400;
+        using var start = new Barrier(2);
+        var games = Enumerable.Range(1, 2).Select(points => Task.Factory.StartNew(() =>
+        {
+            DataWorld.Fresh(null, (GameTables.FlighterTable, Fixtures.Flighters));
+            var gc = GameController.Instance;
+            start.SignalAndWait();
+            for (var hit = 0; hit < Hits; hit++)
+            {
+                gc.AddScore(points, false);
+                ItemCenter.Instance.SetItemExp(GameProperty.DEFAULT_FLIGHTER_ID, gc.flighterExp);
+            }
+            return (Controller: gc, Items: ItemCenter.Instance, gc.score, Exp: ItemCenter.Instance.GetItemExp(GameProperty.DEFAULT_FLIGHTER_ID));
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        var results = await Task.WhenAll(games);
+
+        var (one, two) = (results[0], results[1]);
+        Assert.NotSame(one.Controller, two.Controller);
+        Assert.NotSame(one.Items, two.Items);
+        Assert.Equal((Hits, Hits), (one.score, one.Exp));
+        Assert.Equal((2 * Hits, 2L * Hits), (two.score, two.Exp));
     }
 
     [Theory]
@@ -95,18 +127,11 @@ public sealed class GameControllerTests
     {
         var (_, gc) = Fresh();
         var events = new List<string>();
-        GACenter.Sink = events.Add;
+        GACenter.Instance.Sink = events.Add;
         GACenter.Instance.passDependency = true;
-        var query = PlayServicesStatus.Query;
-        PlayServicesStatus.Query = () => throw (Exception)Activator.CreateInstance(failure)!;
-        try
-        {
-            Assert.False(gc.IsPlayServicesAvailable());
-        }
-        finally
-        {
-            PlayServicesStatus.Query = query;
-        }
+        GooglePlayServiceController.Instance.availabilityQuery = () => throw (Exception)Activator.CreateInstance(failure)!;
+
+        Assert.False(gc.IsPlayServicesAvailable());
         Assert.Contains("GPG_exception", Assert.Single(events), StringComparison.Ordinal);
     }
 }

@@ -87,7 +87,6 @@ public sealed class UtilTests
     public void Minutes_on_the_game_clock_count_from_the_server_time()
     {
         _ = InZone("UTC");
-        GameController.ResetForTests();
         GameController.Instance.serverTimeStamp = 1_000_000;
         Assert.Equal(30, Util.DifferanceMinutes(1_000_000 - 1800), 6);
         Assert.Equal(0.5, Util.DifferanceHours(1_000_000 - 1800), 6);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
+using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Tests.Data;
 

@@ -1,3 +1,5 @@
+using Skellwing.Game.Data;
+
 namespace Skellwing.Game.Tests.Data;
 
 public sealed class CSVReaderTests

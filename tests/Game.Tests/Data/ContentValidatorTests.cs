@@ -1,3 +1,6 @@
+using Skellwing.Game.Content;
+using Skellwing.Game.Data;
+
 namespace Skellwing.Game.Tests.Data;
 
 public sealed class ContentValidatorTests

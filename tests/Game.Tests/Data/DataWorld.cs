@@ -1,23 +1,15 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Storage;
+using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Tests.Data;
 
-/// <summary>A new game process for one test: a fresh world over the given store, and no game singleton left
-/// from an earlier test. The player properties are touched first, as the game does, so the guarded
-/// store has its keys.</summary>
+/// <summary>A new game for one test: a fresh world over the given store, with texts registered under their
+/// names. The player properties are touched first, as the game does, so the guarded store has its keys.</summary>
 internal static class DataWorld
 {
     public static World Fresh(IPreferenceStore? store = null, params (string Name, string Text)[] texts)
     {
-        GameController.ResetForTests();
-        GameProperty.ResetForTests();
-        ItemCenter.ResetForTests();
-        EnemyInfoParser.ResetForTests();
-        FlighterInfoParser.ResetForTests();
-        ConsumeInfoParser.ResetForTests();
-        VeltraneRemoteConfig.ResetForTests();
-        VeltraneAddressable.ResetForTests();
         var world = new World(new WorldServices { Preferences = store ?? new MemoryPreferenceStore() });
         foreach (var (name, text) in texts) world.Assets.RegisterText(name, () => text);
         _ = GameProperty.Instance;

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Skellwing.Engine;
 using Skellwing.Engine.Storage;
+using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Tests.Data;
 
@@ -120,10 +122,29 @@ public sealed class EncryptedPlayerPrefsTests
         DataWorld.Fresh(store);
         write();
 
-        var index = store.GetInt("v" + Used);
-        var secrets = GameSettings.Current.PreferenceSecrets;
-        var expected = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(type + "_" + secrets.PrivateKey + "_" + secrets.Keys[index] + "_" + text)));
-        Assert.Equal(expected, store.GetString("v" + Check));
+        Assert.Equal(ExpectedDigest(PreferenceSecrets.BuiltIn, store, type, text), store.GetString("v" + Check));
+    }
+
+    private static string ExpectedDigest(PreferenceSecrets secrets, IPreferenceStore store, string type, string text) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(
+            type + "_" + secrets.PrivateKey + "_" + secrets.Keys[store.GetInt("v" + Used)] + "_" + text)));
+
+    [Fact]
+    public void Each_game_guards_its_values_with_the_secrets_of_its_own_settings()
+    {
+        var own = PreferenceSecrets.BuiltIn.With("A1b2C3d4E5f6G7h8I9j0", "aaaa1111,bbbb2222,cccc3333,dddd4444,eeee5555");
+        var ownStore = new MemoryPreferenceStore();
+        var ownGame = new World(new WorldServices { Preferences = ownStore });
+        ownGame.Install(new GameSettings { PreferenceSecrets = own });
+        EncryptedPlayerPrefs.SetInt("v", 5);
+        var builtInStore = new MemoryPreferenceStore();
+        DataWorld.Fresh(builtInStore);
+        EncryptedPlayerPrefs.SetInt("v", 5);
+
+        Assert.Equal(ExpectedDigest(own, ownStore, "int", "5"), ownStore.GetString("v" + Check));
+        Assert.Equal(ExpectedDigest(PreferenceSecrets.BuiltIn, builtInStore, "int", "5"), builtInStore.GetString("v" + Check));
+        ownGame.MakeCurrent();
+        Assert.Equal(5, EncryptedPlayerPrefs.GetInt("v", 0));
     }
 
     [Fact]

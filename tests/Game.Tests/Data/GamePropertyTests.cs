@@ -2,6 +2,8 @@ using Skellwing.Engine;
 using Skellwing.Engine.Audio;
 using Skellwing.Engine.Platform;
 using Skellwing.Engine.Storage;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Data;
 using static Skellwing.Game.GameController;
 
 namespace Skellwing.Game.Tests.Data;

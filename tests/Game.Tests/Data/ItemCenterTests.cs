@@ -1,4 +1,4 @@
-using Skellwing.Engine.Storage;
+using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Tests.Data;
 
@@ -46,7 +46,7 @@ public sealed class ItemCenterTests
         Assert.Equal(0, items.GetItemExp(105));
         Assert.Equal(1, items.GetItemRank(105));
 
-        ItemCenter.ResetForTests();
+        Fresh(store); // the game is started again over the same saved progress
         Assert.Equal(2500, ItemCenter.Instance.GetItemExp(100));
         Assert.True(ItemCenter.Instance.Contain(103));
         Assert.Equal(["100", "103"], ItemCenter.Instance.itemRankInfos.Keys);

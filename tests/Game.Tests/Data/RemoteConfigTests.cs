@@ -1,3 +1,5 @@
+using Skellwing.Game.Services;
+
 namespace Skellwing.Game.Tests.Data;
 
 public sealed class RemoteConfigTests

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Player;
 using static Skellwing.Game.GameController;
 
 namespace Skellwing.Game.Tests.Data;

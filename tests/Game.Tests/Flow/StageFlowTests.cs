@@ -1,5 +1,10 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Services;
+using Skellwing.Game.Tests.Content;
 using Skellwing.Game.Tests.Scenes;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
@@ -35,7 +40,6 @@ public sealed class StageFlowTests
             Kill(host, 3 * wave - 1);
             Assert.Equal(4, Stage.enemyLv); // one kill short: still this wave
             Assert.Equal(wave, Stage.subStage);
-            host.World.Scenes.ActiveScene.GetHashCode();
             RemoveEnemies(host);
             Kill(host, 1);
             if (wave < 5) host.Step(TwoSeconds + 1);
@@ -46,7 +50,7 @@ public sealed class StageFlowTests
         Assert.Equal(5, GameProperty.Instance.GetHighestStageByMode(GameController.GameMode.NORMAL));
         Assert.Equal("CLEAR STAGE!!", Switcher.ingamePanel!.stageText!.Value);
         host.Step(1);
-        Assert.NotNull(host.World.Find(GameTemplates.StageClearReward));
+        Assert.NotNull(host.World.Find(StageClearReward.Name));
 
         host.Step(TwoSeconds - 2);
         Assert.Equal(0, host.EnemiesOnScreen());
@@ -77,7 +81,7 @@ public sealed class StageFlowTests
     [Fact]
     public void A_boss_level_is_one_boss_and_its_first_kill_clears_it()
     {
-        var bossLevel = EnemyInfoParser.Instance.infos.Values.First(r => r.type == EnemyInfo.ENEMY_TYPE.BOSS).level;
+        var bossLevel = ShippedTables.Enemies().First(r => r.Boss).Level;
         var host = StartAt(bossLevel);
         Assert.Equal(1, host.EnemiesOnScreen());
         Assert.True(Switcher.ingamePanel!.bossWarningPanel!.ActiveSelf);
@@ -89,7 +93,7 @@ public sealed class StageFlowTests
     [Fact]
     public void The_last_level_grows_its_waves_without_end()
     {
-        var last = EnemyInfoParser.Instance.infos.Count;
+        var last = ShippedTables.Enemies().Count;
         var host = StartAt(last, GameController.GameMode.EASY);
         var sizes = new List<int>();
         for (var wave = 0; wave < 6; wave++)
@@ -107,7 +111,7 @@ public sealed class StageFlowTests
     [InlineData(true, new[] { "continue", "continue" })]
     public void A_game_offers_one_continue_unless_continues_are_endless(bool infinite, string[] expected)
     {
-        var host = StartAt(1);
+        StartAt(1);
         VeltraneRemoteConfig.Instance.bInfinityContinue = infinite;
         var panel = Switcher.ingamePanel!;
         var offered = new List<string>();
@@ -119,7 +123,6 @@ public sealed class StageFlowTests
             Stage.SpawnByRebirth();
         }
         Assert.Equal(expected, offered);
-        host.Step();
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
+using Skellwing.Game.Player;
 using Skellwing.Game.Tests.Scenes;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;

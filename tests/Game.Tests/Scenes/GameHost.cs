@@ -1,15 +1,16 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Tests.Scenes;
 
-/// <summary>Starts the real game headless, from a clean process state, for tests that drive whole scenes.</summary>
+/// <summary>Starts the real game headless in a world of its own, for tests that drive whole scenes.</summary>
 public static class GameHost
 {
     public static HeadlessHost Boot(ulong seed = 1, Action<World>? beforeStart = null, GameOptions? options = null)
     {
-        ResetSingletons();
         var host = new HeadlessHost(new HeadlessHostOptions
         {
             Seed = seed,
@@ -24,7 +25,6 @@ public static class GameHost
     /// <summary>The main scene at once, on the main menu (no boot scene), after its first frame.</summary>
     public static HeadlessHost MainMenu(Action<World>? beforeStart = null, int width = 540, int height = 960)
     {
-        ResetSingletons();
         var host = new HeadlessHost(new HeadlessHostOptions
         {
             AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
@@ -43,21 +43,4 @@ public static class GameHost
     public static UIController Switcher => GameController.Instance.uiController!;
 
     public static int EnemiesOnScreen(this HeadlessHost host) => host.World.FindGameObjectsWithTag(Tags.ENEMY).Count;
-
-    /// <summary>Every process-wide singleton starts fresh, as in a new run of the game.</summary>
-    public static void ResetSingletons()
-    {
-        GameController.ResetForTests();
-        GameProperty.ResetForTests();
-        ItemCenter.ResetForTests();
-        GACenter.ResetForTests();
-        AlertView.ResetForTests();
-        BackButtonController.ResetForTests();
-        GooglePlayServiceController.ResetForTests();
-        EnemyInfoParser.ResetForTests();
-        FlighterInfoParser.ResetForTests();
-        ConsumeInfoParser.ResetForTests();
-        VeltraneRemoteConfig.ResetForTests();
-    }
-
 }

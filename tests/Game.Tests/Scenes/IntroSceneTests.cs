@@ -1,5 +1,8 @@
-using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
+using Skellwing.Game.Audio;
+using Skellwing.Game.Boot;
+using Skellwing.Game.Data;
+using Skellwing.Game.Scenes;
 
 namespace Skellwing.Game.Tests.Scenes;
 

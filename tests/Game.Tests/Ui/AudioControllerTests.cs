@@ -1,3 +1,5 @@
+using Skellwing.Game.Audio;
+using Skellwing.Game.Data;
 using Skellwing.Game.Tests.Scenes;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
@@ -11,18 +13,17 @@ public sealed class AudioControllerTests
     [Fact]
     public void With_sound_off_no_effect_plays_and_music_is_unaffected()
     {
-        var host = GameHost.MainMenu(_ => GameProperty.Instance.SetSoundOn(false));
+        GameHost.MainMenu(_ => GameProperty.Instance.SetSoundOn(false));
         Audio.PlaySound(Audio.enemyDead);
         Controller.PlaySound(Audio.getChip!);
         Assert.Equal(0, Audio.enemyDead!.PlayCount + Audio.getChip!.PlayCount);
         Assert.True(Audio.bgMain!.IsPlaying);
-        host.Step();
     }
 
     [Fact]
     public void With_music_off_at_the_start_no_track_plays_until_music_is_switched_on()
     {
-        var host = GameHost.MainMenu(_ => GameProperty.Instance.SetBgmOn(false));
+        GameHost.MainMenu(_ => GameProperty.Instance.SetBgmOn(false));
         Assert.False(Audio.bgMain!.IsPlaying);
         Audio.PlayGamingMusic();
         Assert.False(Audio.bgGaming!.IsPlaying);
@@ -30,13 +31,12 @@ public sealed class AudioControllerTests
 
         GameProperty.Instance.ToggleBgmOn();
         Assert.True(Audio.bgMain.IsPlaying); // main menu: the menu track
-        host.Step();
     }
 
     [Fact]
     public void Muting_during_a_boss_keeps_the_boss_track_and_unmuting_adds_the_game_track()
     {
-        var host = GameHost.MainMenu();
+        GameHost.MainMenu();
         Stage.gameStatus = GameStatus.Start;
         Audio.PlayBossGamingMusic();
         GameProperty.Instance.ToggleBgmOn();
@@ -49,6 +49,5 @@ public sealed class AudioControllerTests
         Assert.True(Audio.bgBoss.IsPlaying);
         Assert.True(Audio.bgGaming.IsPlaying);
         Assert.Equal(gamingStarts + 1, Audio.bgGaming.PlayCount);
-        host.Step();
     }
 }

@@ -2,7 +2,9 @@ using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
 using Skellwing.Game.Tests.Scenes;
+using Skellwing.Game.Ui;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 
@@ -70,13 +72,12 @@ public sealed class PanelFrameworkTests
     public void Every_change_of_chips_shows_at_once_on_both_counters()
     {
         System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
-        var host = GameHost.MainMenu();
+        GameHost.MainMenu();
         GameProperty.Instance.SetChip(1234);
         Assert.Equal("1,234", Switcher.mainPanel!.chipText!.Value);
         Assert.Equal("1,234", Switcher.ingamePanel!.chipText!.Value);
         GameProperty.Instance.RemoveChip(300);
         Assert.Equal("934", Switcher.mainPanel.chipText.Value);
-        host.Step();
     }
 
     [Theory]
@@ -97,11 +98,10 @@ public sealed class PanelFrameworkTests
     [InlineData(1536, 2048, 1f)]
     public void Only_a_screen_wider_than_nine_by_sixteen_makes_the_canvas_match_height(int width, int height, float match)
     {
-        var host = GameHost.MainMenu(width: width, height: height);
+        GameHost.MainMenu(width: width, height: height);
         Assert.Equal(match, Switcher.mainCanvas!.Scaler.MatchWidthOrHeight);
         var viewport = Camera.Main!.Viewport;
         Assert.Equal(CustomCamera.Letterbox(width, height), viewport);
-        host.Step();
     }
 
     [Fact]

@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Skellwing.Engine;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Player;
+using Skellwing.Game.Services;
+using Skellwing.Game.Ui;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Modes;
 
 /// <summary>
 /// Runs a game: sends the enemies of a stage level in growing waves two seconds apart, counts the kills,
@@ -12,8 +17,9 @@ namespace Skellwing.Game;
 /// </summary>
 public sealed class LevelController : Component, IDigestible
 {
-    public UIController? uicontroller;
-    public Hero? hero;
+    /// <summary>The panel switcher and the ship, as they registered themselves with the game controller.</summary>
+    public UIController? uicontroller => GameController.Instance.uiController;
+    public Hero? hero => GameController.Instance.hero;
     public int totalKillEnemy;
     public int enemyLv = 1;
     public int maxEnemyLV;

@@ -1,6 +1,7 @@
+using Skellwing.Game.Data;
 using static Skellwing.Game.GameController;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Enemies;
 
 /// <summary>One row of the enemy table: one stage level.</summary>
 public sealed class EnemyInfo

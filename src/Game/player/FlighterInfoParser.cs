@@ -1,6 +1,7 @@
 using Skellwing.Engine;
+using Skellwing.Game.Data;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Player;
 
 /// <summary>The flighter table by id, in file order; read once, on first use.</summary>
 public sealed class FlighterInfoParser : Veltrane.Singleton<FlighterInfoParser>

@@ -1,6 +1,7 @@
 using Skellwing.Engine;
+using Skellwing.Game.Data;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Enemies;
 
 /// <summary>The enemy table, one row per stage level by level, in file order; read once, on first use.</summary>
 public sealed class EnemyInfoParser : Veltrane.Singleton<EnemyInfoParser>

@@ -3,7 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>A box that shows a message for a while (real time, so it works while play is frozen).</summary>
 public sealed class InformPanel : Component

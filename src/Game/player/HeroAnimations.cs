@@ -1,10 +1,11 @@
 using Skellwing.Engine.Animation;
+using Skellwing.Game.Enemies;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Player;
 
 /// <summary>
-/// The ship's own animations. "hero_appear" flies it in from below; half-way its bought items take
-/// effect and at the end its guns start. "hero_vs_appear" lifts it to face the stage list;
+/// The ship's own animations. "hero_appear" flies it in from below; half-way it calls for its bought items
+/// and at the end for its guns, through the relay. "hero_vs_appear" lifts it to face the stage list;
 /// "enter_bonus_mission" sends it up and out of the screen into the bonus mission.
 /// </summary>
 public static class HeroAnimations

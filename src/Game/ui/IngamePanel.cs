@@ -1,8 +1,10 @@
 using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The overlay while a stage is played: stage banners, score and chips, the music caption and the

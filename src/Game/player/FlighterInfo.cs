@@ -1,6 +1,7 @@
+using Skellwing.Game.Data;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Player;
 
 /// <summary>One row of the flighter table: one ship the player can fly.</summary>
 public sealed class FlighterInfo

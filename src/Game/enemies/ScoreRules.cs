@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Enemies;
 
 /// <summary>
 /// What a stage of the enemy table pays when it is cleared, per difficulty mode, and the four

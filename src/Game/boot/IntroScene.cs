@@ -2,9 +2,10 @@ using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.Audio;
 using Skellwing.Engine.UI;
-using Veltrane;
+using Skellwing.Game.Data;
+using Skellwing.Game.Ui;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Boot;
 
 /// <summary>
 /// The boot scene: prepares the device, loads the main scene in the background while a percentage counts

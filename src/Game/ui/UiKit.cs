@@ -2,7 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// Builds the game's widgets in code, in one consistent style: dark translucent panels with a glowing
@@ -14,14 +14,6 @@ public static class UiKit
     public static readonly Color AccentColor = new(0.35f, 0.9f, 1f);
     public static readonly Color GoldColor = new(1f, 0.84f, 0.3f);
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.62f);
-
-    public static Vector2 Centre => new(0.5f, 0.5f);
-    public static Vector2 Top => new(0.5f, 1f);
-    public static Vector2 Bottom => new(0.5f, 0f);
-    public static Vector2 TopLeft => new(0f, 1f);
-    public static Vector2 TopRight => new(1f, 1f);
-    public static Vector2 BottomLeft => new(0f, 0f);
-    public static Vector2 BottomRight => new(1f, 0f);
 
     /// <summary>A canvas filling the camera's viewport, matching width or height as the scaler says.</summary>
     public static Canvas Canvas(World world, string name, int order = 0, float match = 0f)
@@ -43,18 +35,18 @@ public static class UiKit
         return go;
     }
 
-    public static GameObject Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static GameObject Rect(Transform parent, string name, Place place)
     {
         var go = new GameObject(parent.GameObject.World, name);
         go.Transform.SetParent(parent, false);
-        RectTransform.Of(go).Pin(anchor, position, size);
+        RectTransform.Of(go).Pin(place.Anchor, place.Position, place.Size);
         return go;
     }
 
-    public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Text Label(Transform parent, string name, string text, Place place,
         float fontSize = 48f, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
-        var t = Rect(parent, name, anchor, position, size).AddComponent<Text>();
+        var t = Rect(parent, name, place).AddComponent<Text>();
         t.Value = text;
         t.FontSize = fontSize;
         t.Alignment = alignment;
@@ -63,9 +55,9 @@ public static class UiKit
     }
 
     /// <summary>An image of an atlas picture (or a plain colour when the picture is missing).</summary>
-    public static Image Picture(Transform parent, string name, string? sprite, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    public static Image Picture(Transform parent, string name, string? sprite, Place place, Color? color = null)
     {
-        var image = Rect(parent, name, anchor, position, size).AddComponent<Image>();
+        var image = Rect(parent, name, place).AddComponent<Image>();
         image.Sprite = sprite == null ? null : parent.GameObject.World.Assets.LoadSprite(sprite);
         image.Color = color ?? Color.White;
         image.PreserveAspect = sprite != null;
@@ -73,41 +65,40 @@ public static class UiKit
     }
 
     /// <summary>A nine-sliced frame from the atlas's panel picture.</summary>
-    public static Image Frame(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite = "ui_panel", float border = 48f)
+    public static Image Frame(Transform parent, string name, Place place, string sprite = "ui_panel", float border = 48f)
     {
-        var image = Rect(parent, name, anchor, position, size).AddComponent<Image>();
+        var image = Rect(parent, name, place).AddComponent<Image>();
         image.Sprite = parent.GameObject.World.Assets.LoadSprite(sprite);
         image.Type = ImageType.Sliced;
         image.Border = new Vector4(border, border, border, border);
         return image;
     }
 
-    /// <summary>A pill button with a caption; <paramref name="onClick"/> runs on a click.</summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+    /// <summary>A pill button with a caption (none when <paramref name="caption"/> is empty); <paramref name="onClick"/>
+    /// runs on a click.</summary>
+    public static CaptionedButton Button(Transform parent, string name, string caption, Place place,
         Action onClick, string sprite = "ui_button", float fontSize = 52f)
     {
-        var image = Frame(parent, name, anchor, position, size, sprite, 40f);
+        var image = Frame(parent, name, place, sprite, 40f);
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick += onClick;
-        button.ClickSound = ClickSound;
-        if (caption.Length > 0)
-        {
-            var label = Label(image.Transform, "Caption", caption, Centre, Vector2.Zero, size, fontSize);
-            RectTransform.Of(label.GameObject).Stretch();
-        }
-        return button;
+        button.ClickSound = UiSounds.Of(parent.GameObject.World).Click;
+        if (caption.Length == 0) return new CaptionedButton(button, null);
+        var label = Label(image.Transform, "Caption", caption, Place.Centre(0, 0, place.Size.X, place.Size.Y), fontSize);
+        RectTransform.Of(label.GameObject).Stretch();
+        return new CaptionedButton(button, label);
     }
 
-    /// <summary>A round icon button.</summary>
-    public static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, float size, Action onClick)
+    /// <summary>A round icon button; the icon takes the middle three fifths of it.</summary>
+    public static Button IconButton(Transform parent, string name, string icon, Place place, Action onClick)
     {
-        var back = Picture(parent, name, "ui_round_button", anchor, position, new Vector2(size, size));
-        Picture(back.Transform, "Icon", icon, Centre, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f));
+        var back = Picture(parent, name, "ui_round_button", place);
+        Picture(back.Transform, "Icon", icon, Place.Centre(0, 0, place.Size.X * 0.6f, place.Size.Y * 0.6f));
         var button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick += onClick;
-        button.ClickSound = ClickSound;
+        button.ClickSound = UiSounds.Of(parent.GameObject.World).Click;
         return button;
     }
 
@@ -124,7 +115,7 @@ public static class UiKit
         button.OnClick += onClick;
         return button;
     }
-
-    /// <summary>The sound a button makes; the audio side sets it once the effects are loaded.</summary>
-    public static Action? ClickSound { get; set; }
 }
+
+/// <summary>A button made by <see cref="UiKit.Button"/> and its caption, so the builder can reach both.</summary>
+public readonly record struct CaptionedButton(Button Button, Text? Caption);

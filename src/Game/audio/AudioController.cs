@@ -1,8 +1,9 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Audio;
+using Skellwing.Game.Data;
 using Veltrane;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Audio;
 
 /// <summary>
 /// Every sound of the main scene: three music tracks, of which at most one is started at a time, and the

@@ -1,4 +1,4 @@
-namespace Skellwing.Game;
+namespace Skellwing.Game.Audio;
 
 /// <summary>The game's sound files (made by tools/SoundGen) by the name the code knows them by.</summary>
 public static class GameAudio
@@ -9,9 +9,9 @@ public static class GameAudio
     public const string BossMusic = "bgm_boss";
     public const string SurvivalMusic = "bgm_survival";
 
-    public static readonly string[] Music = [IntroMusic, MainMusic, GamingMusic, BossMusic, SurvivalMusic];
+    public static readonly IReadOnlyList<string> Music = [IntroMusic, MainMusic, GamingMusic, BossMusic, SurvivalMusic];
 
-    public static readonly string[] Effects =
+    public static readonly IReadOnlyList<string> Effects =
     [
         "sfx_hero_bullet", "sfx_hero_sub_bullet", "sfx_hero_dead", "sfx_enemy_dead", "sfx_hero_damaged",
         "sfx_enemy_damaged", "sfx_get_chip", "sfx_defencer_damaged", "sfx_boss_warning", "sfx_levelup",

@@ -1,6 +1,7 @@
 using Skellwing.Engine;
+using Skellwing.Game.Ui;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Audio;
 
 /// <summary>The audio controller of the main scene with a source for each track and effect.</summary>
 public static class MainSceneAudio
@@ -26,32 +27,10 @@ public static class MainSceneAudio
         a.readyFever = GameAudio.Source(t, "sfx_ready_fever");
         a.hpItem = GameAudio.Source(t, "sfx_hp_item");
         var click = GameAudio.Source(t, "sfx_ui_click");
-        UiKit.ClickSound = () => a.PlaySound(click);
+        UiSounds.Of(world).Click = () => a.PlaySound(click);
         var captions = TrackCaptions.Load(world);
         a.gamingCaption = captions.GetValueOrDefault(GameAudio.GamingMusic, "");
         a.bossCaption = captions.GetValueOrDefault(GameAudio.BossMusic, "");
         return a;
-    }
-}
-
-/// <summary>The now-playing lines of the tracks, from the titles that ship with the music.</summary>
-public static class TrackCaptions
-{
-    /// <summary>Track name to "♪ title — author"; empty when the titles cannot be read.</summary>
-    public static Dictionary<string, string> Load(World world)
-    {
-        var captions = new Dictionary<string, string>(StringComparer.Ordinal);
-        var path = Path.Combine(world.Assets.Root, "audio", "tracks.json");
-        try
-        {
-            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var track in doc.RootElement.EnumerateObject())
-                captions[track.Name] = "♪ " + track.Value.GetProperty("title").GetString() + " — " + track.Value.GetProperty("author").GetString();
-        }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            world.Log.Warning($"track titles not read --> {e.Message}");
-        }
-        return captions;
     }
 }

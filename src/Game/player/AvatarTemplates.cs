@@ -1,0 +1,50 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Skellwing.Engine;
+using Skellwing.Engine.Animation;
+using Skellwing.Engine.Physics;
+using Skellwing.Engine.Rendering;
+using Skellwing.Game.Data;
+
+namespace Skellwing.Game.Player;
+
+/// <summary>
+/// The avatar templates the flighter table names: one "avatar_N" per flighter picture "flighter_N" of
+/// the atlas, registered in the catalogue under its template address.
+/// </summary>
+public static partial class AvatarTemplates
+{
+    [GeneratedRegex(@"^flighter_(\d+)$")]
+    private static partial Regex FlighterPicture();
+
+    public static void Register(World world) =>
+        AtlasAddresses.RegisterTemplates(world, FlighterPicture(), m => "avatar_" + m.Groups[1].Value, BuildAvatar);
+
+    /// <summary>A flighter's look: the ship picture that banks with the drag, a small hit box and the muzzle.</summary>
+    private static GameObject BuildAvatar(World world, string picture)
+    {
+        var root = new GameObject(world, picture.Replace("flighter_", "avatar_", StringComparison.Ordinal));
+        var avatar = root.AddComponent<HeroAvator>();
+        var box = root.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(0.32f, 0.42f);
+
+        var ship = new GameObject(world, "Ship");
+        ship.Transform.SetParent(root.Transform, false);
+        var renderer = ship.AddComponent<SpriteRenderer>();
+        renderer.Sprite = world.Assets.LoadSprite(picture);
+        renderer.SortingOrder = 30;
+        var animator = ship.AddComponent<Animator>();
+        animator.AddParameter("direction", AnimatorParameterKind.Float);
+        var bank = ship.AddComponent<ShipBank>();
+        bank.level = world.Assets.LoadSprite(picture);
+        bank.banked = world.Assets.LoadSprite(picture + "_tilt");
+
+        var muzzle = new GameObject(world, "ShotPoint");
+        muzzle.Transform.SetParent(root.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(0, (renderer.Sprite?.WorldSize.Y ?? 0.9f) * 0.45f, 0);
+        avatar.shotPoint = muzzle.Transform;
+        avatar.animator = animator;
+        return root;
+    }
+}

@@ -1,0 +1,18 @@
+using Skellwing.Engine;
+
+namespace Skellwing.Game.Ui;
+
+/// <summary>Hides its object a fixed time after it was shown.</summary>
+public sealed class TimedHide : Component
+{
+    public float seconds = 2f;
+    private float _shown;
+
+    protected override void OnEnable() => _shown = 0;
+
+    protected override void Update()
+    {
+        _shown += Time.DeltaTime;
+        if (_shown >= seconds) GameObject.SetActive(false);
+    }
+}
