@@ -29,9 +29,15 @@ public sealed record DesktopFolders(string Data, string Cache)
         return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : null;
     }
 
+    /// <summary>Makes both folders; a file standing in the way is named in the error, which the system's
+    /// own message ("already exists") does not make clear.</summary>
     public void Create()
     {
-        Directory.CreateDirectory(Data);
-        Directory.CreateDirectory(Cache);
+        foreach (var folder in new[] { Data, Cache })
+        {
+            for (var above = folder; above != null; above = Path.GetDirectoryName(above))
+                if (File.Exists(above)) throw new IOException($"the folder {folder} cannot be made: {above} is a file");
+            Directory.CreateDirectory(folder);
+        }
     }
 }

@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
         _options = options;
         _log = log;
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
+        if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;

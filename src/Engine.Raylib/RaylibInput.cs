@@ -4,10 +4,13 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Skellwing.Engine.Raylib;
 
-/// <summary>Fills the engine's raw input from the window: mouse, keyboard and the first gamepad.</summary>
+/// <summary>Fills the engine's raw input from the window: mouse, keyboard and the first connected gamepad.
+/// The pads are looked for every frame, so one plugged in while the game runs is used at once, and one pulled
+/// out lets go of its buttons and stick in the same frame.</summary>
 public static class RaylibInput
 {
-    private const int Gamepad = 0;
+    /// <summary>How many gamepad slots raylib keeps.</summary>
+    private const int GamepadSlots = 4;
 
     // Built once at start-up; a key of the engine without a counterpart here stops the game at once.
     private static readonly KeyboardKey[] KeyboardKeys = BuildKeyboardMap();
@@ -21,27 +24,41 @@ public static class RaylibInput
         state.MousePosition = new Vector2(mouse.X * sx, Rl.GetRenderHeight() - mouse.Y * sy);
         state.MouseHeld = Rl.IsMouseButtonDown(MouseButton.Left);
 
-        var pad = Rl.IsGamepadAvailable(Gamepad);
+        var pad = FirstGamepad();
         for (var i = 1; i < (int)Key.Count; i++)
         {
             var key = (Key)i;
-            state.KeysHeld[i] = key is >= Key.JoystickButton0 and <= Key.JoystickButton3
-                ? pad && Rl.IsGamepadButtonDown(Gamepad, GamepadButtonFor(key))
+            state.KeysHeld[i] = IsGamepadKey(key)
+                ? pad >= 0 && Rl.IsGamepadButtonDown(pad, GamepadButtonFor(key))
                 : Rl.IsKeyDown(KeyboardKeys[i]);
         }
         // Raylib's stick grows downwards; the game's vertical axis grows upwards.
-        state.GamepadStick = pad
-            ? new Vector2(Rl.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY))
+        state.GamepadStick = pad >= 0
+            ? new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY))
             : Vector2.Zero;
     }
 
-    /// <summary>Button 0 is the bottom face button (A on most pads), then right, left, top.</summary>
+    /// <summary>The lowest connected gamepad slot, or −1: unplugging the first of two pads hands over to the other.</summary>
+    private static int FirstGamepad()
+    {
+        for (var i = 0; i < GamepadSlots; i++)
+            if (Rl.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+
+    private static bool IsGamepadKey(Key key) => key is >= Key.JoystickButton0 and <= Key.PadRight;
+
+    /// <summary>Button 0 is the bottom face button (A on most pads), then right, left, top; then the d-pad.</summary>
     private static GamepadButton GamepadButtonFor(Key key) => key switch
     {
         Key.JoystickButton0 => GamepadButton.RightFaceDown,
         Key.JoystickButton1 => GamepadButton.RightFaceRight,
         Key.JoystickButton2 => GamepadButton.RightFaceLeft,
-        _ => GamepadButton.RightFaceUp,
+        Key.JoystickButton3 => GamepadButton.RightFaceUp,
+        Key.PadUp => GamepadButton.LeftFaceUp,
+        Key.PadDown => GamepadButton.LeftFaceDown,
+        Key.PadLeft => GamepadButton.LeftFaceLeft,
+        _ => GamepadButton.LeftFaceRight,
     };
 
     private static KeyboardKey[] BuildKeyboardMap()
@@ -69,7 +86,7 @@ public static class RaylibInput
         Key.RightShift => KeyboardKey.RightShift,
         Key.LeftControl => KeyboardKey.LeftControl,
         Key.RightControl => KeyboardKey.RightControl,
-        >= Key.JoystickButton0 and <= Key.JoystickButton3 => KeyboardKey.Null, // read from the gamepad instead
+        _ when IsGamepadKey(key) => KeyboardKey.Null, // read from the gamepad instead
         _ => throw new InvalidOperationException($"the key {key} has no keyboard counterpart in the raylib host"),
     };
 }

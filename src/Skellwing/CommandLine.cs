@@ -10,16 +10,20 @@ public sealed class UsageException(string message) : Exception(message);
 /// <summary>Reads the flags strictly: an unknown flag, a missing or bad value, or a flag given twice is refused.</summary>
 public static class CommandLine
 {
+    /// <summary>About 46 hours of play at 60 frames a second: longer than any run a person waits for, and far
+    /// from the counter's limits.</summary>
+    public const long MaxFrames = 10_000_000;
+
     public const string Usage = """
         usage: skellwing [flags]
           --seed N                 seed of the game's random numbers (default 1)
-          --frames N               end after N frames; every frame then counts as exactly 1/60 s
+          --frames N               end after N frames (1 to 10000000); every frame then counts as exactly 1/60 s
           --screenshot FRAME:PATH  write a PNG of the window after that frame (repeatable; not with --headless)
           --input FILE             play scripted input from FILE (one "<frame> <command> ..." per line)
           --headless               run without a window (needs --frames)
-          --data-dir DIR           keep every file of the run (preferences, log, cache) in DIR
+          --data-dir DIR           keep every file of the run (preferences, log, cache) in the folder DIR
           --digest                 print "digest <hex>" of the world's state when the run ends
-          --start-level N          enter the main scene and start stage level N at once
+          --start-level N          enter the main scene and start stage level N (from 1 to the last level) at once
           --check-content          check the game's tables and art, then exit
           --gallery                show every flighter, enemy and item instead of playing
           --help                   show this text
@@ -44,11 +48,11 @@ public static class CommandLine
             switch (flag)
             {
                 case "--seed": seed = ParseNumber(flag, Value(args, ref i), ulong.MaxValue, 0); break;
-                case "--frames": frames = (long)ParseNumber(flag, Value(args, ref i), long.MaxValue, 1); break;
-                case "--start-level": startLevel = (int)ParseNumber(flag, Value(args, ref i), int.MaxValue, 0); break;
+                case "--frames": frames = (long)ParseNumber(flag, Value(args, ref i), MaxFrames, 1); break;
+                case "--start-level": startLevel = (int)ParseNumber(flag, Value(args, ref i), int.MaxValue, 1); break;
                 case "--screenshot": shots.Add(ParseScreenshot(Value(args, ref i))); break;
                 case "--input": input = LoadScript(Value(args, ref i)); break;
-                case "--data-dir": dataDir = Value(args, ref i); break;
+                case "--data-dir": dataDir = ParseFolder(flag, Value(args, ref i)); break;
                 case "--headless": headless = true; break;
                 case "--digest": digest = true; break;
                 case "--check-content": checkContent = true; break;
@@ -90,12 +94,16 @@ public static class CommandLine
         return n;
     }
 
+    /// <summary>The folder is made when it is missing; a file under its name can never become one.</summary>
+    private static string ParseFolder(string flag, string path) =>
+        File.Exists(path) ? throw new UsageException($"{flag} {path}: that is a file; it must name a folder (made when missing)") : path;
+
     private static ScreenshotRequest ParseScreenshot(string text)
     {
         var colon = text.IndexOf(':');
         if (colon <= 0 || colon == text.Length - 1)
             throw new UsageException($"--screenshot {text}: expected FRAME:PATH, such as 140:boot.png");
-        var frame = (long)ParseNumber("--screenshot", text[..colon], long.MaxValue, 1);
+        var frame = (long)ParseNumber("--screenshot", text[..colon], MaxFrames, 1);
         return new ScreenshotRequest(frame, Path.GetFullPath(text[(colon + 1)..]));
     }
 

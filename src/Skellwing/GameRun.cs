@@ -17,6 +17,10 @@ public sealed class GameRun(RunOptions options, Logger log)
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
     {
+        RefuseAStartLevelTheTablesLack();
+        // Asked before anything else is done or said, so a run without a display costs one line.
+        if (!options.Headless && !options.CheckContent && DisplayCheck.Problem() is { } noDisplay)
+            throw new InvalidOperationException($"{noDisplay}: run the game under xvfb-run, or without a window with --headless --frames N");
         var folders = DesktopFolders.Resolve(options.DataDir);
         folders.Create();
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
@@ -44,6 +48,17 @@ public sealed class GameRun(RunOptions options, Logger log)
         foreach (var problem in report.Problems) stderr.WriteLine(problem.ToString());
         stdout.WriteLine("content: " + report.Summary);
         return report.Ok ? 0 : 1;
+    }
+
+    /// <summary>Only the tables know how many stage levels there are, so a level to start is checked
+    /// against them in a silent world of its own, before anything is opened, written or said.</summary>
+    private void RefuseAStartLevelTheTablesLack()
+    {
+        if (options.StartLevel is not { } level) return;
+        var world = new HeadlessHost(new HeadlessHostOptions { Log = new Logger { ToConsole = false } }).World;
+        GameSetup.Install(world);
+        var levels = GameSetup.CheckContent(world).Levels;
+        if (level > levels) throw new UsageException($"--start-level {level}: the game has stage levels 1 to {levels}");
     }
 
     /// <summary>Bad content stops the start with a message that says where the fault is.</summary>
@@ -97,11 +112,9 @@ public sealed class GameRun(RunOptions options, Logger log)
         if (!ContentIsSound(world, stderr)) return (false, null);
         GameSetup.Start(world, gameOptions);
         host.Run(world, platform);
-        if (host.PendingScreenshots.Count > 0)
-        {
-            var first = host.PendingScreenshots[0];
-            throw new InvalidOperationException($"the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {first.Frame}");
-        }
+        // The player may quit before a screenshot's frame: the run itself went well.
+        foreach (var shot in host.PendingScreenshots)
+            stderr.WriteLine($"skellwing: warning: the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {shot.Frame}; {shot.Path} was not written");
         return (true, options.Digest ? world.Digest() : null);
     }
 }

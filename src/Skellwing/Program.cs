@@ -24,6 +24,12 @@ try
 {
     return new GameRun(options, log).Execute(Console.Out, Console.Error);
 }
+catch (UsageException e)
+{
+    // A flag that only the game's content can judge, such as a stage level beyond the last one.
+    Console.Error.WriteLine($"skellwing: {e.Message}");
+    return 2;
+}
 catch (Exception e)
 {
     // One clear line for the person at the terminal; the whole story goes to the log file.

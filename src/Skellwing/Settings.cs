@@ -5,8 +5,8 @@ namespace Skellwing;
 
 /// <summary>
 /// The player's optional settings.json from the data folder: a flat JSON object of names and values,
-/// read as text. Names the game does not know are kept and ignored; a file that is not valid JSON
-/// costs a warning and leaves the built-in defaults.
+/// read as text. Names the game does not know are kept and ignored; a file that is not valid JSON, or
+/// that cannot be read at all, costs a warning naming it and leaves the built-in defaults.
 /// </summary>
 public sealed class Settings
 {
@@ -53,8 +53,9 @@ public sealed class Settings
             log.Warning($"settings: {path} is not valid JSON ({e.Message}); using the defaults");
             return Defaults;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
+            // InvalidOperationException: text that is not valid Unicode, such as an escaped half of a surrogate pair.
             log.Warning($"settings: {path} could not be read ({e.Message}); using the defaults");
             return Defaults;
         }

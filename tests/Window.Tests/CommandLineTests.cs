@@ -16,14 +16,44 @@ public sealed class CommandLineTests
     [InlineData("cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "3:a.png")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("--input no-such-script.txt", "--input", "no-such-script.txt")]
+    [InlineData("--frames 99999999999: not a whole number from 1 to 10000000", "--frames", "99999999999")]
+    [InlineData("--screenshot 10000001: not a whole number from 1 to 10000000", "--screenshot", "10000001:a.png")]
+    [InlineData("--start-level 0: must be at least 1", "--start-level", "0")]
+    [InlineData("--start-level 56: the game has stage levels 1 to 55", "--start-level", "56", "--headless", "--frames", "5", "--data-dir", "{dir}")]
+    [InlineData("--start-level 2147483647: the game has stage levels 1 to 55", "--start-level", "2147483647", "--frames", "5", "--data-dir", "{dir}")]
+    [InlineData("that is a file; it must name a folder", "--data-dir", "{dir}/a-file")]
+    [InlineData("late.txt:3:1: frame 2 comes after frame 9: write the lines in frame order", "--input", "{dir}/late.txt", "--headless", "--frames", "5")]
+    [InlineData("not-a-number.txt:1:11: 'NaN' is not a number for y", "--input", "{dir}/not-a-number.txt", "--headless", "--frames", "5")]
     public void A_command_line_the_game_cannot_run_with_is_refused_with_one_line_and_exit_code_2(string problem, params string[] args)
     {
-        var result = GameProcess.Run(args);
+        // {dir} stands for a folder of the test's own, holding a plain file and two scripts that are wrong.
+        using var run = new TempFolder();
+        File.WriteAllText(run.File("a-file"), "");
+        File.WriteAllText(run.File("late.txt"), "1 down 10 10\n9 up\n2 key escape\n");
+        File.WriteAllText(run.File("not-a-number.txt"), "3 move 10 NaN\n");
+
+        var result = GameProcess.Run(args.Select(a => a.Replace("{dir}", run.Path, StringComparison.Ordinal)).ToArray());
 
         Assert.True(result.ExitCode == 2, result.ToString());
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("skellwing: ", line);
         Assert.Contains(problem, line);
+        Assert.Empty(Directory.GetFileSystemEntries(run.Path).Select(Path.GetFileName).Except(["a-file", "late.txt", "not-a-number.txt"]));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_one_line_says_how_to_run_the_game()
+    {
+        using var run = new TempFolder();
+
+        var result = GameProcess.RunWithoutDisplay("--frames", "5", "--data-dir", run.File("data"));
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("skellwing: there is no display to open the window on", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.Contains("--headless --frames N", line);
+        Assert.False(Directory.Exists(run.File("data")), "nothing is made before the display is known");
     }
 
     [Fact]
@@ -60,6 +90,7 @@ public sealed class CommandLineTests
     [InlineData("""{ "configUrl": "file:///tmp/config.json", "volume": 0.5, "nested": { "a": 1 }, }""", "settings 2 entries")]
     [InlineData("""{ "configUrl": """, "is not valid JSON")]
     [InlineData("[1, 2]", "holds no JSON object")]
+    [InlineData("""{ "configUrl": "\ud800" }""", "could not be read")]
     public void Settings_are_read_from_the_data_folder_and_a_damaged_file_leaves_the_defaults(string json, string logged)
     {
         using var run = new TempFolder();
@@ -78,11 +109,11 @@ public sealed class CommandLineTests
         var notAFolder = run.File("data");
         File.WriteAllText(notAFolder, "a file where the data folder should be");
 
-        var result = GameProcess.Run("--headless", "--frames", "5", "--data-dir", notAFolder);
+        var result = GameProcess.Run("--headless", "--frames", "5", "--data-dir", Path.Combine(notAFolder, "inside"));
 
         Assert.True(result.ExitCode == 1, result.ToString());
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("skellwing: ", line);
+        Assert.Equal($"skellwing: the folder {Path.Combine(notAFolder, "inside")} cannot be made: {notAFolder} is a file", line);
     }
 
     [Fact]
@@ -104,6 +135,6 @@ public sealed class CommandLineTests
             Assert.True(result.ExitCode == 0, result.ToString());
         }
         using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(run.File("prefs.json")));
-        Assert.Equal(2, prefs.RootElement.GetProperty("game_count").GetProperty("int").GetInt32());
+        Assert.Equal(2, prefs.RootElement.GetProperty("entries").GetProperty("game_count").GetProperty("int").GetInt32());
     }
 }

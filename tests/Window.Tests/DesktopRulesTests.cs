@@ -36,4 +36,16 @@ public sealed class DesktopRulesTests
         Assert.Equal(Path.GetFullPath("run-data"), folders.Data);
         Assert.Equal(Path.Combine(Path.GetFullPath("run-data"), "cache"), folders.Cache);
     }
+
+    [SkippableTheory]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("", "", false)]
+    [InlineData(null, null, false)]
+    public void A_window_is_opened_only_where_DISPLAY_or_WAYLAND_DISPLAY_names_a_display(string? display, string? wayland, bool canOpen)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display variables are asked for on Linux");
+        var problem = DisplayCheck.Problem(name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null });
+        Assert.Equal(canOpen, problem == null);
+    }
 }

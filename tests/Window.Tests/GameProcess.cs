@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Skellwing.Tests.Shared;
 
 namespace Skellwing.Window.Tests;
 
@@ -19,6 +20,19 @@ public static class GameProcess
     /// <summary>Runs the game without a display of its own; a window needs <see cref="RunInDisplay"/>.</summary>
     public static RunResult Run(params string[] args) => Start("dotnet", [GameDll, .. args]);
 
+    /// <summary>Runs the game with none of the display variables set, as on a machine without a desktop.</summary>
+    public static RunResult RunWithoutDisplay(params string[] args)
+    {
+        var start = Prepare("dotnet", [GameDll, .. args]);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Start(start, args);
+    }
+
+    /// <summary>Runs the game as the user nobody (see <see cref="OtherUser"/>), who may not read root's files.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public static RunResult RunAsNobody(params string[] args) => Start(OtherUser.Start("dotnet", [GameDll, .. args]), args);
+
     /// <summary>Runs the game in the desktop's display, or in a virtual one when there is none.
     /// In CI a missing display and a missing xvfb-run are failures: the window tests must run there.</summary>
     public static RunResult RunInDisplay(params string[] args)
@@ -31,7 +45,9 @@ public static class GameProcess
         return Start(xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll, .. args]);
     }
 
-    private static RunResult Start(string program, IEnumerable<string> args)
+    private static RunResult Start(string program, IEnumerable<string> args) => Start(Prepare(program, args), args);
+
+    private static ProcessStartInfo Prepare(string program, IEnumerable<string> args)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -41,6 +57,11 @@ public static class GameProcess
             WorkingDirectory = Path.GetTempPath(),
         };
         foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
+
+    private static RunResult Start(ProcessStartInfo start, IEnumerable<string> args)
+    {
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

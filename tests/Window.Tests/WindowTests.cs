@@ -19,4 +19,19 @@ public sealed class WindowTests
         var colours = image.Pixels.Distinct().Count();
         Assert.True(colours >= 64, $"the screenshot has only {colours} distinct colours");
     }
+
+    [Fact]
+    public void A_screenshot_due_after_the_player_quit_costs_a_warning_and_the_run_still_ends_well()
+    {
+        using var run = new TempFolder();
+        // Tap through the boot screen, then Escape on the main menu and "Yes" to quit.
+        File.WriteAllText(run.File("quit.txt"), "150 down 270 480\n151 up\n300 key escape\n340 down 170 560\n341 up\n");
+        var shot = run.File("late.png");
+
+        var result = GameProcess.RunInDisplay("--frames", "600", "--input", run.File("quit.txt"), "--screenshot", $"500:{shot}", "--data-dir", run.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains($"skellwing: warning: the run ended at frame 341, before the screenshot of frame 500; {shot} was not written", result.Stderr);
+        Assert.False(File.Exists(shot));
+    }
 }

@@ -128,13 +128,13 @@ public sealed class GameObject
         if (Transform.Parent != null) Scene = Transform.Parent.GameObject.Scene;
         if (now == ActiveInHierarchy)
         {
-            foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+            for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActive();
             return;
         }
         ActiveInHierarchy = now;
         if (!now) World.OnObjectDeactivated(this);
         foreach (var c in _components) World.RefreshEnabled(c);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActive();
     }
 
     public override string ToString() => Name;

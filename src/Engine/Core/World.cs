@@ -198,7 +198,8 @@ public sealed class World
 
     internal void OnObjectDeactivated(GameObject go)
     {
-        foreach (var c in go.Components) Routines.StopAll(c);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) Routines.StopAll(components[i]);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>

@@ -4,7 +4,9 @@ namespace Skellwing.Engine.Diagnostics;
 
 /// <summary>
 /// The engine's debug log: lines go to the console and, when a file is set, to the log file.
-/// Plain lines can be switched off; warnings and errors are always written.
+/// Plain lines can be switched off; warnings and errors are always written. Logging never stops the
+/// game: a line the file cannot take (a full disk, a failing drive) is dropped and counted, and the first
+/// drop is said once on standard error.
 /// </summary>
 public sealed class Logger
 {
@@ -14,6 +16,10 @@ public sealed class Logger
     public bool Enabled { get; set; } = true;
     public bool ToConsole { get; set; } = true;
     public List<string>? Capture { get; set; }
+    /// <summary>Where console lines and the notice of dropped lines go.</summary>
+    public TextWriter ErrorOutput { get; init; } = Console.Error;
+    /// <summary>Lines the log file could not take.</summary>
+    public int DroppedLines { get; private set; }
 
     public void OpenFile(string path)
     {
@@ -22,11 +28,7 @@ public sealed class Logger
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file = new StreamWriter(path, append: false) { AutoFlush = true };
         }
-        catch (IOException e)
-        {
-            Warning($"log file not opened --> {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warning($"log file not opened --> {e.Message}");
         }
@@ -49,14 +51,49 @@ public sealed class Logger
         lock (_gate)
         {
             Capture?.Add(line);
-            if (ToConsole) Console.Error.WriteLine(line);
-            _file?.WriteLine(line);
+            if (ToConsole) ToErrorOutput(line);
+            if (_file == null) return;
+            try
+            {
+                _file.WriteLine(line);
+            }
+            catch (IOException e)
+            {
+                Dropped(e);
+            }
         }
     }
 
     public void Flush()
     {
-        lock (_gate) _file?.Flush();
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Flush();
+            }
+            catch (IOException)
+            {
+                // Every line is flushed as it is written, so what is left here was counted when it failed.
+            }
+        }
+    }
+
+    private void Dropped(IOException e)
+    {
+        if (DroppedLines++ == 0) ToErrorOutput($"skellwing: the log file cannot be written ({e.Message}); its lines are dropped from now on");
+    }
+
+    private void ToErrorOutput(string line)
+    {
+        try
+        {
+            ErrorOutput.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Standard error itself is gone (a closed pipe, a full disk behind it): there is nowhere left to say it.
+        }
     }
 }
 

@@ -22,8 +22,10 @@ public readonly record struct InputCommand(long Frame, InputAction Action, float
 /// Frames count from 1, as the world's frame counter does: a command for frame 5 is seen by the fifth
 /// frame. x and y are pixels of the 540 × 960 reference window from its top left, scaled to the real
 /// window. Key names are the <see cref="Skellwing.Engine.Key"/> names in lower case (escape, space,
-/// enter, left, f11, a … z, num0 … num9, joystickbutton0 …), plus "return" and the digits 0 … 9.
-/// A "down" and an "up" on the same frame make a tap.
+/// enter, left, tab, f11, a … z, num0 … num9, joystickbutton0 …, padup, paddown, padleft, padright),
+/// plus "return", the digits 0 … 9, and "pada" and "padb" for the gamepad's A and B (buttons 0 and 1).
+/// A "down" and an "up" on the same frame make a tap. Lines come in frame order: a line for an earlier
+/// frame than the one above it is refused, since it could never be played where it is written.
 /// </summary>
 public sealed class InputScript
 {
@@ -50,10 +52,14 @@ public sealed class InputScript
         for (var i = 0; i < lines.Length; i++)
         {
             var line = new LineReader(lines[i], sourceName, i + 1);
-            if (line.Words.Count > 0) commands.Add(line.Read());
+            if (line.Words.Count == 0) continue;
+            var command = line.Read();
+            if (commands.Count > 0 && command.Frame < commands[^1].Frame)
+                throw new InputScriptException(sourceName, i + 1, line.Words[0].Column,
+                    $"frame {command.Frame} comes after frame {commands[^1].Frame}: write the lines in frame order");
+            commands.Add(command);
         }
-        // Stable: commands of the same frame keep the order they were written in.
-        return new InputScript(commands.OrderBy(c => c.Frame).ToArray());
+        return new InputScript(commands.ToArray());
     }
 
     /// <summary>Applies every command due up to and including <paramref name="frame"/>; the host calls
@@ -83,6 +89,8 @@ public sealed class InputScript
         foreach (var key in Enum.GetValues<Key>())
             if (key is not (Key.None or Key.Count)) names[key.ToString().ToLowerInvariant()] = key;
         names["return"] = Key.Enter;
+        names["pada"] = Key.JoystickButton0;
+        names["padb"] = Key.JoystickButton1;
         for (var d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.Num0 + d;
         return names;
     }
@@ -154,7 +162,9 @@ public sealed class InputScript
 
         private float Coordinate((string Text, int Column) word, float limit, string axis)
         {
-            if (!float.TryParse(word.Text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v))
+            // The parser takes "NaN" and "Infinity" as numbers; no finger is ever there.
+            if (!float.TryParse(word.Text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v)
+                || !float.IsFinite(v))
                 throw Fail(word.Column, $"'{word.Text}' is not a number for {axis}");
             if (v < 0 || v > limit) throw Fail(word.Column, $"{axis} {word.Text} is outside the 540 x 960 window (0 to {limit})");
             return v;

@@ -11,6 +11,7 @@ public sealed class InputState
     public Vector2 MousePosition;
     public bool MouseHeld;
     public readonly bool[] KeysHeld = new bool[(int)Key.Count];
+    /// <summary>The gamepad's left stick, each axis from −1 to 1, right and up positive; zero without a pad.</summary>
     public Vector2 GamepadStick;
 
     public void Press(Key key) => KeysHeld[(int)key] = true;
@@ -19,7 +20,7 @@ public sealed class InputState
 
 /// <summary>
 /// Input as the game reads it: the mouse as the first touch (press = began, drag = moved, release = ended),
-/// axes from the arrows, WASD and the gamepad, keys held and pressed this frame, Escape as the back key.
+/// axes from the arrows, WASD and the gamepad, keys held and pressed this frame, Escape (or the pad's B) as the back key.
 /// </summary>
 public sealed class InputSystem
 {
@@ -126,11 +127,13 @@ public sealed class InputSystem
         switch (axis)
         {
             case "Horizontal":
-                keys = (GetKey(Key.Right) || GetKey(Key.D) ? 1 : 0) - (GetKey(Key.Left) || GetKey(Key.A) ? 1 : 0);
+                keys = (GetKey(Key.Right) || GetKey(Key.D) || GetKey(Key.PadRight) ? 1 : 0)
+                       - (GetKey(Key.Left) || GetKey(Key.A) || GetKey(Key.PadLeft) ? 1 : 0);
                 pad = State.GamepadStick.X;
                 break;
             case "Vertical":
-                keys = (GetKey(Key.Up) || GetKey(Key.W) ? 1 : 0) - (GetKey(Key.Down) || GetKey(Key.S) ? 1 : 0);
+                keys = (GetKey(Key.Up) || GetKey(Key.W) || GetKey(Key.PadUp) ? 1 : 0)
+                       - (GetKey(Key.Down) || GetKey(Key.S) || GetKey(Key.PadDown) ? 1 : 0);
                 pad = State.GamepadStick.Y;
                 break;
             default:
@@ -140,6 +143,6 @@ public sealed class InputSystem
         return Math.Clamp(keys + pad, -1f, 1f);
     }
 
-    /// <summary>The back key of the game.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape);
+    /// <summary>The back key of the game: Escape, or the gamepad's B.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.JoystickButton1);
 }

@@ -1,6 +1,8 @@
 namespace Skellwing.Engine;
 
-/// <summary>The keys and gamepad buttons the game listens to.</summary>
+/// <summary>The keys and gamepad buttons the game listens to. On the gamepad, button 0 is the bottom face
+/// button (A on most pads, which presses a focused control) and button 1 the right one (B, the back key);
+/// the pad keys are its directional pad.</summary>
 public enum Key
 {
     None,
@@ -11,6 +13,7 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, RightShift, LeftControl, RightControl,
     JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3,
+    PadUp, PadDown, PadLeft, PadRight,
     Count,
 }
 

@@ -4,8 +4,8 @@ namespace Skellwing.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that its name always stands for a complete copy: the new bytes go to a temporary
-/// file in the same folder and are flushed to the disk, the old file is kept as the backup, and only
-/// then does the temporary file take the name. A crash at any moment leaves either the old or the new
+/// file in the same folder and are flushed to the disk, the old file is kept as the backup when the
+/// caller wants it kept, and only then does the temporary file take the name. A crash at any moment leaves either the old or the new
 /// file under the name, never a mixture.
 /// </summary>
 internal static class AtomicFile
@@ -15,7 +15,8 @@ internal static class AtomicFile
     /// <summary>Removes what a write cut short by a crash left behind; that write never finished.</summary>
     public static void DiscardTemp(string path) => TryDelete(TempPath(path));
 
-    public static void Write(string path, string backupPath, byte[] bytes)
+    /// <param name="backupPath">Where the old file goes; null replaces it without keeping it.</param>
+    public static void Write(string path, string? backupPath, byte[] bytes)
     {
         var temp = TempPath(path);
         try
@@ -28,8 +29,8 @@ internal static class AtomicFile
             // On Linux and macOS File.Replace links the old file under the backup name and then renames the
             // temporary file over the old one; rename(2) swaps the name in one step. On Windows it is one
             // ReplaceFile call with the same outcome.
-            if (File.Exists(path)) File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
-            else File.Move(temp, path);
+            if (backupPath != null && File.Exists(path)) File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+            else File.Move(temp, path, overwrite: true);
         }
         catch
         {

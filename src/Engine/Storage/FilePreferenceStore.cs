@@ -9,8 +9,14 @@ namespace Skellwing.Engine.Storage;
 /// for its form). Values live in memory and reach the disk on <see cref="Save"/>, which the game calls
 /// at quit and at scene changes and <see cref="Tick"/> calls soon after any change; every save replaces
 /// the file whole (<see cref="AtomicFile"/>), so what a finished save wrote is there after a crash.
-/// A file that cannot be read back is kept aside under a dated name and the backup of the save before it
-/// is loaded instead; only when that fails too does the store start empty. Used from the main thread.
+/// <para>
+/// Damage never costs more than the last save: a file that is cut short, altered (its checksum no longer
+/// holds), too large or not a file at all is kept aside under a dated name and the backup of the save
+/// before it is loaded whole instead; only when that fails too does the store start empty. A file is made
+/// the backup only while it is sound, so a damaged one never pushes out a good backup. A file the system
+/// will not let the game read is not damage: it stays where it is, and that run saves nothing over it.
+/// </para>
+/// Used from the main thread.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -27,6 +33,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private double? _dirtySince;
     private double? _lastTick;
     private bool _saveFailing;
+    /// <summary>Set when a copy on the disk cannot be read: saving could overwrite what the player still has.</summary>
+    private bool _savesBlocked;
 
     public FilePreferenceStore(string folder, IWallClock clock, Logger log, string fileName = DefaultFileName)
     {
@@ -64,11 +72,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// is logged (once until a save succeeds again) and retried by the next autosave.</summary>
     public void Save()
     {
-        if (!_dirty) return;
+        if (!_dirty || _savesBlocked) return;
         try
         {
+            var bytes = PreferenceFile.Write(_values);
+            if (bytes.Length > PreferenceFile.MaxBytes)
+                throw new IOException($"the preferences have grown past {PreferenceFile.MaxBytes / (1024 * 1024)} MiB");
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            AtomicFile.Write(FilePath, BackupPath, PreferenceFile.Write(_values));
+            // Looked at again at every save: the file may have changed on the disk since this run read it.
+            var current = StoredCopy.Inspect(FilePath);
+            if (current.State == CopyState.Unreadable)
+            {
+                BlockSaves(current);
+                return;
+            }
+            if (current.State == CopyState.Damaged) KeepAside(current);
+            AtomicFile.Write(FilePath, current.State == CopyState.Sound ? BackupPath : null, bytes);
             _dirty = false;
             _saveFailing = false;
         }
@@ -103,52 +122,74 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private Dictionary<string, object> Load()
     {
-        AtomicFile.DiscardTemp(FilePath);
-        if (!File.Exists(FilePath) && !File.Exists(BackupPath)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        ClearTemp();
+        var main = StoredCopy.Inspect(FilePath);
+        var backup = StoredCopy.Inspect(BackupPath);
+        foreach (var copy in new[] { main, backup })
+            if (copy.State == CopyState.Unreadable) BlockSaves(copy);
 
-        var main = TryReadFile(FilePath);
-        if (main != null) return main;
-        if (File.Exists(FilePath)) KeepAside(FilePath);
-
-        var backup = TryReadFile(BackupPath);
-        if (backup != null)
+        // A save from a release before the checksum is a player's progress and is taken, but only while no
+        // sealed copy stands beside it: once this release has saved, an unsealed file can only be an edit.
+        if (main.State == CopyState.Sound && main.Reading!.OldForm && backup.IsSealed)
+            main = main.AsDamaged("it has no checksum, and the backup beside it has");
+        if (main.State == CopyState.Sound)
+        {
+            if (backup.State == CopyState.Damaged) KeepAside(backup);
+            return Take(main);
+        }
+        if (main.State == CopyState.Damaged) KeepAside(main);
+        if (backup.State == CopyState.Sound)
         {
             _log.Warning($"preferences restored from the backup --> {BackupPath}");
             _dirty = true; // write the main file again at the first save
-            return backup;
+            return Take(backup);
         }
-        if (File.Exists(BackupPath)) KeepAside(BackupPath);
-        _log.Warning($"preferences start empty --> no readable copy in {Path.GetDirectoryName(FilePath)}");
+        if (backup.State == CopyState.Damaged) KeepAside(backup);
+        if (main.State == CopyState.Damaged || backup.State == CopyState.Damaged)
+            _log.Warning($"preferences start empty --> no readable copy in {Path.GetDirectoryName(FilePath)}");
         return new Dictionary<string, object>(StringComparer.Ordinal);
     }
 
-    private static Dictionary<string, object>? TryReadFile(string path)
+    /// <summary>The entries of a sound copy, saying which ones it had to leave out.</summary>
+    private Dictionary<string, object> Take(StoredCopy copy)
     {
-        try
-        {
-            return File.Exists(path) ? PreferenceFile.TryRead(File.ReadAllBytes(path)) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        foreach (var dropped in copy.Reading!.Dropped) _log.Warning($"preferences entry dropped --> {dropped} (in {copy.Path})");
+        return copy.Reading.Entries!;
     }
 
-    /// <summary>Moves a damaged file out of the way under a name with the time it was found, so nothing
-    /// overwrites it and a person can still look at it.</summary>
-    private void KeepAside(string path)
+    /// <summary>A temporary file is what a save cut short by a crash left behind; that save never finished.</summary>
+    private void ClearTemp()
     {
+        var temp = AtomicFile.TempPath(FilePath);
+        if (Directory.Exists(temp)) KeepAside(StoredCopy.Inspect(temp));
+        else AtomicFile.DiscardTemp(FilePath);
+    }
+
+    private void BlockSaves(StoredCopy copy)
+    {
+        if (!_savesBlocked)
+            _log.Warning($"preferences file cannot be read, so it is left as it is and this run saves nothing --> {copy.Path}: {copy.Detail}");
+        _savesBlocked = true;
+    }
+
+    /// <summary>Moves a damaged copy out of the way under a name with the time it was found, so nothing
+    /// overwrites it and a person can still look at it.</summary>
+    private void KeepAside(StoredCopy copy)
+    {
+        var path = copy.Path;
         var stamp = _clock.Now.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = path + ".damaged-" + stamp;
-        for (var n = 2; File.Exists(target); n++) target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, target);
-            _log.Warning($"preferences file damaged, kept aside --> {target}");
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            _log.Warning($"preferences file damaged ({copy.Detail}), kept aside --> {target}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"preferences file damaged and could not be moved aside --> {path}: {e.Message}");
+            _log.Warning($"preferences file damaged ({copy.Detail}) and could not be moved aside --> {path}: {e.Message}");
         }
     }
 }

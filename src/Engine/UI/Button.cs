@@ -2,13 +2,13 @@ namespace Skellwing.Engine.UI;
 
 /// <summary>
 /// A pressable control. The <see cref="UiInputSystem"/> presses it when a touch begins on it (on any of its
-/// raycast targets, its label's included) and clicks it when that touch ends on it again. While pressed the
-/// target graphic takes the pressed tint and the button shrinks a little; a non-interactable button shows
-/// the disabled tint and swallows touches without clicking.
+/// raycast targets, its label's included) and clicks it when that touch ends on it again; the navigation
+/// clicks a focused button with Enter, Space or the pad's A. While pressed the target graphic takes the
+/// pressed tint and the button shrinks a little; under a resting mouse it takes the hover tint and grows a
+/// little; a non-interactable button shows the disabled tint and swallows touches without clicking.
 /// </summary>
-public sealed class Button : Component
+public sealed class Button : Selectable
 {
-    private bool _interactable = true;
     private Graphic? _target;
 
     public event Action? OnClick;
@@ -16,23 +16,18 @@ public sealed class Button : Component
     public Action? ClickSound { get; set; }
 
     public Color NormalColor { get; set; } = Color.White;
+    /// <summary>The tint under the mouse. A tint only multiplies, so it cannot outshine white; the hover
+    /// look gets its lift from <see cref="HoverScale"/> and a cooler, clearer tone.</summary>
+    public Color HoverColor { get; set; } = new(0.86f, 0.97f, 1f);
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
     /// <summary>The size while held, as a fraction of the normal size.</summary>
     public float PressedScale { get; set; } = 0.95f;
+    /// <summary>The size under the mouse, as a fraction of the normal size.</summary>
+    public float HoverScale { get; set; } = 1.06f;
 
     public bool IsPressed { get; private set; }
-
-    public bool Interactable
-    {
-        get => _interactable;
-        set
-        {
-            _interactable = value;
-            if (!value) IsPressed = false;
-            ApplyState();
-        }
-    }
+    public bool IsHovered { get; private set; }
 
     /// <summary>The graphic that shows the state; the first graphic of the button's object unless set.</summary>
     public Graphic? TargetGraphic
@@ -46,36 +41,65 @@ public sealed class Button : Component
         }
     }
 
-    public RectTransform RectTransform => RectTransform.Of(GameObject);
+    protected override void OnInteractableChanged()
+    {
+        if (!Interactable) IsPressed = false;
+        ApplyState();
+    }
 
     protected internal override void Awake()
     {
+        base.Awake();
         _target ??= GetComponent<Graphic>();
         ApplyState();
     }
 
-    protected internal override void OnDisable() => SetPressed(false);
+    protected internal override void OnDisable()
+    {
+        if (!IsHovered && !IsPressed) return;
+        IsHovered = false;
+        IsPressed = false;
+        ApplyState();
+    }
 
     internal void SetPressed(bool pressed)
     {
-        pressed &= _interactable;
+        pressed &= Interactable;
         if (pressed == IsPressed) return;
         IsPressed = pressed;
         ApplyState();
     }
 
-    /// <summary>Runs the click: the sound, then the handlers. Does nothing when not interactable.</summary>
+    internal void SetHovered(bool hovered)
+    {
+        if (hovered == IsHovered) return;
+        IsHovered = hovered;
+        ApplyState();
+    }
+
+    /// <summary>Runs the click: the sound, then the handlers. Does nothing when not interactable. A handler
+    /// that throws is logged and the game goes on, whichever input clicked.</summary>
     internal void Click()
     {
-        if (!_interactable || !IsActiveAndEnabled) return;
-        ClickSound?.Invoke();
-        OnClick?.Invoke();
+        if (!Interactable || !IsActiveAndEnabled) return;
+        try
+        {
+            ClickSound?.Invoke();
+            OnClick?.Invoke();
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"click on '{GameObject.Name}' failed: {e}");
+        }
     }
 
     private void ApplyState()
     {
         if (GameObject == null) return;
-        if (_target != null) _target.Tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
-        RectTransform.FeedbackScale = IsPressed ? PressedScale : 1f;
+        var hovered = IsHovered && Interactable && !IsPressed;
+        if (_target != null)
+            _target.Tint = !Interactable ? DisabledColor : IsPressed ? PressedColor : hovered ? HoverColor : NormalColor;
+        // Read, not made: while the object is being destroyed its rectangle may already be gone.
+        if (GetComponent<RectTransform>() is { } rect) rect.FeedbackScale = IsPressed ? PressedScale : hovered ? HoverScale : 1f;
     }
 }

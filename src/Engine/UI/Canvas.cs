@@ -39,7 +39,8 @@ public sealed class Canvas : Renderer
 
     public override void Draw(RenderContext context)
     {
-        var painter = new UiPainter(context);
+        var navigation = UiInputSystem.For(World).Navigation;
+        var painter = new UiPainter(context, navigation.RingTarget, navigation.Ring);
         UiTree.Walk(this, ref painter);
     }
 

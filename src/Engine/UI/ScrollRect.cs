@@ -118,6 +118,22 @@ public sealed class ScrollRect : Component, IPointerDrag
         MoveContent(_velocity * dt);
     }
 
+    /// <summary>Moves the content at once, as little as it takes, so that <paramref name="target"/> (a rectangle
+    /// inside it) shows whole in the view, or its top does when it is taller than the view. The content stays
+    /// inside its bounds, so a row at either end brings the list to that end.</summary>
+    internal void ScrollIntoView(RectTransform target)
+    {
+        if (!TryMeasure(out var view, out _, out var pixelsPerUnit)) return;
+        var rect = target.GetScreenRect();
+        var dy = rect.YMax > view.YMax || rect.Height > view.Height ? view.YMax - rect.YMax
+            : rect.Y < view.Y ? view.Y - rect.Y
+            : 0f;
+        if (dy == 0f) return;
+        _velocity = 0f;
+        MoveContent(dy / pixelsPerUnit);
+        MoveContent(BoundsOffset());
+    }
+
     /// <summary>How far (canvas units, up positive) the content must move to sit inside its bounds:
     /// its top no lower than the view's top, its bottom no higher than the view's bottom.</summary>
     private float BoundsOffset()

@@ -4,10 +4,11 @@ namespace Skellwing.Engine.UI;
 
 /// <summary>
 /// A horizontal slider from <see cref="MinValue"/> to <see cref="MaxValue"/> across its own rectangle.
-/// A touch on it jumps the value there and drags it along. The <see cref="HandleRect"/> is anchored at the
-/// value's place and the <see cref="FillRect"/> stretched up to it, so both follow the value by layout alone.
+/// A touch on it jumps the value there and drags it along; focused, the left and right keys move it by
+/// <see cref="KeyStep"/>. The <see cref="HandleRect"/> is anchored at the value's place and the
+/// <see cref="FillRect"/> stretched up to it, so both follow the value by layout alone.
 /// </summary>
-public sealed class Slider : Component, IPointerDrag
+public sealed class Slider : Selectable, IPointerDrag
 {
     private float _min;
     private float _max = 1f;
@@ -18,7 +19,8 @@ public sealed class Slider : Component, IPointerDrag
     /// <summary>Raised with the new value whenever it changes, by touch or by code.</summary>
     public event Action<float>? OnValueChanged;
 
-    public bool Interactable { get; set; } = true;
+    /// <summary>How far one press of left or right moves the value, as a share of the range.</summary>
+    public float KeyStep { get; set; } = 0.1f;
     public float MinValue { get => _min; set { _min = value; Set(_value, true); } }
     public float MaxValue { get => _max; set { _max = value; Set(_value, true); } }
     public float Value { get => _value; set => Set(value, true); }
@@ -31,8 +33,6 @@ public sealed class Slider : Component, IPointerDrag
 
     public RectTransform? HandleRect { get => _handle; set { _handle = value; UpdateVisuals(); } }
     public RectTransform? FillRect { get => _fill; set { _fill = value; UpdateVisuals(); } }
-
-    public RectTransform RectTransform => RectTransform.Of(GameObject);
 
     /// <summary>Sets the value without raising <see cref="OnValueChanged"/> (loading a saved setting).</summary>
     public void SetValueWithoutNotify(float value) => Set(value, false);
@@ -57,6 +57,12 @@ public sealed class Slider : Component, IPointerDrag
             _handle.AnchorMax = _handle.AnchorMax with { X = t };
         }
         if (_fill != null) _fill.AnchorMax = _fill.AnchorMax with { X = t };
+    }
+
+    /// <summary>One key step up (+1) or down (−1) the range, raising <see cref="OnValueChanged"/> as a touch would.</summary>
+    internal void Step(int direction)
+    {
+        if (Interactable) NormalizedValue += direction * KeyStep;
     }
 
     bool IPointerDrag.DragsOnPress => true;

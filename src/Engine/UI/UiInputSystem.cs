@@ -8,18 +8,26 @@ namespace Skellwing.Engine.UI;
 /// dialog's <see cref="Blocker"/>, keeps the touch from it; the touch then belongs to the nearest button,
 /// scroll view or slider on or above that graphic. A button clicks when the touch ends on it again; a
 /// touch that travels past <see cref="DragThreshold"/> inside a scroll view becomes a scroll instead.
+/// The button under a resting mouse shows its hover state. Keys and the gamepad go to the
+/// <see cref="Navigation"/> first, which asks the same raycast which controls the pointer could reach.
 /// </summary>
 public sealed class UiInputSystem : IEngineSystem
 {
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Selectable> _selectables = new();
+    private Button? _hovered;
     private Button? _pressed;
     private IPointerDrag? _dragCandidate;
     private IPointerDrag? _dragging;
     private Vector2 _pressPoint;
     private float _thresholdPixels;
 
-    private UiInputSystem(World world) => _world = world;
+    private UiInputSystem(World world)
+    {
+        _world = world;
+        Navigation = new UiNavigation(world, this);
+    }
 
     /// <summary>The world's UI input, made on first use.</summary>
     public static UiInputSystem For(World world)
@@ -30,6 +38,9 @@ public sealed class UiInputSystem : IEngineSystem
         world.AddSystem(system);
         return system;
     }
+
+    /// <summary>Focus, focus ring and the keys and pad that move them.</summary>
+    public UiNavigation Navigation { get; }
 
     /// <summary>The pointer is over a raycast-target graphic this frame.</summary>
     public bool PointerOverUi { get; private set; }
@@ -46,6 +57,16 @@ public sealed class UiInputSystem : IEngineSystem
     }
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Add(Selectable selectable)
+    {
+        if (!_selectables.Contains(selectable)) _selectables.Add(selectable);
+    }
+
+    internal void Remove(Selectable selectable) => _selectables.Remove(selectable);
+
+    /// <summary>Every awake control of the world, reachable or not.</summary>
+    internal List<Selectable> Selectables => _selectables;
 
     /// <summary>The topmost raycast-target graphic at a screen point (pixels from the bottom left).</summary>
     public Graphic? Raycast(Vector2 point) => Raycast(point, out _);
@@ -69,15 +90,62 @@ public sealed class UiInputSystem : IEngineSystem
         return hit;
     }
 
+    /// <summary>
+    /// Whether the pointer could reach <paramref name="control"/>: a touch at the middle of its visible part
+    /// would land on it. A control scrolled out of its list's view counts as reachable while the list is,
+    /// because focusing it scrolls it back in.
+    /// </summary>
+    internal bool CanReach(Selectable control)
+    {
+        var seen = Visible(control.RectTransform);
+        if (seen.Width > 0f && seen.Height > 0f) return LandsOn(seen, control);
+        var list = UiTree.FindHandler<ScrollRect>(control.GameObject);
+        if (list is not { Viewport: { } viewport, Content: { } content } || !control.Transform.IsChildOf(content.Transform)) return false;
+        var view = Visible(viewport);
+        return view.Width > 0f && view.Height > 0f && LandsOn(view, list);
+    }
+
+    /// <summary>The part of a rectangle on screen and inside the masks above it.</summary>
+    private RectF Visible(RectTransform rect)
+    {
+        var graphics = _world.Graphics;
+        var seen = RectLayout.Intersect(rect.GetScreenRect(), new RectF(0, 0, graphics.ScreenWidth, graphics.ScreenHeight));
+        for (var p = rect.Transform.Parent; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<RectMask>() is { Enabled: true } && p.GameObject.GetComponent<RectTransform>() is { } mask)
+                seen = RectLayout.Intersect(seen, mask.GetScreenRect());
+        return seen;
+    }
+
+    private bool LandsOn<T>(RectF area, T owner) where T : class =>
+        Raycast(new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f)) is { } hit
+        && UiTree.FindHandler<T>(hit.GameObject) == owner;
+
     void IEngineSystem.BeforeUpdate()
     {
-        var input = _world.Input;
+        Navigation.Step();
+        var hit = RoutePointer(_world.Input);
+        // A finger or a held mouse button shows the pressed look instead; under keys the ring shows the way.
+        Hover(_world.Input.TouchCount == 0 && Navigation.PointerInCharge && hit != null ? UiTree.FindHandler<Button>(hit.GameObject) : null);
+    }
+
+    private void Hover(Button? button)
+    {
+        if (button == _hovered) return;
+        _hovered?.SetHovered(false);
+        _hovered = button;
+        button?.SetHovered(true);
+    }
+
+    /// <summary>Presses, drags and clicks with the first touch; returns the graphic under the pointer.</summary>
+    private Graphic? RoutePointer(InputSystem input)
+    {
         if (input.TouchCount == 0)
         {
             if (_pressed != null || _dragging != null) EndGesture();
             GestureOnUi = false;
-            PointerOverUi = _canvases.Count > 0 && Raycast(input.MousePosition) != null;
-            return;
+            var over = _canvases.Count > 0 ? Raycast(input.MousePosition) : null;
+            PointerOverUi = over != null;
+            return over;
         }
         var touch = input.GetTouch(0);
         var hit = Raycast(touch.Position, out var scale);
@@ -95,6 +163,7 @@ public sealed class UiInputSystem : IEngineSystem
                 Move(hit, touch.Position);
                 break;
         }
+        return hit;
     }
 
     private void Press(Graphic? hit, Vector2 point, float scale)
@@ -142,15 +211,7 @@ public sealed class UiInputSystem : IEngineSystem
         var clicked = ended && button != null && _dragging == null && hit != null
                       && UiTree.FindHandler<Button>(hit.GameObject) == button;
         EndGesture();
-        if (!clicked) return;
-        try
-        {
-            button!.Click();
-        }
-        catch (Exception e)
-        {
-            _world.Log.Error($"click on '{button!.GameObject.Name}' failed: {e}");
-        }
+        if (clicked) button!.Click();
     }
 
     private void EndGesture()
@@ -180,4 +241,5 @@ internal struct UiProbe(Vector2 point) : IUiVisitor
 
     public void EnterMask(in Clip clip) { }
     public void ExitMask(in Clip clip) { }
+    public void Leave(GameObject go, in RectLayout layout, in Clip clip) { }
 }

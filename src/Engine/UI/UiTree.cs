@@ -15,6 +15,8 @@ internal interface IUiVisitor
     void Visit(Graphic graphic, in RectLayout layout, RectF bounds, in Clip clip);
     void EnterMask(in Clip clip);
     void ExitMask(in Clip clip);
+    /// <summary>After an object and everything below it, outside its own mask but inside those above it.</summary>
+    void Leave(GameObject go, in RectLayout layout, in Clip clip);
 }
 
 /// <summary>
@@ -61,12 +63,15 @@ internal static class UiTree
         if (!masked)
         {
             for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), layout, root, clip, false, ref visitor);
-            return;
         }
-        var inner = clip.Within(layout.Rect);
-        visitor.EnterMask(inner);
-        for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), layout, root, inner, false, ref visitor);
-        visitor.ExitMask(inner);
+        else
+        {
+            var inner = clip.Within(layout.Rect);
+            visitor.EnterMask(inner);
+            for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), layout, root, inner, false, ref visitor);
+            visitor.ExitMask(inner);
+        }
+        visitor.Leave(go, layout, clip);
     }
 
     public static Canvas? FindCanvas(GameObject go)
@@ -91,14 +96,21 @@ internal static class UiTree
 }
 
 /// <summary>Draws what the walk meets; a mask becomes a clip around everything below it. Clips nest in
-/// the draw list, and the walk hands over the intersection with the masks above anyway.</summary>
-internal readonly struct UiPainter(RenderContext context) : IUiVisitor
+/// the draw list, and the walk hands over the intersection with the masks above anyway. The focus ring
+/// goes round <paramref name="ringTarget"/> once it and everything below it are drawn.</summary>
+internal readonly struct UiPainter(RenderContext context, GameObject? ringTarget, FocusRing ring) : IUiVisitor
 {
     public void Visit(Graphic graphic, in RectLayout layout, RectF bounds, in Clip clip)
     {
         // Rows scrolled out of a list's view cost nothing.
         if (clip.Active && !RectLayout.Overlaps(bounds, clip.Rect)) return;
         graphic.Paint(context, bounds, layout.Scale);
+    }
+
+    public void Leave(GameObject go, in RectLayout layout, in Clip clip)
+    {
+        if (go != ringTarget || (clip.Active && !RectLayout.Overlaps(layout.Rect, clip.Rect))) return;
+        ring.Paint(context, layout.Rect, layout.Scale.Y);
     }
 
     public void EnterMask(in Clip clip) =>

@@ -132,8 +132,9 @@ public sealed class GameController : Singleton<GameController>
             GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "status_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return code == 0;
         }
-        catch (InvalidOperationException)
+        catch (Exception)
         {
+            // Whatever the query throws, the answer is "not available"; the failure is only reported.
             GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "exception");
             return false;
         }

@@ -33,13 +33,14 @@ public static class Util
         return DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(utc, World.Current.Clock.TimeZone), DateTimeKind.Unspecified);
     }
 
-    /// <summary>Whole seconds from 1970 to <paramref name="value"/> (a time of the player's zone unless it says UTC), cut toward zero.</summary>
+    /// <summary>Whole seconds from 1970 to <paramref name="value"/> (a time of the player's zone unless it says UTC), cut toward zero.
+    /// A local time that the clocks skipped when they sprang forward is read with the offset from before the jump, so 02:30 on
+    /// that night counts as 03:30 summer time; an hour that happens twice is read as standard time.</summary>
     public static long ToUnixTimestamp(DateTime value)
     {
-        var utc = value.Kind == DateTimeKind.Utc
-            ? value
-            : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(value, DateTimeKind.Unspecified), World.Current.Clock.TimeZone);
-        return (long)Math.Truncate((utc - DateTime.UnixEpoch).TotalSeconds);
+        var offset = value.Kind == DateTimeKind.Utc ? TimeSpan.Zero : World.Current.Clock.TimeZone.GetUtcOffset(DateTime.SpecifyKind(value, DateTimeKind.Unspecified));
+        // Counted in ticks, not through a DateTime, so no time near the ends of the calendar can throw.
+        return (value.Ticks - offset.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
     }
 
     public static long ToUnixTimestampAtNow() => World.Current.Clock.Now.ToUnixTimeSeconds();

@@ -3,15 +3,24 @@ namespace Skellwing.Game.Data;
 /// <summary>Reads the comma-separated text of a game table into a grid of cells.</summary>
 public static class CSVReader
 {
+    /// <summary>The game's largest table has a few thousand cells; a text beyond these caps is not a table.
+    /// They keep a damaged asset from costing the grid's width × height in memory.</summary>
+    public const int MaxTextLength = 4 * 1024 * 1024;
+    public const long MaxCells = 4 * 1024 * 1024;
+
     /// <summary>
     /// Splits <paramref name="csvText"/> into a grid addressed as [column, line], both from 0. Lines end
     /// at a line feed; a field is empty (before a comma), quoted (commas inside are kept, a doubled
     /// quote stands for one quote) or a plain run up to the next comma. A carriage return outside quotes
     /// is never part of a field, so files with CR LF line ends read like files with LF alone. The grid is one column
     /// wider than the longest line and one line taller than the text; cells a line does not reach are null.
+    /// A text longer than <see cref="MaxTextLength"/> or a grid of more than <see cref="MaxCells"/> cells is
+    /// refused with an <see cref="InvalidDataException"/> before the grid is made.
     /// </summary>
     public static string?[,] SplitCsvGrid(string csvText)
     {
+        if (csvText.Length > MaxTextLength)
+            throw new InvalidDataException($"a table of {csvText.Length} characters is larger than the {MaxTextLength} a table may have");
         var lines = csvText.Split('\n');
         var fields = new List<string>[lines.Length];
         var width = 0;
@@ -20,6 +29,9 @@ public static class CSVReader
             fields[y] = SplitLine(lines[y]);
             width = Math.Max(width, fields[y].Count);
         }
+        var cells = (width + 1L) * (lines.Length + 1L);
+        if (cells > MaxCells)
+            throw new InvalidDataException($"a table of {width} columns and {lines.Length} lines makes {cells} cells, more than the {MaxCells} a table may have");
         var grid = new string?[width + 1, lines.Length + 1];
         for (var y = 0; y < lines.Length; y++)
             for (var x = 0; x < fields[y].Count; x++)

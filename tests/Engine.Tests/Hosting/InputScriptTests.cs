@@ -5,15 +5,15 @@ namespace Skellwing.Engine.Tests.Hosting;
 public sealed class InputScriptTests
 {
     [Fact]
-    public void A_good_script_reads_every_command_in_frame_order_and_keeps_the_written_order_within_a_frame()
+    public void A_good_script_reads_every_command_and_keeps_the_written_order_within_a_frame()
     {
         var script = InputScript.Parse(
             "# boot, then drag the flighter\r\n" +
             "\r\n" +
-            "30 down 270 800   # under the flighter\r\n" +
-            "12 key Escape\n" +
-            "  30 move 300.5 640\n" +
+            "12 key Escape\r\n" +
             "12 hold left\n" +
+            "30 down 270 800   # under the flighter\n" +
+            "  30 move 300.5 640\n" +
             "90 up\n" +
             "95 release LEFT\n" +
             "96 key 7\n" +
@@ -21,10 +21,10 @@ public sealed class InputScriptTests
 
         Assert.Equal(new[]
         {
-            new InputCommand(12, InputAction.Key, 0, 0, Key.Escape, 4),
-            new InputCommand(12, InputAction.Hold, 0, 0, Key.Left, 6),
-            new InputCommand(30, InputAction.Down, 270, 800, Key.None, 3),
-            new InputCommand(30, InputAction.Move, 300.5f, 640, Key.None, 5),
+            new InputCommand(12, InputAction.Key, 0, 0, Key.Escape, 3),
+            new InputCommand(12, InputAction.Hold, 0, 0, Key.Left, 4),
+            new InputCommand(30, InputAction.Down, 270, 800, Key.None, 5),
+            new InputCommand(30, InputAction.Move, 300.5f, 640, Key.None, 6),
             new InputCommand(90, InputAction.Up, 0, 0, Key.None, 7),
             new InputCommand(95, InputAction.Release, 0, 0, Key.Left, 8),
             new InputCommand(96, InputAction.Key, 0, 0, Key.Num7, 9),
@@ -32,6 +32,17 @@ public sealed class InputScriptTests
         }, script.Commands);
         Assert.Equal(96, script.LastFrame);
     }
+
+    [Theory]
+    [InlineData("pada", Key.JoystickButton0)]
+    [InlineData("PadB", Key.JoystickButton1)]
+    [InlineData("padup", Key.PadUp)]
+    [InlineData("paddown", Key.PadDown)]
+    [InlineData("padleft", Key.PadLeft)]
+    [InlineData("padright", Key.PadRight)]
+    [InlineData("tab", Key.Tab)]
+    public void Gamepad_buttons_and_the_d_pad_have_names_in_a_script(string name, Key key) =>
+        Assert.Equal(key, Assert.Single(InputScript.Parse($"5 hold {name}").Commands).Key);
 
     [Theory]
     [InlineData("1 up\nten down 5 5", 2, 1, "'ten' is not a frame number")]
@@ -42,10 +53,13 @@ public sealed class InputScriptTests
     [InlineData("5 down 10", 1, 10, "'down' needs x and y")]
     [InlineData("5 down 10 20 30", 1, 14, "'30' is one word too many")]
     [InlineData("5 move 1O 20", 1, 8, "'1O' is not a number for x")]
+    [InlineData("5 move NaN 20", 1, 8, "'NaN' is not a number for x")]
+    [InlineData("5 move 20 -Infinity", 1, 11, "'-Infinity' is not a number for y")]
     [InlineData("5 move 541 20", 1, 8, "x 541 is outside the 540 x 960 window")]
     [InlineData("5 down 10 -1", 1, 11, "y -1 is outside")]
     [InlineData("5 down 10 961", 1, 11, "y 961 is outside")]
     [InlineData("5 up now", 1, 6, "'now' is one word too many")]
+    [InlineData("5 up\n5 down 1 1\n # late\n  4 up", 4, 3, "frame 4 comes after frame 5: write the lines in frame order")]
     [InlineData("# fine\n\n5 key", 3, 6, "'key' needs a key name")]
     [InlineData("5 hold shoot", 1, 8, "'shoot' is not a key name")]
     [InlineData("5 key none", 1, 7, "'none' is not a key name")]

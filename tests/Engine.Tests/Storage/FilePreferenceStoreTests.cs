@@ -37,8 +37,10 @@ public sealed class FilePreferenceStoreTests
         var text = File.ReadAllText(folder.MainFile, Encoding.UTF8);
         Assert.Contains("Grüße", text, StringComparison.Ordinal);
         using var doc = JsonDocument.Parse(text);
-        Assert.Equal(300, doc.RootElement.GetProperty("chip").GetProperty("int").GetInt32());
-        Assert.Equal(0.3f, doc.RootElement.GetProperty("fever_exp").GetProperty("float").GetSingle());
+        var entries = doc.RootElement.GetProperty("entries");
+        Assert.Equal(300, entries.GetProperty("chip").GetProperty("int").GetInt32());
+        Assert.Equal(0.3f, entries.GetProperty("fever_exp").GetProperty("float").GetSingle());
+        Assert.Matches("^[0-9a-f]{64}$", doc.RootElement.GetProperty("sha256").GetString());
         Assert.Empty(folder.LogLines);
     }
 

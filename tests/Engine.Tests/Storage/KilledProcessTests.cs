@@ -4,18 +4,6 @@ namespace Skellwing.Engine.Tests.Storage;
 
 public sealed class KilledProcessTests
 {
-    /// <summary>The probe is built next to this test project, in the same configuration.</summary>
-    private static string ProbeDll()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory); // tests/Engine.Tests/bin/<config>/net10.0/
-        var framework = here.Name;
-        var config = here.Parent!.Name;
-        var tests = here.Parent.Parent!.Parent!.Parent!.FullName;
-        var dll = Path.Combine(tests, "StoreCrashProbe", "bin", config, framework, "Skellwing.StoreCrashProbe.dll");
-        Assert.True(File.Exists(dll), "the probe was not built: " + dll);
-        return dll;
-    }
-
     [Fact]
     public void A_process_killed_in_the_middle_of_its_saves_leaves_every_save_it_finished()
     {
@@ -38,7 +26,7 @@ public sealed class KilledProcessTests
     private static int RunAndKill(string folder, int target)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProbeDll());
+        start.ArgumentList.Add(StoreProbe.Dll);
         start.ArgumentList.Add(folder);
         using var probe = Process.Start(start)!;
         var reported = 0;
@@ -53,5 +41,22 @@ public sealed class KilledProcessTests
         }
         Assert.True(reported >= target, "the probe stopped before it was killed");
         return reported;
+    }
+}
+
+/// <summary>The store's second process (tests/StoreCrashProbe), built next to this test project in the same configuration.</summary>
+internal static class StoreProbe
+{
+    public static string Dll { get; } = Locate();
+
+    private static string Locate()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory); // tests/Engine.Tests/bin/<config>/net10.0/
+        var framework = here.Name;
+        var config = here.Parent!.Name;
+        var tests = here.Parent.Parent!.Parent!.Parent!.FullName;
+        var dll = Path.Combine(tests, "StoreCrashProbe", "bin", config, framework, "Skellwing.StoreCrashProbe.dll");
+        Assert.True(File.Exists(dll), "the probe was not built: " + dll);
+        return dll;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Skellwing.Engine.Storage;
 
 namespace Skellwing.Engine.Tests.Storage;
 
@@ -75,74 +76,230 @@ public sealed class PreferenceRecoveryTests
     public void A_save_cut_off_at_any_length_falls_back_to_the_save_before_it()
     {
         using var folder = new StoreFolder();
-        var store = folder.Open();
-        store.SetInt("chip", 100);
-        store.SetString("buy_flighter_json", "{\"100\":0}");
-        store.Save();
-        store.SetInt("chip", 250);
-        store.SetFloat("fever_exp", 12.5f);
-        store.Save();
-        var latest = File.ReadAllBytes(folder.MainFile);
-        var backup = File.ReadAllBytes(folder.BackupFile);
+        var (latest, backup) = TwoSaves(folder);
 
         for (var length = 0; length < latest.Length; length++)
         {
-            var copy = folder.Sub("cut-" + length);
-            File.WriteAllBytes(Path.Combine(copy, "prefs.json"), latest[..length]);
-            File.WriteAllBytes(Path.Combine(copy, "prefs.json.bak"), backup);
+            var copy = Place(folder, "cut-" + length, latest[..length], backup);
             folder.LogLines.Clear();
 
             var loaded = folder.Open(copy);
-            if (loaded.HasKey("fever_exp"))
-            {
-                // Only the final line break was cut: the file is still whole.
-                Assert.Equal(latest.Length - 1, length);
-                Assert.Equal(250, loaded.GetInt("chip"));
-                continue;
-            }
-            Assert.Equal(100, loaded.GetInt("chip"));
-            Assert.Equal("{\"100\":0}", loaded.GetString("buy_flighter_json"));
+
+            AssertHoldsTheFirstSave(loaded);
             Assert.Equal(latest[..length], File.ReadAllBytes(Path.Combine(copy, "prefs.json.damaged-" + StoreFolder.Stamp)));
             Assert.Contains(folder.LogLines, l => l.Contains("kept aside", StringComparison.Ordinal));
 
             // The next save writes a sound main file again and keeps the good backup.
             loaded.Save();
-            Assert.Equal(100, folder.Open(copy).GetInt("chip"));
+            AssertHoldsTheFirstSave(folder.Open(copy));
             Assert.Equal(backup, File.ReadAllBytes(Path.Combine(copy, "prefs.json.bak")));
         }
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    public static TheoryData<string> Damages() =>
+    [
+        "zero bytes", "zero-filled", "{}", "the form without a checksum", "a digit of a value changed", "invalid UTF-8 in a key",
+        "invalid UTF-8 in a value", "a lone surrogate escape", "the checksum in capitals", "sealed, but not JSON after the checksum",
+        "sealed, but without entries", "sealed, but nested too deep", "sealed, but larger than 16 MiB",
+    ];
+
+    /// <summary>The latest save's file, damaged as <paramref name="how"/> says.</summary>
+    private static byte[] Damage(string how, byte[] latest)
     {
-        { "zero bytes", [] },
-        { "zero-filled", new byte[64] },
-        { "not UTF-8", [0xC3, 0x28, 0xFF, 0xFE] },
-        { "not JSON", Encoding.UTF8.GetBytes("chip=300") },
-        { "a list", Encoding.UTF8.GetBytes("[1, 2]") },
-        { "a bare value", Encoding.UTF8.GetBytes("{\"chip\": 300}") },
-        { "an unknown kind", Encoding.UTF8.GetBytes("{\"chip\": {\"long\": 300}}") },
-        { "a number as text", Encoding.UTF8.GetBytes("{\"chip\": {\"int\": \"300\"}}") },
-        { "two kinds at once", Encoding.UTF8.GetBytes("{\"chip\": {\"int\": 1, \"float\": 2}}") },
-        { "too large an int", Encoding.UTF8.GetBytes("{\"chip\": {\"int\": 3000000000}}") },
+        var text = Encoding.UTF8.GetString(latest);
+        byte[] Poke(string near, int offset, params byte[] bytes)
+        {
+            var damaged = (byte[])latest.Clone();
+            var at = Encoding.UTF8.GetByteCount(text[..text.IndexOf(near, StringComparison.Ordinal)]) + offset;
+            bytes.CopyTo(damaged, at);
+            return damaged;
+        }
+        return how switch
+        {
+            "zero bytes" => [],
+            "zero-filled" => new byte[latest.Length],
+            "{}" => "{}"u8.ToArray(),
+            "the form without a checksum" => """{"chip": {"int": 250}, "name": {"string": "Bea"}}"""u8.ToArray(),
+            "a digit of a value changed" => Encoding.UTF8.GetBytes(text.Replace("250", "950", StringComparison.Ordinal)),
+            "invalid UTF-8 in a key" => Poke("\"name\"", 1, 0xFF),
+            "invalid UTF-8 in a value" => Poke("Bea", 0, 0xC3, 0x28),
+            "a lone surrogate escape" => Encoding.UTF8.GetBytes(text.Replace("\"Bea\"", "\"\\ud800\"", StringComparison.Ordinal)),
+            "the checksum in capitals" => Encoding.UTF8.GetBytes(text[..80].ToUpperInvariant() + text[80..]),
+            "sealed, but not JSON after the checksum" => StoreFolder.Sealed("{\"chip\": {\"int\": 250"),
+            "sealed, but without entries" => StoreFolder.SealedRaw("\",\n  \"values\": {}\n}\n"u8.ToArray()),
+            "sealed, but nested too deep" => StoreFolder.Sealed(string.Concat(Enumerable.Repeat("{\"a\": ", 100)) + "1" + new string('}', 100)),
+            "sealed, but larger than 16 MiB" => StoreFolder.Sealed("{\"chip\": {\"int\": 250}" + new string(' ', 16 * 1024 * 1024) + "}"),
+            _ => throw new ArgumentException(how, nameof(how)),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_kept_aside_and_the_backup_loaded_whole_and_kept(string how)
+    {
+        using var folder = new StoreFolder();
+        var (latest, backup) = TwoSaves(folder);
+        var damaged = Damage(how, latest);
+        File.WriteAllBytes(folder.MainFile, damaged);
+
+        var store = folder.Open();
+
+        AssertHoldsTheFirstSave(store);
+        Assert.False(File.Exists(folder.MainFile));
+        Assert.Equal(damaged, File.ReadAllBytes(folder.MainFile + ".damaged-" + StoreFolder.Stamp));
+        Assert.Contains(folder.LogLines, l => l.Contains("restored from the backup", StringComparison.Ordinal));
+        // Two saves later the damaged file has had every chance to become the backup, and has not.
+        store.Save();
+        store.SetInt("chip", 101);
+        store.Save();
+        Assert.Equal(101, folder.Open().GetInt("chip"));
+        Assert.Equal(backup, File.ReadAllBytes(folder.BackupFile));
+    }
+
+    /// <summary>Saves as the release before the checksum wrote them: one flat object of entries.</summary>
+    private static readonly byte[] OldLatest = """{"chip": {"int": 250}, "name": {"string": "Bea"}, "fever": {"float": 2.5}}"""u8.ToArray();
+    private static readonly byte[] OldBackup = """{"chip": {"int": 100}, "name": {"string": "Ada"}, "fever": {"float": 1.5}}"""u8.ToArray();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Progress_saved_by_the_release_before_the_checksum_survives_the_upgrade_and_is_sealed_at_the_next_save(bool withBackup)
+    {
+        using var folder = new StoreFolder();
+        File.WriteAllBytes(folder.MainFile, OldLatest);
+        if (withBackup) File.WriteAllBytes(folder.BackupFile, OldBackup);
+
+        var store = folder.Open();
+        Assert.Equal(250, store.GetInt("chip"));
+        Assert.Equal("Bea", store.GetString("name"));
+        Assert.Equal(2.5f, store.GetFloat("fever"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+
+        store.SetInt("chip", 260);
+        store.Save();
+        Assert.StartsWith("{\n  \"sha256\": \"", File.ReadAllText(folder.MainFile), StringComparison.Ordinal);
+        Assert.Equal(OldLatest, File.ReadAllBytes(folder.BackupFile));
+        Assert.Equal(260, folder.Open().GetInt("chip"));
+    }
+
+    [Fact]
+    public void An_old_save_with_one_entry_that_does_not_read_is_damage_and_its_backup_wins()
+    {
+        using var folder = new StoreFolder();
+        var odd = """{"chip": {"int": 250}, "name": {"int": "Bea"}}"""u8.ToArray();
+        File.WriteAllBytes(folder.MainFile, odd);
+        File.WriteAllBytes(folder.BackupFile, OldBackup);
+
+        var store = folder.Open();
+
+        Assert.Equal(100, store.GetInt("chip"));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.Equal(odd, File.ReadAllBytes(folder.MainFile + ".damaged-" + StoreFolder.Stamp));
+    }
+
+    [Fact]
+    public void A_thousand_random_byte_flips_never_stop_a_start_and_never_lose_what_the_backup_held()
+    {
+        using var folder = new StoreFolder();
+        var (latest, backup) = TwoSaves(folder);
+        var random = new System.Random(20240102);
+        int failedToStart = 0, valuesLost = 0;
+        for (var i = 0; i < 1000; i++)
+        {
+            var flipped = (byte[])latest.Clone();
+            flipped[random.Next(flipped.Length)] ^= (byte)random.Next(1, 256);
+            var copy = Place(folder, "flip-" + i, flipped, backup);
+            FilePreferenceStore store;
+            try
+            {
+                store = folder.Open(copy);
+            }
+            catch (Exception)
+            {
+                failedToStart++;
+                continue;
+            }
+            valuesLost += (store.GetInt("chip") == 100 ? 0 : 1) + (store.GetString("name") == "Ada" ? 0 : 1) + (store.GetFloat("fever") == 1.5f ? 0 : 1);
+            // Nothing of the damaged save comes through, not even a key the backup lacks.
+            Assert.False(store.HasKey("extra"), $"flip {i} let a value of the damaged file through");
+        }
+        Assert.True(failedToStart == 0 && valuesLost == 0, $"of 1000 flips, {failedToStart} stopped the start and {valuesLost} values were lost");
+    }
+
+    public static TheoryData<string, byte[]> OddEntries() => new()
+    {
+        { "a number as text", "{\"int\": \"5\"}"u8.ToArray() },
+        { "a fraction as an int", "{\"int\": 1.5}"u8.ToArray() },
+        { "an int too large", "{\"int\": 3000000000}"u8.ToArray() },
+        { "a float too large", "{\"float\": 1e40}"u8.ToArray() },
+        { "a float as a word", "{\"float\": \"fast\"}"u8.ToArray() },
+        { "a number as a string", "{\"string\": 5}"u8.ToArray() },
+        { "an unknown kind", "{\"long\": 5}"u8.ToArray() },
+        { "two kinds at once", "{\"int\": 1, \"float\": 2}"u8.ToArray() },
+        { "no kind", "{}"u8.ToArray() },
+        { "a bare value", "5"u8.ToArray() },
+        { "a list", "[1]"u8.ToArray() },
+        { "a lone surrogate escape", "{\"string\": \"\\ud800\"}"u8.ToArray() },
+        { "invalid UTF-8 in the text", [.. "{\"string\": \"a"u8, 0xFF, .. "\"}"u8] },
     };
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_kept_aside_and_the_backup_loaded(string damage, byte[] content)
+    [MemberData(nameof(OddEntries))]
+    public void An_entry_of_the_wrong_kind_is_dropped_alone_and_the_rest_of_a_sound_file_loads(string odd, byte[] entry)
     {
-        _ = damage;
+        _ = odd;
+        const string key = "bad";
         using var folder = new StoreFolder();
-        File.WriteAllBytes(folder.MainFile, content);
-        File.WriteAllText(folder.BackupFile, "{\"chip\": {\"int\": 42}}");
+        File.WriteAllBytes(folder.MainFile, StoreFolder.Sealed([.. "{\"chip\": {\"int\": 42}, \"bad\": "u8, .. entry, .. ", \"name\": {\"string\": \"Ada\"}}"u8]));
+        File.WriteAllBytes(folder.BackupFile, StoreFolder.Sealed("{\"chip\": {\"int\": 7}}"));
 
         var store = folder.Open();
 
         Assert.Equal(42, store.GetInt("chip"));
-        Assert.False(File.Exists(folder.MainFile));
-        Assert.Equal(content, File.ReadAllBytes(folder.MainFile + ".damaged-" + StoreFolder.Stamp));
-        Assert.Contains(folder.LogLines, l => l.Contains("restored from the backup", StringComparison.Ordinal));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.False(store.HasKey(key));
+        var warning = Assert.Single(folder.LogLines);
+        Assert.Contains("entry dropped --> " + key + ": ", warning, StringComparison.Ordinal);
+        Assert.True(File.Exists(folder.MainFile));
+    }
+
+    [Fact]
+    public void A_key_that_is_not_valid_text_is_dropped_and_named_as_near_as_it_can_be()
+    {
+        using var folder = new StoreFolder();
+        File.WriteAllBytes(folder.MainFile, StoreFolder.Sealed([.. "{\"chip\": {\"int\": 42}, \"b"u8, 0xFF, .. "d\": {\"int\": 1}}"u8]));
+
+        var store = folder.Open();
+
+        Assert.Equal(42, store.GetInt("chip"));
+        Assert.Contains("entry dropped --> b\uFFFDd: the key is not valid text", Assert.Single(folder.LogLines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("prefs.json", 100)]
+    [InlineData("prefs.json.bak", 250)]
+    [InlineData("prefs.json.tmp", 250)]
+    public void A_folder_in_the_place_of_one_of_the_stores_files_is_moved_aside_and_saves_go_on(string name, int chip)
+    {
+        using var folder = new StoreFolder();
+        TwoSaves(folder);
+        var place = Path.Combine(folder.Path, name);
+        if (File.Exists(place)) File.Delete(place);
+        Directory.CreateDirectory(place);
+        File.WriteAllText(Path.Combine(place, "kept.txt"), "a person's file");
+
+        var store = folder.Open();
+
+        Assert.Equal(chip, store.GetInt("chip"));
+        Assert.Equal("a person's file", File.ReadAllText(Path.Combine(place + ".damaged-" + StoreFolder.Stamp, "kept.txt")));
+        Assert.False(Directory.Exists(place));
+        store.SetInt("chip", 300);
         store.Save();
-        Assert.Equal(42, folder.Open().GetInt("chip"));
+        store.SetInt("chip", 301);
+        store.Save();
+        Assert.DoesNotContain(folder.LogLines, l => l.Contains("not saved", StringComparison.Ordinal));
+        Assert.Equal(301, folder.Open().GetInt("chip"));
+        Assert.Equal(300, folder.Open(BackupAsMain(folder)).GetInt("chip"));
     }
 
     [Fact]
@@ -164,4 +321,48 @@ public sealed class PreferenceRecoveryTests
         store.Save();
         Assert.Equal(1, folder.Open().GetInt("chip"));
     }
+
+    /// <summary>Two real saves: the first (chip 100, "Ada", fever 1.5) ends up as the backup, the second
+    /// (chip 250, "Bea", fever 2.5 and an extra key) as the file. Returns the bytes of both.</summary>
+    private static (byte[] Latest, byte[] Backup) TwoSaves(StoreFolder folder)
+    {
+        var store = folder.Open();
+        store.SetInt("chip", 100);
+        store.SetString("name", "Ada");
+        store.SetFloat("fever", 1.5f);
+        store.Save();
+        store.SetInt("chip", 250);
+        store.SetString("name", "Bea");
+        store.SetFloat("fever", 2.5f);
+        store.SetInt("extra", 7);
+        store.Save();
+        folder.LogLines.Clear();
+        return (File.ReadAllBytes(folder.MainFile), File.ReadAllBytes(folder.BackupFile));
+    }
+
+    /// <summary>Exactly the first save: nothing of the second is mixed in.</summary>
+    private static void AssertHoldsTheFirstSave(FilePreferenceStore store)
+    {
+        Assert.Equal(100, store.GetInt("chip"));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.Equal(1.5f, store.GetFloat("fever"));
+        Assert.False(store.HasKey("extra"));
+    }
+
+    private static string Place(StoreFolder folder, string name, byte[] main, byte[] backup)
+    {
+        var copy = folder.Sub(name);
+        File.WriteAllBytes(Path.Combine(copy, "prefs.json"), main);
+        File.WriteAllBytes(Path.Combine(copy, "prefs.json.bak"), backup);
+        return copy;
+    }
+
+    /// <summary>A folder holding the backup alone, as the file, so a test can read what the backup holds.</summary>
+    private static string BackupAsMain(StoreFolder folder)
+    {
+        var copy = folder.Sub("backup-" + Guid.NewGuid().ToString("N"));
+        File.Copy(folder.BackupFile, Path.Combine(copy, "prefs.json"));
+        return copy;
+    }
 }
+

@@ -1,3 +1,4 @@
+using System.Text;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Platform;
 using Skellwing.Engine.Storage;
@@ -23,6 +24,21 @@ internal sealed class StoreFolder : IDisposable
 
     public FilePreferenceStore Open(string? folder = null) =>
         new(folder ?? Path, new FixedWallClock(FoundAt), new Logger { ToConsole = false, Capture = LogLines });
+
+    /// <summary>A file in the store's form with a checksum that holds, around whatever entries JSON is given,
+    /// for fixtures that must get past the checksum to the entries.</summary>
+    public static byte[] Sealed(string entries) => Sealed(Encoding.UTF8.GetBytes(entries));
+
+    public static byte[] Sealed(byte[] entries) =>
+        SealedRaw([.. Encoding.UTF8.GetBytes("\",\n  \"entries\": "), .. entries, .. "\n}\n"u8]);
+
+    /// <summary>The file's fixed head and a checksum that holds over <paramref name="afterChecksum"/>.</summary>
+    public static byte[] SealedRaw(byte[] afterChecksum)
+    {
+        byte[] file = [.. "{\n  \"sha256\": \""u8, .. Encoding.ASCII.GetBytes(new string('0', 64)), .. afterChecksum];
+        PreferenceFile.Seal(file);
+        return file;
+    }
 
     public string Sub(string name)
     {

@@ -83,6 +83,57 @@ public sealed class ButtonTests
         Assert.Equal(button.DisabledColor, Assert.Single(ui.Commands(DrawKind.Sprite)).Tint);
     }
 
+    [Theory]
+    [InlineData(Cover.None, true)]
+    [InlineData(Cover.LetThroughImageAbove, true)]
+    [InlineData(Cover.BlockerAbove, false)]
+    public void A_button_under_the_resting_mouse_shows_its_hover_state_until_the_mouse_presses_or_leaves(Cover cover, bool reached)
+    {
+        var (ui, button) = Make(cover);
+        var seen = new List<(Color, float)>();
+        void Note() => seen.Add((button.TargetGraphic!.Tint, MathF.Round(button.RectTransform.GetScreenRect().Width, 3)));
+
+        ui.Pointer(Inside.X, Inside.Y, false);
+        Note();
+        ui.Pointer(Inside.X, Inside.Y, true);
+        ui.Pointer(Inside.X, Inside.Y, true);
+        Note();
+        ui.Pointer(Inside.X, Inside.Y, false);
+        ui.Pointer(Inside.X, Inside.Y, false);
+        Note();
+        ui.Pointer(Outside.X, Outside.Y, false);
+        Note();
+        button.Interactable = false;
+        ui.Pointer(Inside.X, Inside.Y, false);
+        Note();
+
+        // 400 canvas units at half scale are 200 pixels.
+        var normal = (Color.White, 200f);
+        var hover = reached ? (button.HoverColor, 212f) : normal;
+        var pressed = reached ? (button.PressedColor, 190f) : normal;
+        Assert.Equal([hover, pressed, hover, normal, (button.DisabledColor, 200f)], seen);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_destroyed_under_the_mouse_leaves_nothing_behind(bool held)
+    {
+        var (ui, button) = Make(Cover.None);
+        ui.Pointer(Inside.X, Inside.Y, held);
+        ui.Pointer(Inside.X, Inside.Y, held);
+        Assert.True(held ? button.IsPressed : button.IsHovered);
+        var parts = button.GameObject.Components.Count;
+
+        ui.World.Destroy(button.GameObject);
+        ui.Pointer(Inside.X, Inside.Y, held);
+
+        // Letting go of the look must not give the dying object a fresh rectangle.
+        Assert.Equal(parts, button.GameObject.Components.Count);
+        Assert.All(button.GameObject.Components, c => Assert.True(c.IsDestroyed));
+        Assert.DoesNotContain(ui.World.Objects, o => o == button.GameObject);
+    }
+
     [Fact]
     public void The_game_can_tell_a_touch_on_the_ui_from_a_drag_on_the_playfield()
     {

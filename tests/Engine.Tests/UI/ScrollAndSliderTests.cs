@@ -17,16 +17,8 @@ public sealed class ScrollAndSliderTests
 
         public List()
         {
-            var view = Ui.Node("scroll", 0, 600, 1080, 600);
-            Scroll = view.GameObject.AddComponent<ScrollRect>();
-            var viewport = Ui.Node("viewport", 0, 0, 0, 0, view.Transform).Stretch();
-            Content = Ui.Node("content", 0, 0, 0, 0, viewport.Transform);
-            Content.AnchorMin = new Vector2(0, 1);
-            Content.AnchorMax = new Vector2(1, 1);
-            Content.Pivot = new Vector2(0.5f, 1);
-            Content.GameObject.AddComponent<LayoutVertical>();
-            Scroll.Viewport = viewport;
-            Scroll.Content = Content;
+            Scroll = Ui.ScrollList("scroll", 0, 600, 1080, 600);
+            Content = Scroll.Content!;
             for (var i = 0; i < Clicks.Length; i++)
             {
                 var row = Ui.Button("row" + i, 0, 0, 0, 100, Content.Transform);

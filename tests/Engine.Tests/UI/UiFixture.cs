@@ -20,6 +20,7 @@ internal sealed class UiFixture
     public Canvas Canvas { get; }
     public DrawList List { get; } = new();
     public UiInputSystem Input => UiInputSystem.For(World);
+    public UiNavigation Navigation => Input.Navigation;
 
     public Canvas NewCanvas(string name, int order)
     {
@@ -46,6 +47,23 @@ internal sealed class UiFixture
     public Button Button(string name, float x, float y, float w, float h, Transform? parent = null) =>
         Image(name, x, y, w, h, parent).GameObject.AddComponent<Button>();
 
+    /// <summary>A vertical scroll view at a rectangle: a stretched viewport and, anchored to its top, content
+    /// that stacks its rows with <paramref name="spacing"/> between them.</summary>
+    public ScrollRect ScrollList(string name, float x, float y, float w, float h, float spacing = 0f, Transform? parent = null)
+    {
+        var view = Node(name, x, y, w, h, parent);
+        var viewport = Node("viewport", 0, 0, 0, 0, view.Transform).Stretch();
+        var content = Node("content", 0, 0, 0, 0, viewport.Transform);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.GameObject.AddComponent<LayoutVertical>().Spacing = spacing;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return scroll;
+    }
+
     public void Frame()
     {
         World.Frame(1 / 60f);
@@ -71,6 +89,42 @@ internal sealed class UiFixture
             Pointer(p.X, p.Y, true);
         }
         Pointer(release.X, release.Y, false);
+    }
+
+    /// <summary>A key press lasting one frame, then that frame.</summary>
+    public void Press(Key key)
+    {
+        World.Input.Tap(key);
+        Frame();
+    }
+
+    /// <summary>Holds a key down for a number of frames and lets it go.</summary>
+    public void Hold(Key key, int frames)
+    {
+        World.Input.State.Press(key);
+        for (var i = 0; i < frames; i++) Frame();
+        World.Input.State.Release(key);
+        Frame();
+    }
+
+    /// <summary>Gives the world the atlas's white picture, which plain shapes such as the focus ring are drawn with.</summary>
+    public Sprite LoadWhite()
+    {
+        var folder = Directory.CreateTempSubdirectory("skellwing-ui-").FullName;
+        try
+        {
+            // A PNG header is all the headless device reads of a picture.
+            byte[] png = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 8];
+            File.WriteAllBytes(Path.Combine(folder, "atlas.png"), png);
+            File.WriteAllText(Path.Combine(folder, "atlas.json"),
+                "{\"image\": \"atlas.png\", \"sprites\": [{\"name\": \"white\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8}]}");
+            World.Assets.LoadAtlas(Path.Combine(folder, "atlas.json"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+        return World.Assets.White!;
     }
 
     public List<DrawCommand> Commands(DrawKind kind)

@@ -118,4 +118,27 @@ public sealed class GameControllerTests
         Assert.Equal((Hits, Hits), (one.score, one.Exp));
         Assert.Equal((2 * Hits, 2L * Hits), (two.score, two.Exp));
     }
+
+    [Theory]
+    [InlineData(typeof(InvalidOperationException))]
+    [InlineData(typeof(DllNotFoundException))]
+    [InlineData(typeof(TimeoutException))]
+    public void Any_failure_of_the_play_services_query_answers_unavailable_and_reports_the_exception(Type failure)
+    {
+        var (_, gc) = Fresh();
+        var events = new List<string>();
+        GACenter.Sink = events.Add;
+        GACenter.Instance.passDependency = true;
+        var query = PlayServicesStatus.Query;
+        PlayServicesStatus.Query = () => throw (Exception)Activator.CreateInstance(failure)!;
+        try
+        {
+            Assert.False(gc.IsPlayServicesAvailable());
+        }
+        finally
+        {
+            PlayServicesStatus.Query = query;
+        }
+        Assert.Contains("GPG_exception", Assert.Single(events), StringComparison.Ordinal);
+    }
 }

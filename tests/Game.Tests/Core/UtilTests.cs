@@ -70,6 +70,19 @@ public sealed class UtilTests
         Assert.Equal(t, Util.ToUnixTimestamp(local));
     }
 
+    [Theory]
+    [InlineData("Europe/Berlin", 2024, 3, 31, 2, 30, "2024-03-31T01:30:00Z")] // skipped: read as 03:30 summer time
+    [InlineData("America/New_York", 2024, 3, 10, 2, 0, "2024-03-10T07:00:00Z")] // the first skipped minute
+    [InlineData("Europe/Berlin", 2024, 10, 27, 2, 30, "2024-10-27T01:30:00Z")] // happens twice: standard time
+    [InlineData("Europe/Berlin", 2024, 3, 31, 3, 0, "2024-03-31T01:00:00Z")] // just after the jump
+    public void A_local_time_the_clocks_skipped_or_repeated_converts_without_throwing(string zone, int y, int mo, int d, int h, int mi, string utc)
+    {
+        _ = InZone(zone);
+        var expected = DateTimeOffset.Parse(utc, CultureInfo.InvariantCulture).ToUnixTimeSeconds();
+        Assert.Equal(expected, Util.ToUnixTimestamp(new DateTime(y, mo, d, h, mi, 0, DateTimeKind.Unspecified)));
+        Assert.Equal(expected, Util.ToUnixTimestamp(new DateTime(y, mo, d, h, mi, 0, DateTimeKind.Local)));
+    }
+
     [Fact]
     public void Minutes_on_the_game_clock_count_from_the_server_time()
     {

@@ -56,4 +56,19 @@ public sealed class CSVReaderTests
         var crlfGrid = CSVReader.SplitCsvGrid(crlf);
         Assert.Equal(lfGrid.Cast<string?>(), crlfGrid.Cast<string?>());
     }
+
+    [Fact]
+    public void A_text_too_large_for_a_table_is_refused_before_its_grid_is_made()
+    {
+        // 100 KB of commas and line feeds: one wide line and many empty ones would make 2.5 billion cells.
+        var commasAndLines = new string(',', 50_000) + new string('\n', 50_000);
+        var wide = Assert.Throws<InvalidDataException>(() => CSVReader.SplitCsvGrid(commasAndLines));
+        Assert.Contains("50000 columns and 50001 lines", wide.Message, StringComparison.Ordinal);
+
+        var huge = Assert.Throws<InvalidDataException>(() => CSVReader.SplitCsvGrid(new string('a', CSVReader.MaxTextLength + 1)));
+        Assert.Contains("larger than", huge.Message, StringComparison.Ordinal);
+
+        // Right at the caps a text still reads.
+        Assert.Equal(CSVReader.MaxCells, CSVReader.SplitCsvGrid(new string(',', 1023) + new string('\n', 4094)).Length);
+    }
 }

@@ -151,7 +151,7 @@ public sealed class GamePropertyTests
     }
 
     [Fact]
-    public void Values_survive_a_restart_of_the_game_and_a_hand_edit_reads_as_the_default()
+    public void Values_survive_a_restart_of_the_game_and_a_value_changed_behind_the_guard_reads_as_the_default()
     {
         var folder = Path.Combine(Path.GetTempPath(), "skellwing-props-" + Guid.NewGuid().ToString("N"));
         try
@@ -166,8 +166,10 @@ public sealed class GamePropertyTests
             Assert.True(P.GetRateDecline());
             Assert.Equal(300, P.GetChip());
 
-            var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
-            File.WriteAllText(file, File.ReadAllText(file).Replace("\"int\": 300", "\"int\": 99999", StringComparison.Ordinal));
+            // A hand edit of the file is damage to the store as a whole; a value written past the digest is the guard's to catch.
+            var behind = Open();
+            behind.SetInt("chip", 99999);
+            behind.Save();
             DataWorld.Fresh(Open());
             Assert.Equal(0, P.GetChip());
             Assert.True(P.GetRateDecline());
