@@ -127,18 +127,11 @@ public sealed class GameControllerTests
     {
         var (_, gc) = Fresh();
         var events = new List<string>();
-        GACenter.Sink = events.Add;
+        GACenter.Instance.Sink = events.Add;
         GACenter.Instance.passDependency = true;
-        var query = PlayServicesStatus.Query;
-        PlayServicesStatus.Query = () => throw (Exception)Activator.CreateInstance(failure)!;
-        try
-        {
-            Assert.False(gc.IsPlayServicesAvailable());
-        }
-        finally
-        {
-            PlayServicesStatus.Query = query;
-        }
+        GooglePlayServiceController.Instance.availabilityQuery = () => throw (Exception)Activator.CreateInstance(failure)!;
+
+        Assert.False(gc.IsPlayServicesAvailable());
         Assert.Contains("GPG_exception", Assert.Single(events), StringComparison.Ordinal);
     }
 }
