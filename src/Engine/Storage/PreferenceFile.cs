@@ -38,7 +38,7 @@ internal static class PreferenceFile
     private const int ChecksumDigits = 64;
 
     /// <summary>Every file starts with exactly these bytes; the checksum's digits follow them.</summary>
-    private static readonly byte[] Head = "{\n  \"sha256\": \""u8.ToArray();
+    private static ReadOnlySpan<byte> Head => "{\n  \"sha256\": \""u8;
     private static readonly string Placeholder = new('0', ChecksumDigits);
 
     private static readonly JsonWriterOptions WriterOptions = new()
