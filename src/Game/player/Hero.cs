@@ -11,9 +11,11 @@ namespace Skellwing.Game.Player;
 
 /// <summary>
 /// The player's ship: which flighter it shows, how it follows the finger or the keys, and the entry points
-/// the game flow calls to show, start and restart it. There is one ship per main scene.
+/// the game flow calls to show, start and restart it. There is one ship per main scene. Its guns live in
+/// Hero.Weapons.cs, fever and experience in Hero.Fever.cs, damage, death and rebirth in Hero.Combat.cs and
+/// the items of a game in Hero.Items.cs.
 /// </summary>
-public sealed class Hero : Component
+public sealed partial class Hero : BaseCharacter
 {
     public Template? spritPrefabLv1;
     public Template? spritPrefebLv2;
@@ -39,22 +41,11 @@ public sealed class Hero : Component
     public Vector3 previousTouchPosition;
     public bool pauseBullet;
 
-    public int BulletLevel
-    {
-        get => bulletLevel;
-        set => bulletLevel = value;
-    }
-
-    public bool BFever
-    {
-        get => bFever;
-        set => bFever = value;
-    }
-
     protected override void Awake() => GameController.Instance.hero = this;
 
     protected override void Start()
     {
+        base.Start();
         targetSpritPrefebLv1 = null;
         targetSpritPrefebLv2 = null;
         destroyerForMain?.SetActive(true);
@@ -171,16 +162,4 @@ public sealed class Hero : Component
                     ?? new Vector3(touch.Position, 0);
         return new Vector3(world.X, world.Y, Transform.LocalPosition.Z);
     }
-
-    /// <summary>Fever doubles the rate of fire for a few seconds once the gauge is full.</summary>
-    public void StartFeverMode() { }
-
-    /// <summary>Starts the ship's guns.</summary>
-    public void StartShot() => pauseBullet = false;
-
-    /// <summary>Puts the items bought for this game into force.</summary>
-    public void ApplyAllConsumeItems() { }
-
-    /// <summary>A contact with the ship's hit box.</summary>
-    public void ForwardingOnTriggerEnter2D(Skellwing.Engine.Physics.Collider2D other) { }
 }
