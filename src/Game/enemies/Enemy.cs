@@ -1,55 +1,36 @@
-using System.Numerics;
 using Skellwing.Engine;
+using Skellwing.Game.Enemies.Ai;
 
 namespace Skellwing.Game.Enemies;
 
 /// <summary>
-/// An enemy of one stage level: it takes its row of the enemy table when the stage flow places it, glides
-/// in from the side to its post, and reports its death to the stage flow.
+/// An enemy of one stage level: it takes its row of the enemy table when the stage flow places it, hands the
+/// row to its movement behaviour, and reports its death to the stage flow.
+/// Partial for now: being hit by the ship's shots, the score share, fury and the chip drop arrive with the
+/// ship's weapons; until then nothing in play hurts an enemy.
 /// </summary>
-public sealed class Enemy : Component
+public sealed class Enemy : BaseCharacter
 {
-    public EnemyInfo? enemyInfo;
+    public AIBase? ai;
     public int enemyLevel;
-    public float hp;
-    public bool isDead;
-    private Vector3 _from;
-    private Vector3 _post;
-    private float _glide;
-    private float _glideTime = 1.5f;
-    private float _bobPhase;
+    public bool bDead;
+
+    protected override void Awake() => ai ??= GetComponent<AIBase>();
 
     /// <summary>Gives the enemy its level: its table row and its hit points.</summary>
     public void SetEnemyLevel(int level)
     {
         enemyLevel = level;
-        enemyInfo = EnemyInfoParser.Instance.GetEnemyInfoByLevel(level);
-        hp = enemyInfo?.hp ?? 1f;
-        _from = Transform.Position;
-        // Big enemies keep their whole body on screen: the post leaves room for half their width.
-        var halfWidth = (GetComponent<Skellwing.Engine.Rendering.SpriteRenderer>()?.Sprite?.WorldSize.X ?? 1f) / 2f;
-        var reach = Math.Max(0f, 2.7f - halfWidth);
-        _post = new Vector3(World.Random.Range(-reach, reach), World.Random.Range(1.6f, Math.Max(1.6f, 4.2f - halfWidth)), 0);
-        _glideTime = Math.Max(0.5f, enemyInfo?.moveTime ?? 1.5f);
-        _bobPhase = World.Random.Range(0f, 6.28f);
-        _glide = 0;
-    }
-
-    protected override void Update()
-    {
-        if (isDead) return;
-        _glide += Time.DeltaTime;
-        var t = Math.Clamp(_glide / _glideTime, 0f, 1f);
-        var eased = 1f - (1f - t) * (1f - t);
-        var bob = new Vector3(0, 0.08f * MathF.Sin(_bobPhase + 2f * (float)World.Time.GameSeconds), 0);
-        Transform.Position = Vector3.Lerp(_from, _post, eased) + bob * t;
+        var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(level);
+        maxHp = row?.hp ?? 1f;
+        if (ai != null) ai.info = row;
     }
 
     /// <summary>The enemy is gone: the stage flow counts the kill at the enemy's place.</summary>
-    public void Death()
+    public override void Death()
     {
-        if (isDead) return;
-        isDead = true;
+        if (bDead) return;
+        bDead = true;
         GameController.Instance.levelController?.KillEnemy(Transform);
         World.Destroy(GameObject);
     }

@@ -4,6 +4,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Physics;
 using Skellwing.Engine.Rendering;
 using Skellwing.Game.Data;
+using Skellwing.Game.Enemies.Ai;
 
 namespace Skellwing.Game.Enemies;
 
@@ -30,6 +31,7 @@ public static partial class EnemyTemplates
         var box = go.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = (sprite?.WorldSize ?? new Vector2(0.8f, 0.8f)) * 0.72f;
+        go.AddComponent<GlideToPost>();
         go.AddComponent<Enemy>();
         return go;
     }

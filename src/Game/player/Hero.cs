@@ -11,9 +11,11 @@ namespace Skellwing.Game.Player;
 
 /// <summary>
 /// The player's ship: which flighter it shows, how it follows the finger or the keys, and the entry points
-/// the game flow calls to show, start and restart it. There is one ship per main scene.
+/// the game flow calls to show, start and restart it. There is one ship per main scene. Its guns live in
+/// Hero.Weapons.cs, fever and experience in Hero.Fever.cs, damage, death and rebirth in Hero.Combat.cs and
+/// the items of a game in Hero.Items.cs.
 /// </summary>
-public sealed class Hero : Component
+public sealed partial class Hero : BaseCharacter
 {
     public Template? spritPrefabLv1;
     public Template? spritPrefebLv2;
@@ -39,22 +41,11 @@ public sealed class Hero : Component
     public Vector3 previousTouchPosition;
     public bool pauseBullet;
 
-    public int BulletLevel
-    {
-        get => bulletLevel;
-        set => bulletLevel = value;
-    }
-
-    public bool BFever
-    {
-        get => bFever;
-        set => bFever = value;
-    }
-
     protected override void Awake() => GameController.Instance.hero = this;
 
     protected override void Start()
     {
+        base.Start();
         targetSpritPrefebLv1 = null;
         targetSpritPrefebLv2 = null;
         destroyerForMain?.SetActive(true);
@@ -172,20 +163,4 @@ public sealed class Hero : Component
                     ?? new Vector3(touch.Position, 0);
         return new Vector3(world.X, world.Y, Transform.LocalPosition.Z);
     }
-
-    /// <summary>Placeholder: does nothing yet (the gamepad's first button already calls it). The fever work, with
-    /// the ship's weapons, replaces it: a full gauge doubles the rate of fire for <see cref="feverTime"/> seconds.</summary>
-    public void StartFeverMode() { }
-
-    /// <summary>Placeholder: only clears <see cref="pauseBullet"/>; the ship has no guns yet, so nothing fires. The
-    /// weapons work replaces it with the start of the flighter's shots at its bullet level.</summary>
-    public void StartShot() => pauseBullet = false;
-
-    /// <summary>Placeholder: does nothing yet, so items bought for a game have no effect. The items work replaces it
-    /// and puts every item of <see cref="consumeItemContainer"/> into force.</summary>
-    public void ApplyAllConsumeItems() { }
-
-    /// <summary>Placeholder: a contact with the ship's hit box is dropped. The damage work replaces it: enemy bullets
-    /// and enemies hurt the ship, chips are collected.</summary>
-    public void ForwardingOnTriggerEnter2D(Skellwing.Engine.Physics.Collider2D other) { }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+
+namespace Skellwing.Game.Ui;
+
+/// <summary>
+/// A bar that shows a portion by its horizontal scale: hit-point bars and the experience gauge. The scale
+/// the bar is built with stands for 100 %; a new portion is reached in 0.3 s from wherever the bar is.
+/// </summary>
+public sealed class GaugeController : Component
+{
+    public const float MoveSeconds = 0.3f;
+
+    public LerpController lerpController = null!;
+    public float initialScale;
+
+    /// <summary>The full scale is taken when the bar comes to life rather than at its first frame, so a
+    /// portion set in the frame the bar was made is measured against the built scale, not against zero.</summary>
+    protected override void Awake()
+    {
+        lerpController = new LerpController(World.Time);
+        lerpController.lerpDelegate += SetScale;
+        initialScale = Transform.LocalScale.X;
+    }
+
+    protected override void Update() => lerpController.Tick();
+
+    /// <summary>Animates the bar to <paramref name="percentage"/> (0–1) of its full width.</summary>
+    public void SetPortion(float percentage)
+    {
+        var scale = Transform.LocalScale;
+        lerpController.Lerp(scale, new Vector3(initialScale * percentage, scale.Y, scale.Z), MoveSeconds);
+    }
+
+    /// <summary>Sets the fill of an image on the same object at once.</summary>
+    public void SetPortionHorizontal(float percentage)
+    {
+        if (GetComponent<Image>() is { } image) image.FillAmount = percentage;
+    }
+
+    private void SetScale(Vector3 scale) => Transform.LocalScale = scale;
+}
