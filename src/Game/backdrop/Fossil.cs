@@ -12,14 +12,13 @@ public sealed class Fossil : Component
     /// <summary>How long the fall takes, in seconds of game time.</summary>
     public float speed;
 
-    protected override void Awake() => lerpController = new LerpController(World.Time);
-
-    protected override void Start()
+    // Chained as soon as the decoration exists rather than on its first frame, so the frame that makes a
+    // decoration is the only one that allocates for it.
+    protected override void Awake() => lerpController = new LerpController(World.Time)
     {
-        var lerp = lerpController!;
-        lerp.lerpDelegate = MoveTo;
-        lerp.arriveDelegate = Remove;
-    }
+        lerpDelegate = MoveTo,
+        arriveDelegate = Remove,
+    };
 
     protected override void Update() => lerpController?.Tick();
 
