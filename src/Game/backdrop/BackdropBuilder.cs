@@ -12,10 +12,11 @@ namespace Skellwing.Game.Backdrop;
 public static class BackdropBuilder
 {
     public const string Name = "Backdrop";
+    // Stars lie in the deep sky, behind anything that passes in front of it.
     public const int DeepSpaceOrder = -100;
+    public const int StarOrder = -98;
     public const int NebulaOrder = -96;
     public const int PlanetOrder = -93;
-    public const int StarOrder = -90;
 
     /// <summary>A little more than the camera's view (5.625 × 10), so no edge of a layer ever shows.</summary>
     private static readonly Vector2 Area = new(5.7f, 10.2f);
