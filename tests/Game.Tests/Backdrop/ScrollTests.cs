@@ -75,22 +75,22 @@ public sealed class ScrollTests
         var passLengths = new List<int>();
         var shown = new HashSet<string>();
         var changes = 0;
-        var sincewrap = 0;
+        var sinceWrap = 0;
         while (passLengths.Count < 60)
         {
             var before = material.Sprite;
             host.Step();
-            sincewrap++;
+            sinceWrap++;
             var wrapped = layer.scrollOffsetY == WrapTo;
             if (material.Sprite != before)
             {
-                Assert.True(wrapped, $"the picture changed mid-pass, {sincewrap} frames after a wrap");
+                Assert.True(wrapped, $"the picture changed mid-pass, {sinceWrap} frames after a wrap");
                 changes++;
             }
             if (wrapped)
             {
-                passLengths.Add(sincewrap);
-                sincewrap = 0;
+                passLengths.Add(sinceWrap);
+                sinceWrap = 0;
             }
             shown.Add(material.Sprite!.Name);
         }
