@@ -73,10 +73,12 @@ public sealed class CommandLineTests
     {
         using var run = new TempFolder();
         File.WriteAllText(run.File("taps.txt"), "100 down 270 700\n101 up\n");
+        // Each run starts from no saved progress: what a run finds on disk is part of what it starts from.
         string Digest()
         {
+            using var data = new TempFolder();
             var result = GameProcess.Run("--headless", "--frames", "180", "--seed", "5", "--input", run.File("taps.txt"),
-                "--data-dir", run.Path, "--digest");
+                "--data-dir", data.Path, "--digest");
             Assert.True(result.ExitCode == 0, result.ToString());
             var last = result.Stdout.TrimEnd().Split('\n')[^1];
             Assert.Matches("^digest [0-9a-f]{16}$", last);

@@ -19,7 +19,7 @@ public static class IntroSceneBuilder
     private static void Build(World world)
     {
         SceneParts.Camera(world);
-        BackdropBuilder.Build(world, 0.03f);
+        BackdropBuilder.Build(world, 0.6f);
 
         var title = new GameObject(world, "Title");
         title.Transform.Position = new Vector3(0, 1.9f, 0);

@@ -44,6 +44,7 @@ public static class MainSceneBuilder
         container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(StageClearReward.Name));
         MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
+        FallingDecorations.Build(world, container, flow);
         BuildHero(world, camera);
 
         var canvas = UiKit.Canvas(world, "MainCanvas");
