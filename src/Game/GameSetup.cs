@@ -3,6 +3,7 @@ using Skellwing.Game.Content;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Scenes;
 
@@ -34,6 +35,8 @@ public static class GameSetup
         EnemyTemplates.Register(world);
         AvatarTemplates.Register(world);
         StageClearReward.Register(world);
+        ShipCombatParts.Register(world);
+        ChipReward.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));
         world.Scenes.Register(GallerySceneBuilder.Define());
