@@ -16,7 +16,7 @@ public static class HitPointBar
     public const int FrameOrder = 2;
     public const int FillOrder = 3;
 
-    private static readonly Color FrameColor = new(0.03f, 0.04f, 0.09f, 0.85f);
+    private static readonly Color FrameColor = new(0.22f, 0.24f, 0.34f, 0.85f);
 
     public static GaugeController Build(World world, Transform parent, Vector2 place, Vector2 size, Color fill)
     {

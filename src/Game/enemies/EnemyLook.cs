@@ -34,7 +34,7 @@ public static class EnemyLook
         var blast = Overlay(world, go, "Explosion", world.Assets.LoadSprite("explosion_0"), 22, Color.White);
         blast.SetActive(false);
         var barSize = new Vector2(Math.Clamp(size.X * 0.7f, 0.5f, 1.8f), big ? 0.07f : 0.045f);
-        enemy.gaugeController = HitPointBar.Build(world, go.Transform, new Vector2(0, size.Y / 2f + 0.1f), barSize, BarColor);
+        enemy.gaugeController = HitPointBar.Build(world, go.Transform, new Vector2(0, size.Y * 0.42f + 0.06f), barSize, BarColor);
         go.AddComponent<AnimationEndDestroyer>();
 
         var animator = go.AddComponent<Animator>();
@@ -46,7 +46,7 @@ public static class EnemyLook
         animator.AddState(CalmState, new AnimationClip(CalmState, 0f), AngerLayer);
         animator.AddState(AngryState, new AnimationClip(AngryState, 0.7f, loop: true)
             .Color(0f, Rage, path: "Rage")
-            .Color(0.35f, Rage with { A = 0.6f }, CurveEase.InOutQuad, "Rage")
+            .Color(0.35f, Rage with { A = 0.7f }, CurveEase.InOutQuad, "Rage")
             .Color(0.7f, Rage, path: "Rage"), AngerLayer);
         enemy.avatorAnimator = animator;
     }
@@ -62,8 +62,8 @@ public static class EnemyLook
             .Active(0f, false, "Rage")
             .Active(0f, true, "Explosion")
             .Frames(FrameTime, frames, "Explosion")
-            .Scale(0f, scale * 0.6f, scale * 0.6f, CurveEase.OutQuad, "Explosion")
-            .Scale(0.25f, scale * 1.15f, scale * 1.15f, CurveEase.Linear, "Explosion")
+            .Scale(0f, scale * 0.8f, scale * 0.8f, CurveEase.OutQuad, "Explosion")
+            .Scale(0.25f, scale * 1.5f, scale * 1.5f, CurveEase.Linear, "Explosion")
             .Alpha(0f, 1f)
             .Alpha(0.18f, 0f)
             .Event(length + 0.04f, nameof(AnimationEndDestroyer.Destroy));
