@@ -2,7 +2,6 @@ using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Physics;
-using Skellwing.Engine.Rendering;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies.Ai;
 using Skellwing.Game.Services;
@@ -39,14 +38,6 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
     private readonly GameObject?[] circleTargets = new GameObject?[3];
 
     protected override void Awake() => ai ??= GetComponent<AIBase>();
-
-    protected override void Start()
-    {
-        base.Start();
-        var bar = gaugeController?.GetComponentInChildren<SpriteRenderer>();
-        if (bar != null) bar.SortingOrder = HitPointBar.FillOrder;
-        bFury = false;
-    }
 
     /// <summary>Gives the enemy its level: its table row, its hit points weighted by the mode, and its score.</summary>
     public void SetEnemyLevel(int lv)
