@@ -3,6 +3,7 @@ using Skellwing.Game.Content;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Scenes;
 
@@ -35,6 +36,8 @@ public static class GameSetup
         AvatarTemplates.Register(world);
         StageClearReward.Register(world);
         Backdrop.FallingDecorations.Register(world);
+        ShipCombatParts.Register(world);
+        ChipReward.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));
         world.Scenes.Register(GallerySceneBuilder.Define());

@@ -20,5 +20,6 @@ public sealed class AnimationEndDestroyer : Component
     /// <summary>The end of the bonus-mission take-off: the survival scene opens.</summary>
     public void StartSuvival() => GameController.Instance.levelController?.StartSuvival();
 
-    public void DestroyObject() => World.Destroy(GameObject);
+    /// <summary>The end of an animation that removes its own object: an enemy's explosion.</summary>
+    public void Destroy() => World.Destroy(GameObject);
 }

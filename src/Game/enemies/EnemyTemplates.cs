@@ -32,7 +32,7 @@ public static partial class EnemyTemplates
         box.IsTrigger = true;
         box.Size = (sprite?.WorldSize ?? new Vector2(0.8f, 0.8f)) * 0.72f;
         go.AddComponent<GlideToPost>();
-        go.AddComponent<Enemy>();
+        EnemyLook.Dress(world, go.AddComponent<Enemy>(), sprite);
         return go;
     }
 }

@@ -36,6 +36,7 @@ public static partial class AvatarTemplates
         renderer.SortingOrder = 30;
         var animator = ship.AddComponent<Animator>();
         animator.AddParameter("direction", AnimatorParameterKind.Float);
+        AvatarWreck.AddTo(world, animator);
         var bank = ship.AddComponent<ShipBank>();
         bank.level = world.Assets.LoadSprite(picture);
         bank.banked = world.Assets.LoadSprite(picture + "_tilt");

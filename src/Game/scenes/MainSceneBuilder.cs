@@ -8,6 +8,7 @@ using Skellwing.Game.Backdrop;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Ui;
 using Veltrane;
@@ -42,6 +43,7 @@ public static class MainSceneBuilder
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
         var container = new GameObject(world, "PrefebsContainer").AddComponent<PrefebsContainer>();
         container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(StageClearReward.Name));
+        container.floatingChipAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ChipReward.Name));
         MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);
@@ -72,6 +74,7 @@ public static class MainSceneBuilder
         go.AddComponent<AnimationEndDestroyer>();
         hero.animator = animator;
         hero.mainCamera = camera;
+        ShipCombatParts.Build(world, hero);
 
         var root = new GameObject(world, "AvatorRoot");
         root.Transform.SetParent(go.Transform, false);

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Skellwing.Game.Enemies;
+using Skellwing.Game.Services;
+using static Skellwing.Game.Tests.Combat.CombatFixture;
+using static Skellwing.Game.Tests.Scenes.GameHost;
+
+namespace Skellwing.Game.Tests.Combat;
+
+public sealed class CombatAllocationTests
+{
+    [Fact]
+    public void Thirty_enemies_taking_hits_and_one_kill_a_second_allocate_nothing_once_warm()
+    {
+        var host = Arena();
+        VeltraneRemoteConfig.Instance.chipProbablility = 0; // a chip is a new object, as spawning is
+        Stage.enemyLv = 3;
+        Stage.subStage = 9; // a wave far from cleared: every kill is counted and none orders a new wave
+        // The score label formats a new string at every change of the score; that is the HUD's cost, not the
+        // fight's, and it is left out here so that this test watches the hits and kills themselves.
+        Switcher.ingamePanel!.scoreText = null;
+        var enemies = new List<Enemy>();
+        for (var i = 0; i < 30; i++) enemies.Add(PlaceEnemy(3, new Vector3(-2.4f + 0.8f * (i % 7), 0.5f + 0.8f * (i / 7), 0)));
+        host.Step();
+        foreach (var e in enemies) e.maxHp = e.hp = 1_000_000f;
+        var shot = Shot(damage: 3f);
+        var next = 0;
+
+        // Ten shots a frame, each at the next enemy in turn; every second one enemy is left a single point.
+        void Frame(int frame)
+        {
+            for (var k = 0; k < 10; k++)
+            {
+                var target = enemies[next++ % enemies.Count];
+                if (!target.bDead) Fire(host.World, shot, target.Transform.Position);
+            }
+            if (frame % 60 == 30) enemies[frame / 60].hp = 1f;
+            host.Step();
+        }
+
+        // Warm: the pool has made every shot the fight keeps in the air, and explosions have run to their end.
+        for (var f = 0; f < 300; f++) Frame(f);
+        var deadBefore = enemies.Count(e => e.bDead);
+        long allocated = 0;
+        for (var f = 300; f < 420; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frame(f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(deadBefore + 2, enemies.Count(e => e.bDead));
+        Assert.True(enemies.Count(e => e.IsDestroyed) > deadBefore, "an explosion ran to its end while measured");
+        Assert.All(enemies.Where(e => !e.bDead), e => Assert.True(e.hp < e.maxHp));
+        Assert.Equal(0, allocated);
+    }
+}
