@@ -57,7 +57,7 @@ public sealed class ServerConfigCenter : Component
         yield return new WaitUntil(() => request.IsCompleted);
         var answer = request.Result;
         if (answer.Text is { } text) Received(text);
-        else World.Log.Info($"config host gave no answer; the run goes on without it --> {answer.Failure}");
+        else World.Log.Warning($"config host gave no answer; the run goes on without it --> {answer.Failure}");
     }
 
     private void Received(string text)
@@ -81,7 +81,7 @@ public sealed class ServerConfigCenter : Component
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
             // ArgumentException: an object that names a member twice.
-            World.Log.Info($"config answer is not JSON; nothing is read from it --> {e.Message}");
+            World.Log.Warning($"config answer is not JSON; nothing is read from it --> {e.Message}");
             return null;
         }
     }
