@@ -25,15 +25,6 @@ public sealed class MainThreadQueue : IEngineSystem
         return queue;
     }
 
-    /// <summary>Actions waiting for the next frame.</summary>
-    public int Count
-    {
-        get
-        {
-            lock (_gate) return _posted.Count;
-        }
-    }
-
     /// <summary>Safe from any thread; the action runs on the world's thread at the next frame.</summary>
     public void Post(Action action)
     {

@@ -56,7 +56,14 @@ public sealed class AnalyticsLog : IEngineSystem, IQuitAware
     void IQuitAware.OnApplicationQuit()
     {
         _lines.Writer.TryComplete();
-        _writer?.Wait(QuitWait);
+        try
+        {
+            _writer?.Wait(QuitWait);
+        }
+        catch (AggregateException e)
+        {
+            _log.Warning($"analytics log not finished; its last events are lost --> {e.InnerException?.Message}");
+        }
     }
 
     private async Task WriteLoop()

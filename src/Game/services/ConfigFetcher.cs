@@ -40,8 +40,19 @@ public sealed class ConfigFetcher
 
     /// <summary>The text at <paramref name="address"/>; over HTTP with <paramref name="userAgent"/> as the
     /// User-Agent when one is given.</summary>
-    public Task<FetchAnswer> GetTextAsync(Uri address, string? userAgent = null) =>
-        Task.Run(() => address.IsFile ? ReadFile(address.LocalPath) : Get(address, userAgent));
+    public Task<FetchAnswer> GetTextAsync(Uri address, string? userAgent = null) => Task.Run(async () =>
+    {
+        try
+        {
+            return address.IsFile ? await ReadFile(address.LocalPath).ConfigureAwait(false) : await Get(address, userAgent).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong (no connection, a body past the cap, a missing file, text that is not UTF-8),
+            // the game goes on with the values it has.
+            return FetchAnswer.Failed($"{address}: {e.Message}");
+        }
+    });
 
     private async Task<FetchAnswer> Get(Uri address, string? userAgent)
     {
@@ -58,33 +69,19 @@ public sealed class ConfigFetcher
         {
             return FetchAnswer.Failed($"{address} did not answer within {_timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
         }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or NotSupportedException or ArgumentException)
-        {
-            // InvalidOperationException: an answer in a character set that cannot be read; the last two: an address
-            // the client cannot take.
-            return FetchAnswer.Failed($"{address}: {e.Message}");
-        }
     }
 
     private static async Task<FetchAnswer> ReadFile(string path)
     {
-        try
-        {
-            await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
-            // One byte more than the cap tells a file that fits from one that does not.
-            var buffer = new byte[MaxAnswerBytes + 1];
-            var length = 0;
-            int read;
-            while (length < buffer.Length && (read = await file.ReadAsync(buffer.AsMemory(length)).ConfigureAwait(false)) > 0) length += read;
-            if (length > MaxAnswerBytes) return FetchAnswer.Failed($"{path} is larger than {MaxAnswerBytes.ToString(CultureInfo.InvariantCulture)} bytes");
-            // An editor may have saved the file with a byte-order mark; it is not part of the JSON.
-            var start = buffer.AsSpan(0, length).StartsWith("\uFEFF"u8) ? 3 : 0;
-            return FetchAnswer.Of(new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, start, length - start));
-        }
-        // ArgumentException includes text that is not UTF-8 (DecoderFallbackException) and a path the system refuses.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            return FetchAnswer.Failed($"{path}: {e.Message}");
-        }
+        await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
+        // One byte more than the cap tells a file that fits from one that does not.
+        var buffer = new byte[MaxAnswerBytes + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = await file.ReadAsync(buffer.AsMemory(length)).ConfigureAwait(false)) > 0) length += read;
+        if (length > MaxAnswerBytes) return FetchAnswer.Failed($"{path} is larger than {MaxAnswerBytes.ToString(CultureInfo.InvariantCulture)} bytes");
+        // An editor may have saved the file with a byte-order mark; it is not part of the JSON.
+        var start = buffer.AsSpan(0, length).StartsWith("\uFEFF"u8) ? 3 : 0;
+        return FetchAnswer.Of(new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, start, length - start));
     }
 }

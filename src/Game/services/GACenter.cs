@@ -39,6 +39,7 @@ public sealed class GACenter : Singleton<GACenter>
     public bool passDependency;
 
     private readonly World _world = World.Current;
+    private bool _checking;
 
     public GACenter() => Sink = line => AnalyticsLog.Of(_world).Append(line);
 
@@ -51,7 +52,9 @@ public sealed class GACenter : Singleton<GACenter>
     /// written); on the main thread afterwards, a pass counts the session and starts the tuning fetch.</summary>
     public void CheckDependency()
     {
-        if (passDependency) return;
+        // A second call while a check is out would count the session twice.
+        if (passDependency || _checking) return;
+        _checking = true;
         var mainThread = MainThreadQueue.For(_world);
         var folder = _world.Platform.PersistentDataPath;
         _ = Task.Run(() =>
@@ -63,6 +66,7 @@ public sealed class GACenter : Singleton<GACenter>
 
     private void DependencyChecked(string? problem)
     {
+        _checking = false;
         if (problem != null)
         {
             passDependency = false;

@@ -28,7 +28,6 @@ public sealed class MainThreadQueueTests
         Assert.Equal(Posters * Each, ran.Count);
         Assert.All(ran, r => Assert.Equal(worldThread, r.Thread));
         for (var p = 0; p < Posters; p++) Assert.Equal(Enumerable.Range(0, Each), ran.Where(r => r.Poster == p).Select(r => r.Index));
-        Assert.Equal(0, queue.Count);
     }
 
     [Fact]
