@@ -3,6 +3,7 @@ using Skellwing.Engine.Storage;
 using Skellwing.Game.Data;
 using Skellwing.Game.Services;
 using Veltrane;
+using static Skellwing.Game.Tests.Scenes.GameHost;
 
 namespace Skellwing.Game.Tests.Services;
 
@@ -68,6 +69,23 @@ public sealed class AnalyticsTests
         Assert.Equal("NOR\"MAL\n", lines[5].GetProperty("params").GetProperty("mode").GetString());
         var shop = lines[6].GetProperty("params").EnumerateObject().Select(p => (p.Name, p.Value.ValueKind)).ToArray();
         Assert.Equal([("count", JsonValueKind.Number), ("chip", JsonValueKind.Number), ("enemyLV_s", JsonValueKind.String), ("highestStage", JsonValueKind.Number)], shop);
+    }
+
+    [Fact]
+    public void A_cleared_wave_of_the_real_stage_flow_reports_the_mode_the_level_and_the_wave()
+    {
+        var host = MainMenu(_ => GameProperty.Instance.SetGameMode(GameController.GameMode.HARD));
+        var events = new List<string>();
+        GACenter.Instance.Sink = events.Add;
+        GACenter.Instance.passDependency = true;
+        Stage.StartLevel(3);
+        host.Step(121);
+        var at = host.World.Find("Hero")!.Transform;
+        for (var kill = 0; kill < 50 && events.Count == 0; kill++) Stage.KillEnemy(at);
+
+        var line = JsonDocument.Parse(Assert.Single(events)).RootElement;
+        Assert.Equal("GAME_sub_clear2", Name(line));
+        Assert.Equal("{\"stage_s\":\"HARD3_1\"}", line.GetProperty("params").GetRawText());
     }
 
     [Fact]
