@@ -27,7 +27,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         var settings = Settings.Load(Path.Combine(folders.Data, Settings.FileName), log);
         log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
 
-        _settings = GameSettings.From(settings.Values);
+        _settings = GameSettings.From(settings.Values, log);
 
         if (options.CheckContent) return CheckContent(stdout, stderr);
 

@@ -304,6 +304,7 @@ public sealed class World
     {
         foreach (var c in _components.ToArray())
             if (!c.Destroyed && c.Awoken) c.OnApplicationQuit();
+        for (var i = 0; i < _systems.Count; i++) (_systems[i] as IQuitAware)?.OnApplicationQuit();
         Preferences.Save();
         Log.Flush();
     }

@@ -31,6 +31,7 @@ public sealed class IntroScene : Component
         AlertView.Instance.GameObject.SetActive(false);
         World.Platform.KeepScreenAwake = true;
         World.TargetFrameRate = 60;
+        Veltrane.GACenter.Instance.CheckDependency();
     }
 
     protected override void Start()

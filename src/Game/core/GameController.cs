@@ -119,7 +119,7 @@ public sealed class GameController : Singleton<GameController>
         else
         {
             GACenter.Instance.LogEvent(GACenter.CATEGORY.REVIEW, "link_http_schme");
-            platform.OpenUrl(settings.StoreWebBase + "/store/apps/details?id=" + Uri.EscapeDataString(settings.StorePackageId));
+            platform.OpenUrl(settings.StorePageUrl);
         }
     }
 

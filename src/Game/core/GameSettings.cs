@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Skellwing.Engine.Diagnostics;
 using Skellwing.Game.Data;
 
 namespace Skellwing.Game;
@@ -18,15 +19,41 @@ public sealed record GameSettings
     public string StoreWebBase { get; init; } = "https://play.google.com";
     /// <summary>The secrets of the guarded preferences ("prefs_private_key", "prefs_keys").</summary>
     public PreferenceSecrets PreferenceSecrets { get; init; } = PreferenceSecrets.BuiltIn;
+    /// <summary>Where the tuning values are fetched from at start-up: an https address, or a file: address for
+    /// local tuning. None by default: the game plays on its built-in tuning.</summary>
+    public Uri? RemoteConfigUrl { get; init; }
+    /// <summary>The configuration host (http or https, no trailing slash) asked for "/config" once a run. None by default.</summary>
+    public string? ConfigBaseUrl { get; init; }
+    /// <summary>Whether the game's events are written to the local analytics log.</summary>
+    public bool AnalyticsEnabled { get; init; } = true;
 
-    /// <summary>Reads the known keys of a settings map; unknown keys are ignored.</summary>
-    public static GameSettings From(IReadOnlyDictionary<string, string> values)
+    /// <summary>The game's page on the store's web site.</summary>
+    public string StorePageUrl => StoreWebBase + "/store/apps/details?id=" + Uri.EscapeDataString(StorePackageId);
+
+    /// <summary>Reads the known keys of a settings map; unknown keys are ignored, and a value the game cannot use
+    /// costs a warning in <paramref name="log"/> and keeps the default.</summary>
+    public static GameSettings From(IReadOnlyDictionary<string, string> values, Logger? log = null)
     {
         var s = new GameSettings();
         if (values.TryGetValue("store_package_id", out var id) && id.Length > 0) s = s with { StorePackageId = id };
-        if (values.TryGetValue("store_web_base", out var web) && Uri.TryCreate(web, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps)
-            s = s with { StoreWebBase = web.TrimEnd('/') };
+        if (Address(values, "store_web_base", log, Uri.UriSchemeHttps) is { } web) s = s with { StoreWebBase = web.OriginalString.TrimEnd('/') };
         s = s with { PreferenceSecrets = s.PreferenceSecrets.With(values.GetValueOrDefault("prefs_private_key"), values.GetValueOrDefault("prefs_keys")) };
+        s = s with { RemoteConfigUrl = Address(values, "remote_config_url", log, Uri.UriSchemeHttps, Uri.UriSchemeFile) };
+        if (Address(values, "config_base_url", log, Uri.UriSchemeHttp, Uri.UriSchemeHttps) is { } host) s = s with { ConfigBaseUrl = host.OriginalString.TrimEnd('/') };
+        if (values.TryGetValue("analytics_enabled", out var analytics))
+        {
+            if (bool.TryParse(analytics, out var on)) s = s with { AnalyticsEnabled = on };
+            else log?.Warning($"settings: analytics_enabled is \"{analytics}\", neither true nor false; analytics stay on");
+        }
         return s;
+    }
+
+    /// <summary>The absolute address under <paramref name="key"/> when its scheme is one of <paramref name="schemes"/>.</summary>
+    private static Uri? Address(IReadOnlyDictionary<string, string> values, string key, Logger? log, params string[] schemes)
+    {
+        if (!values.TryGetValue(key, out var text) || text.Length == 0) return null;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && Array.IndexOf(schemes, uri.Scheme) >= 0) return uri;
+        log?.Warning($"settings: {key} \"{text}\" is not an address of {string.Join(" or ", schemes)}; the setting is ignored");
+        return null;
     }
 }

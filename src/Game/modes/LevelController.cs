@@ -87,10 +87,10 @@ public sealed class LevelController : Component, IDigestible
         var modeText = GameController.GetModeText(GameProperty.Instance.GetGameMode());
         GACenter.Instance.LogEventWithString(GACenter.CATEGORY.GAME, "sub_clear2", "stage_s",
             modeText + enemyLv.ToString(CultureInfo.InvariantCulture) + "_" + subStage.ToString(CultureInfo.InvariantCulture));
-        if (enemyLv == maxEnemyLV) GooglePlayServiceController.Instance.ReportProgress();
+        if (enemyLv == maxEnemyLV) GooglePlayServiceController.Instance.CheckAchivementForClearStage(enemyLv);
         if ((subStage == GameController.Instance.maxSubStage || IsBossRow) && enemyLv != maxEnemyLV)
         {
-            GooglePlayServiceController.Instance.ReportProgress();
+            GooglePlayServiceController.Instance.CheckAchivementForClearStage(enemyLv);
             var property = GameProperty.Instance;
             if (property.GetHighestStageByMode(property.GetGameMode()) < enemyLv + 1) property.SetHighestStage(enemyLv + 1);
             enemyLv++;

@@ -1,11 +1,15 @@
+using Skellwing.Engine;
+using Veltrane;
+
 namespace Skellwing.Game.Services;
 
 /// <summary>
 /// The values of the game that can be tuned after release without a new build. Each has a built-in
 /// default, so the game plays fully before and without any answer from the tuning service; the service's
 /// values replace them when they arrive, and whoever reads a field gets what is current at that moment.
+/// Fields are only written on the main thread.
 /// </summary>
-public sealed class VeltraneRemoteConfig : Veltrane.Singleton<VeltraneRemoteConfig>
+public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
 {
     /// <summary>Boss hit points are the table's times the mode's weight.</summary>
     public float easyBossHpWeight = 1f;
@@ -34,24 +38,121 @@ public sealed class VeltraneRemoteConfig : Veltrane.Singleton<VeltraneRemoteConf
     /// <summary>Whether the defaults have been handed to the tuning service.</summary>
     public bool bInit;
 
+    private readonly World _world = World.Current;
+
+    private RemoteConfigService Service => RemoteConfigService.Of(_world);
+
+    public override void Initialize() => SetDefaults();
+
+    /// <summary>Hands the current values to the service as its defaults, once, and only after the analytics
+    /// start-up has found the services usable; an earlier call does nothing, so a later one still can.</summary>
+    public void SetDefaults()
+    {
+        if (!GACenter.Instance.passDependency || bInit) return;
+        bInit = true;
+        Service.SetDefaults(CurrentValues());
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.REMOTECONFIG, "try_init");
+        CacheAllValues();
+    }
+
+    /// <summary>Fetches the service's values; when the fetch is over, on the main thread, activates what it brought
+    /// and copies the values into the fields.</summary>
+    public void FetchAndActivate() => Service.Fetch(() =>
+    {
+        Service.ActivateFetched();
+        CacheAllValues();
+    });
+
+    /// <summary>Copies the service's values into the fields in the service's key order. A value that cannot be read
+    /// as its field's kind stops the copy there: the fields before it keep their new values, the rest their old.</summary>
+    public void CacheAllValues()
+    {
+        var reader = new ServiceReader(Service);
+        if (EachValue(ref reader)) return;
+        _world.Log.Warning($"tuning value unreadable; it and the values after it are kept --> {reader.FailedKey}");
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.REMOTECONFIG, "error_getvalue");
+    }
+
     /// <summary>Each value under the tuning service's key, in the service's order: floats as float,
     /// counts as int, switches as bool. These are what the service starts from.</summary>
-    public IReadOnlyList<KeyValuePair<string, object>> CurrentValues() =>
-    [
-        new("easy_boss_hp_weight", easyBossHpWeight),
-        new("normal_boss_hp_weight", normalBossHpWeight),
-        new("hard_boss_hp_weight", hardBossHpWeight),
-        new("hell_boss_hp_weight", hellBossHpWeight),
-        new("easy_enemy_hp_weight", easyEnemyHpWeight),
-        new("normal_enemy_hp_weight", normalEnemyHpWeight),
-        new("hard_enemy_hp_weight", hardEnemyHpWeight),
-        new("hell_enemy_hp_weight", hellEnemyHpWeight),
-        new("chip_probablility", chipProbablility),
-        new("review_term", reviewTerm),
-        new("ban_banner", banBanner),
-        new("ban_interstitial", banInterstitial),
-        new("bretry_from_respawn", bRetryFromRespawn),
-        new("binfinity_continue", bInfinityContinue),
-        new("bfree_checkpoint", bFreeCheckpoint),
-    ];
+    public IReadOnlyList<KeyValuePair<string, object>> CurrentValues()
+    {
+        var collector = new ValueCollector(new List<KeyValuePair<string, object>>(15));
+        EachValue(ref collector);
+        return collector.Values;
+    }
+
+    /// <summary>The one table of the service's keys and the fields behind them, in the service's order; stops at
+    /// the first key the visitor refuses.</summary>
+    private bool EachValue<TVisitor>(ref TVisitor v) where TVisitor : struct, ITuningVisitor =>
+        v.Float("easy_boss_hp_weight", ref easyBossHpWeight)
+        && v.Float("normal_boss_hp_weight", ref normalBossHpWeight)
+        && v.Float("hard_boss_hp_weight", ref hardBossHpWeight)
+        && v.Float("hell_boss_hp_weight", ref hellBossHpWeight)
+        && v.Float("easy_enemy_hp_weight", ref easyEnemyHpWeight)
+        && v.Float("normal_enemy_hp_weight", ref normalEnemyHpWeight)
+        && v.Float("hard_enemy_hp_weight", ref hardEnemyHpWeight)
+        && v.Float("hell_enemy_hp_weight", ref hellEnemyHpWeight)
+        && v.Int("chip_probablility", ref chipProbablility)
+        && v.Int("review_term", ref reviewTerm)
+        && v.Switch("ban_banner", ref banBanner)
+        && v.Switch("ban_interstitial", ref banInterstitial)
+        && v.Switch("bretry_from_respawn", ref bRetryFromRespawn)
+        && v.Switch("binfinity_continue", ref bInfinityContinue)
+        && v.Switch("bfree_checkpoint", ref bFreeCheckpoint);
+
+    private interface ITuningVisitor
+    {
+        bool Float(string key, ref float field);
+        bool Int(string key, ref int field);
+        bool Switch(string key, ref bool field);
+    }
+
+    private readonly struct ValueCollector(List<KeyValuePair<string, object>> values) : ITuningVisitor
+    {
+        public List<KeyValuePair<string, object>> Values => values;
+        public bool Float(string key, ref float field) => Add(key, field);
+        public bool Int(string key, ref int field) => Add(key, field);
+        public bool Switch(string key, ref bool field) => Add(key, field);
+
+        private bool Add(string key, object value)
+        {
+            values.Add(new(key, value));
+            return true;
+        }
+    }
+
+    /// <summary>Reads each key from the service into its field: floats from the double reading (a value past a
+    /// float's range is unreadable), integers from the 64-bit reading cut to 32 bits, switches from the bool reading.</summary>
+    private struct ServiceReader(RemoteConfigService service) : ITuningVisitor
+    {
+        public string? FailedKey { get; private set; }
+
+        public bool Float(string key, ref float field)
+        {
+            if (!service.GetValue(key).TryGetDouble(out var value) || !float.IsFinite((float)value)) return Failed(key);
+            field = (float)value;
+            return true;
+        }
+
+        public bool Int(string key, ref int field)
+        {
+            if (!service.GetValue(key).TryGetLong(out var value)) return Failed(key);
+            field = unchecked((int)value);
+            return true;
+        }
+
+        public bool Switch(string key, ref bool field)
+        {
+            if (!service.GetValue(key).TryGetBool(out var value)) return Failed(key);
+            field = value;
+            return true;
+        }
+
+        private bool Failed(string key)
+        {
+            FailedKey = key;
+            return false;
+        }
+    }
 }

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Skellwing.Engine;
+using Skellwing.Game.Data;
+using Skellwing.Game.Ui;
+
+namespace Skellwing.Game.Services;
+
+/// <summary>
+/// Asks the game's configuration host for its small JSON document, once a run: it brings the server's clock,
+/// a chip value, and the serial of the newest update notice, which the player is offered once. A host that
+/// cannot be reached or answers badly changes nothing; the run simply goes on without it, and a later
+/// <see cref="FetchGameConfig"/> may ask again. Without a host in the settings nothing is asked.
+/// </summary>
+public sealed class ServerConfigCenter : Component
+{
+    public const string UserAgent = "orbelquest_5";
+    public const string UpdatePrompt = "A newer version is avaliable. Would you like to update now?";
+
+    /// <summary>The configuration host; the request goes to this + "/config". Empty: no host.</summary>
+    public string baseURL = "";
+    /// <summary>The last answer, when it was JSON.</summary>
+    public JsonNode? jsonNode;
+
+    private Coroutine? _asking;
+
+    /// <summary>Places the component in the scene being built, asking the host named in the settings.</summary>
+    public static ServerConfigCenter AddTo(World world)
+    {
+        var center = new GameObject(world, nameof(ServerConfigCenter)).AddComponent<ServerConfigCenter>();
+        center.baseURL = GameSettings.Of(world).ConfigBaseUrl ?? "";
+        return center;
+    }
+
+    protected override void Start()
+    {
+        FetchGameConfig();
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Asks the host unless it has already answered in this run (or is being asked now).</summary>
+    public void FetchGameConfig()
+    {
+        if (GameController.Instance.didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
+        if (!Uri.TryCreate(baseURL + "/config", UriKind.Absolute, out var address))
+        {
+            World.Log.Warning($"config host is not an address; nothing is asked --> {baseURL}");
+            return;
+        }
+        _asking = StartCoroutine(Ask(address));
+    }
+
+    private IEnumerator Ask(Uri address)
+    {
+        var request = ConfigFetcher.Of(World).GetTextAsync(address, UserAgent);
+        yield return new WaitUntil(() => request.IsCompleted);
+        var answer = request.Result;
+        if (answer.Text is { } text) Received(text);
+        else World.Log.Warning($"config host gave no answer; the run goes on without it --> {answer.Failure}");
+    }
+
+    private void Received(string text)
+    {
+        var gc = GameController.Instance;
+        gc.didReceiveConfig = true;
+        GameProperty.Instance.SaveJsonGameConfig(text);
+        jsonNode = Parse(text);
+        if (jsonNode is not JsonObject config) return;
+        if (Integer<long>(config, "timestamp") is { } timestamp) gc.serverTimeStamp = timestamp;
+        if (Integer<int>(config, "chipProbablility") is { } chips) gc.chipProbablility = chips;
+        if (Integer<int>(config, "alert_serial") is { } serial && serial > GameProperty.Instance.GetAlertSerial()) OfferUpdate(serial);
+    }
+
+    private JsonNode? Parse(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            // ArgumentException: an object that names a member twice.
+            World.Log.Warning($"config answer is not JSON; nothing is read from it --> {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The member as a whole number of the type, when it is one that fits.</summary>
+    private static T? Integer<T>(JsonObject config, string name) where T : struct =>
+        config[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<T>(out var number) ? number : null;
+
+    /// <summary>Each serial is offered once, whichever button the player presses.</summary>
+    private void OfferUpdate(int serial)
+    {
+        var property = GameProperty.Instance;
+        var storePage = GameSettings.Of(World).StorePageUrl;
+        var platform = World.Platform;
+        AlertView.Instance.Confirm(UpdatePrompt, () =>
+        {
+            platform.OpenUrl(storePage);
+            property.SetAlertSerial(serial);
+        }, () => property.SetAlertSerial(serial));
+    }
+}
