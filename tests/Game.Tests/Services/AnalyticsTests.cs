@@ -81,9 +81,11 @@ public sealed class AnalyticsTests
         Stage.StartLevel(3);
         host.Step(121);
         var at = host.World.Find("Hero")!.Transform;
-        for (var kill = 0; kill < 50 && events.Count == 0; kill++) Stage.KillEnemy(at);
+        // The enemies' first reading of the tuning values reports its own event; only the game's count here.
+        bool IsGame(string e) => e.Contains("\"GAME_", StringComparison.Ordinal);
+        for (var kill = 0; kill < 50 && !events.Any(IsGame); kill++) Stage.KillEnemy(at);
 
-        var line = JsonDocument.Parse(Assert.Single(events)).RootElement;
+        var line = JsonDocument.Parse(Assert.Single(events, IsGame)).RootElement;
         Assert.Equal("GAME_sub_clear2", Name(line));
         Assert.Equal("{\"stage_s\":\"HARD3_1\"}", line.GetProperty("params").GetRawText());
     }
