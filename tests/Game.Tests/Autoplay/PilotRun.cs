@@ -30,14 +30,14 @@ internal sealed class PilotRun
 
     private readonly Template _bullet = new("test bullet", BuildBullet);
 
-    private PilotRun(HeadlessHost host, Autopilot pilot)
+    private PilotRun(HeadlessHost host, Autopilot? pilot)
     {
         Host = host;
         Pilot = pilot;
     }
 
     public HeadlessHost Host { get; }
-    public Autopilot Pilot { get; }
+    public Autopilot? Pilot { get; }
     public Hero Hero => GameController.Instance.hero!;
     public Vector2 Ship => new(Hero.Transform.Position.X, Hero.Transform.Position.Y);
     /// <summary>World units a held key moves the ship in one frame.</summary>
@@ -46,10 +46,17 @@ internal sealed class PilotRun
     /// <summary>Stage 1 started from the main scene, as <c>--start-level 1 --autoplay</c> does, once the ship has flown in.</summary>
     public static PilotRun Stage1(ulong seed = 1)
     {
-        Autopilot? pilot = null;
-        var host = GameHost.Boot(seed, w => pilot = Autopilot.Install(w), new GameOptions { StartLevel = 1 });
-        host.Step(90);
-        return new PilotRun(host, pilot!);
+        var run = Boot(seed, pilot: true);
+        run.Host.Step(90);
+        return run;
+    }
+
+    /// <summary>Stage 1 about to start, flown by the pilot or, without it, by whatever a test writes into the input.</summary>
+    public static PilotRun Boot(ulong seed, bool pilot)
+    {
+        Autopilot? flying = null;
+        var host = GameHost.Boot(seed, w => flying = pilot ? Autopilot.Install(w) : null, new GameOptions { StartLevel = 1 });
+        return new PilotRun(host, flying);
     }
 
     /// <summary>Steps until the first wave's enemy is on screen and the ship has sat still under it for a third of a second.</summary>
@@ -87,9 +94,10 @@ internal sealed class PilotRun
     }
 
     /// <summary>Fires a bullet every few frames from the top or a side of the screen, aimed at the ship or near it,
-    /// for <paramref name="frames"/> frames; <paramref name="eachFrame"/> looks at every frame. Returns the frames
+    /// for <paramref name="frames"/> frames; <paramref name="beforeFrame"/> and <paramref name="eachFrame"/> run before
+    /// and after every frame. Returns the frames
     /// in which a bullet touched the ship.</summary>
-    public int Storm(int frames, Action? eachFrame = null)
+    public int Storm(int frames, Action? eachFrame = null, Action? beforeFrame = null)
     {
         var random = Host.World.Random;
         var w = GameHost.Switcher.worldHalfWidth;
@@ -108,6 +116,7 @@ internal sealed class PilotRun
                 var aim = Ship + new Vector2(random.Range(-0.4f, 0.4f), random.Range(-0.4f, 0.4f)) - from;
                 live.Add(Fire(from, Vector2.Normalize(aim) * random.Range(2.5f, 5f)));
             }
+            beforeFrame?.Invoke();
             Host.Step();
             eachFrame?.Invoke();
             live.RemoveAll(b => !b.ActiveSelf);
