@@ -34,62 +34,77 @@ public sealed class CourseChooser
     public Vector2 Choose(Vector2 ship, Vector2 post, in ShipCourse course, in PlayField field,
         ReadOnlySpan<Threat> bullets, ReadOnlySpan<Threat> bodies)
     {
-        if (Gap(ship, post, course, bullets, bodies) >= Clearance)
+        if (Clear(ship, post, course, bullets, bodies))
         {
             _escape = null;
             return post;
         }
-        if (_escape is { } kept && Gap(ship, kept, course, bullets, bodies) >= Clearance) return kept;
+        if (_escape is { } kept && Clear(ship, kept, course, bullets, bodies)) return kept;
 
         // Standing still is the first escape; then the short steps aside, then the long ones.
         var best = ship;
-        var bestGap = Gap(ship, ship, course, bullets, bodies);
+        var bestGap = Gap(ship, ship, course, bullets, bodies, float.NegativeInfinity);
+        var bestClear = bestGap >= Clearance;
         foreach (var distance in EscapeDistances)
         {
             for (var k = 0; k < 8; k++)
             {
                 var angle = k * MathF.PI / 4f;
                 var point = field.Clamp(ship + distance * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-                var gap = Gap(ship, point, course, bullets, bodies);
-                if (Better(point, gap, best, bestGap, post)) (best, bestGap) = (point, gap);
+                if (bestClear)
+                {
+                    // Only a clear course that ends nearer the post can do better than the clear one in hand.
+                    if (Vector2.DistanceSquared(point, post) < Vector2.DistanceSquared(best, post) && Clear(ship, point, course, bullets, bodies))
+                        best = point;
+                    continue;
+                }
+                // Without a clear course yet, the one that passes farthest from the threats; looking stops as soon
+                // as a course comes closer than the best so far.
+                var gap = Gap(ship, point, course, bullets, bodies, bestGap);
+                if (gap <= bestGap) continue;
+                (best, bestGap) = (point, gap);
+                bestClear = gap >= Clearance;
             }
         }
         _escape = best;
         return best;
     }
 
-    /// <summary>A clear course beats one that is not; of two clear ones, the one ending nearer the post; of two
-    /// that are not clear, the one that passes farther from the threats.</summary>
-    private static bool Better(Vector2 point, float gap, Vector2 best, float bestGap, Vector2 post)
-    {
-        var clear = gap >= Clearance;
-        if (clear != bestGap >= Clearance) return clear;
-        return clear ? Vector2.DistanceSquared(point, post) < Vector2.DistanceSquared(best, post) : gap > bestGap;
-    }
+    /// <summary>Whether the ship flying from <paramref name="ship"/> towards <paramref name="point"/> keeps
+    /// <see cref="Clearance"/> from every threat over the horizon.</summary>
+    public static bool Clear(Vector2 ship, Vector2 point, in ShipCourse course, ReadOnlySpan<Threat> bullets, ReadOnlySpan<Threat> bodies) =>
+        Gap(ship, point, course, bullets, bodies, Clearance) >= Clearance;
 
     /// <summary>The smallest room, over the horizon, between the ship flying from <paramref name="ship"/> towards
-    /// <paramref name="point"/> and any threat (negative when they would touch).</summary>
-    public static float Gap(Vector2 ship, Vector2 point, in ShipCourse course, ReadOnlySpan<Threat> bullets, ReadOnlySpan<Threat> bodies)
+    /// <paramref name="point"/> and any threat (negative when they would touch). Once the room is below
+    /// <paramref name="enough"/> the answer no longer matters to the caller, and some room below it is returned.</summary>
+    private static float Gap(Vector2 ship, Vector2 point, in ShipCourse course, ReadOnlySpan<Threat> bullets, ReadOnlySpan<Threat> bodies, float enough)
     {
         var gap = float.PositiveInfinity;
         var way = point - ship;
-        for (var frame = 1; frame <= HorizonFrames; frame++)
+        for (var frame = 1; frame <= HorizonFrames && gap >= enough; frame++)
         {
             var reach = course.Step * frame;
             var at = ship + new Vector2(Math.Clamp(way.X, -reach, reach), Math.Clamp(way.Y, -reach, reach));
             var seconds = course.FrameSeconds * frame;
-            gap = MathF.Min(gap, MathF.Min(Room(at, seconds, course.Radius, bullets), Room(at, seconds, course.Radius, bodies)));
+            gap = Room(at, seconds, course.Radius, bullets, gap);
+            gap = Room(at, seconds, course.Radius, bodies, gap);
         }
         return gap;
     }
 
-    /// <summary>The room between a ship of <paramref name="radius"/> at <paramref name="at"/> and the nearest of the
-    /// threats, <paramref name="seconds"/> from now.</summary>
-    private static float Room(Vector2 at, float seconds, float radius, ReadOnlySpan<Threat> threats)
+    /// <summary>The smaller of <paramref name="room"/> and the room between a ship of <paramref name="radius"/> at
+    /// <paramref name="at"/> and the nearest of the threats <paramref name="seconds"/> from now. The square root is
+    /// taken only for a threat that comes nearer than the room in hand.</summary>
+    private static float Room(Vector2 at, float seconds, float radius, ReadOnlySpan<Threat> threats, float room)
     {
-        var room = float.PositiveInfinity;
         foreach (ref readonly var threat in threats)
-            room = MathF.Min(room, Vector2.Distance(at, threat.At(seconds)) - threat.Radius - radius);
+        {
+            var reach = room + threat.Radius + radius;
+            var d2 = Vector2.DistanceSquared(at, threat.At(seconds));
+            if (reach > 0f && d2 >= reach * reach) continue;
+            room = MathF.Min(room, MathF.Sqrt(d2) - threat.Radius - radius);
+        }
         return room;
     }
 }

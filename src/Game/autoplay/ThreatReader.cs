@@ -21,7 +21,7 @@ public sealed class ThreatReader
     private const float DefaultBulletRadius = 0.1f;
 
     private readonly Threat[] _bullets = new Threat[BulletCapacity];
-    /// <summary>How close each kept bullet can come within the horizon; the farthest is replaced first.</summary>
+    /// <summary>How close each kept bullet can come within the horizon.</summary>
     private readonly float[] _closeness = new float[BulletCapacity];
     private readonly Threat[] _bodies = new Threat[EnemyCapacity];
     private readonly EnemyMark[] _enemies = new EnemyMark[EnemyCapacity];
@@ -63,33 +63,52 @@ public sealed class ThreatReader
 
     private void ReadBullet(GameObject go, Vector2 ship, float reach, float horizonSeconds)
     {
-        var collider = go.GetComponent<Collider2D>();
-        // A bullet playing its end has switched its collider off: it can no longer hit.
-        if (collider is { Enabled: false }) return;
         var position = Flat(go.Transform.Position);
         var velocity = VelocityOf(go);
         var closeness = Vector2.Distance(position, ship) - velocity.Length() * horizonSeconds;
-        if (closeness > reach) return;
-        var slot = _bulletCount;
-        if (slot == BulletCapacity)
-        {
-            slot = Farthest();
-            if (closeness >= _closeness[slot]) return;
-        }
-        else
-        {
-            _bulletCount++;
-        }
-        _bullets[slot] = new Threat(position, velocity, RadiusOf(collider, go.Transform.LossyScale));
-        _closeness[slot] = closeness;
+        if (closeness > reach || (_bulletCount == BulletCapacity && closeness >= _closeness[0])) return;
+        var collider = go.GetComponent<Collider2D>();
+        // A bullet playing its end has switched its collider off: it can no longer hit.
+        if (collider is { Enabled: false }) return;
+        var threat = new Threat(position, velocity, RadiusOf(collider, go.Transform.LossyScale));
+        if (_bulletCount < BulletCapacity) RiseFrom(_bulletCount++, threat, closeness);
+        else SinkFromTop(threat, closeness);
     }
 
-    private int Farthest()
+    // The kept bullets form a heap with the one that can come least close on top, so that a closer one replaces
+    // it in a few steps however many bullets fill the screen.
+
+    private void RiseFrom(int slot, in Threat threat, float closeness)
     {
-        var farthest = 0;
-        for (var i = 1; i < _bulletCount; i++)
-            if (_closeness[i] > _closeness[farthest]) farthest = i;
-        return farthest;
+        while (slot > 0)
+        {
+            var parent = (slot - 1) / 2;
+            if (_closeness[parent] >= closeness) break;
+            Place(slot, _bullets[parent], _closeness[parent]);
+            slot = parent;
+        }
+        Place(slot, threat, closeness);
+    }
+
+    private void SinkFromTop(in Threat threat, float closeness)
+    {
+        var slot = 0;
+        while (true)
+        {
+            var child = 2 * slot + 1;
+            if (child >= _bulletCount) break;
+            if (child + 1 < _bulletCount && _closeness[child + 1] > _closeness[child]) child++;
+            if (_closeness[child] <= closeness) break;
+            Place(slot, _bullets[child], _closeness[child]);
+            slot = child;
+        }
+        Place(slot, threat, closeness);
+    }
+
+    private void Place(int slot, in Threat threat, float closeness)
+    {
+        _bullets[slot] = threat;
+        _closeness[slot] = closeness;
     }
 
     /// <summary>The pool flies a bullet by its root, which may be the tagged object or its parent.</summary>
