@@ -7,6 +7,7 @@ using Skellwing.Engine.Patterns;
 using Skellwing.Engine.Physics;
 using Skellwing.Game;
 using Skellwing.Game.Autoplay;
+using Skellwing.Game.Enemies;
 using Skellwing.Game.Weapons;
 using Veltrane;
 
@@ -16,11 +17,11 @@ namespace Skellwing.Bench;
 /// A frame of real play without a window: the main scene with a stage started as <c>--start-level</c> starts it,
 /// kept at <see cref="Enemies"/> enemies of the stage (topped up through the stage's own spawn when some die), with
 /// about <see cref="PlayerBullets"/> of the ship's shots flying up through them and about <see cref="EnemyBullets"/>
-/// enemy bullets coming down at the ship, which the pilot flies through. The shots are the flighter's own bullet
+/// enemy bullets coming down at the ship, which the pilot flies through. The ship holds both sub weapons. The shots are the flighter's own bullet
 /// template when its avatar has one, else a stand-in built like it (a tagged "player_bullet" with a body, a trigger
 /// box and the <see cref="Bullet"/> component); both are taken from the world's pool and come back by a lifetime or
 /// whatever catches them. Enemy bullets are stand-ins shaped as the game's (a pooled root with a tagged trigger
-/// child). The ship's hit points are topped up every frame, so that every round measures play rather than a lost
+/// child carrying the <see cref="EnemyBullet"/> component). The ship's hit points are topped up every frame, so that every round measures play rather than a lost
 /// ship. Whole headless frames (logic, physics and the draw list) are timed in rounds, with the pilot and without.
 /// </summary>
 public static class PlayFrameBench
@@ -43,7 +44,7 @@ public static class PlayFrameBench
         var still = Measure(pilot: false);
         var frames = Rounds * FramesPerRound;
         output.WriteLine($"a frame of play, stage {StageLevel} of the main scene (headless frame with its draw list): {flown.Enemies} enemies, " +
-            $"{flown.Shots} player shots ({flown.ShotTemplate}), {flown.EnemyFire} enemy bullets, the pilot flying: " +
+            $"{flown.Shots} player shots ({flown.ShotTemplate}; sub weapons held), {flown.EnemyFire} enemy bullets, the pilot flying: " +
             $"{flown.Rounds[0]:F3} / {flown.Rounds[Rounds / 2]:F3} / {flown.Rounds[^1]:F3} ms/frame min/median/max of {Rounds} rounds, " +
             $"{flown.Bytes / (double)frames:F0} B/frame allocated, {flown.Kills / (frames / 60.0):F1} kills/s");
         output.WriteLine($"  the same without the pilot: {still.Rounds[0]:F3} / {still.Rounds[Rounds / 2]:F3} / {still.Rounds[^1]:F3} ms/frame; " +
@@ -112,6 +113,10 @@ public static class PlayFrameBench
             GameSetup.Install(host.World, options);
             if (pilot) Autopilot.Install(host.World);
             GameSetup.Start(host.World, options);
+            // Both sub weapons held, as bought before the stage: the guns take them up when the ship has flown in.
+            var items = GameController.Instance.hero!.consumeItemContainer;
+            items.Add((int)ItemCode.SUB_WEAPON_TYPE1);
+            items.Add((int)ItemCode.SUB_WEAPON_TYPE2);
             host.Step(90); // the ship has flown in
             var own = GameController.Instance.hero?.heroAvator?.playerBulletPrefebs;
             return own != null
@@ -197,6 +202,7 @@ public static class PlayFrameBench
             var circle = body.AddComponent<CircleCollider2D>();
             circle.Radius = 0.08f;
             circle.IsTrigger = true;
+            body.AddComponent<EnemyBullet>();
             return root;
         }
     }
