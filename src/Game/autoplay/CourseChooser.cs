@@ -20,10 +20,8 @@ public sealed class CourseChooser
     /// <summary>Escape points lie in eight directions around the ship, at these distances (a short and a long step aside).</summary>
     private static ReadOnlySpan<float> EscapeDistances => [0.8f, 1.8f];
 
-    private Vector2? _escape;
-
     /// <summary>The escape point being flown to, while the course to the post is not clear.</summary>
-    public Vector2? Escape => _escape;
+    private Vector2? _escape;
 
     /// <param name="ship">Where the ship is.</param>
     /// <param name="post">Where the ship wants to be.</param>
