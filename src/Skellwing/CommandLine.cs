@@ -24,6 +24,7 @@ public static class CommandLine
           --data-dir DIR           keep every file of the run (preferences, log, cache) in the folder DIR
           --digest                 print "digest <hex>" of the world's state when the run ends
           --start-level N          enter the main scene and start stage level N (from 1 to the last level) at once
+          --autoplay               a pilot flies the ship through the keys (needs --start-level; not with --input)
           --check-content          check the game's tables and art, then exit
           --gallery                show every flighter, enemy and item instead of playing
           --help                   show this text
@@ -38,7 +39,7 @@ public static class CommandLine
         int? startLevel = null;
         string? dataDir = null;
         InputScript? input = null;
-        bool headless = false, digest = false, checkContent = false, gallery = false, help = false;
+        bool headless = false, digest = false, checkContent = false, gallery = false, autoplay = false, help = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -57,6 +58,7 @@ public static class CommandLine
                 case "--digest": digest = true; break;
                 case "--check-content": checkContent = true; break;
                 case "--gallery": gallery = true; break;
+                case "--autoplay": autoplay = true; break;
                 case "--help" or "-h": help = true; break;
                 default:
                     throw new UsageException(flag.StartsWith('-') ? $"unknown flag {flag} (see --help)" : $"unexpected argument '{flag}' (see --help)");
@@ -65,6 +67,8 @@ public static class CommandLine
 
         if (headless && shots.Count > 0) throw new UsageException("--screenshot needs a window: it cannot be used with --headless");
         if (headless && frames == null) throw new UsageException("--headless needs --frames N: without a window nothing else ends the run");
+        if (autoplay && startLevel == null) throw new UsageException("--autoplay needs --start-level N: the pilot flies a stage, it does not work the menus");
+        if (autoplay && input != null) throw new UsageException("--autoplay cannot be used with --input: the pilot and the script would both steer");
         foreach (var shot in shots)
             if (frames != null && shot.Frame > frames)
                 throw new UsageException($"--screenshot {shot.Frame}:{shot.Path}: the run ends at frame {frames}, before it");
@@ -72,7 +76,7 @@ public static class CommandLine
         return new RunOptions
         {
             Seed = seed, Frames = frames, Screenshots = shots, Input = input, Headless = headless, DataDir = dataDir,
-            Digest = digest, StartLevel = startLevel, CheckContent = checkContent, Gallery = gallery, Help = help,
+            Digest = digest, StartLevel = startLevel, Autoplay = autoplay, CheckContent = checkContent, Gallery = gallery, Help = help,
         };
     }
 

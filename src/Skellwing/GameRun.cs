@@ -4,6 +4,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Storage;
 using Skellwing.Game;
+using Skellwing.Game.Autoplay;
 
 namespace Skellwing;
 
@@ -71,6 +72,17 @@ public sealed class GameRun(RunOptions options, Logger log)
         return false;
     }
 
+    /// <summary>Puts the game into the world and opens its first scene; false when its content is damaged.</summary>
+    private bool Open(World world, GameOptions gameOptions, TextWriter stderr)
+    {
+        PreferenceAutosave.Install(world);
+        GameSetup.Install(world, gameOptions, _settings);
+        if (!ContentIsSound(world, stderr)) return false;
+        if (options.Autoplay) Autopilot.Install(world);
+        GameSetup.Start(world, gameOptions);
+        return true;
+    }
+
     private (bool Started, string? Digest) RunHeadless(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences, TextWriter stderr)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { Seed = options.Seed, DataPath = folders.Data, Log = log, Preferences = preferences })
@@ -78,10 +90,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             Script = options.Input,
         };
         var world = host.World;
-        PreferenceAutosave.Install(world);
-        GameSetup.Install(world, gameOptions, _settings);
-        if (!ContentIsSound(world, stderr)) return (false, null);
-        GameSetup.Start(world, gameOptions);
+        if (!Open(world, gameOptions, stderr)) return (false, null);
         while (host.Frame < options.Frames && !world.QuitRequested && !host.Platform.QuitCalled) host.Step();
         var digest = options.Digest ? world.Digest() : null;
         world.Quit();
@@ -94,7 +103,8 @@ public sealed class GameRun(RunOptions options, Logger log)
         {
             Frames = options.Frames,
             Screenshots = options.Screenshots,
-            Script = options.Input,
+            // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
+            Script = options.Autoplay ? InputScript.Parse("", "autoplay") : options.Input,
         }, log);
         var platform = new DesktopPlatform(folders, log, host.Capture);
         var world = new World(new WorldServices
@@ -107,10 +117,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             Log = log,
             Seed = options.Seed,
         });
-        PreferenceAutosave.Install(world);
-        GameSetup.Install(world, gameOptions, _settings);
-        if (!ContentIsSound(world, stderr)) return (false, null);
-        GameSetup.Start(world, gameOptions);
+        if (!Open(world, gameOptions, stderr)) return (false, null);
         host.Run(world, platform);
         // The player may quit before a screenshot's frame: the run itself went well.
         foreach (var shot in host.PendingScreenshots)

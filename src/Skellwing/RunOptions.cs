@@ -14,6 +14,8 @@ public sealed class RunOptions
     public string? DataDir { get; init; }
     public bool Digest { get; init; }
     public int? StartLevel { get; init; }
+    /// <summary>The pilot flies the ship (through the keys, as a player would).</summary>
+    public bool Autoplay { get; init; }
     public bool CheckContent { get; init; }
     public bool Gallery { get; init; }
     public bool Help { get; init; }

@@ -129,8 +129,8 @@ public sealed partial class Hero : BaseCharacter
 
         if (input.TouchCount == 0)
         {
-            var k = (s + 0.025f) + 0.01f;
-            Transform.Position += new Vector3(k * 3 * input.GetAxis("Horizontal"), k * 3 * input.GetAxis("Vertical"), 0);
+            var k = KeyStep(s);
+            Transform.Position += new Vector3(k * input.GetAxis("Horizontal"), k * input.GetAxis("Vertical"), 0);
             return;
         }
 
@@ -155,6 +155,9 @@ public sealed partial class Hero : BaseCharacter
                 break;
         }
     }
+
+    /// <summary>World units a fully held axis moves the ship in one frame, at move sensitivity <paramref name="s"/>.</summary>
+    public static float KeyStep(float s) => ((s + 0.025f) + 0.01f) * 3;
 
     /// <summary>The finger in world units, at the ship's own depth.</summary>
     private Vector3 FingerInWorld(Touch touch)
