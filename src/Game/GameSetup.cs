@@ -5,6 +5,7 @@ using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Player;
 using Skellwing.Game.Scenes;
+using Skellwing.Game.Weapons;
 
 namespace Skellwing.Game;
 
@@ -34,6 +35,7 @@ public static class GameSetup
         EnemyTemplates.Register(world);
         AvatarTemplates.Register(world);
         StageClearReward.Register(world);
+        PlayerBullets.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));
         world.Scenes.Register(GallerySceneBuilder.Define());
