@@ -16,7 +16,7 @@ namespace Skellwing.Game.Player;
 public sealed partial class Hero
 {
     /// <summary>How long a side shot lives when nothing catches it: its two-second arc and a moment of rest.</summary>
-    public const float SubShotLifetime = CurveBulletMovement.FlightSeconds + 0.5f;
+    private const float SubShotLifetime = CurveBulletMovement.FlightSeconds + 0.5f;
 
     private static readonly WaitForSeconds SubWaitLv1 = new(0.6f);
     private static readonly WaitForSeconds SubWaitLv2 = new(0.4f);

@@ -21,9 +21,6 @@ public sealed class HorizontalFillPanel : Component
     /// <summary>The gauge's glow; its object is shown exactly while its animator runs.</summary>
     public Animator? animator;
 
-    /// <summary>Fever time gone by, in seconds.</summary>
-    public float ElapseTime => elapseTime;
-
     public void SetProtion(float amount)
     {
         if (gaugeImage != null)

@@ -13,7 +13,7 @@ namespace Skellwing.Game.Ui;
 /// </summary>
 public static class ShipHud
 {
-    public const float FeverButtonSize = 220f;
+    private const float FeverButtonSize = 220f;
     private static readonly Color FeverColor = new(1f, 0.62f, 0.2f);
 
     /// <summary>Builds the widgets under <paramref name="root"/> (the panel's own object) and

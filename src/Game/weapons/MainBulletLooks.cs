@@ -24,6 +24,9 @@ namespace Skellwing.Game.Weapons;
 /// </summary>
 internal static class MainBulletLooks
 {
+    /// <summary>The laser beam's length at scale 1.</summary>
+    private const float BeamLength = 0.5f;
+
     /// <summary>A kind of main bullet; <paramref name="Size"/> is the scale its picture flies at.</summary>
     private readonly record struct Kind(Bullet.BULLET_TYPE Type, float Damage, float Speed, float Lifetime, float Size);
 
@@ -98,9 +101,6 @@ internal static class MainBulletLooks
             .Event(0.1f, nameof(Bullet.ReleaseBullet)));
         return boxes;
     }
-
-    /// <summary>The beam's length at scale 1.</summary>
-    private const float BeamLength = 0.5f;
 
     /// <summary>The flying state of a bullet level: "shot1", "shot2" or "shot3".</summary>
     public static string ShotState(int level) => level switch

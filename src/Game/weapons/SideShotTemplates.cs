@@ -20,6 +20,8 @@ public static class SideShotTemplates
     /// <summary>The state a side shot flies in; the sub weapons choose no look, so a reused shot starts in it.</summary>
     public const string FlyingState = "fly";
     public const float SubShotDamage = 6f;
+    /// <summary>The side shots' pictures are small; they fly a little larger to be seen beside the main gun's.</summary>
+    private const float FlyingSize = 1.4f;
 
     public static void Register(World world)
     {
@@ -57,7 +59,7 @@ public static class SideShotTemplates
         ShotClips.Picture(go, sprite);
         box = ShotClips.HitBox(go, (sprite?.WorldSize ?? new Vector2(0.16f, 0.16f)) * 0.85f);
         animator = go.AddComponent<Animator>();
-        animator.AddState(FlyingState, ShotClips.Flying(FlyingState, sprite));
+        animator.AddState(FlyingState, ShotClips.Flying(FlyingState, sprite, FlyingSize));
         animator.AddState("dead", ShotClips.Burst(world, "spark_", 4, 0.04f, 0.5f));
         return go;
     }
