@@ -24,6 +24,9 @@ namespace Skellwing.Game.Weapons;
 /// </summary>
 internal static class MainBulletLooks
 {
+    private const string Flash = "Flash";
+    private const float FlashSeconds = 0.07f;
+
     /// <summary>The laser beam's length at scale 1.</summary>
     private const float BeamLength = 0.5f;
 
@@ -61,16 +64,32 @@ internal static class MainBulletLooks
     private static BoxCollider2D[] BuildShell(World world, GameObject go, Animator animator, Sprite?[] pictures, Kind kind)
     {
         ShotClips.Picture(go, pictures.Length > 0 ? pictures[0] : null);
+        MuzzleFlash(world, go);
         var boxes = new BoxCollider2D[pictures.Length];
         for (var i = 0; i < pictures.Length; i++)
         {
             boxes[i] = ShotClips.HitBox(go, (pictures[i]?.WorldSize ?? new Vector2(0.15f, 0.3f)) * 0.8f);
-            animator.AddState(ShotState(i + 1), ShotClips.Flying(ShotState(i + 1), pictures[i], kind.Size));
+            animator.AddState(ShotState(i + 1), ShotClips.Flying(ShotState(i + 1), pictures[i], kind.Size)
+                .Active(0f, true, Flash)
+                .Active(FlashSeconds, false, Flash));
         }
-        animator.AddState("dead", kind.Type == Bullet.BULLET_TYPE.BOMB
+        var dead = kind.Type == Bullet.BULLET_TYPE.BOMB
             ? ShotClips.Burst(world, "explosion_", 8, 0.035f, 0.45f)
-            : ShotClips.Burst(world, "spark_", 4, 0.04f, 0.7f));
+            : ShotClips.Burst(world, "spark_", 4, 0.04f, 0.7f);
+        animator.AddState("dead", dead.Active(0f, false, Flash));
         return boxes;
+    }
+
+    /// <summary>The flash at the muzzle as a shot leaves: a child at the shot's tail, shown for its first moment.</summary>
+    private static void MuzzleFlash(World world, GameObject shot)
+    {
+        var flash = new GameObject(world, Flash);
+        flash.Transform.SetParent(shot.Transform, false);
+        flash.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
+        flash.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        // Over the ship, whose nose it would otherwise hide behind.
+        ShotClips.Picture(flash, world.Assets.LoadSprite("muzzle_flash")).SortingOrder = 31;
+        flash.SetActive(false);
     }
 
     /// <summary>A beam: the picture on a child, its bottom at the root and half a unit tall at scale 1, so the

@@ -41,11 +41,11 @@ internal static class ShotClips
 
     /// <summary>A shot leaving the gun: its picture, fully opaque, popping from a little larger to its
     /// <paramref name="size"/> (its scale in flight).</summary>
-    public static AnimationClip Flying(string name, Sprite? sprite, float size = 1f) => new AnimationClip(name, 0.08f)
+    public static AnimationClip Flying(string name, Sprite? sprite, float size = 1f) => new AnimationClip(name, 0.1f)
         .Sprite(0f, sprite)
         .Alpha(0f, 1f)
         .Scale(0f, size * 1.4f, size * 1.4f, CurveEase.OutQuad)
-        .Scale(0.08f, size, size);
+        .Scale(0.1f, size, size);
 
     /// <summary>A hit: the shot bursts into <paramref name="frames"/> and fades, then goes back to the pool.</summary>
     public static AnimationClip Burst(World world, string prefix, int count, float interval, float scale)
