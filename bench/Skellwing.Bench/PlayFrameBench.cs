@@ -118,7 +118,7 @@ public static class PlayFrameBench
             items.Add((int)ItemCode.SUB_WEAPON_TYPE1);
             items.Add((int)ItemCode.SUB_WEAPON_TYPE2);
             host.Step(90); // the ship has flown in
-            var own = GameController.Instance.hero?.heroAvator?.playerBulletPrefebs;
+            var own = GameController.Instance.hero?.heroAvator?.playerBulletPrefebs?.Template;
             return own != null
                 ? new Play(host, own, $"the flighter's template '{own.Name}'")
                 : new Play(host, new Template("bench shot", BuildShot), "stand-in template");

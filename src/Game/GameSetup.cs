@@ -6,6 +6,7 @@ using Skellwing.Game.Modes;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Scenes;
+using Skellwing.Game.Weapons;
 
 namespace Skellwing.Game;
 
@@ -38,6 +39,7 @@ public static class GameSetup
         Backdrop.FallingDecorations.Register(world);
         ShipCombatParts.Register(world);
         ChipReward.Register(world);
+        PlayerBullets.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));
         world.Scenes.Register(GallerySceneBuilder.Define());

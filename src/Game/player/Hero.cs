@@ -123,7 +123,7 @@ public sealed partial class Hero : BaseCharacter
         // Pausing freezes time but keeps the status; a drag over the pause panel must not fly the ship.
         if (World.Time.TimeScale == 0f) return;
         var input = World.Input;
-        if (input.GetKey("joystick button 0")) StartFeverMode();
+        if (input.GetKey("joystick button 0") || input.GetKey(Key.Space)) StartFeverMode();
         var s = GameProperty.Instance.GetMoveSensitive();
         avatorAnimator?.SetFloat("direction", 0f);
 

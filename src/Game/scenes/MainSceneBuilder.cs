@@ -11,6 +11,7 @@ using Skellwing.Game.Modes;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Weapons;
 using Veltrane;
 
 namespace Skellwing.Game.Scenes;
@@ -47,7 +48,7 @@ public static class MainSceneBuilder
         MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);
-        BuildHero(world, camera);
+        var hero = BuildHero(world, camera);
 
         var canvas = UiKit.Canvas(world, "MainCanvas");
         canvas.GameObject.AddComponent<VeltraneCanvasAspectRatio>();
@@ -57,16 +58,19 @@ public static class MainSceneBuilder
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
+        ShipArmament.Wire(world, hero, ui.ingamePanel, container);
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;
     }
 
-    private static void BuildHero(World world, Camera camera)
+    private static Hero BuildHero(World world, Camera camera)
     {
         var go = new GameObject(world, "Hero");
         go.Transform.Position = new Vector3(0, HeroAnimations.MenuY, 0);
         var hero = go.AddComponent<Hero>();
+        // The hull before a game gives the ship its flighter's: enough for the guns to fire on the main screen.
+        hero.maxHp = 100f;
         go.AddComponent<Rigidbody2D>().IsKinematic = true;
         var animator = go.AddComponent<Animator>();
         HeroAnimations.AddTo(animator);
@@ -85,5 +89,6 @@ public static class MainSceneBuilder
         box.IsTrigger = true;
         box.Size = new Vector2(8f, 1f);
         hero.destroyerForMain = catcher;
+        return hero;
     }
 }

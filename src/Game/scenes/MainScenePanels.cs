@@ -73,6 +73,7 @@ public static class MainScenePanels
         RectTransform.Of(bottom).Pivot = new Vector2(0.5f, 0f);
         panel.bgmText = UiKit.Label(bottom.Transform, "BgmText", "", Place.Bottom(0, 40, 1000, 60), 30f,
             color: new Color(1, 1, 1, 0.6f));
+        ShipHud.Build(world, root.Transform, bottom.Transform, panel);
 
         panel.bossWarningPanel = BuildBossWarning(root.Transform);
         panel.pausePanel = BuildPausePanel(world, root.Transform);

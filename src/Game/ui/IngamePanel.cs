@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skellwing.Engine;
+using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
@@ -7,8 +8,9 @@ using Skellwing.Game.Enemies;
 namespace Skellwing.Game.Ui;
 
 /// <summary>
-/// The overlay while a stage is played: stage banners, score and chips, the music caption and the
-/// sub-panels other parts of the game open over play (continue, pause, game over, boss warning, ...).
+/// The overlay while a stage is played: stage banners, score and chips, the bullet level, the experience and
+/// fever gauges with the fever button, the music caption and the sub-panels other parts of the game open over
+/// play (continue, pause, game over, boss warning, ...).
 /// </summary>
 public sealed class IngamePanel : Component
 {
@@ -24,11 +26,20 @@ public sealed class IngamePanel : Component
     public Text? scoreText;
     public GameObject? rebirthReadyPanel;
     public GameObject? guideFeverPanel;
+    public Button? feberButton;
+    /// <summary>The fever button's call for attention, looping while the button is ready.</summary>
+    public Sequence? feverButtonTweenAnimation;
+    /// <summary>The experience and fever gauges, handed to the ship by the scene.</summary>
+    public GaugeController? expGauge;
+    public HorizontalFillPanel? feverGauge;
     private string modeText = "";
 
     protected override void Start()
     {
         guideFeverPanel?.SetActive(false);
+        var hero = GameController.Instance.hero;
+        hero?.RefreshExpGauge();
+        hero?.RefreshFeverGauge();
         modeText = GameController.GetModeText(GameProperty.Instance.GetGameMode());
     }
 
@@ -36,6 +47,35 @@ public sealed class IngamePanel : Component
     {
         GameController.Instance.hero?.destroyerForMain?.SetActive(false);
         GameController.Instance.audioController?.PlayGamingMusic();
+        RefreshBulletLevel();
+    }
+
+    /// <summary>"POWER MAX" in fever, else "POWER LV" and the flighter's rank as its stored experience makes it.</summary>
+    public void RefreshBulletLevel()
+    {
+        var hero = GameController.Instance.hero;
+        if (bulletLevelText == null || hero == null) return;
+        var rank = hero.flighterInfo is { } info ? ItemCenter.Instance.GetItemRank(info.id) : 1;
+        bulletLevelText.Value = hero.BFever ? "POWER MAX" : "POWER LV" + rank.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Readies or greys out the fever button. Only the change to ready calls for attention: the first-time
+    /// guide, the button's animation from its start and the "ready" sound; the change back rewinds the animation.</summary>
+    public void SetFeverButtonInteractable(bool val)
+    {
+        if (feberButton == null) return;
+        if (val && !feberButton.Interactable)
+        {
+            if (!GameProperty.Instance.GetGuideFever()) guideFeverPanel?.SetActive(true);
+            feverButtonTweenAnimation?.Restart();
+            var audio = GameController.Instance.audioController;
+            audio?.PlaySound(audio.readyFever);
+        }
+        else if (!val && feberButton.Interactable)
+        {
+            feverButtonTweenAnimation?.Rewind();
+        }
+        feberButton.Interactable = val;
     }
 
     /// <summary>The stage banner for two seconds: "MODE STAGE", then level and sub-stage (a boss stage shows only its level).</summary>

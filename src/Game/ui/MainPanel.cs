@@ -13,6 +13,9 @@ public sealed class MainPanel : Component
 
     protected override void Awake() => GameController.Instance.mainPanel = this;
 
+    /// <summary>The ship fires for show while the menu is up; the catcher above the screen takes its shots.</summary>
+    protected override void Start() => GameController.Instance.hero?.StartShot();
+
     protected override void OnEnable()
     {
         if (modeText != null) modeText.Value = GameController.GetModeText(GameProperty.Instance.GetGameMode());

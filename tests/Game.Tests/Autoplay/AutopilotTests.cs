@@ -36,6 +36,8 @@ public sealed class AutopilotTests
     public void A_bullet_that_will_not_reach_the_ship_leaves_it_at_its_post(float dx, float dy, float vx, float vy)
     {
         var run = PilotRun.Stage1();
+        // The guns would shoot down the enemy it waits under and send it on to the next one.
+        run.Hero.pauseBullet = true;
         run.SettledUnderFirstEnemy();
         var post = run.Ship;
 
@@ -108,7 +110,7 @@ public sealed class AutopilotTests
 
     [Theory]
     [InlineData(1999.9f, false, 0)]
-    [InlineData(2000f, false, 3)]   // at once, then again a second later while nothing starts it
+    [InlineData(2000f, false, 1)]   // at once, and fever starts
     [InlineData(5000f, true, 0)]    // fever already running
     public void The_fever_button_is_pressed_when_the_gauge_is_full_and_fever_is_off(float feverExp, bool inFever, int presses)
     {
@@ -156,6 +158,9 @@ public sealed class AutopilotTests
     public void A_frame_of_flying_through_bullets_allocates_nothing()
     {
         var run = PilotRun.Stage1();
+        // Held fire: hits pay score, whose label formats a new string at every change, and kills leave explosions
+        // and chips, new objects as spawning is; this test watches the pilot flying through bullets.
+        run.Hero.pauseBullet = true;
         // The backdrop makes a falling decoration every few seconds; its own tests cover what that costs.
         foreach (var emitter in run.Host.World.FindObjectsOfType<Skellwing.Game.Backdrop.FossilEmitter>()) emitter.Enabled = false;
         run.Storm(600);
