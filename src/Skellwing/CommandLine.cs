@@ -44,8 +44,8 @@ public static class CommandLine
             (o, v) => o.StartLevel = (int)ParseNumber("--start-level", v, int.MaxValue, 1)),
         new("--check-content", null, "check the game's tables and art, then exit", (o, _) => o.CheckContent = true),
         new("--gallery", null, "show every flighter, enemy and item instead of playing", (o, _) => o.Gallery = true),
-        new("--window", "WxH", $"open the window W x H pixels large (W {WindowSize.MinWidth} to {WindowSize.MaxSide}, " +
-                               $"H {WindowSize.MinHeight} to {WindowSize.MaxSide}) instead of the size that fits the screen",
+        new("--window", "WxH", $"open the window W x H pixels large (W {WindowSize.MinWidth}-{WindowSize.MaxSide}, " +
+                               $"H {WindowSize.MinHeight}-{WindowSize.MaxSide}), not at the size that fits the screen",
             (o, v) => o.Window = ParseWindow(v)),
         new("--verbose", null, "show the debug lines on the terminal too (they always go to skellwing.log)", (o, _) => o.Verbose = true),
         new("--version", null, "print the game's version, then exit", (o, _) => o.Version = true),
