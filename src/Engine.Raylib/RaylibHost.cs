@@ -104,7 +104,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
     public void Run(World world, DesktopPlatform platform)
     {
-        var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, world.SetFocus);
+        var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, focused =>
+        {
+            _log.Value("window focus -->", focused ? "back" : "lost");
+            world.SetFocus(focused);
+        });
         var last = Stopwatch.GetTimestamp();
         while (!Rl.WindowShouldClose() && !world.QuitRequested && !platform.QuitRequested
                && (_options.Frames == null || world.Time.FrameCount < _options.Frames))

@@ -57,7 +57,7 @@ public sealed class DesktopWindowTests
         using var run = new TempFolder();
         using var game = GameProcess.StartIn(display, "--data-dir", run.Path);
         var window = x.WaitForWindow("Skellwing", Patience);
-        WaitUntil(() => File.Exists(run.File("skellwing.log")) && ReadShared(run.File("skellwing.log")).Contains("screen kept awake"), "the game asked to keep the screen awake");
+        WaitUntil(() => ReadShared(run.File("skellwing.log")).Contains("screen kept awake"), "the game asked to keep the screen awake");
 
         x.ScreenSaverAfter(1);
         for (var i = 0; i < 25; i++)
@@ -71,6 +71,25 @@ public sealed class DesktopWindowTests
         WaitUntil(() => x.ScreenSaverActive, "the screen saver started once the game had closed");
     }
 
+    [SkippableFact]
+    public void When_the_window_loses_the_focus_and_gets_it_back_the_game_hears_of_each_change()
+    {
+        using var display = VirtualDisplay.Start(640, 480);
+        using var x = new XClient(display.Name);
+        using var run = new TempFolder();
+        using var game = GameProcess.StartIn(display, "--data-dir", run.Path);
+        var window = x.WaitForWindow("Skellwing", Patience);
+        var log = run.File("skellwing.log");
+
+        x.Focus(0);
+        WaitUntil(() => ReadShared(log).Contains("window focus --> lost"), "the game heard that its window lost the focus");
+        x.Focus(window);
+        WaitUntil(() => ReadShared(log).Contains("window focus --> back"), "the game heard that its window has the focus again");
+        x.Close(window);
+
+        Assert.Equal(0, game.Finish(Patience).ExitCode);
+    }
+
     private static void WaitUntil(Func<bool> condition, string what)
     {
         var until = DateTime.UtcNow + Patience;
@@ -81,9 +100,10 @@ public sealed class DesktopWindowTests
         }
     }
 
-    /// <summary>Reads a file the game still has open for writing.</summary>
+    /// <summary>Reads a file the game may still have open for writing; "" while it is not there yet.</summary>
     private static string ReadShared(string path)
     {
+        if (!File.Exists(path)) return "";
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         return new StreamReader(stream).ReadToEnd();
     }

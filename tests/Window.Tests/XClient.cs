@@ -100,6 +100,14 @@ public sealed partial class XClient : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>Gives the keyboard focus to the window, or with 0 to no window at all, as clicking elsewhere does.</summary>
+    public void Focus(nint window)
+    {
+        const int revertToNone = 0;
+        _ = XSetInputFocus(_display, window, revertToNone, 0);
+        _ = XSync(_display, 0);
+    }
+
     /// <summary>Asks the window to close, as its title bar's close button does.</summary>
     public void Close(nint window)
     {
@@ -170,6 +178,8 @@ public sealed partial class XClient : IDisposable
     private static partial int XMoveResizeWindow(nint display, nint window, int x, int y, uint width, uint height);
     [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(nint display, nint window, int propagate, nint mask, long[] e);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetInputFocus(nint display, nint window, int revertTo, nint time);
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(nint display, int discard);
     [LibraryImport("libX11.so.6")]
