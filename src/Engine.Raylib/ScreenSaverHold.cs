@@ -12,23 +12,21 @@ namespace Skellwing.Engine.Raylib;
 /// not reached this way; where there is no X display or no libXss, the first request says once in the log
 /// that the screen cannot be kept awake here, and the game plays on.
 /// </summary>
-public sealed partial class ScreenSaverHold(Logger log) : IDisposable
+internal sealed partial class ScreenSaverHold(Logger log) : IDisposable
 {
     private nint _display;
     private bool _unsupported;
-
-    /// <summary>Whether the screen saver is held off now.</summary>
-    public bool Holding { get; private set; }
+    private bool _holding;
 
     public void Hold(bool awake)
     {
-        if (awake == Holding || _unsupported) return;
+        if (awake == _holding || _unsupported) return;
         if (awake && _display == 0 && !Connect()) return;
         try
         {
             XScreenSaverSuspend(_display, awake ? 1 : 0);
             _ = XFlush(_display);
-            Holding = awake;
+            _holding = awake;
             log.Info(awake ? "screen kept awake: the X screen saver is suspended" : "screen may sleep again: the X screen saver is back");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -76,7 +74,7 @@ public sealed partial class ScreenSaverHold(Logger log) : IDisposable
     public void Dispose()
     {
         Disconnect();
-        Holding = false;
+        _holding = false;
     }
 
     [LibraryImport("libX11.so.6")]
