@@ -34,14 +34,13 @@ public sealed class RaylibHost : IDisposable
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         _traceLog = new RaylibTraceLog(log);
-        // Opened hidden: the monitor can be measured only once the window library runs, and the window
-        // should appear at its final size and place, not jump there.
+        // Opened hidden, and shown by WindowSetup at its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(WindowSize.Layout.Width, WindowSize.Layout.Height, options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        _fullScreen = ShowWindow();
+        _fullScreen = WindowSetup.Show(options, log);
         // Escape is the game's back key, not a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
@@ -62,44 +61,6 @@ public sealed class RaylibHost : IDisposable
     public IReadOnlyList<ScreenshotRequest> PendingScreenshots => _pendingShots;
     /// <summary>Where the window stands: as opened, and after <see cref="Run"/> as the player left it.</summary>
     public WindowPlacement Placement { get; private set; }
-
-    private FullScreenSwitch ShowWindow()
-    {
-        var monitors = new MonitorArea[Rl.GetMonitorCount()];
-        for (var i = 0; i < monitors.Length; i++)
-        {
-            var at = Rl.GetMonitorPosition(i);
-            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i));
-        }
-        var plan = WindowPlan.Choose(_options.Size, _options.Remembered, monitors, Rl.GetCurrentMonitor());
-        Rl.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-        Rl.SetWindowSize(plan.Size.Width, plan.Size.Height);
-        Rl.SetWindowPosition(plan.X, plan.Y);
-        SetIcon(_options.IconPath);
-        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
-        var fullScreen = new FullScreenSwitch();
-        if (plan.FullScreen) fullScreen.Toggle();
-        _log.Value("window", $"{plan.Size} at {plan.X},{plan.Y}{(plan.FullScreen ? " in full screen" : "")}; monitors {string.Join(", ", monitors)}");
-        return fullScreen;
-    }
-
-    private void SetIcon(string? path)
-    {
-        if (string.IsNullOrEmpty(path) || !File.Exists(path))
-        {
-            _log.Value("window icon missing -->", path);
-            return;
-        }
-        var image = Rl.LoadImage(path);
-        try
-        {
-            Rl.SetWindowIcon(image);
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
-    }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
     public void Run(World world, DesktopPlatform platform)
