@@ -12,6 +12,8 @@ namespace Skellwing;
 public sealed class GameRun(RunOptions options, Logger log)
 {
     public const string LogFileName = "skellwing.log";
+    /// <summary>Drawn by tools/ArtGen beside the atlas.</summary>
+    public const string IconFileName = "icon.png";
 
     private GameSettings _settings = new();
 
@@ -25,7 +27,8 @@ public sealed class GameRun(RunOptions options, Logger log)
         var folders = DesktopFolders.Resolve(options.DataDir);
         folders.Create();
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
-        var settings = Settings.Load(Path.Combine(folders.Data, Settings.FileName), log);
+        var settingsPath = Path.Combine(folders.Data, Settings.FileName);
+        var settings = Settings.Load(settingsPath, log);
         log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
 
         _settings = GameSettings.From(settings.Values, log);
@@ -34,7 +37,9 @@ public sealed class GameRun(RunOptions options, Logger log)
 
         var gameOptions = new GameOptions { StartLevel = options.StartLevel, Gallery = options.Gallery };
         var preferences = new FilePreferenceStore(folders.Data, new SystemWallClock(), log);
-        var (started, digest) = options.Headless ? RunHeadless(folders, gameOptions, preferences, stderr) : RunWindow(folders, gameOptions, preferences, stderr);
+        var (started, digest) = options.Headless
+            ? RunHeadless(folders, gameOptions, preferences, stderr)
+            : RunWindow(folders, gameOptions, preferences, (settingsPath, settings), stderr);
         if (!started) return 1;
         if (digest != null) stdout.WriteLine($"digest {digest}");
         return 0;
@@ -97,16 +102,21 @@ public sealed class GameRun(RunOptions options, Logger log)
         return (true, digest);
     }
 
-    private (bool Started, string? Digest) RunWindow(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences, TextWriter stderr)
+    private (bool Started, string? Digest) RunWindow(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences,
+        (string Path, Settings Values) settings, TextWriter stderr)
     {
+        var remembered = WindowMemory.Read(settings.Values, log);
         using var host = new RaylibHost(new RaylibHostOptions
         {
+            Size = options.Window,
+            Remembered = remembered,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
             Frames = options.Frames,
             Screenshots = options.Screenshots,
             // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
             Script = options.Autoplay ? InputScript.Parse("", "autoplay") : options.Input,
         }, log);
-        var platform = new DesktopPlatform(folders, log, host.Capture);
+        using var platform = new DesktopPlatform(folders, log, host.Capture);
         var world = new World(new WorldServices
         {
             Graphics = host.Graphics,
@@ -119,6 +129,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         });
         if (!Open(world, gameOptions, stderr)) return (false, null);
         host.Run(world, platform);
+        if (host.Placement != remembered) Settings.Save(settings.Path, WindowMemory.Entries(host.Placement), log);
         // The player may quit before a screenshot's frame: the run itself went well.
         foreach (var shot in host.PendingScreenshots)
             stderr.WriteLine($"skellwing: warning: the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {shot.Frame}; {shot.Path} was not written");
