@@ -30,6 +30,9 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     public bool bLerping;
     public int targetStage;
     public TweenWindow? windowAnimator;
+    /// <summary>When the climb began, on the real clock: the climb follows real elapsed time, so a slow frame
+    /// (whose frame time the engine caps) cannot stretch it.</summary>
+    private double scrollStartedAt;
     /// <summary>The boss stage last introduced, so a continue that sends the same boss again does not replay it.</summary>
     private int introducedStage;
 
@@ -96,6 +99,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
         initialVerticalPosition = PreviousStagePosition();
         destinationVerticalPosition = StageListPosition.Of(targetStage, StageCount);
         moveVerticalLength = destinationVerticalPosition - initialVerticalPosition;
+        scrollStartedAt = World.Time.RealtimeSinceStartup;
     }
 
     public void InvokeStartNexStage() => Invoke(nameof(StartNextStage), 1f);
@@ -112,7 +116,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
         while (bLerping)
         {
             yield return WaitForEndOfFrame.Instance;
-            elapseTime += Time.UnscaledDeltaTime;
+            elapseTime = (float)(World.Time.RealtimeSinceStartup - scrollStartedAt);
             var position = initialVerticalPosition + moveVerticalLength * elapseTime;
             if (elapseTime > 1f)
             {

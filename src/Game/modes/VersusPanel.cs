@@ -69,18 +69,14 @@ public sealed class VersusPanel : BackButtonSupportPanel
     /// stage 1, shown from the bottom. The boss intro calls it too, for a game that began without this screen.</summary>
     public void BuildStageList()
     {
-        if (listBuilt || scrollContentView == null) return;
+        if (listBuilt || scrollContentView == null || enemyCellPrefebs == null) return;
         listBuilt = true;
         var content = scrollContentView.Transform;
         content.DestroyChildren();
         emptyCellPrefebs?.Instantiate(World, content);
         var rows = EnemyInfoParser.Instance.infos;
         for (var i = rows.Count - 1; i >= 0; i--)
-        {
-            if (enemyCellPrefebs == null) break;
-            var cell = enemyCellPrefebs.Instantiate(World, content);
-            cell.GetComponent<EnemyCell>()?.SetEnemyInfo(rows.GetAt(i).Value);
-        }
+            enemyCellPrefebs.Instantiate(World, content).GetComponent<EnemyCell>()?.SetEnemyInfo(rows.GetAt(i).Value);
         scrollContentView.GetComponent<LayoutVertical>()?.Rebuild();
         if (scrollRect != null) scrollRect.VerticalNormalizedPosition = 0f;
     }

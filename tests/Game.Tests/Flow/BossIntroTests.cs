@@ -36,6 +36,23 @@ public sealed class BossIntroTests
     }
 
     [Fact]
+    public void A_slow_frame_does_not_stretch_the_climb()
+    {
+        var host = VersusStage.OnMainMenu();
+        Stage.StartLevel(1);
+        host.Step();
+        Intro.Show(12);
+        host.Step(StillBefore + 1);
+        for (var i = 0; i < 2; i++) // two hitches of 0.6 s: the engine counts each frame as 0.1 s at most
+        {
+            host.World.Frame(0.6f);
+            host.World.EndFrame();
+        }
+        Assert.False(Intro.bLerping);
+        Assert.Equal(11 / 29f, ListPosition, 4);
+    }
+
+    [Fact]
     public void Moving_onto_a_boss_row_plays_the_intro_over_stopped_play_with_the_guns_held_and_the_boss_comes_after_it_once()
     {
         var host = VersusStage.OnMainMenu(mode: GameController.GameMode.EASY);
