@@ -17,6 +17,9 @@ public sealed class AnimationEndDestroyer : Component
         if (hero.animator != null) hero.animator.Enabled = false;
     }
 
+    /// <summary>The ship has flown up to face the stage list: the versus screen opens its start popup.</summary>
+    public void AnimationEventReachVSPosition() => GameController.Instance.uiController?.vsPanel?.InvokeShowStartPopupPanle();
+
     /// <summary>The end of the bonus-mission take-off: the survival scene opens.</summary>
     public void StartSuvival() => GameController.Instance.levelController?.StartSuvival();
 

@@ -12,8 +12,8 @@ public static class MainScenePanels
     public static void Build(World world, Transform canvas, UIController ui, LevelController flow)
     {
         BuildMainPanel(world, canvas);
-        ui.vsPanel = BuildVersusPanel(world, canvas);
         ui.ingamePanel = BuildIngamePanel(world, canvas, ui, flow);
+        ui.vsPanel = VersusScreenBuilder.Build(world, canvas, flow);
         ui.exitPanel = BuildExitPanel(world, canvas);
         (ui.informPanel, ui.informText) = BuildNotices(canvas);
         ui.vsPanel.GameObject.SetActive(false);
@@ -42,20 +42,6 @@ public static class MainScenePanels
             panel.PlayButtonAction, fontSize: 72f);
         UiKit.Label(root.Transform, "Hint", world.Localization.Get("exit_hint"), Place.Bottom(0, 300, 900, 60), 30f,
             color: new Color(1, 1, 1, 0.5f));
-    }
-
-    private static VersusPanel BuildVersusPanel(World world, Transform canvas)
-    {
-        var root = UiKit.Panel(canvas, "VersusPanel");
-        var panel = root.AddComponent<VersusPanel>();
-        var box = UiKit.Frame(root.Transform, "StageBox", Place.Top(0, -420, 860, 380));
-        UiKit.Label(box.Transform, "Versus", "VS", Place.Top(0, -70, 400, 110), 96f, color: UiKit.GoldColor);
-        panel.stageText = UiKit.Label(box.Transform, "StageText", "", Place.Centre(0, -50, 780, 200), 56f);
-        UiKit.Button(root.Transform, "StartButton", world.Localization.Get("start"), Place.Bottom(0, 430, 560, 170),
-            panel.StartButtonAction, fontSize: 72f);
-        UiKit.Button(root.Transform, "HomeButton", world.Localization.Get("back"), Place.Bottom(0, 250, 360, 120),
-            panel.HomeButtonAction, "ui_button_dark", 48f);
-        return panel;
     }
 
     private static IngamePanel BuildIngamePanel(World world, Transform canvas, UIController ui, LevelController flow)

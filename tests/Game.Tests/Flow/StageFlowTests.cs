@@ -83,6 +83,7 @@ public sealed class StageFlowTests
     {
         var bossLevel = ShippedTables.Enemies().First(r => r.Boss).Level;
         var host = StartAt(bossLevel);
+        host.StepUntil(() => host.EnemiesOnScreen() > 0, 6 * 60); // the boss intro plays first
         Assert.Equal(1, host.EnemiesOnScreen());
         Assert.True(Switcher.ingamePanel!.bossWarningPanel!.ActiveSelf);
         Kill(host, 1);
