@@ -24,6 +24,7 @@ public static class CommandLine
           --data-dir DIR           keep every file of the run (preferences, log, cache) in the folder DIR
           --digest                 print "digest <hex>" of the world's state when the run ends
           --start-level N          enter the main scene and start stage level N (from 1 to the last level) at once
+          --mode MODE              store the difficulty mode (EASY, NORMAL, HARD or HELL) before the run
           --check-content          check the game's tables and art, then exit
           --gallery                show every flighter, enemy and item instead of playing
           --help                   show this text
@@ -36,6 +37,7 @@ public static class CommandLine
         ulong seed = 1;
         long? frames = null;
         int? startLevel = null;
+        Game.GameController.GameMode? mode = null;
         string? dataDir = null;
         InputScript? input = null;
         bool headless = false, digest = false, checkContent = false, gallery = false, help = false;
@@ -50,6 +52,7 @@ public static class CommandLine
                 case "--seed": seed = ParseNumber(flag, Value(args, ref i), ulong.MaxValue, 0); break;
                 case "--frames": frames = (long)ParseNumber(flag, Value(args, ref i), MaxFrames, 1); break;
                 case "--start-level": startLevel = (int)ParseNumber(flag, Value(args, ref i), int.MaxValue, 1); break;
+                case "--mode": mode = ModeFlag.Parse(Value(args, ref i)); break;
                 case "--screenshot": shots.Add(ParseScreenshot(Value(args, ref i))); break;
                 case "--input": input = LoadScript(Value(args, ref i)); break;
                 case "--data-dir": dataDir = ParseFolder(flag, Value(args, ref i)); break;
@@ -72,7 +75,7 @@ public static class CommandLine
         return new RunOptions
         {
             Seed = seed, Frames = frames, Screenshots = shots, Input = input, Headless = headless, DataDir = dataDir,
-            Digest = digest, StartLevel = startLevel, CheckContent = checkContent, Gallery = gallery, Help = help,
+            Digest = digest, StartLevel = startLevel, Mode = mode, CheckContent = checkContent, Gallery = gallery, Help = help,
         };
     }
 

@@ -31,7 +31,7 @@ public sealed class GameRun(RunOptions options, Logger log)
 
         if (options.CheckContent) return CheckContent(stdout, stderr);
 
-        var gameOptions = new GameOptions { StartLevel = options.StartLevel, Gallery = options.Gallery };
+        var gameOptions = new GameOptions { StartLevel = options.StartLevel, Mode = options.Mode, Gallery = options.Gallery };
         var preferences = new FilePreferenceStore(folders.Data, new SystemWallClock(), log);
         var (started, digest) = options.Headless ? RunHeadless(folders, gameOptions, preferences, stderr) : RunWindow(folders, gameOptions, preferences, stderr);
         if (!started) return 1;

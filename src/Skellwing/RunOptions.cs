@@ -14,6 +14,7 @@ public sealed class RunOptions
     public string? DataDir { get; init; }
     public bool Digest { get; init; }
     public int? StartLevel { get; init; }
+    public Game.GameController.GameMode? Mode { get; init; }
     public bool CheckContent { get; init; }
     public bool Gallery { get; init; }
     public bool Help { get; init; }
