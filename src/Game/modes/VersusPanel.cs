@@ -18,6 +18,10 @@ public sealed class VersusPanel : Component
     /// <summary>Starts a new game at stage 1.</summary>
     public void StartButtonAction() => GameController.Instance.levelController?.StartLevel(1);
 
+    /// <summary>Placeholder: the ship's arrival on the versus screen calls it; the start popup with its checkpoint
+    /// offer replaces it and opens 0.6 s later. Until then the start button starts the game.</summary>
+    public void InvokeShowStartPopupPanle() { }
+
     public void HomeButtonAction()
     {
         GameController.Instance.isRestartGame = false;
