@@ -12,8 +12,8 @@ public static class EnemyArsenal
 {
     public static IReadOnlyList<Gun> GunsOf(string picture) => picture switch
     {
-        // Glimmites (stages 1–5): single aimed shots, easy to read and to dodge.
-        "enemy_01" => [new(GunPattern.Line, Small, 1, 2.0f, 2.4f, Delay: 0.15f)],
+        // Glimmites (stages 1–5): aimed double shots, easy to read and to dodge.
+        "enemy_01" => [new(GunPattern.Line, Small, 2, 2.0f, 2.6f, Delay: 0.15f)],
         // Spindrakes (6–9): a small aimed fan.
         "enemy_02" => [new(GunPattern.Fan, Small, 3, 2.0f, 2.9f, Shape: 18f)],
         // Voidlings (11–14): a loose spray towards the ship.
@@ -21,19 +21,19 @@ public static class EnemyArsenal
         // Husk Moths (15–18): slow rings that fill the field.
         "enemy_04" => [new(GunPattern.Ring, Ring, 8, 1.7f, 3.8f)],
         // Cinderfins (19–23): fast bursts of needles down the line to the ship.
-        "enemy_05" => [new(GunPattern.Line, Needle, 5, 2.6f, 2.3f, Delay: 0.12f)],
+        "enemy_05" => [new(GunPattern.Line, Needle, 5, 2.6f, 2.1f, Delay: 0.12f)],
         // Thornwisps (24–27): a turning stream.
         "enemy_06" => [new(GunPattern.Spiral, Small, 10, 1.9f, 3.6f, Shape: 24f, Delay: 0.08f)],
         // Gravemaws (28–33): a needle fan and a heavy aimed shot.
         "enemy_07" =>
         [
-            new(GunPattern.Fan, Needle, 5, 2.3f, 2.4f, Shape: 14f),
-            new(GunPattern.Line, Big, 1, 1.8f, 3.2f),
+            new(GunPattern.Fan, Needle, 5, 2.3f, 2.0f, Shape: 14f),
+            new(GunPattern.Line, Big, 1, 1.8f, 2.8f),
         ],
         // Lanternjaws (34–37): dense rings.
-        "enemy_08" => [new(GunPattern.Ring, Ring, 12, 1.8f, 3.6f)],
+        "enemy_08" => [new(GunPattern.Ring, Ring, 12, 1.8f, 3.0f)],
         // Shardbacks (38–42): a wide, fast needle spray.
-        "enemy_09" => [new(GunPattern.Spread, Needle, 6, 2.5f, 1.9f, Shape: 70f)],
+        "enemy_09" => [new(GunPattern.Spread, Needle, 6, 2.5f, 1.5f, Shape: 70f)],
         // Nullrays (43–46): a long tight spiral.
         "enemy_10" => [new(GunPattern.Spiral, Small, 14, 2.0f, 3.6f, Shape: 20f, Delay: 0.06f)],
         // Hollowcrowns (47–51): an aimed fan inside slow rings.
@@ -84,8 +84,8 @@ public static class EnemyArsenal
             new(GunPattern.Spread, Small, 6, 2.6f, 1.1f, Shape: 90f, Role: GunRole.Volley),
             new(GunPattern.Spiral, Ring, 16, 2.0f, 2.6f, Shape: 22.5f, Delay: 0.04f),
             new(GunPattern.Fan, Needle, 5, 2.8f, 2.0f, Shape: 14f),
-            new(GunPattern.Ring, Big, 20, 1.7f, 1.8f, Role: GunRole.Rage),
-            new(GunPattern.Spiral, Small, 16, 2.2f, 2.2f, Shape: -22.5f, Delay: 0.04f, Role: GunRole.Rage),
+            new(GunPattern.Ring, Big, 20, 1.7f, 2.4f, Role: GunRole.Rage),
+            new(GunPattern.Spiral, Small, 16, 2.2f, 2.6f, Shape: -22.5f, Delay: 0.04f, Role: GunRole.Rage),
         ],
 
         // The seeker minion roams the field with single aimed shots; the mite sprays from up high.
