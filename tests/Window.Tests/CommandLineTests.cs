@@ -19,6 +19,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 99999999999: not a whole number from 1 to 10000000", "--frames", "99999999999")]
     [InlineData("--screenshot 10000001: not a whole number from 1 to 10000000", "--screenshot", "10000001:a.png")]
     [InlineData("--start-level 0: must be at least 1", "--start-level", "0")]
+    [InlineData("--mode 2: not a mode; use EASY, NORMAL, HARD or HELL", "--mode", "2")]
     [InlineData("--start-level 56: the game has stage levels 1 to 55", "--start-level", "56", "--headless", "--frames", "5", "--data-dir", "{dir}")]
     [InlineData("--start-level 2147483647: the game has stage levels 1 to 55", "--start-level", "2147483647", "--frames", "5", "--data-dir", "{dir}")]
     [InlineData("that is a file; it must name a folder", "--data-dir", "{dir}/a-file")]
