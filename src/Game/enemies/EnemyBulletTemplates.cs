@@ -37,11 +37,12 @@ public static class EnemyBulletTemplates
             .Alpha(0f, 1f)
             .Alpha(EndSeconds, 0f)
             .Event(EndSeconds, nameof(EnemyBullet.ReleaseBullet));
-        // Hit circles a little inside the pictures: a graze that looks clear is clear.
-        RegisterBullet(world, Small, 0.045f, 10f, end);
-        RegisterBullet(world, Needle, 0.035f, 12f, end);
-        RegisterBullet(world, Ring, 0.07f, 10f, end);
-        RegisterBullet(world, Big, 0.09f, 18f, end);
+        // Hit circles a little inside the pictures, so a graze that looks clear is clear; the small pictures are
+        // drawn a third larger than they were painted, to stay easy to see in a crowd.
+        RegisterBullet(world, new Kind(Small, 0.045f, 10f, 1.35f), end);
+        RegisterBullet(world, new Kind(Needle, 0.035f, 12f, 1.25f), end);
+        RegisterBullet(world, new Kind(Ring, 0.07f, 10f, 1f), end);
+        RegisterBullet(world, new Kind(Big, 0.09f, 18f, 1f), end);
     }
 
     /// <summary>Bullets of each kind the main scene makes before play, enough for the first stages, so that
@@ -65,28 +66,32 @@ public static class EnemyBulletTemplates
     /// <summary>The template of a bullet picture, as registered.</summary>
     public static Template? Load(World world, string picture) => world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(picture));
 
-    private static void RegisterBullet(World world, string picture, float radius, float damage, AnimationClip end) =>
-        world.Assets.RegisterTemplate(PrefebsContainer.TemplateAddress(picture), w => Build(w, picture, radius, damage, end));
+    /// <summary>A kind of bullet: its picture, its hit circle, its damage and how large its picture is drawn.</summary>
+    private readonly record struct Kind(string Picture, float Radius, float Damage, float Drawn);
 
-    private static GameObject Build(World world, string picture, float radius, float damage, AnimationClip end)
+    private static void RegisterBullet(World world, Kind kind, AnimationClip end) =>
+        world.Assets.RegisterTemplate(PrefebsContainer.TemplateAddress(kind.Picture), w => Build(w, kind, end));
+
+    private static GameObject Build(World world, Kind kind, AnimationClip end)
     {
-        var root = new GameObject(world, picture);
+        var root = new GameObject(world, kind.Picture);
         var hit = new GameObject(world, "hit") { Tag = Tags.ENEMY_BULLET_TAG };
         hit.Transform.SetParent(root.Transform, false);
         // The body first: the physics step looks it up for every bullet.
         hit.AddComponent<Rigidbody2D>().IsKinematic = true;
         var renderer = hit.AddComponent<SpriteRenderer>();
-        renderer.Sprite = world.Assets.LoadSprite(picture);
+        renderer.Sprite = world.Assets.LoadSprite(kind.Picture);
+        renderer.Size = renderer.Sprite?.WorldSize * kind.Drawn;
         renderer.SortingOrder = SortingOrder;
         var circle = hit.AddComponent<CircleCollider2D>();
         circle.IsTrigger = true;
-        circle.Radius = radius;
+        circle.Radius = kind.Radius;
         circle.Layer = EnemyFireLayers.EnemyBullet;
         var animator = hit.AddComponent<Animator>();
         animator.AddState("bullet_end", end);
         animator.Enabled = false;
         var bullet = hit.AddComponent<EnemyBullet>();
-        bullet.originalDamage = damage;
+        bullet.originalDamage = kind.Damage;
         bullet.animator = animator;
         // Bound to its object now, while the pool makes the bullet, so that its first hit allocates nothing.
         animator.Play("bullet_end");
