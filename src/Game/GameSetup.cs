@@ -16,6 +16,9 @@ public sealed class GameOptions
     /// <summary>Enter the main scene and start this stage level at once (play-testing).</summary>
     public int? StartLevel { get; init; }
 
+    /// <summary>Store this difficulty mode before the run, as if the player had chosen it (play-testing).</summary>
+    public GameController.GameMode? Mode { get; init; }
+
     /// <summary>Show the gallery of the game's art instead of playing.</summary>
     public bool Gallery { get; init; }
 }
@@ -53,9 +56,10 @@ public static class GameSetup
         world.Assets.HasTemplate,
         world.Assets.HasSprite);
 
-    /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene.</summary>
+    /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene, in the mode it names.</summary>
     public static void Start(World world, GameOptions? options = null)
     {
+        if (options?.Mode is { } mode) GameProperty.Instance.SetGameMode(mode);
         if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);
         else world.Scenes.LoadSceneNow(options?.StartLevel != null ? 1 : 0);
     }

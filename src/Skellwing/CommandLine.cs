@@ -42,6 +42,8 @@ public static class CommandLine
         new("--digest", null, "print \"digest <hex>\" of the world's state when the run ends", (o, _) => o.Digest = true),
         new("--start-level", "N", "enter the main scene and start stage level N (from 1 to the last level) at once",
             (o, v) => o.StartLevel = (int)ParseNumber("--start-level", v, int.MaxValue, 1)),
+        new("--mode", "MODE", "store the difficulty mode (EASY, NORMAL, HARD or HELL) before the run",
+            (o, v) => o.Mode = ModeFlag.Parse(v)),
         new("--autoplay", null, "a pilot flies the ship through the keys (needs --start-level; not with --input)",
             (o, _) => o.Autoplay = true),
         new("--check-content", null, "check the game's tables and art, then exit", (o, _) => o.CheckContent = true),

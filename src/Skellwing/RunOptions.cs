@@ -14,6 +14,7 @@ public sealed class RunOptions
     public string? DataDir { get; internal set; }
     public bool Digest { get; internal set; }
     public int? StartLevel { get; internal set; }
+    public Game.GameController.GameMode? Mode { get; internal set; }
     /// <summary>The pilot flies the ship (through the keys, as a player would).</summary>
     public bool Autoplay { get; internal set; }
     public bool CheckContent { get; internal set; }

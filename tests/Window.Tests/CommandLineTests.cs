@@ -21,6 +21,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 99999999999: not a whole number from 1 to 10000000", "--frames", "99999999999")]
     [InlineData("--screenshot 10000001: not a whole number from 1 to 10000000", "--screenshot", "10000001:a.png")]
     [InlineData("--start-level 0: must be at least 1", "--start-level", "0")]
+    [InlineData("--mode 2: not a mode; use EASY, NORMAL, HARD or HELL", "--mode", "2")]
     [InlineData("--start-level 56: the game has stage levels 1 to 55", "--start-level", "56", "--headless", "--frames", "5", "--data-dir", "{dir}")]
     [InlineData("--start-level 2147483647: the game has stage levels 1 to 55", "--start-level", "2147483647", "--frames", "5", "--data-dir", "{dir}")]
     [InlineData("that is a file; it must name a folder", "--data-dir", "{dir}/a-file")]
@@ -175,7 +176,7 @@ public sealed class CommandLineTests
         File.WriteAllText(run.File("script.txt"), "1 up\n");
         var samples = new Dictionary<string, string>
         {
-            ["N"] = "3", ["FRAME:PATH"] = "2:shot.png", ["FILE"] = run.File("script.txt"), ["DIR"] = run.Path, ["WxH"] = "360x640",
+            ["N"] = "3", ["FRAME:PATH"] = "2:shot.png", ["FILE"] = run.File("script.txt"), ["DIR"] = run.Path, ["WxH"] = "360x640", ["MODE"] = "hard",
         };
         var properties = typeof(RunOptions).GetProperties();
         string Show(RunOptions o, System.Reflection.PropertyInfo p) => p.GetValue(o) switch

@@ -35,6 +35,6 @@ public static class HeroAnimations
             .Position(1.3f, 0, 7f)
             .Scale(0f, 1f, 1f, CurveEase.InQuad)
             .Scale(1.3f, 0.6f, 1.5f)
-            .Event(1.4f, nameof(AnimationEndDestroyer.StartSuvival)));
+            .Event(1.4f, nameof(AnimationEndDestroyer.StartBonusMission)));
     }
 }

@@ -42,9 +42,13 @@ public static class MainSceneBuilder
         BackdropBuilder.Build(world);
 
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
+        border.Layer = EnemyFireLayers.Border;
         var container = new GameObject(world, "PrefebsContainer").AddComponent<PrefebsContainer>();
         container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(StageClearReward.Name));
         container.floatingChipAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ChipReward.Name));
+        container.enemys = MinionTemplates.List(world);
+        BulletCatchers.Build(world);
+        EnemyBulletTemplates.FillPool(world, EnemyBulletTemplates.Stock);
         MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);
@@ -88,6 +92,7 @@ public static class MainSceneBuilder
         var box = catcher.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = new Vector2(8f, 1f);
+        catcher.AddComponent<Destroyer>();
         hero.destroyerForMain = catcher;
         return hero;
     }

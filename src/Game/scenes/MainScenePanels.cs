@@ -73,6 +73,7 @@ public static class MainScenePanels
         var root = UiKit.Panel(parent, "BossWarningPanel");
         UiKit.Picture(root.Transform, "Banner", "boss_warning", Place.Centre(0, 620, 1024, 160));
         root.AddComponent<TimedHide>().seconds = 2.5f;
+        BossWarningAnimation.AddTo(root, "Banner", 2.5f);
         root.SetActive(false);
         return root;
     }

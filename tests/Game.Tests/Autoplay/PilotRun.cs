@@ -56,6 +56,8 @@ internal sealed class PilotRun
     {
         Autopilot? flying = null;
         var host = GameHost.Boot(seed, w => flying = pilot ? Autopilot.Install(w) : null, new GameOptions { StartLevel = 1 });
+        // The tests fire their own bullets at the ship and watch the pilot's answer to those alone.
+        host.HoldEnemyFire();
         return new PilotRun(host, flying);
     }
 
@@ -70,6 +72,8 @@ internal sealed class PilotRun
         {
             // An enemy gliding in from the side holds the ship at the edge of the field until it is on screen.
             var onScreen = MathF.Abs(enemy.Transform.Position.X) < GameHost.Switcher.worldHalfWidth;
+            // Once it is in, the enemy holds its place, so that the ship has one post to wait at.
+            if (onScreen && enemy.GetComponent<Skellwing.Game.Enemies.Ai.AIBase>() is { Enabled: true } roaming) roaming.Enabled = false;
             still = onScreen && Ship == last ? still + 1 : 0;
             last = Ship;
             return still == 20;

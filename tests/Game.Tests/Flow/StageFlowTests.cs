@@ -18,6 +18,7 @@ public sealed class StageFlowTests
     private static HeadlessHost StartAt(int level, GameController.GameMode mode = GameController.GameMode.NORMAL)
     {
         var host = GameHost.MainMenu(_ => GameProperty.Instance.SetGameMode(mode));
+        host.HoldEnemyFire(); // the kills are counted by hand here; a ship shot down would end the game
         Stage.StartLevel(level);
         host.Step(TwoSeconds + 1);
         return host;

@@ -110,6 +110,9 @@ public sealed class GunTests
     public void Both_sub_weapons_fire_pairs_from_the_ship_one_every_0_6_s_on_narrow_arcs_one_every_0_4_s_on_wide_ones()
     {
         var host = InPlay(items: [(int)ItemCode.SUB_WEAPON_TYPE1, (int)ItemCode.SUB_WEAPON_TYPE2]);
+        // The catchers around the field take the shots as they leave the screen; this test counts every shot of
+        // 2.4 s, so they stand aside.
+        foreach (var catcher in host.World.FindObjectsOfType<Skellwing.Game.Enemies.Destroyer>()) catcher.GameObject.SetActive(false);
         var narrow = Ship.targetSpritPrefebLv1!;
         var wide = Ship.targetSpritPrefebLv2!;
         Ship.pauseBullet = true;

@@ -29,6 +29,8 @@ public sealed class WeaponsSteadyFrameTests
         Switcher.ingamePanel!.scoreText = null;
         Skellwing.Game.Services.VeltraneRemoteConfig.Instance.chipProbablility = 0;
         foreach (var enemy in host.World.FindObjectsOfType<Skellwing.Game.Enemies.Enemy>()) enemy.maxHp = enemy.hp = 1_000_000f;
+        // The catchers around the field take the shots as they leave the screen; here they stay out to be counted.
+        foreach (var catcher in host.World.FindObjectsOfType<Skellwing.Game.Enemies.Destroyer>()) catcher.GameObject.SetActive(false);
         // The backdrop makes a falling decoration every few seconds; its own tests cover what that costs.
         foreach (var emitter in host.World.FindObjectsOfType<Skellwing.Game.Backdrop.FossilEmitter>()) emitter.Enabled = false;
         var subShots = Controller.audioController!.heroSubBullet!;
