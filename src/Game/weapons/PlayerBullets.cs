@@ -1,6 +1,7 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Physics;
 using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
 using Skellwing.Game.Player;
 
 namespace Skellwing.Game.Weapons;
@@ -12,8 +13,9 @@ namespace Skellwing.Game.Weapons;
 /// </summary>
 public sealed class PlayerBullets
 {
-    /// <summary>The collision layer of the ship's shots; shots never touch one another.</summary>
-    public const int Layer = 8;
+    /// <summary>The collision layer of the ship's shots, beside the layers of enemy fire: shots meet the enemies
+    /// and the bullet catchers, never one another, the ship they leave from, enemy bullets or the border.</summary>
+    public const int Layer = 12;
 
     private readonly World world;
     private readonly Dictionary<int, MainBulletTemplate> main = new();
@@ -25,7 +27,11 @@ public sealed class PlayerBullets
     /// <summary>Registers the shots that no table names, and keeps the ship's shots from testing each other.</summary>
     public static void Register(World world)
     {
-        PhysicsSystem2D.For(world).Matrix[Layer, Layer] = false;
+        var matrix = PhysicsSystem2D.For(world).Matrix;
+        matrix[Layer, Layer] = false;
+        matrix[Layer, EnemyFireLayers.Default] = false;
+        matrix[Layer, EnemyFireLayers.EnemyBullet] = false;
+        matrix[Layer, EnemyFireLayers.Border] = false;
         SideShotTemplates.Register(world);
     }
 
