@@ -13,6 +13,8 @@ public sealed class MainPanel : Component
 
     protected override void Awake() => GameController.Instance.mainPanel = this;
 
+    protected override void Start() => Ads.AdmobManager.Instance.InitBottomBanner();
+
     protected override void OnEnable()
     {
         if (modeText != null) modeText.Value = GameController.GetModeText(GameProperty.Instance.GetGameMode());
