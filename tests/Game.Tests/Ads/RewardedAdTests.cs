@@ -2,6 +2,7 @@ using Skellwing.Engine;
 using Skellwing.Game.Ads;
 using static Skellwing.Game.Ads.AdmobManager;
 using static Skellwing.Game.Tests.Ads.AdsGame;
+using Skellwing.Game.Tests.Scenes;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 
 namespace Skellwing.Game.Tests.Ads;
@@ -164,6 +165,18 @@ public sealed class RewardedAdTests
         Assert.Equal(1, game.Count("ADS_ReqReward"));
         game.Host.StepUntil(() => Manager.rewardedAd == null, 60);
         Assert.False(Manager.bInitSecondRewardAD);
+    }
+
+    [Fact]
+    public void The_boot_scene_makes_the_manager_and_its_first_break_starts_loading_before_the_main_scene()
+    {
+        var host = GameHost.Boot();
+        host.Step(2);
+
+        Assert.True(AdmobManager.Exists);
+        Assert.Equal(nameof(AdmobManager), Manager.GameObject.Name);
+        Assert.NotNull(Manager.rewardedAd);
+        Assert.Null(Manager.bottmoBannerView); // the banner waits for the main panel
     }
 
     [Fact]
