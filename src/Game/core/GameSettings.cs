@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Game.Data;
@@ -26,6 +27,13 @@ public sealed record GameSettings
     public string? ConfigBaseUrl { get; init; }
     /// <summary>Whether the game's events are written to the local analytics log.</summary>
     public bool AnalyticsEnabled { get; init; } = true;
+    /// <summary>Whether the game shows its house banner and sponsor breaks. Off (for players who bought the game)
+    /// hides the banner and pays every rewarded request at once, without a break.</summary>
+    public bool AdsEnabled { get; init; } = true;
+    /// <summary>Real seconds a sponsor break or the house banner takes to load, 0 to 60.</summary>
+    public float AdsLoadSeconds { get; init; } = 1f;
+    /// <summary>The share of sponsor-break loads that fail, 0 (none) to 1 (all), as a real ad network's sometimes do.</summary>
+    public float AdsFailRate { get; init; }
 
     /// <summary>The game's page on the store's web site.</summary>
     public string StorePageUrl => StoreWebBase + "/store/apps/details?id=" + Uri.EscapeDataString(StorePackageId);
@@ -40,12 +48,29 @@ public sealed record GameSettings
         s = s with { PreferenceSecrets = s.PreferenceSecrets.With(values.GetValueOrDefault("prefs_private_key"), values.GetValueOrDefault("prefs_keys")) };
         s = s with { RemoteConfigUrl = Address(values, "remote_config_url", log, Uri.UriSchemeHttps, Uri.UriSchemeFile) };
         if (Address(values, "config_base_url", log, Uri.UriSchemeHttp, Uri.UriSchemeHttps) is { } host) s = s with { ConfigBaseUrl = host.OriginalString.TrimEnd('/') };
-        if (values.TryGetValue("analytics_enabled", out var analytics))
-        {
-            if (bool.TryParse(analytics, out var on)) s = s with { AnalyticsEnabled = on };
-            else log?.Warning($"settings: analytics_enabled is \"{analytics}\", neither true nor false; analytics stay on");
-        }
+        if (Switch(values, "analytics_enabled", log) is { } analytics) s = s with { AnalyticsEnabled = analytics };
+        if (Switch(values, "ads_enabled", log) is { } ads) s = s with { AdsEnabled = ads };
+        if (Number(values, "ads_load_seconds", 0f, 60f, log) is { } loadSeconds) s = s with { AdsLoadSeconds = loadSeconds };
+        if (Number(values, "ads_fail_rate", 0f, 1f, log) is { } failRate) s = s with { AdsFailRate = failRate };
         return s;
+    }
+
+    /// <summary>The switch under <paramref name="key"/>: true or false in any letter case.</summary>
+    private static bool? Switch(IReadOnlyDictionary<string, string> values, string key, Logger? log)
+    {
+        if (!values.TryGetValue(key, out var text)) return null;
+        if (bool.TryParse(text, out var on)) return on;
+        log?.Warning($"settings: {key} is \"{text}\", neither true nor false; the setting is ignored");
+        return null;
+    }
+
+    /// <summary>The number under <paramref name="key"/> when it lies from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    private static float? Number(IReadOnlyDictionary<string, string> values, string key, float min, float max, Logger? log)
+    {
+        if (!values.TryGetValue(key, out var text)) return null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max) return number;
+        log?.Warning($"settings: {key} is \"{text}\", not a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; the setting is ignored");
+        return null;
     }
 
     /// <summary>The absolute address under <paramref name="key"/> when its scheme is one of <paramref name="schemes"/>.</summary>

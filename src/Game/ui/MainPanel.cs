@@ -13,8 +13,13 @@ public sealed class MainPanel : Component
 
     protected override void Awake() => GameController.Instance.mainPanel = this;
 
-    /// <summary>The ship fires for show while the menu is up; the catcher above the screen takes its shots.</summary>
-    protected override void Start() => GameController.Instance.hero?.StartShot();
+    /// <summary>The ship fires for show while the menu is up (the catcher above the screen takes its shots), and
+    /// the house banner takes its place at the bottom.</summary>
+    protected override void Start()
+    {
+        GameController.Instance.hero?.StartShot();
+        Ads.AdmobManager.Instance.InitBottomBanner();
+    }
 
     protected override void OnEnable()
     {

@@ -8,6 +8,7 @@ using Veltrane;
 
 namespace Skellwing.Game.Tests.Autoplay;
 
+[Collection(SteadyFrames.Name)]
 public sealed class AutopilotTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using static Skellwing.Game.Tests.Scenes.GameHost;
 
 namespace Skellwing.Game.Tests.Combat;
 
+[Collection(SteadyFrames.Name)]
 public sealed class CombatAllocationTests
 {
     [Fact]

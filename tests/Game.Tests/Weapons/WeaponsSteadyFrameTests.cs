@@ -6,6 +6,7 @@ using static Skellwing.Game.Tests.Weapons.ArmedShip;
 
 namespace Skellwing.Game.Tests.Weapons;
 
+[Collection(SteadyFrames.Name)]
 public sealed class WeaponsSteadyFrameTests
 {
     /// <summary>Beside the ship's own fire, five more main bullets a frame across the screen, each flying a second:
