@@ -11,7 +11,7 @@ namespace Skellwing.Game.Pickups;
 public sealed class RewardDrift : AIBase
 {
     public const float Speed = 0.6f;
-    /// <summary>The field a reward keeps to: the roaming behaviour's own x −3 to 3 narrowed to the screen, y −3 to 4.</summary>
+    /// <summary>The field a reward keeps to: across the screen, and from y −3 to 4 as the roaming behaviour's points.</summary>
     public const float HalfWidth = 2.6f;
     public const float Bottom = -3f;
     public const float Top = 4f;

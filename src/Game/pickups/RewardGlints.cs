@@ -35,15 +35,14 @@ internal static class RewardGlints
         for (var spin = 0; spin < SpinsPerSparkle; spin++)
         for (var i = 0; i < frames.Count; i++)
             clip.Sprite(spin * turn + i * SpinFrame, frames[i], Look);
-        // The sparkle waits small and still, flares over a fifth of a second while it turns, and is gone again.
-        var flare = length - 0.34f;
+        // The sparkle flares on the rim while the chip's face is turned to the player, turning as it goes, and
+        // is gone again for the next two turns.
         clip.Position(0f, 0.09f, 0.08f, path: Glint)
             .Scale(0f, 0f, 0f, path: Glint)
-            .Scale(flare, 0f, 0f, path: Glint)
-            .Scale(flare + 0.14f, 2.4f, 2.4f, CurveEase.InQuad, Glint)
-            .Scale(flare + 0.32f, 0f, 0f, path: Glint)
-            .Rotation(flare, 0f, path: Glint)
-            .Rotation(flare + 0.32f, 90f, path: Glint);
+            .Scale(0.12f, 2f, 2f, CurveEase.InQuad, Glint)
+            .Scale(0.3f, 0f, 0f, path: Glint)
+            .Rotation(0f, 0f, path: Glint)
+            .Rotation(0.3f, 90f, path: Glint);
         return new RewardLook(frames.Count > 0 ? frames[0] : null, world.Assets.LoadSprite("star_big"), null, +1, clip);
     }
 

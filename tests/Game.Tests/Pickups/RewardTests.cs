@@ -148,6 +148,33 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void Rewards_wandering_held_by_the_magnet_and_starting_to_blink_allocate_nothing()
+    {
+        var (host, hero) = InPlay(h => h.AddConsumeItem(Magnet));
+        HitBox(hero).Enabled = false; // collecting writes the chips to the player's store: not the rewards' own cost
+        var rewards = new List<GameObject>();
+        for (var i = 0; i < 20; i++)
+        {
+            if (i == 10)
+            {
+                host.Step(); // the first ten have read the magnet
+                hero.RemoveAllConsumeItmes();
+            }
+            rewards.Add(Make(host, i % 2 == 0 ? RewardTemplates.ChipName : RewardTemplates.HpName, new Vector3(-2.5f + 0.5f * (i % 10), 1f + i / 10, 0)));
+        }
+        host.Step(580);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(80); // the exits start at about 600 frames
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(10, rewards.Count(r => r.GetComponent<Chip>()!.isMagnet));
+        Assert.All(rewards, r => Assert.Equal(RewardTemplates.WillDestroyState,
+            r.GetComponent<Animator>()!.GetCurrentStateInfo(RewardTemplates.ExitLayer).Name));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_stage_clear_reward_heals_the_ship_that_flies_into_it_and_pays_no_chips()
     {
         var (host, hero) = InPlay();
