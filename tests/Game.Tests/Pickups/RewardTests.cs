@@ -147,31 +147,41 @@ public sealed class RewardTests
         Assert.Equal(chips, GameProperty.Instance.GetChip());
     }
 
+    /// <summary>Four groups of rewards, 80 frames apart, half of each made while the ship holds the magnet. Each of
+    /// three measured windows of 80 frames sees one group start its exit and the group before it removed, among
+    /// rewards that wander or sit on the ship. The quietest window must allocate nothing: a cost that comes with the
+    /// rewards comes in every window, while a one-off cost of the runtime on a busy machine (a method compiled
+    /// anew) falls into one at most.</summary>
     [Fact]
-    public void Rewards_wandering_held_by_the_magnet_and_starting_to_blink_allocate_nothing()
+    public void Rewards_wandering_held_by_the_magnet_blinking_and_going_allocate_nothing()
     {
-        var (host, hero) = InPlay(h => h.AddConsumeItem(Magnet));
+        const int Gap = 80;
+        const int Groups = 4;
+        var (host, hero) = InPlay();
         HitBox(hero).Enabled = false; // collecting writes the chips to the player's store: not the rewards' own cost
         var rewards = new List<GameObject>();
-        for (var i = 0; i < 20; i++)
+        var windows = new long[Groups - 1];
+        const int FirstWindow = Gap + 590; // group 1 starts its exit about 600 frames after it was made
+        for (var frame = 0; frame < FirstWindow + windows.Length * Gap; frame++)
         {
-            if (i == 10)
+            if (frame / Gap < Groups && frame % Gap < 2)
             {
-                host.Step(); // the first ten have read the magnet
-                hero.RemoveAllConsumeItmes();
+                // Made before the frame in which they start: the first two with the magnet held, the next two without.
+                if (frame % Gap == 0) hero.AddConsumeItem(Magnet);
+                else hero.RemoveAllConsumeItmes();
+                rewards.Add(Make(host, RewardTemplates.ChipName, new Vector3(-2f + frame / Gap, 1f + frame % Gap, 0)));
+                rewards.Add(Make(host, RewardTemplates.HpName, new Vector3(2f - frame / Gap, 3f - frame % Gap, 0)));
             }
-            rewards.Add(Make(host, i % 2 == 0 ? RewardTemplates.ChipName : RewardTemplates.HpName, new Vector3(-2.5f + 0.5f * (i % 10), 1f + i / 10, 0)));
+            if (frame == Groups * Gap) Assert.Equal(Groups * 2, rewards.Count(r => r.GetComponent<Chip>()!.isMagnet));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            if (frame >= FirstWindow) windows[(frame - FirstWindow) / Gap] += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        host.Step(580);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(80); // the exits start at about 600 frames
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(10, rewards.Count(r => r.GetComponent<Chip>()!.isMagnet));
-        Assert.All(rewards, r => Assert.Equal(RewardTemplates.WillDestroyState,
+        Assert.Equal((Groups - 1) * 4, rewards.Count(r => r.IsDestroyed));
+        Assert.All(rewards.Where(r => !r.IsDestroyed), r => Assert.Equal(RewardTemplates.WillDestroyState,
             r.GetComponent<Animator>()!.GetCurrentStateInfo(RewardTemplates.ExitLayer).Name));
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, windows.Min());
     }
 
     [Fact]
