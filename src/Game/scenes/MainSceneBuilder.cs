@@ -44,8 +44,7 @@ public static class MainSceneBuilder
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
         border.Layer = EnemyFireLayers.Border;
         var container = new GameObject(world, "PrefebsContainer").AddComponent<PrefebsContainer>();
-        container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(StageClearReward.Name));
-        container.floatingChipAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ChipReward.Name));
+        RewardTemplates.Fill(world, container);
         container.enemys = MinionTemplates.List(world);
         BulletCatchers.Build(world);
         EnemyBulletTemplates.FillPool(world, EnemyBulletTemplates.Stock);

@@ -3,6 +3,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Pickups;
 using Skellwing.Game.Services;
 using Skellwing.Game.Tests.Content;
 using Skellwing.Game.Tests.Scenes;
@@ -51,7 +52,7 @@ public sealed class StageFlowTests
         Assert.Equal(5, GameProperty.Instance.GetHighestStageByMode(GameController.GameMode.NORMAL));
         Assert.Equal("CLEAR STAGE!!", Switcher.ingamePanel!.stageText!.Value);
         host.Step(1);
-        Assert.NotNull(host.World.Find(StageClearReward.Name));
+        Assert.NotNull(host.World.Find(RewardTemplates.HpName));
 
         host.Step(TwoSeconds - 2);
         Assert.Equal(0, host.EnemiesOnScreen());
