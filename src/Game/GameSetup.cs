@@ -34,6 +34,7 @@ public static class GameSetup
         EnemyTemplates.Register(world);
         AvatarTemplates.Register(world);
         StageClearReward.Register(world);
+        Ui.ModeSelectPanelBuilder.Register(world);
         Backdrop.FallingDecorations.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));

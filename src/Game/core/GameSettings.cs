@@ -16,6 +16,9 @@ public sealed record GameSettings
     public string StorePackageId { get; init; } = "games.skellwing.shooter";
     /// <summary>The store's web address, for players who did not install through the store app.</summary>
     public string StoreWebBase { get; init; } = "https://play.google.com";
+    /// <summary>The maker's web site, where the main menu's "more games" leads ("maker_url", https only); without one
+    /// the control is not shown.</summary>
+    public string MakerUrl { get; init; } = "";
     /// <summary>The secrets of the guarded preferences ("prefs_private_key", "prefs_keys").</summary>
     public PreferenceSecrets PreferenceSecrets { get; init; } = PreferenceSecrets.BuiltIn;
 
@@ -26,6 +29,8 @@ public sealed record GameSettings
         if (values.TryGetValue("store_package_id", out var id) && id.Length > 0) s = s with { StorePackageId = id };
         if (values.TryGetValue("store_web_base", out var web) && Uri.TryCreate(web, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps)
             s = s with { StoreWebBase = web.TrimEnd('/') };
+        if (values.TryGetValue("maker_url", out var maker) && Uri.TryCreate(maker, UriKind.Absolute, out var m) && m.Scheme == Uri.UriSchemeHttps)
+            s = s with { MakerUrl = maker };
         s = s with { PreferenceSecrets = s.PreferenceSecrets.With(values.GetValueOrDefault("prefs_private_key"), values.GetValueOrDefault("prefs_keys")) };
         return s;
     }

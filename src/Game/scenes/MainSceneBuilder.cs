@@ -42,6 +42,7 @@ public static class MainSceneBuilder
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
         var container = new GameObject(world, "PrefebsContainer").AddComponent<PrefebsContainer>();
         container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(StageClearReward.Name));
+        container.modeSelectPanel = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ModeSelectPanelBuilder.Name));
         MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);

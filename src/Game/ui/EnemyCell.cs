@@ -1,0 +1,24 @@
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
+using Skellwing.Game.Enemies;
+
+namespace Skellwing.Game.Ui;
+
+/// <summary>One stage of the versus screen's list: the enemy's picture, "STAGE" and its level, its name, and a
+/// mark on the stages a boss holds.</summary>
+public sealed class EnemyCell : Component
+{
+    public Image? thumbnail;
+    public Text? stageText;
+    public Text? nameText;
+    public GameObject? bossIcon;
+
+    public void SetEnemyInfo(EnemyInfo info)
+    {
+        if (thumbnail != null) thumbnail.Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(info.thumbnailName));
+        if (stageText != null) stageText.Value = "STAGE " + info.level;
+        if (nameText != null) nameText.Value = info.name;
+        bossIcon?.SetActive(info.type == EnemyInfo.ENEMY_TYPE.BOSS);
+    }
+}
