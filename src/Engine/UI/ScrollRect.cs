@@ -37,6 +37,10 @@ public sealed class ScrollRect : Component, IPointerDrag
     /// <summary>The list runs left to right instead of top to bottom.</summary>
     public bool Horizontal { get; set; }
 
+    /// <summary>Canvas units kept in view beyond a control that focus brings into view, so that its focus ring
+    /// shows whole rather than cut by the view's edge.</summary>
+    public float FocusMargin { get; set; }
+
     public bool Inertia { get; set; } = true;
     /// <summary>Share of the glide speed left after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
@@ -124,12 +128,16 @@ public sealed class ScrollRect : Component, IPointerDrag
     }
 
     /// <summary>Moves the content at once, as little as it takes, so that <paramref name="target"/> (a rectangle
-    /// inside it) shows whole in the view, or its top does when it is taller than the view. The content stays
+    /// inside it) shows whole in the view with <see cref="FocusMargin"/> around it, or its top does when it is taller
+    /// than the view. The content stays
     /// inside its bounds, so a row at either end brings the list to that end.</summary>
     internal void ScrollIntoView(RectTransform target)
     {
         if (!TryMeasure(out var view, out _, out var pixelsPerUnit)) return;
         var rect = target.GetScreenRect();
+        var margin = FocusMargin * pixelsPerUnit;
+        rect = Horizontal ? new RectF(rect.X - margin, rect.Y, rect.Width + 2f * margin, rect.Height)
+            : new RectF(rect.X, rect.Y - margin, rect.Width, rect.Height + 2f * margin);
         var d = Lead(rect) > Lead(view) || Length(rect) > Length(view) ? Lead(view) - Lead(rect)
             : Trail(rect) < Trail(view) ? Trail(view) - Trail(rect)
             : 0f;

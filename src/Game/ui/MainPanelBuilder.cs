@@ -6,8 +6,8 @@ namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The main menu's widgets on the 1080 × 1920 canvas, top to bottom: chips and mode, the logo, best score and
-/// rank, the previewed flighter's name and ratings, room for the ship, the flighter list, the main control and
-/// the service controls.
+/// rank, the previewed flighter's name and ratings, room for the ship, the flighter list, the main control, the
+/// service controls and a line on the keys.
 /// </summary>
 public static class MainPanelBuilder
 {
@@ -33,6 +33,7 @@ public static class MainPanelBuilder
         var services = BuildServices(world, t, panel);
         panel.bottomRoot = services;
         ui.mainBottomRoot = RectTransform.Of(services);
+        UiKit.Label(t, "Hint", Localized(world, "exit_hint"), Place.Bottom(0, 24, 1000, 44), 28f, color: Faint);
         return panel;
     }
 
@@ -79,7 +80,7 @@ public static class MainPanelBuilder
 
     private static void BuildFlighterList(World world, Transform parent, MainPanel panel)
     {
-        var list = UiKit.Rect(parent, "FlighterList", Place.Top(0, -1176, 1080, 340));
+        var list = UiKit.Rect(parent, "FlighterList", Place.Top(0, -1160, 1080, 380));
         var viewport = UiKit.Panel(list.Transform, "Viewport");
         var content = UiKit.Rect(viewport.Transform, "Content", Place.Left(0, 0, 0, 0));
         var rect = RectTransform.Of(content);
@@ -91,6 +92,7 @@ public static class MainPanelBuilder
         layout.PaddingLeft = layout.PaddingRight = 36;
         var scroll = list.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
+        scroll.FocusMargin = 36; // the cell's focus ring shows whole
         scroll.Viewport = RectTransform.Of(viewport);
         scroll.Content = rect;
         panel.scrollContentView = content;
@@ -129,7 +131,7 @@ public static class MainPanelBuilder
     /// <summary>The main control: its start face for an owned flighter, its buy face with the price otherwise.</summary>
     private static void BuildMainAction(World world, Transform parent, MainPanel panel)
     {
-        var button = UiKit.Button(parent, "MainAction", "", Place.Top(0, -1540, 640, 160), panel.BuyOrSelectAction).Button;
+        var button = UiKit.Button(parent, "MainAction", "", Place.Top(0, -1556, 640, 160), panel.BuyOrSelectAction).Button;
         button.DefaultFocus = true;
         var t = button.Transform;
         panel.startInnerObject = UiKit.Label(t, "StartFace", Localized(world, "start"), Place.Centre(0, 0, 600, 140), 76f).GameObject;
@@ -143,7 +145,7 @@ public static class MainPanelBuilder
     /// <summary>The row of service controls, centred; the maker's site is left out when the settings name none.</summary>
     private static GameObject BuildServices(World world, Transform parent, MainPanel panel)
     {
-        var row = UiKit.Rect(parent, "Services", Place.Top(0, -1730, 1000, 96));
+        var row = UiKit.Rect(parent, "Services", Place.Top(0, -1740, 1000, 96));
         var layout = row.AddComponent<LayoutHorizontal>();
         layout.Spacing = 14;
         var t = row.Transform;
