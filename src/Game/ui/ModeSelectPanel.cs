@@ -10,7 +10,7 @@ namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The choice of difficulty, opened over the main menu: each mode's best stage out of all stages, the current
-/// mode highlighted, HARD and HELL locked until the player has gone far enough. Whatever mode is highlighted
+/// mode highlighted, HARD and HELL locked until the player has gone far enough (EASY and NORMAL are always open). Whatever mode is highlighted
 /// when the panel closes becomes the stored mode, and the panel then goes.
 /// </summary>
 public sealed class ModeSelectPanel : BackButtonSupportPanel
@@ -34,8 +34,6 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
     /// <summary>The lock pictures on the HARD and HELL buttons, shown while they are locked.</summary>
     public GameObject? hardLock;
     public GameObject? hellLock;
-
-    public static bool AvaliableNormal => true;
 
     public static bool AvaliableHard => Highest(GameMode.HARD) > 1 || Highest(GameMode.NORMAL) > HardUnlockNormalStage;
 
