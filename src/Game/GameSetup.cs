@@ -38,6 +38,7 @@ public static class GameSetup
         EnemyTemplates.Register(world);
         AvatarTemplates.Register(world);
         RewardTemplates.Register(world);
+        Ui.ModeSelectPanelBuilder.Register(world);
         Backdrop.FallingDecorations.Register(world);
         ShipCombatParts.Register(world);
         PlayerBullets.Register(world);

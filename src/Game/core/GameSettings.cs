@@ -18,6 +18,9 @@ public sealed record GameSettings
     public string StorePackageId { get; init; } = "games.skellwing.shooter";
     /// <summary>The store's web address, for players who did not install through the store app.</summary>
     public string StoreWebBase { get; init; } = "https://play.google.com";
+    /// <summary>The maker's web site, where the main menu's "more games" leads ("maker_url", https only); without one
+    /// the control is not shown.</summary>
+    public string MakerUrl { get; init; } = "";
     /// <summary>The secrets of the guarded preferences ("prefs_private_key", "prefs_keys").</summary>
     public PreferenceSecrets PreferenceSecrets { get; init; } = PreferenceSecrets.BuiltIn;
     /// <summary>Where the tuning values are fetched from at start-up: an https address, or a file: address for
@@ -45,6 +48,7 @@ public sealed record GameSettings
         var s = new GameSettings();
         if (values.TryGetValue("store_package_id", out var id) && id.Length > 0) s = s with { StorePackageId = id };
         if (Address(values, "store_web_base", log, Uri.UriSchemeHttps) is { } web) s = s with { StoreWebBase = web.OriginalString.TrimEnd('/') };
+        if (Address(values, "maker_url", log, Uri.UriSchemeHttps) is { } maker) s = s with { MakerUrl = maker.OriginalString };
         s = s with { PreferenceSecrets = s.PreferenceSecrets.With(values.GetValueOrDefault("prefs_private_key"), values.GetValueOrDefault("prefs_keys")) };
         s = s with { RemoteConfigUrl = Address(values, "remote_config_url", log, Uri.UriSchemeHttps, Uri.UriSchemeFile) };
         if (Address(values, "config_base_url", log, Uri.UriSchemeHttp, Uri.UriSchemeHttps) is { } host) s = s with { ConfigBaseUrl = host.OriginalString.TrimEnd('/') };

@@ -146,7 +146,7 @@ public sealed class VersusPanel : BackButtonSupportPanel
     {
         var text = string.Format(CultureInfo.CurrentCulture, World.Localization.Get("vs_not_enough_chips"), Util.ToFormattedThousands(missing));
         GameController.Instance.uiController?.informText?.ShowText(text);
-        popupChipText?.GetComponent<TweenShake>()?.Shake();
+        popupChipText?.GetComponent<Shaker>()?.Play();
     }
 
     public void FreeStartCheckoint()

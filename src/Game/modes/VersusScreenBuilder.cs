@@ -145,7 +145,7 @@ public static class VersusScreenBuilder
         var balance = UiKit.Frame(box, "Balance", Place.TopRight(-30, -28, 250, 96), "ui_panel", 30f);
         UiKit.Picture(balance.Transform, "ChipIcon", "chip_icon", Place.Left(26, 0, 60, 60));
         panel.popupChipText = UiKit.Label(balance.Transform, "ChipText", "0", Place.Left(96, 0, 140, 80), 42f, TextAnchor.MiddleLeft, UiKit.GoldColor);
-        panel.popupChipText.GameObject.AddComponent<TweenShake>();
+        panel.popupChipText.GameObject.AddComponent<Shaker>();
 
         panel.lastEnemyImage = UiKit.Picture(box, "LastEnemy", null, Place.TopLeft(90, -146, 200, 200));
         panel.lastEnemyImage.PreserveAspect = true;

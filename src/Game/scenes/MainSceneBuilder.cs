@@ -48,6 +48,7 @@ public static class MainSceneBuilder
         container.enemys = MinionTemplates.List(world);
         BulletCatchers.Build(world);
         EnemyBulletTemplates.FillPool(world, EnemyBulletTemplates.Stock);
+        container.modeSelectPanel = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ModeSelectPanelBuilder.Name));
         MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);

@@ -11,7 +11,7 @@ public static class MainScenePanels
 {
     public static void Build(World world, Transform canvas, UIController ui, LevelController flow)
     {
-        BuildMainPanel(world, canvas);
+        MainPanelBuilder.Build(world, canvas, ui);
         ui.ingamePanel = BuildIngamePanel(world, canvas, ui, flow);
         ui.vsPanel = VersusScreenBuilder.Build(world, canvas, flow);
         ui.exitPanel = BuildExitPanel(world, canvas);
@@ -22,35 +22,13 @@ public static class MainScenePanels
         ui.informPanel.GameObject.SetActive(false);
     }
 
-    private static Text ChipCounter(Transform parent, Place place)
-    {
-        var bar = UiKit.Frame(parent, "ChipBar", place, "ui_panel", 32f);
-        UiKit.Picture(bar.Transform, "ChipIcon", "chip_icon", Place.Left(56, 0, 64, 64));
-        return UiKit.Label(bar.Transform, "ChipText", "0", Place.Left(190, 0, 200, 80), 46f,
-            TextAnchor.MiddleLeft, UiKit.GoldColor);
-    }
-
-    private static void BuildMainPanel(World world, Transform canvas)
-    {
-        var root = UiKit.Panel(canvas, "MainPanel");
-        var panel = root.AddComponent<MainPanel>();
-        panel.chipText = ChipCounter(root.Transform, Place.TopLeft(36, -32, 330, 96));
-        panel.modeText = UiKit.Label(root.Transform, "ModeText", "", Place.TopRight(-36, -36, 300, 90), 44f, TextAnchor.MiddleRight,
-            color: UiKit.AccentColor);
-        UiKit.Picture(root.Transform, "Logo", "title_logo", Place.Top(0, -360, 900, 300));
-        UiKit.Button(root.Transform, "PlayButton", world.Localization.Get("play"), Place.Bottom(0, 430, 560, 170),
-            panel.PlayButtonAction, fontSize: 72f);
-        UiKit.Label(root.Transform, "Hint", world.Localization.Get("exit_hint"), Place.Bottom(0, 300, 900, 60), 30f,
-            color: new Color(1, 1, 1, 0.5f));
-    }
-
     private static IngamePanel BuildIngamePanel(World world, Transform canvas, UIController ui, LevelController flow)
     {
         var root = UiKit.Panel(canvas, "IngamePanel");
         var panel = root.AddComponent<IngamePanel>();
         panel.scoreText = UiKit.Label(root.Transform, "ScoreText", "<size=40>SCORE: </size>0", Place.TopLeft(40, -36, 620, 90), 58f,
             TextAnchor.MiddleLeft);
-        panel.chipText = ChipCounter(root.Transform, Place.TopRight(-36, -32, 330, 96));
+        panel.chipText = UiKit.ChipCounter(root.Transform, Place.TopRight(-36, -32, 330, 96));
         panel.stageText = UiKit.Label(root.Transform, "StageText", "", Place.Centre(0, 250, 1000, 260), 84f,
             color: UiKit.AccentColor);
         panel.stageText.GameObject.SetActive(false);

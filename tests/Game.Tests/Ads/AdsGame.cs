@@ -27,9 +27,10 @@ internal sealed class AdsGame
     public static AdmobManager Manager => AdmobManager.Instance;
 
     /// <summary>The events reported so far: name, and the "rewardType" parameter when there is one.</summary>
-    public List<(string Name, string? RewardType)> Events() => _lines.Select(l =>
+    public List<(string Name, string? RewardType)> Events() => _lines.Select(l => JsonDocument.Parse(l).RootElement)
+        .Where(root => root.TryGetProperty("event", out _)) // user properties are lines of the log too
+        .Select(root =>
     {
-        var root = JsonDocument.Parse(l).RootElement;
         var type = root.TryGetProperty("params", out var p) && p.TryGetProperty("rewardType", out var t) ? t.GetString() : null;
         return (root.GetProperty("event").GetString()!, type);
     }).ToList();
