@@ -1,5 +1,6 @@
 using System.Collections;
 using Skellwing.Engine;
+using Skellwing.Game.Ads;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Ui;
@@ -78,7 +79,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     {
         base.OnEnable();
         Time.TimeScale = 0f;
-        VersusAds.ShowBottomBanner();
+        AdmobManager.Instance.ShowBottomBanner();
     }
 
     protected override void OnDisable()

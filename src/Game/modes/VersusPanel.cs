@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skellwing.Engine;
+using Skellwing.Game.Ads;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
@@ -49,13 +50,13 @@ public sealed class VersusPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        VersusAds.HideBottomBanner();
+        AdmobManager.Instance.HideBottomBanner2();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        VersusAds.ShowBottomBanner();
+        AdmobManager.Instance.ShowBottomBanner();
     }
 
     /// <summary>The number of stages: the rows of the enemy table.</summary>
@@ -124,7 +125,7 @@ public sealed class VersusPanel : BackButtonSupportPanel
     /// <summary>The checkpoint for a sponsor break: the climb starts only once the break has paid.</summary>
     public void StartCheckpointByRewardAds()
     {
-        VersusAds.ShowCheckpointAd(ScrollingToTargetEnemy);
+        AdmobManager.Instance.Show(AdmobManager.REWARD_TYPE.FROM_CHECK_POINT, ScrollingToTargetEnemy);
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_ads");
     }
 

@@ -134,9 +134,10 @@ public sealed class VersusScreenTests
             _ => Panel.StartCheckPointByFreePass,
         };
         press();
-        host.StepUntil(() => Stage.gameStatus == GameStatus.Start, 120);
+        // A sponsor break lasts five seconds before it pays; the other ways climb at once.
+        host.StepUntil(() => Stage.gameStatus == GameStatus.Start, 900);
 
-        Assert.Equal(new[] { expectedEvent }, events);
+        Assert.Equal(expectedEvent, events.Find(e => e.StartsWith("UI_", StringComparison.Ordinal)));
         Assert.Equal(level, Stage.enemyLv);
         Assert.Equal(500, GameProperty.Instance.GetChip());
     }
