@@ -22,19 +22,11 @@ public static class MainScenePanels
         ui.informPanel.GameObject.SetActive(false);
     }
 
-    private static Text ChipCounter(Transform parent, Place place)
-    {
-        var bar = UiKit.Frame(parent, "ChipBar", place, "ui_panel", 32f);
-        UiKit.Picture(bar.Transform, "ChipIcon", "chip_icon", Place.Left(56, 0, 64, 64));
-        return UiKit.Label(bar.Transform, "ChipText", "0", Place.Left(190, 0, 200, 80), 46f,
-            TextAnchor.MiddleLeft, UiKit.GoldColor);
-    }
-
     private static void BuildMainPanel(World world, Transform canvas)
     {
         var root = UiKit.Panel(canvas, "MainPanel");
         var panel = root.AddComponent<MainPanel>();
-        panel.chipText = ChipCounter(root.Transform, Place.TopLeft(36, -32, 330, 96));
+        panel.chipText = IngameHudBuilder.ChipCounter(root.Transform, Place.TopLeft(36, -32, 330, 96));
         panel.modeText = UiKit.Label(root.Transform, "ModeText", "", Place.TopRight(-36, -36, 300, 90), 44f, TextAnchor.MiddleRight,
             color: UiKit.AccentColor);
         UiKit.Picture(root.Transform, "Logo", "title_logo", Place.Top(0, -360, 900, 300));
@@ -60,20 +52,8 @@ public static class MainScenePanels
 
     private static IngamePanel BuildIngamePanel(World world, Transform canvas, UIController ui, LevelController flow)
     {
-        var root = UiKit.Panel(canvas, "IngamePanel");
-        var panel = root.AddComponent<IngamePanel>();
-        panel.scoreText = UiKit.Label(root.Transform, "ScoreText", "<size=40>SCORE: </size>0", Place.TopLeft(40, -36, 620, 90), 58f,
-            TextAnchor.MiddleLeft);
-        panel.chipText = ChipCounter(root.Transform, Place.TopRight(-36, -32, 330, 96));
-        panel.stageText = UiKit.Label(root.Transform, "StageText", "", Place.Centre(0, 250, 1000, 260), 84f,
-            color: UiKit.AccentColor);
-        panel.stageText.GameObject.SetActive(false);
-        var bottom = UiKit.Rect(root.Transform, "BottomRoot", Place.Bottom(0, 0, 1080, 120));
-        ui.ingameBottomRoot = RectTransform.Of(bottom);
-        RectTransform.Of(bottom).Pivot = new Vector2(0.5f, 0f);
-        panel.bgmText = UiKit.Label(bottom.Transform, "BgmText", "", Place.Bottom(0, 40, 1000, 60), 30f,
-            color: new Color(1, 1, 1, 0.6f));
-        ShipHud.Build(world, root.Transform, bottom.Transform, panel);
+        var panel = IngameHudBuilder.Build(world, canvas, ui);
+        var root = panel.GameObject;
 
         panel.bossWarningPanel = BuildBossWarning(root.Transform);
         panel.pausePanel = BuildPausePanel(world, root.Transform);

@@ -7,7 +7,7 @@ namespace Skellwing.Game.Ui;
 /// <summary>The main menu: the chosen flighter on show, the chip balance and the way into a game.</summary>
 public sealed class MainPanel : Component
 {
-    public Text? chipText;
+    public NumberLabel? chipText;
     public Text? modeText;
     public GameObject? bonusMissionText;
 

@@ -86,7 +86,7 @@ public sealed class UIController : Component
     /// <summary>Writes the chip balance into both chip counters; every change of chips calls this.</summary>
     public void RefreshChip()
     {
-        var chips = Util.ToFormattedThousands(GameProperty.Instance.GetChip());
+        var chips = GameProperty.Instance.GetChip();
         if (ingamePanel?.chipText != null) ingamePanel.chipText.Value = chips;
         if (mainPanel?.chipText != null) mainPanel.chipText.Value = chips;
     }
