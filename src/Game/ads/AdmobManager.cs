@@ -167,13 +167,21 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     {
         if (VeltraneRemoteConfig.Instance.banBanner) return;
         bottmoBannerView?.Show();
+        GameController.Instance.uiController?.RearrangeCanvas();
     }
+
+    /// <summary>Whether the house banner takes its strip at the bottom of the window now.</summary>
+    public bool IsBannerShowing => bottmoBannerView is { IsVisible: true };
 
     /// <summary>Kept where the item shop and the main panel ask for it; the banner stays up there on purpose.</summary>
     public void HideBottomBanner() { }
 
     /// <summary>Hides the banner, when there is one (the versus screen wants the whole window).</summary>
-    public void HideBottomBanner2() => bottmoBannerView?.Hide();
+    public void HideBottomBanner2()
+    {
+        bottmoBannerView?.Hide();
+        GameController.Instance.uiController?.RearrangeCanvas();
+    }
 
     // No interstitial is ever loaded or shown; these keep their callers' places (the in-game panel, the
     // game-over panel and the main panel).

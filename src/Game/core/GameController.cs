@@ -83,7 +83,7 @@ public sealed class GameController : Singleton<GameController>
     {
         score += sc;
         var scoreText = uiController?.ingamePanel?.scoreText;
-        if (scoreText != null) scoreText.Value = "<size=40>SCORE: </size>" + Util.ToFormattedThousands(score);
+        if (scoreText != null) scoreText.Value = score;
         if (!bIgnoreExp) flighterExp += sc;
         hero?.RefreshFeverGauge();
         hero?.RefreshExpGauge();

@@ -63,6 +63,7 @@ public static class MainSceneBuilder
         ui.edgeCollider2D = border;
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
         ShipArmament.Wire(world, hero, ui.ingamePanel, container);
+        hero.gaugeController = ui.ingamePanel?.hpGauge;
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;

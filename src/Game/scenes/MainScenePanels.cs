@@ -24,20 +24,8 @@ public static class MainScenePanels
 
     private static IngamePanel BuildIngamePanel(World world, Transform canvas, UIController ui, LevelController flow)
     {
-        var root = UiKit.Panel(canvas, "IngamePanel");
-        var panel = root.AddComponent<IngamePanel>();
-        panel.scoreText = UiKit.Label(root.Transform, "ScoreText", "<size=40>SCORE: </size>0", Place.TopLeft(40, -36, 620, 90), 58f,
-            TextAnchor.MiddleLeft);
-        panel.chipText = UiKit.ChipCounter(root.Transform, Place.TopRight(-36, -32, 330, 96));
-        panel.stageText = UiKit.Label(root.Transform, "StageText", "", Place.Centre(0, 250, 1000, 260), 84f,
-            color: UiKit.AccentColor);
-        panel.stageText.GameObject.SetActive(false);
-        var bottom = UiKit.Rect(root.Transform, "BottomRoot", Place.Bottom(0, 0, 1080, 120));
-        ui.ingameBottomRoot = RectTransform.Of(bottom);
-        RectTransform.Of(bottom).Pivot = new Vector2(0.5f, 0f);
-        panel.bgmText = UiKit.Label(bottom.Transform, "BgmText", "", Place.Bottom(0, 40, 1000, 60), 30f,
-            color: new Color(1, 1, 1, 0.6f));
-        ShipHud.Build(world, root.Transform, bottom.Transform, panel);
+        var panel = IngameHudBuilder.Build(world, canvas, ui);
+        var root = panel.GameObject;
 
         panel.bossWarningPanel = BuildBossWarning(root.Transform);
         panel.pausePanel = BuildPausePanel(world, root.Transform);

@@ -4,13 +4,15 @@ using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
+using Veltrane;
 
 namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The overlay while a stage is played: stage banners, score and chips, the bullet level, the experience and
-/// fever gauges with the fever button, the music caption and the sub-panels other parts of the game open over
-/// play (continue, pause, game over, boss warning, ...).
+/// fever gauges with the fever button, the ship's hit points, the music caption, the thumbnails of the items in
+/// force and the sub-panels other parts of the game open over play (continue, pause, game over, boss warning,
+/// rebirth-ready, fever guide, ...).
 /// </summary>
 public sealed class IngamePanel : Component
 {
@@ -22,16 +24,19 @@ public sealed class IngamePanel : Component
     public GameObject? gameoverPanel;
     public GameObject? itemSopPanel;
     public GameObject? bossWarningPanel;
-    public Text? chipText;
-    public Text? scoreText;
+    public NumberLabel? chipText;
+    public NumberLabel? scoreText;
     public GameObject? rebirthReadyPanel;
     public GameObject? guideFeverPanel;
     public Button? feberButton;
     /// <summary>The fever button's call for attention, looping while the button is ready.</summary>
     public Sequence? feverButtonTweenAnimation;
-    /// <summary>The experience and fever gauges, handed to the ship by the scene.</summary>
+    /// <summary>Slots for the pictures of the items in force, left to right; the item shop fills them.</summary>
+    public Image[] itemThumnails = [];
+    /// <summary>The experience, fever and hit-point gauges, handed to the ship by the scene.</summary>
     public GaugeController? expGauge;
     public HorizontalFillPanel? feverGauge;
+    public GaugeController? hpGauge;
     private string modeText = "";
 
     protected override void Start()
@@ -46,6 +51,9 @@ public sealed class IngamePanel : Component
     protected override void OnEnable()
     {
         GameController.Instance.hero?.destroyerForMain?.SetActive(false);
+        // On the desktop the house banner leaves the play field whole: the ship's lowest lane is needed for the
+        // strip of the ship's gauges. The panels that follow a stage show the banner again.
+        Ads.AdmobManager.Instance.HideBottomBanner2();
         GameController.Instance.audioController?.PlayGamingMusic();
         RefreshBulletLevel();
     }
@@ -103,4 +111,16 @@ public sealed class IngamePanel : Component
     private void _presentStageText() => stageText?.GameObject.SetActive(false);
 
     public void ShowBossWarning() => bossWarningPanel?.SetActive(true);
+
+    /// <summary>After a paid continue: the continue offer gives way to the prompt that brings the ship back.</summary>
+    public void ShowRebirthReadyPanel()
+    {
+        continueGamePanel?.SetActive(false);
+        rebirthReadyPanel?.SetActive(true);
+    }
+
+    public void Rebirth() => GameController.Instance.hero?.Rebirth();
+
+    protected override void OnApplicationFocus(bool focused) =>
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.FOCUS, focused ? "on" : "off");
 }

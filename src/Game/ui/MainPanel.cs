@@ -24,7 +24,7 @@ public sealed class MainPanel : Component
     public Text? rankText;
     public Text? flighterNameText;
     public Text? priceText;
-    public Text? chipText;
+    public NumberLabel? chipText;
     /// <summary>Placed by the scene; nothing writes it.</summary>
     public Text? energyText;
     public FlighterAbilityPanel? flighterAbilityPanel;

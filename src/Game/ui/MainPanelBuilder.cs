@@ -19,7 +19,7 @@ public static class MainPanelBuilder
         var root = UiKit.Panel(canvas, "MainPanel");
         var panel = root.AddComponent<MainPanel>();
         var t = root.Transform;
-        panel.chipText = UiKit.ChipCounter(t, Place.TopLeft(36, -32, 330, 96));
+        panel.chipText = IngameHudBuilder.ChipCounter(t, Place.TopLeft(36, -32, 330, 96));
         panel.chipShaker = panel.chipText.Transform.Parent!.GameObject.AddComponent<Shaker>();
         panel.modeText = UiKit.Button(t, "ModeButton", " ", Place.TopRight(-36, -32, 300, 96), panel.ShowModeSelectPanel,
             "ui_button_dark", 44f).Caption;

@@ -88,14 +88,6 @@ public static class UiKit
         return root;
     }
 
-    /// <summary>The chip counter of a panel's top bar; its text is the returned label.</summary>
-    public static Text ChipCounter(Transform parent, Place place)
-    {
-        var bar = Frame(parent, "ChipBar", place, "ui_panel", 32f);
-        Picture(bar.Transform, "ChipIcon", "chip_icon", Place.Left(56, 0, 64, 64));
-        return Label(bar.Transform, "ChipText", "0", Place.Left(190, 0, 200, 80), 46f, TextAnchor.MiddleLeft, GoldColor);
-    }
-
     /// <summary>A pill button with a caption (none when <paramref name="caption"/> is empty); <paramref name="onClick"/>
     /// runs on a click.</summary>
     public static CaptionedButton Button(Transform parent, string name, string caption, Place place,

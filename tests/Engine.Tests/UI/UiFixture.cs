@@ -10,9 +10,9 @@ internal sealed class UiFixture
     /// <summary>A 40 × 20 picture at (100, 200) of texture 7.</summary>
     public static readonly Sprite Picture = new("picture", 7, new RectF(100, 200, 40, 20), new Vector2(0.5f, 0.5f), 100f);
 
-    public UiFixture(int width = 1080, int height = 1920)
+    public UiFixture(int width = 1080, int height = 1920, IGraphicsDevice? graphics = null)
     {
-        World = new World(new WorldServices { Graphics = new NullGraphicsDevice(width, height) });
+        World = new World(new WorldServices { Graphics = graphics ?? new NullGraphicsDevice(width, height) });
         Canvas = NewCanvas("canvas", 0);
     }
 

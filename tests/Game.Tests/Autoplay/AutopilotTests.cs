@@ -159,17 +159,26 @@ public sealed class AutopilotTests
     public void A_frame_of_flying_through_bullets_allocates_nothing()
     {
         var run = PilotRun.Stage1();
-        // Held fire: hits pay score, whose label formats a new string at every change, and kills leave explosions
-        // and chips, new objects as spawning is; this test watches the pilot flying through bullets.
-        run.Hero.pauseBullet = true;
+        // The guns fire and their hits pay score into the HUD's label, which this test watches with the pilot. A kill
+        // leaves an explosion and chips and brings the next wave, new objects as spawning is: the first wave is
+        // made to last.
+        run.Host.StepUntil(() => run.Host.EnemiesOnScreen() > 0, 600);
+        foreach (var enemy in run.Host.World.FindObjectsOfType<Skellwing.Game.Enemies.Enemy>())
+        {
+            // A hit pays its share of the enemy's score by its share of the hit points: a few points each.
+            enemy.maxHp = enemy.hp = 1_000_000f;
+            enemy.deathScore = 1_000_000;
+        }
         // The backdrop makes a falling decoration every few seconds; its own tests cover what that costs.
         foreach (var emitter in run.Host.World.FindObjectsOfType<Skellwing.Game.Backdrop.FossilEmitter>()) emitter.Enabled = false;
         run.Storm(600);
+        var scoreBefore = GameController.Instance.score;
         long allocated = 0;
         long before = 0;
         run.Storm(300, eachFrame: () => allocated += GC.GetAllocatedBytesForCurrentThread() - before,
             beforeFrame: () => before = GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(0, allocated);
         Assert.NotEmpty(run.Pilot!.Reader.Bullets.ToArray());
+        Assert.True(GameController.Instance.score > scoreBefore, "the guns hit while measured");
     }
 }

@@ -102,9 +102,6 @@ public sealed class HeroControlTests
     public void A_frame_of_play_with_the_finger_dragging_allocates_nothing()
     {
         var (host, _) = InPlay();
-        // The score label formats a new string at every change of the score, and the ship's shots now reach the
-        // wave; that cost is the HUD's, and it is left out so that this test watches the drag.
-        Switcher.ingamePanel!.scoreText = null;
         host.Step(200); // the first wave is on screen
         host.TouchDown(270, 800);
         host.Step(2);

@@ -50,7 +50,7 @@ public sealed class MainPanelTests
         Assert.Equal((101, 101, "<color=green>LV1</color> Duskrunner", "400", true, false, 400, false), preview);
         Assert.Equal("Are you sure want buy [Duskrunner]?", question);
         Assert.Equal(0, GameProperty.Instance.GetChip());
-        Assert.Equal("0", panel.chipText!.Value);
+        Assert.Equal(0L, panel.chipText!.Value);
         Assert.True(ItemCenter.Instance.Contain(101));
         Assert.Equal(FlighterCell.OwnedColor, menu.Cell(101).background!.Color);
         Assert.Equal((true, false), (panel.startInnerObject!.ActiveSelf, panel.buyInnerObject.ActiveSelf));

@@ -24,12 +24,12 @@ public sealed class WeaponsSteadyFrameTests
     public void A_frame_in_fever_with_three_hundred_shots_in_flight_and_both_sub_weapons_on_allocates_nothing_once_warm()
     {
         var host = InPlay(items: [(int)ItemCode.SUB_WEAPON_TYPE1, (int)ItemCode.SUB_WEAPON_TYPE2]);
-        // The shots hit the stage's enemies. The score label formats a new string at every change of the score,
-        // which is the HUD's cost, and a dying enemy leaves an explosion and chips, which are new objects as
-        // spawning is; both are left out so that this test watches the guns.
-        Switcher.ingamePanel!.scoreText = null;
-        Skellwing.Game.Services.VeltraneRemoteConfig.Instance.chipProbablility = 0;
-        foreach (var enemy in host.World.FindObjectsOfType<Skellwing.Game.Enemies.Enemy>()) enemy.maxHp = enemy.hp = 1_000_000f;
+        // The shots of the rightmost lane hit an enemy at the top and pay score into the HUD's label. It does not
+        // die: a dying enemy leaves an explosion and chips, new objects as spawning is, and this test watches the guns.
+        var enemy = Skellwing.Game.Tests.Combat.CombatFixture.PlaceEnemy(1, new Vector3(2.5f, 4.6f, 0f));
+        enemy.maxHp = enemy.hp = 1_000_000f;
+        // A hit pays its share of the enemy's score by its share of the hit points: a few points each.
+        enemy.deathScore = 1_000_000;
         // The catchers around the field take the shots as they leave the screen; here they stay out to be counted.
         foreach (var catcher in host.World.FindObjectsOfType<Skellwing.Game.Enemies.Destroyer>()) catcher.GameObject.SetActive(false);
         // The backdrop makes a falling decoration every few seconds; its own tests cover what that costs.
@@ -45,6 +45,7 @@ public sealed class WeaponsSteadyFrameTests
         host.Audio.Played.Clear();
         var (subBefore, mainBefore) = (subShots.PlayCount, mainShots.PlayCount);
 
+        var scoreBefore = Controller.score;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 240; frame < 360; frame++) Frame(host, frame);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -55,5 +56,6 @@ public sealed class WeaponsSteadyFrameTests
         Assert.InRange(subShots.PlayCount - subBefore, 8, 9); // in two seconds, 5 pairs at 0.4 s and 3 or 4 at 0.6 s
         Assert.Equal(20, mainShots.PlayCount - mainBefore); // fever doubles the main gun's rate
         Assert.True(Ship.BFever);
+        Assert.True(Controller.score > scoreBefore, "the hits paid score while measured");
     }
 }
