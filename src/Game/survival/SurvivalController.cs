@@ -86,6 +86,7 @@ public sealed class SurvivalController : Component
     public void SuvivalGameOver()
     {
         bStart = false;
+        World.Log.Value("survival time -->", elapseTime);
         survivalPanel?.resultPanel?.SetActive(true);
     }
 }

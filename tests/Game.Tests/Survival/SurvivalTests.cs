@@ -265,6 +265,17 @@ public sealed class SurvivalTests
     }
 
     [Fact]
+    public void The_back_key_leaves_an_attempt_for_the_main_screen()
+    {
+        using var stage = new SurvivalStage();
+        stage.Controller.StartSuvival();
+        stage.Host.Step(30);
+        stage.Host.Press(Key.Escape);
+        stage.Host.Step(2);
+        Assert.Equal(1, stage.World.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
     public void The_ship_taking_off_from_the_main_screen_opens_the_survival_scene()
     {
         var host = GameHost.MainMenu();
