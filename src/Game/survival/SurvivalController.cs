@@ -50,6 +50,8 @@ public sealed class SurvivalController : Component
         if (World.Input.BackPressed) World.Scenes.LoadScene(1);
         if (!bStart) return;
         elapseTime += World.Time.DeltaTime;
+        // A new text every frame: the one thing a running attempt allocates. It goes once the HUD's allocation-free
+        // number label is in the engine's UI.
         if (survivalPanel?.timeText is { } text) text.Value = SurvivalTime.Text(elapseTime, World.Localization);
     }
 
