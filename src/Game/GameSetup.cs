@@ -20,6 +20,9 @@ public sealed class GameOptions
 
     /// <summary>Show the gallery of the game's art instead of playing.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>Open the survival scene at once (play-testing).</summary>
+    public bool Survival { get; init; }
 }
 
 /// <summary>Puts the game into a world: its texts, art, tables and scenes, then opens the boot scene.</summary>
@@ -45,6 +48,7 @@ public static class GameSetup
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));
         world.Scenes.Register(GallerySceneBuilder.Define());
+        world.Scenes.Register(SurvivalSceneBuilder.Define());
     }
 
     /// <summary>Checks the tables against each other and against the art and templates now in the catalogue.</summary>
@@ -60,6 +64,7 @@ public static class GameSetup
     {
         if (options?.Mode is { } mode) GameProperty.Instance.SetGameMode(mode);
         if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);
+        else if (options?.Survival == true) world.Scenes.LoadSceneNow(SurvivalSceneBuilder.BuildIndex);
         else world.Scenes.LoadSceneNow(options?.StartLevel != null ? 1 : 0);
     }
 

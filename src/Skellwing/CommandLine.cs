@@ -48,6 +48,7 @@ public static class CommandLine
             (o, _) => o.Autoplay = true),
         new("--check-content", null, "check the game's tables and art, then exit", (o, _) => o.CheckContent = true),
         new("--gallery", null, "show every flighter, enemy and item instead of playing", (o, _) => o.Gallery = true),
+        new("--survival", null, "open the survival scene at once", (o, _) => o.Survival = true),
         new("--window", "WxH", $"open the window W x H pixels large (W {WindowSize.MinWidth}-{WindowSize.MaxSide}, " +
                                $"H {WindowSize.MinHeight}-{WindowSize.MaxSide}), not at the size that fits the screen",
             (o, v) => o.Window = ParseWindow(v)),
@@ -77,6 +78,7 @@ public static class CommandLine
         if (options.Headless && options.Frames == null) throw new UsageException("--headless needs --frames N: without a window nothing else ends the run");
         if (options.Autoplay && options.StartLevel == null) throw new UsageException("--autoplay needs --start-level N: the pilot flies a stage, it does not work the menus");
         if (options.Autoplay && options.Input != null) throw new UsageException("--autoplay cannot be used with --input: the pilot and the script would both steer");
+        if (options.Survival && (options.StartLevel != null || options.Gallery)) throw new UsageException("--survival opens a scene of its own: it cannot be used with --start-level or --gallery");
         foreach (var shot in options.Screenshots)
             if (options.Frames != null && shot.Frame > options.Frames)
                 throw new UsageException($"--screenshot {shot.Frame}:{shot.Path}: the run ends at frame {options.Frames}, before it");

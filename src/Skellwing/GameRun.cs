@@ -35,7 +35,7 @@ public sealed class GameRun(RunOptions options, Logger log)
 
         if (options.CheckContent) return CheckContent(stdout, stderr);
 
-        var gameOptions = new GameOptions { StartLevel = options.StartLevel, Mode = options.Mode, Gallery = options.Gallery };
+        var gameOptions = new GameOptions { StartLevel = options.StartLevel, Mode = options.Mode, Gallery = options.Gallery, Survival = options.Survival };
         var preferences = new FilePreferenceStore(folders.Data, new SystemWallClock(), log);
         var (started, digest) = options.Headless
             ? RunHeadless(folders, gameOptions, preferences, stderr)

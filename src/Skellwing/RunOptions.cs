@@ -19,6 +19,7 @@ public sealed class RunOptions
     public bool Autoplay { get; internal set; }
     public bool CheckContent { get; internal set; }
     public bool Gallery { get; internal set; }
+    public bool Survival { get; internal set; }
     public WindowSize? Window { get; internal set; }
     public bool Verbose { get; internal set; }
     public bool Help { get; internal set; }

@@ -35,6 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--window 99999999999x960: expected WIDTHxHEIGHT", "--window", "99999999999x960")]
     [InlineData("--window sizes the window: it cannot be used with --headless", "--headless", "--frames", "5", "--window", "540x960")]
     [InlineData("--verbose is given twice", "--verbose", "--verbose")]
+    [InlineData("--survival opens a scene of its own: it cannot be used with --start-level or --gallery", "--survival", "--start-level", "3")]
     [InlineData("unknown flag --fullscreen", "--fullscreen")]
     public void A_command_line_the_game_cannot_run_with_is_refused_with_one_line_and_exit_code_2(string problem, params string[] args)
     {
