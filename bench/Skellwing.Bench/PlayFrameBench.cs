@@ -169,6 +169,9 @@ public static class PlayFrameBench
         {
             var x = _enemies.Count > 0 ? _enemies[_random.Range(0, _enemies.Count)].Transform.Position.X : ship.X;
             var shot = pool.Take(_shot, new Vector3(x + _random.Range(-0.2f, 0.2f), ship.Y + 0.5f, 0), 0f, ShotLifetime);
+            // A shot of the flighter's own template takes the hit box of the bullet level, as the gun's shots do.
+            if (shot.GetComponent<Skellwing.Game.Weapons.Bullet>() is { } bullet)
+                GameController.Instance.hero?.heroAvator?.playerBulletPrefebs?.ApplyTo(bullet);
             shot.GetComponent<PooledObject>()!.Velocity = new Vector2(0, ShotSpeed);
         }
 
