@@ -49,6 +49,12 @@ public sealed class Autopilot : Component
         var hero = controller.hero;
         var screen = controller.uiController;
         var frameSeconds = World.Time.DeltaTime;
+        if (screen?.ingamePanel?.guideFeverPanel is { ActiveInHierarchy: true })
+        {
+            Target = null;
+            PilotHands.AnswerGuide(state, World.Time.FrameCount);
+            return;
+        }
         if (hero == null || screen == null || !hero.GameObject.ActiveInHierarchy || frameSeconds <= 0f
             || controller.levelController is not { gameStatus: GameStatus.Start })
         {

@@ -48,8 +48,15 @@ public sealed class PilotHands
         Set(state, Up, false);
         Set(state, Down, false);
         Set(state, Fever, false);
+        Set(state, Key.Enter, false);
         _feverHeld = false;
     }
+
+    /// <summary>The fever guide stops play the first time fever is ready. The pilot answers it as a player on the
+    /// keyboard would: Enter every few frames, the first press bringing the focus to its button, the next pressing it.</summary>
+    public static void AnswerGuide(InputState state, long frame) => Set(state, Key.Enter, frame % GuidePressFrames == 0);
+
+    public const int GuidePressFrames = 10;
 
     /// <summary>Presses the fever button for one frame when fever is <paramref name="ready"/>, again after
     /// <see cref="FeverRetryFrames"/> if it is still ready then.</summary>
