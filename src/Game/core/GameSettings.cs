@@ -26,6 +26,8 @@ public sealed record GameSettings
     public string? ConfigBaseUrl { get; init; }
     /// <summary>Whether the game's events are written to the local analytics log.</summary>
     public bool AnalyticsEnabled { get; init; } = true;
+    /// <summary>The game's install link that shares carry (https only). None by default: a share says only its welcome line.</summary>
+    public string? ShareInstallUrl { get; init; }
 
     /// <summary>The game's page on the store's web site.</summary>
     public string StorePageUrl => StoreWebBase + "/store/apps/details?id=" + Uri.EscapeDataString(StorePackageId);
@@ -40,6 +42,7 @@ public sealed record GameSettings
         s = s with { PreferenceSecrets = s.PreferenceSecrets.With(values.GetValueOrDefault("prefs_private_key"), values.GetValueOrDefault("prefs_keys")) };
         s = s with { RemoteConfigUrl = Address(values, "remote_config_url", log, Uri.UriSchemeHttps, Uri.UriSchemeFile) };
         if (Address(values, "config_base_url", log, Uri.UriSchemeHttp, Uri.UriSchemeHttps) is { } host) s = s with { ConfigBaseUrl = host.OriginalString.TrimEnd('/') };
+        if (Address(values, "share_install_url", log, Uri.UriSchemeHttps) is { } install) s = s with { ShareInstallUrl = install.OriginalString };
         if (values.TryGetValue("analytics_enabled", out var analytics))
         {
             if (bool.TryParse(analytics, out var on)) s = s with { AnalyticsEnabled = on };

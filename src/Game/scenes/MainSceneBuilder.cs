@@ -56,7 +56,7 @@ public static class MainSceneBuilder
         ui.mainCanvas = canvas;
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
-        MainScenePanels.Build(world, canvas.Transform, ui, flow);
+        MainScenePanels.Build(world, canvas.Transform, ui);
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;

@@ -10,7 +10,7 @@ namespace Skellwing.Game.Ui;
 /// The overlay while a stage is played: stage banners, score and chips, the music caption and the
 /// sub-panels other parts of the game open over play (continue, pause, game over, boss warning, ...).
 /// </summary>
-public sealed class IngamePanel : Component
+public sealed partial class IngamePanel : Component
 {
     public Text? stageText;
     public Text? bulletLevelText;
@@ -35,6 +35,7 @@ public sealed class IngamePanel : Component
     protected override void OnEnable()
     {
         GameController.Instance.hero?.destroyerForMain?.SetActive(false);
+        itemSopPanel?.SetActive(true);
         GameController.Instance.audioController?.PlayGamingMusic();
     }
 

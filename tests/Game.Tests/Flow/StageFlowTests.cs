@@ -18,7 +18,7 @@ public sealed class StageFlowTests
     private static HeadlessHost StartAt(int level, GameController.GameMode mode = GameController.GameMode.NORMAL)
     {
         var host = GameHost.MainMenu(_ => GameProperty.Instance.SetGameMode(mode));
-        Stage.StartLevel(level);
+        PlayLevel(level);
         host.Step(TwoSeconds + 1);
         return host;
     }
@@ -151,7 +151,7 @@ public sealed class StageFlowTests
     public void A_checkpoint_start_at_level_twelve_sends_its_first_wave_two_seconds_later()
     {
         var host = GameHost.MainMenu();
-        Stage.StartLevel(12);
+        PlayLevel(12);
         host.Step(TwoSeconds - 1);
         Assert.Equal(0, host.EnemiesOnScreen());
         host.Step(1);
