@@ -9,8 +9,8 @@ namespace Skellwing.Game.Modes;
 
 /// <summary>
 /// The continue offer after the ship is lost: fight on for a sponsor break or for 300 chips, for seven seconds
-/// while the gauge drains, after which the game is over. Opening it takes away the items of the game, whatever
-/// the player chooses.
+/// while the gauge drains, after which the game is over. Opening it takes away the items of the game, and their
+/// pictures from the HUD, whatever the player chooses.
 /// </summary>
 public sealed class ContinueGamePanel : Component
 {
@@ -36,6 +36,7 @@ public sealed class ContinueGamePanel : Component
         if (diamondText != null) diamondText.Value = requiredDiamond.ToString(CultureInfo.InvariantCulture);
         if (adRetryButton != null) adRetryButton.Interactable = true;
         GameController.Instance.hero?.RemoveAllConsumeItmes();
+        GameController.Instance.uiController?.ingamePanel?.RefreshItemThumbnails();
         gaugeController?.SetPortionHorizontal(1f);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skellwing.Engine;
-using Skellwing.Engine.Rendering;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Ui;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skellwing.Engine;
-using Skellwing.Engine.Rendering;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;

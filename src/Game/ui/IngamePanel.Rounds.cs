@@ -1,12 +1,35 @@
 using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Ui;
 
 /// <summary>The in-game panel's side of the item shop and of a continue: the HUD's row of held items, which the shop
-/// fills as it closes, and the hand-over from the continue offer to the rebirth prompt.</summary>
+/// fills as it closes and the continue offer empties, and the hand-over from the continue offer to the rebirth prompt.</summary>
 public sealed partial class IngamePanel
 {
     public Image[] itemThumnails = [];
+
+    /// <summary>The row of held items, in the order bought; an item without a picture takes no slot, and items beyond
+    /// the last slot are not shown.</summary>
+    public void RefreshItemThumbnails()
+    {
+        foreach (var slot in itemThumnails)
+        {
+            slot.Sprite = null;
+            slot.GameObject.SetActive(false);
+        }
+        var held = GameController.Instance.hero?.consumeItemContainer;
+        if (held == null) return;
+        var index = 0;
+        foreach (var code in held)
+        {
+            if (index >= itemThumnails.Length) break;
+            if (ConsumeInfoParser.Instance.GetConsumeInfo(code) is not { HasThumbnail: true } row) continue;
+            itemThumnails[index].GameObject.SetActive(true);
+            itemThumnails[index].Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(row.thumbnail));
+            index++;
+        }
+    }
 
     /// <summary>A continue was paid for: the offer closes and the prompt to fly on opens.</summary>
     public void ShowRebirthReadyPanel()

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Skellwing.Engine;
-using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
-using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Ui;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skellwing.Engine;
-using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Veltrane;
 
@@ -16,8 +15,6 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
     public Template? consumeItemCellPrefebs;
     public Template? consumeItemCell_All_Prefebs;
     public GameObject? contentView;
-    public ConsumeItemCell? subWeaponType1Cell;
-    public ConsumeItemCell? subWeaponType2Cell;
     public ConsumeItemCell? randomItemCell;
     public ConsumeItemCell? allItemCell;
     public IngamePanel? ingamePanel;
@@ -55,7 +52,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
         World.Time.TimeScale = 1f;
         // The ship's experience and fever gauges are redrawn here as well once the ship has them.
         LogVisit();
-        ShowThumbnails();
+        ingamePanel?.RefreshItemThumbnails();
         AdRequests.ShowBottomBanner();
     }
 
@@ -70,28 +67,6 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
             new EventParameter("enemyLV_s", enemyLv.ToString(CultureInfo.InvariantCulture)),
             new EventParameter("highestStage", property.GetHighestStageByMode(property.GetGameMode())),
         ]);
-    }
-
-    /// <summary>The HUD's row of held items, in the order bought; an item without a picture takes no slot, and items
-    /// beyond the last slot are not shown.</summary>
-    private void ShowThumbnails()
-    {
-        var slots = ingamePanel?.itemThumnails;
-        if (slots == null) return;
-        foreach (var slot in slots)
-        {
-            slot.Sprite = null;
-            slot.GameObject.SetActive(false);
-        }
-        var index = 0;
-        foreach (var code in HeldItems)
-        {
-            if (index >= slots.Length) break;
-            if (ConsumeInfoParser.Instance.GetConsumeInfo(code) is not { HasThumbnail: true } row) continue;
-            slots[index].GameObject.SetActive(true);
-            slots[index].Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(row.thumbnail));
-            index++;
-        }
     }
 
     /// <summary>The random item and the all-items pack can be taken only while fewer than five items are in force.</summary>

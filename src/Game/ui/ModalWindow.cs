@@ -1,5 +1,4 @@
 using Skellwing.Engine;
-using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
 
 namespace Skellwing.Game.Ui;

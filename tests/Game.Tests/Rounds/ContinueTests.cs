@@ -87,6 +87,7 @@ public sealed class ContinueTests
     {
         var (host, hero) = Lost(0, h => h.AddConsumeItem((int)ItemCode.SUB_WEAPON_TYPE1));
         Assert.False(hero.CheckHasItem((int)ItemCode.SUB_WEAPON_TYPE1));
+        Assert.All(Hud.itemThumnails, slot => Assert.False(slot.GameObject.ActiveSelf));
 
         var offer = Hud.continueGamePanel!;
         host.Click(offer.Control("Decline"));
