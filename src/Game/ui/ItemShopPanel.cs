@@ -50,7 +50,8 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
     {
         base.OnDisable();
         World.Time.TimeScale = 1f;
-        // The ship's experience and fever gauges are redrawn here as well once the ship has them.
+        // Placeholder: the ship's experience and fever gauges are to be redrawn here (its RefreshExpGauge and
+        // RefreshFeverGauge, which may open the fever guide); the ship does not have them yet.
         LogVisit();
         ingamePanel?.RefreshItemThumbnails();
         AdRequests.ShowBottomBanner();
