@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Diagnostics;
@@ -13,15 +12,12 @@ namespace Skellwing.Bench;
 /// and are given back, the rest come back by their lifetime; the ship drifts below as the lock-on target.
 /// Whole headless frames (logic and physics, no drawing) are timed in rounds, next to the same number of loose
 /// trigger bullets that only fly, the cost before the pool existed. A steady frame must stay within
-/// <see cref="BudgetMs"/> and allocate nothing.
+/// <see cref="FireRounds.BudgetMs"/> and allocate nothing.
 /// </summary>
 public static class PatternBench
 {
-    public const double BudgetMs = 2.0;
-    private const float Frame = 1f / 60f;
+    private const float Frame = FireRounds.Frame;
     private const int WarmupFrames = 2400;
-    private const int Rounds = 7;
-    private const int FramesPerRound = 300;
     private const int Enemies = 50;
     private const int BulletLayer = 8;
     private const int ShipLayer = 9;
@@ -36,47 +32,17 @@ public static class PatternBench
         var screen = BulletScreen.Build();
         for (var i = 0; i < WarmupFrames; i++) screen.World.Step(Frame);
 
-        var rounds = new double[Rounds];
-        var minLive = int.MaxValue;
-        var maxLive = 0;
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var caughtBefore = screen.Caught;
         var madeBefore = screen.Made;
-        for (var r = 0; r < Rounds; r++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < FramesPerRound; i++)
-            {
-                screen.World.Step(Frame);
-                var live = screen.Pool.OutCount;
-                minLive = Math.Min(minLive, live);
-                maxLive = Math.Max(maxLive, live);
-            }
-            rounds[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
-        }
-        var frames = Rounds * FramesPerRound;
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames;
-        var caughtPerSecond = (screen.Caught - caughtBefore) / (frames * Frame);
-        Array.Sort(rounds);
-        var median = rounds[Rounds / 2];
-        var loose = LooseBullets(maxLive);
+        var fire = FireRounds.Measure(screen.World, screen.Pool);
+        var caughtPerSecond = (screen.Caught - caughtBefore) / FireRounds.Seconds;
+        var loose = LooseBullets(fire.MaxLive);
 
-        output.WriteLine($"bullet patterns, {Enemies} enemies firing, {minLive}-{maxLive} pooled bullets live, {caughtPerSecond:F0} caught/s (headless frame): " +
-            $"{rounds[0]:F3} / {median:F3} / {rounds[^1]:F3} ms/frame min/median/max of {Rounds} rounds, {perFrame:F0} B/frame allocated, " +
+        output.WriteLine($"bullet patterns, {Enemies} enemies firing, {fire.MinLive}-{fire.MaxLive} pooled bullets live, {caughtPerSecond:F0} caught/s (headless frame): " +
+            $"{fire.Min:F3} / {fire.Median:F3} / {fire.Max:F3} ms/frame min/median/max of {FireRounds.Rounds} rounds, {fire.BytesPerFrame:F0} B/frame allocated, " +
             $"{screen.Made - madeBefore} bullets made while measured");
-        output.WriteLine($"  {maxLive} loose trigger bullets that only fly, same frame: {loose:F3} ms/frame median; pooled screen {median / loose:F2}x of that");
-        var ok = true;
-        if (median > BudgetMs)
-        {
-            output.WriteLine($"  a frame of bullet patterns must stay within {BudgetMs} ms");
-            ok = false;
-        }
-        if (perFrame > 0)
-        {
-            output.WriteLine("  a steady frame must allocate nothing");
-            ok = false;
-        }
-        return ok;
+        output.WriteLine($"  {fire.MaxLive} loose trigger bullets that only fly, same frame: {loose:F3} ms/frame median; pooled screen {fire.Median / loose:F2}x of that");
+        return fire.Judge(output, "bullet patterns");
     }
 
     /// <summary>The cost before the pool: bullets as plain bodies with a velocity and a trigger circle, nothing else.</summary>
@@ -93,15 +59,7 @@ public static class PatternBench
         }
         for (var i = 0; i < Enemies; i++) BulletScreen.Enemy(world, random);
         for (var i = 0; i < WarmupFrames / 10; i++) world.Step(Frame);
-        var rounds = new double[Rounds];
-        for (var r = 0; r < Rounds; r++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < FramesPerRound; i++) world.Step(Frame);
-            rounds[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
-        }
-        Array.Sort(rounds);
-        return rounds[Rounds / 2];
+        return FireRounds.Measure(world, null).Median;
     }
 
     private static World NewWorld()

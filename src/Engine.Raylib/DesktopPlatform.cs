@@ -5,17 +5,28 @@ using Rl = Raylib_cs.Raylib;
 namespace Skellwing.Engine.Raylib;
 
 /// <summary>The platform services of the desktop: an opener for addresses, screenshots of the window, the clipboard,
-/// the XDG folders, the language of the session, and a quit flag the host's loop reads.</summary>
-public sealed class DesktopPlatform(DesktopFolders folders, Logger log, ScreenCapture capture) : IPlatform
+/// the XDG folders, the language of the session, the screen kept awake, and a quit flag the host's loop reads.</summary>
+public sealed class DesktopPlatform(DesktopFolders folders, Logger log, ScreenCapture capture) : IPlatform, IDisposable
 {
     private readonly DesktopOpener _opener = new(log);
+    private readonly ScreenSaverHold _screenSaver = new(log);
+    private bool _keepAwake;
 
     public string PersistentDataPath => folders.Data;
     public string TemporaryCachePath => folders.Cache;
     public string SystemLanguage { get; } = LanguageOf(Environment.GetEnvironmentVariable("LANG"));
     public string InstallerPackageName => "";
-    /// <summary>A desktop does not dim a window that is being played; the flag is kept for the game to read back.</summary>
-    public bool KeepScreenAwake { get; set; }
+    /// <summary>What the game asks for; while it is set the screen saver is held off, where the desktop lets
+    /// the game do that (see <see cref="ScreenSaverHold"/>).</summary>
+    public bool KeepScreenAwake
+    {
+        get => _keepAwake;
+        set
+        {
+            _keepAwake = value;
+            _screenSaver.Hold(value);
+        }
+    }
     public bool QuitRequested { get; private set; }
 
     public bool OpenUrl(string url) => _opener.Open(url);
@@ -29,6 +40,7 @@ public sealed class DesktopPlatform(DesktopFolders folders, Logger log, ScreenCa
 
     public void Vibrate() { } // a desktop has nothing to shake
     public void Quit() => QuitRequested = true;
+    public void Dispose() => _screenSaver.Dispose();
 
     /// <summary>"de_DE.UTF-8" → "de"; the C and POSIX locales and an unset LANG mean English.</summary>
     public static string LanguageOf(string? lang)

@@ -11,7 +11,8 @@ namespace Skellwing.Engine.Raylib;
 /// <summary>
 /// The game in a desktop window. Construct it first (the window must exist before textures load), build
 /// the world on its devices, then <see cref="Run"/>. Each frame: read input → world.Frame → world.Render →
-/// draw the list → screenshots due → present → world.EndFrame.
+/// draw the list → screenshots due → present → world.EndFrame. Focus changes of the window reach the world
+/// before the frame that first sees them.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -20,6 +21,10 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly Logger _log;
     private readonly List<ScreenshotRequest> _pendingShots;
+    private readonly RaylibTraceLog _traceLog;
+    private readonly AlsaErrorLog? _alsaLog;
+    private readonly FullScreenSwitch _fullScreen;
+    private int _frameRate = int.MinValue;
     private bool _disposed;
 
     public RaylibHost(RaylibHostOptions options, Logger log)
@@ -28,19 +33,23 @@ public sealed class RaylibHost : IDisposable
         _log = log;
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        _traceLog = new RaylibTraceLog(log);
+        // Opened hidden, and shown by WindowSetup at its size and place.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        Rl.InitWindow(WindowSize.Layout.Width, WindowSize.Layout.Height, options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        Rl.SetWindowMinSize(options.Width / 4, options.Height / 4);
+        _fullScreen = WindowSetup.Show(options, log);
         // Escape is the game's back key, not a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(options.Frames == null ? 60 : 0);
+        // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
+        if (options.Frames != null) Rl.SetTargetFPS(0);
         Graphics = new RaylibGraphicsDevice(log);
+        _alsaLog = AlsaErrorLog.Install(log);
         Audio = RaylibAudioDevice.Open(log);
         Capture = new ScreenCapture(Graphics, List);
+        Placement = _fullScreen.Placement;
     }
 
     public RaylibGraphicsDevice Graphics { get; }
@@ -50,25 +59,38 @@ public sealed class RaylibHost : IDisposable
     public DrawList List { get; } = new();
     /// <summary>Screenshots asked for that the run ended before reaching.</summary>
     public IReadOnlyList<ScreenshotRequest> PendingScreenshots => _pendingShots;
+    /// <summary>Where the window stands: as opened, and after <see cref="Run"/> as the player left it.</summary>
+    public WindowPlacement Placement { get; private set; }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
     public void Run(World world, DesktopPlatform platform)
     {
-        var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight);
-        bool focused = Rl.IsWindowFocused();
+        var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, focused =>
+        {
+            _log.Value("window focus -->", focused ? "back" : "lost");
+            world.SetFocus(focused);
+        });
         var last = Stopwatch.GetTimestamp();
         while (!Rl.WindowShouldClose() && !world.QuitRequested && !platform.QuitRequested
                && (_options.Frames == null || world.Time.FrameCount < _options.Frames))
         {
-            if (_options.Script != null) _options.Script.Apply(world.Time.FrameCount + 1, driver, Graphics.ScreenWidth, Graphics.ScreenHeight);
-            else RaylibInput.Poll(world.Input.State);
+            if (_options.Script != null)
+            {
+                _options.Script.Apply(world.Time.FrameCount + 1, driver, Graphics.ScreenWidth, Graphics.ScreenHeight);
+            }
+            else
+            {
+                RaylibInput.Poll(world.Input.State);
+                driver.Focus(Rl.IsWindowFocused());
+            }
+            FollowFrameRate(world.TargetFrameRate);
             var now = Stopwatch.GetTimestamp();
             var delta = _options.Frames != null ? FixedFrameSeconds : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
 
             world.Frame(delta);
             driver.FrameRan();
-            if (world.Input.GetKeyDown(Key.F11)) Rl.ToggleBorderlessWindowed();
+            if (world.Input.GetKeyDown(Key.F11)) _fullScreen.Toggle();
             Audio.Update();
             world.Render(List);
 
@@ -80,14 +102,20 @@ public sealed class RaylibHost : IDisposable
             Capture.FrameDrawn = false;
 
             world.EndFrame();
-            if ((bool)Rl.IsWindowFocused() != focused)
-            {
-                focused = !focused;
-                world.SetFocus(focused);
-            }
         }
+        Placement = _fullScreen.Placement;
         world.Log.Value("run ended at frame -->", world.Time.FrameCount);
         world.Quit();
+    }
+
+    /// <summary>The game sets its frame rate on the world (the boot asks for 60) and may change it; 0 or less
+    /// leaves the pace to the monitor's vsync. A scripted run ignores it and goes as fast as it can.</summary>
+    private void FollowFrameRate(int rate)
+    {
+        if (_options.Frames != null || rate == _frameRate) return;
+        _frameRate = rate;
+        Rl.SetTargetFPS(Math.Max(0, rate));
+        _log.Value("frame rate -->", rate);
     }
 
     // Taken before the frame is presented: after presenting, the back buffer no longer holds it.
@@ -108,6 +136,8 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         Graphics.Dispose();
         if (Audio is IDisposable audio) audio.Dispose();
+        _alsaLog?.Dispose();
         Rl.CloseWindow();
+        _traceLog.Dispose();
     }
 }

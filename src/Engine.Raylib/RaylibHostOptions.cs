@@ -5,16 +5,20 @@ namespace Skellwing.Engine.Raylib;
 /// <summary>A PNG of the window, written after the given frame has been drawn.</summary>
 public readonly record struct ScreenshotRequest(long Frame, string Path);
 
-/// <summary>How the window host runs: size, a frame limit for scripted runs, screenshots and scripted input.</summary>
+/// <summary>How the window host runs: the window, a frame limit for scripted runs, screenshots and scripted input.</summary>
 public sealed class RaylibHostOptions
 {
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
     public string Title { get; init; } = "Skellwing";
+    /// <summary>The size asked for on the command line; when empty the window is chosen by <see cref="WindowPlan"/>.</summary>
+    public WindowSize? Size { get; init; }
+    /// <summary>Where the window stood when the last run ended.</summary>
+    public WindowPlacement? Remembered { get; init; }
+    /// <summary>A PNG for the window's title bar and the desktop's task list; none when empty or missing.</summary>
+    public string? IconPath { get; init; }
     /// <summary>When set, the run ends after this many frames and every frame counts as exactly 1/60 s,
     /// so a run can be repeated; it also runs as fast as it can, without vsync.</summary>
     public long? Frames { get; init; }
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
-    /// <summary>When set, the script drives mouse and keys, and the real ones are not read.</summary>
+    /// <summary>When set, the script drives mouse, keys and the window's focus, and the real ones are not read.</summary>
     public InputScript? Script { get; init; }
 }

@@ -2,10 +2,10 @@ using Skellwing.Engine;
 using Skellwing.Game.Content;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
-using Skellwing.Game.Modes;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Scenes;
+using Skellwing.Game.Weapons;
 
 namespace Skellwing.Game;
 
@@ -15,8 +15,14 @@ public sealed class GameOptions
     /// <summary>Enter the main scene and start this stage level at once (play-testing).</summary>
     public int? StartLevel { get; init; }
 
+    /// <summary>Store this difficulty mode before the run, as if the player had chosen it (play-testing).</summary>
+    public GameController.GameMode? Mode { get; init; }
+
     /// <summary>Show the gallery of the game's art instead of playing.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>Open the survival scene at once (play-testing).</summary>
+    public bool Survival { get; init; }
 }
 
 /// <summary>Puts the game into a world: its texts, art, tables and scenes, then opens the boot scene.</summary>
@@ -34,13 +40,15 @@ public static class GameSetup
         AtlasAddresses.Register(world.Assets);
         EnemyTemplates.Register(world);
         AvatarTemplates.Register(world);
-        StageClearReward.Register(world);
+        RewardTemplates.Register(world);
+        Ui.ModeSelectPanelBuilder.Register(world);
         Backdrop.FallingDecorations.Register(world);
         ShipCombatParts.Register(world);
-        ChipReward.Register(world);
+        PlayerBullets.Register(world);
         world.Scenes.Register(IntroSceneBuilder.Define());
         world.Scenes.Register(MainSceneBuilder.Define(options));
         world.Scenes.Register(GallerySceneBuilder.Define());
+        world.Scenes.Register(SurvivalSceneBuilder.Define());
     }
 
     /// <summary>Checks the tables against each other and against the art and templates now in the catalogue.</summary>
@@ -51,10 +59,12 @@ public static class GameSetup
         world.Assets.HasTemplate,
         world.Assets.HasSprite);
 
-    /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene.</summary>
+    /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene, in the mode it names.</summary>
     public static void Start(World world, GameOptions? options = null)
     {
+        if (options?.Mode is { } mode) GameProperty.Instance.SetGameMode(mode);
         if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);
+        else if (options?.Survival == true) world.Scenes.LoadSceneNow(SurvivalSceneBuilder.BuildIndex);
         else world.Scenes.LoadSceneNow(options?.StartLevel != null ? 1 : 0);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Raylib;
 
@@ -7,73 +8,100 @@ namespace Skellwing;
 /// <summary>A command line the game cannot run with; the message says which flag and why.</summary>
 public sealed class UsageException(string message) : Exception(message);
 
-/// <summary>Reads the flags strictly: an unknown flag, a missing or bad value, or a flag given twice is refused.</summary>
+/// <summary>One flag: its name, the value it takes (null for none), its line of --help, and what it sets.</summary>
+public sealed record Flag(string Name, string? Value, string Help, Action<RunOptions, string> Apply)
+{
+    /// <summary>A flag that may be given more than once.</summary>
+    public bool Repeatable { get; init; }
+    public string? Alias { get; init; }
+}
+
+/// <summary>
+/// Reads the flags strictly: an unknown flag, a missing or bad value, or a flag given twice is refused.
+/// The table of flags is the one place a flag is defined: parsing and --help both read it.
+/// </summary>
 public static class CommandLine
 {
     /// <summary>About 46 hours of play at 60 frames a second: longer than any run a person waits for, and far
     /// from the counter's limits.</summary>
     public const long MaxFrames = 10_000_000;
 
-    public const string Usage = """
-        usage: skellwing [flags]
-          --seed N                 seed of the game's random numbers (default 1)
-          --frames N               end after N frames (1 to 10000000); every frame then counts as exactly 1/60 s
-          --screenshot FRAME:PATH  write a PNG of the window after that frame (repeatable; not with --headless)
-          --input FILE             play scripted input from FILE (one "<frame> <command> ..." per line)
-          --headless               run without a window (needs --frames)
-          --data-dir DIR           keep every file of the run (preferences, log, cache) in the folder DIR
-          --digest                 print "digest <hex>" of the world's state when the run ends
-          --start-level N          enter the main scene and start stage level N (from 1 to the last level) at once
-          --check-content          check the game's tables and art, then exit
-          --gallery                show every flighter, enemy and item instead of playing
-          --help                   show this text
-        """;
+    public static IReadOnlyList<Flag> Flags { get; } =
+    [
+        new("--seed", "N", "seed of the game's random numbers (default 1)",
+            (o, v) => o.Seed = ParseNumber("--seed", v, ulong.MaxValue, 0)),
+        new("--frames", "N", $"end after N frames (1 to {MaxFrames}); every frame then counts as exactly 1/60 s",
+            (o, v) => o.Frames = (long)ParseNumber("--frames", v, MaxFrames, 1)),
+        new("--screenshot", "FRAME:PATH", "write a PNG of the window after that frame (repeatable; not with --headless)",
+            (o, v) => o.Screenshots.Add(ParseScreenshot(v))) { Repeatable = true },
+        new("--input", "FILE", "play scripted input from FILE (one \"<frame> <command> ...\" per line)",
+            (o, v) => o.Input = LoadScript(v)),
+        new("--headless", null, "run without a window (needs --frames)", (o, _) => o.Headless = true),
+        new("--data-dir", "DIR", "keep every file of the run (preferences, log, cache, settings) in the folder DIR",
+            (o, v) => o.DataDir = ParseFolder("--data-dir", v)),
+        new("--digest", null, "print \"digest <hex>\" of the world's state when the run ends", (o, _) => o.Digest = true),
+        new("--start-level", "N", "enter the main scene and start stage level N (from 1 to the last level) at once",
+            (o, v) => o.StartLevel = (int)ParseNumber("--start-level", v, int.MaxValue, 1)),
+        new("--mode", "MODE", "store the difficulty mode (EASY, NORMAL, HARD or HELL) before the run",
+            (o, v) => o.Mode = ModeFlag.Parse(v)),
+        new("--autoplay", null, "a pilot flies the ship through the keys (needs --start-level; not with --input)",
+            (o, _) => o.Autoplay = true),
+        new("--check-content", null, "check the game's tables and art, then exit", (o, _) => o.CheckContent = true),
+        new("--gallery", null, "show every flighter, enemy and item instead of playing", (o, _) => o.Gallery = true),
+        new("--survival", null, "open the survival scene at once", (o, _) => o.Survival = true),
+        new("--window", "WxH", $"open the window W x H pixels large (W {WindowSize.MinWidth}-{WindowSize.MaxSide}, " +
+                               $"H {WindowSize.MinHeight}-{WindowSize.MaxSide}), not at the size that fits the screen",
+            (o, v) => o.Window = ParseWindow(v)),
+        new("--verbose", null, "show the debug lines on the terminal too (they always go to skellwing.log)", (o, _) => o.Verbose = true),
+        new("--version", null, "print the game's version, then exit", (o, _) => o.Version = true),
+        new("--help", null, "show this text, then exit", (o, _) => o.Help = true) { Alias = "-h" },
+    ];
+
+    public static string Usage { get; } = BuildUsage();
 
     public static RunOptions Parse(IReadOnlyList<string> args)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var shots = new List<ScreenshotRequest>();
-        ulong seed = 1;
-        long? frames = null;
-        int? startLevel = null;
-        string? dataDir = null;
-        InputScript? input = null;
-        bool headless = false, digest = false, checkContent = false, gallery = false, help = false;
-
+        var options = new RunOptions();
+        var seen = new HashSet<Flag>();
         for (var i = 0; i < args.Count; i++)
         {
-            var flag = args[i];
-            if (flag != "--screenshot" && !seen.Add(flag) && flag.StartsWith("--", StringComparison.Ordinal))
-                throw new UsageException($"{flag} is given twice");
-            switch (flag)
-            {
-                case "--seed": seed = ParseNumber(flag, Value(args, ref i), ulong.MaxValue, 0); break;
-                case "--frames": frames = (long)ParseNumber(flag, Value(args, ref i), MaxFrames, 1); break;
-                case "--start-level": startLevel = (int)ParseNumber(flag, Value(args, ref i), int.MaxValue, 1); break;
-                case "--screenshot": shots.Add(ParseScreenshot(Value(args, ref i))); break;
-                case "--input": input = LoadScript(Value(args, ref i)); break;
-                case "--data-dir": dataDir = ParseFolder(flag, Value(args, ref i)); break;
-                case "--headless": headless = true; break;
-                case "--digest": digest = true; break;
-                case "--check-content": checkContent = true; break;
-                case "--gallery": gallery = true; break;
-                case "--help" or "-h": help = true; break;
-                default:
-                    throw new UsageException(flag.StartsWith('-') ? $"unknown flag {flag} (see --help)" : $"unexpected argument '{flag}' (see --help)");
-            }
+            var name = args[i];
+            var flag = Find(name) ?? throw new UsageException(name.StartsWith('-')
+                ? $"unknown flag {name} (see --help)"
+                : $"unexpected argument '{name}' (see --help)");
+            if (!seen.Add(flag) && !flag.Repeatable) throw new UsageException($"{name} is given twice");
+            flag.Apply(options, flag.Value == null ? "" : Value(args, ref i));
         }
 
-        if (headless && shots.Count > 0) throw new UsageException("--screenshot needs a window: it cannot be used with --headless");
-        if (headless && frames == null) throw new UsageException("--headless needs --frames N: without a window nothing else ends the run");
-        foreach (var shot in shots)
-            if (frames != null && shot.Frame > frames)
-                throw new UsageException($"--screenshot {shot.Frame}:{shot.Path}: the run ends at frame {frames}, before it");
+        if (options.Headless && options.Screenshots.Count > 0) throw new UsageException("--screenshot needs a window: it cannot be used with --headless");
+        if (options.Headless && options.Window != null) throw new UsageException("--window sizes the window: it cannot be used with --headless");
+        if (options.Headless && options.Frames == null) throw new UsageException("--headless needs --frames N: without a window nothing else ends the run");
+        if (options.Autoplay && options.StartLevel == null) throw new UsageException("--autoplay needs --start-level N: the pilot flies a stage, it does not work the menus");
+        if (options.Autoplay && options.Input != null) throw new UsageException("--autoplay cannot be used with --input: the pilot and the script would both steer");
+        if (options.Survival && (options.StartLevel != null || options.Gallery)) throw new UsageException("--survival opens a scene of its own: it cannot be used with --start-level or --gallery");
+        foreach (var shot in options.Screenshots)
+            if (options.Frames != null && shot.Frame > options.Frames)
+                throw new UsageException($"--screenshot {shot.Frame}:{shot.Path}: the run ends at frame {options.Frames}, before it");
+        return options;
+    }
 
-        return new RunOptions
+    private static Flag? Find(string name)
+    {
+        foreach (var flag in Flags)
+            if (flag.Name == name || flag.Alias == name) return flag;
+        return null;
+    }
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder("usage: skellwing [flags]\n");
+        foreach (var flag in Flags)
         {
-            Seed = seed, Frames = frames, Screenshots = shots, Input = input, Headless = headless, DataDir = dataDir,
-            Digest = digest, StartLevel = startLevel, CheckContent = checkContent, Gallery = gallery, Help = help,
-        };
+            var left = flag.Value == null ? flag.Name : $"{flag.Name} {flag.Value}";
+            if (flag.Alias != null) left += ", " + flag.Alias;
+            text.Append(CultureInfo.InvariantCulture, $"  {left,-23}  {flag.Help}\n");
+        }
+        return text.ToString().TrimEnd();
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
@@ -97,6 +125,20 @@ public static class CommandLine
     /// <summary>The folder is made when it is missing; a file under its name can never become one.</summary>
     private static string ParseFolder(string flag, string path) =>
         File.Exists(path) ? throw new UsageException($"{flag} {path}: that is a file; it must name a folder (made when missing)") : path;
+
+    private static WindowSize ParseWindow(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+            throw new UsageException($"--window {text}: expected WIDTHxHEIGHT in pixels, such as 540x960");
+        var size = new WindowSize(width, height);
+        if (!size.IsAllowed)
+            throw new UsageException($"--window {text}: the width must be from {WindowSize.MinWidth} to {WindowSize.MaxSide} pixels " +
+                                     $"and the height from {WindowSize.MinHeight} to {WindowSize.MaxSide}");
+        return size;
+    }
 
     private static ScreenshotRequest ParseScreenshot(string text)
     {

@@ -4,6 +4,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Storage;
 using Skellwing.Game;
+using Skellwing.Game.Autoplay;
 
 namespace Skellwing;
 
@@ -11,6 +12,8 @@ namespace Skellwing;
 public sealed class GameRun(RunOptions options, Logger log)
 {
     public const string LogFileName = "skellwing.log";
+    /// <summary>Drawn by tools/ArtGen beside the atlas.</summary>
+    public const string IconFileName = "icon.png";
 
     private GameSettings _settings = new();
 
@@ -24,16 +27,19 @@ public sealed class GameRun(RunOptions options, Logger log)
         var folders = DesktopFolders.Resolve(options.DataDir);
         folders.Create();
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
-        var settings = Settings.Load(Path.Combine(folders.Data, Settings.FileName), log);
+        var settingsPath = Path.Combine(folders.Data, Settings.FileName);
+        var settings = Settings.Load(settingsPath, log);
         log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
 
         _settings = GameSettings.From(settings.Values, log);
 
         if (options.CheckContent) return CheckContent(stdout, stderr);
 
-        var gameOptions = new GameOptions { StartLevel = options.StartLevel, Gallery = options.Gallery };
+        var gameOptions = new GameOptions { StartLevel = options.StartLevel, Mode = options.Mode, Gallery = options.Gallery, Survival = options.Survival };
         var preferences = new FilePreferenceStore(folders.Data, new SystemWallClock(), log);
-        var (started, digest) = options.Headless ? RunHeadless(folders, gameOptions, preferences, stderr) : RunWindow(folders, gameOptions, preferences, stderr);
+        var (started, digest) = options.Headless
+            ? RunHeadless(folders, gameOptions, preferences, stderr)
+            : RunWindow(folders, gameOptions, preferences, (settingsPath, settings), stderr);
         if (!started) return 1;
         if (digest != null) stdout.WriteLine($"digest {digest}");
         return 0;
@@ -71,6 +77,17 @@ public sealed class GameRun(RunOptions options, Logger log)
         return false;
     }
 
+    /// <summary>Puts the game into the world and opens its first scene; false when its content is damaged.</summary>
+    private bool Open(World world, GameOptions gameOptions, TextWriter stderr)
+    {
+        PreferenceAutosave.Install(world);
+        GameSetup.Install(world, gameOptions, _settings);
+        if (!ContentIsSound(world, stderr)) return false;
+        if (options.Autoplay) Autopilot.Install(world);
+        GameSetup.Start(world, gameOptions);
+        return true;
+    }
+
     private (bool Started, string? Digest) RunHeadless(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences, TextWriter stderr)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { Seed = options.Seed, DataPath = folders.Data, Log = log, Preferences = preferences })
@@ -78,25 +95,28 @@ public sealed class GameRun(RunOptions options, Logger log)
             Script = options.Input,
         };
         var world = host.World;
-        PreferenceAutosave.Install(world);
-        GameSetup.Install(world, gameOptions, _settings);
-        if (!ContentIsSound(world, stderr)) return (false, null);
-        GameSetup.Start(world, gameOptions);
+        if (!Open(world, gameOptions, stderr)) return (false, null);
         while (host.Frame < options.Frames && !world.QuitRequested && !host.Platform.QuitCalled) host.Step();
         var digest = options.Digest ? world.Digest() : null;
         world.Quit();
         return (true, digest);
     }
 
-    private (bool Started, string? Digest) RunWindow(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences, TextWriter stderr)
+    private (bool Started, string? Digest) RunWindow(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences,
+        (string Path, Settings Values) settings, TextWriter stderr)
     {
+        var remembered = WindowMemory.Read(settings.Values, log);
         using var host = new RaylibHost(new RaylibHostOptions
         {
+            Size = options.Window,
+            Remembered = remembered,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
             Frames = options.Frames,
             Screenshots = options.Screenshots,
-            Script = options.Input,
+            // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
+            Script = options.Autoplay ? InputScript.Parse("", "autoplay") : options.Input,
         }, log);
-        var platform = new DesktopPlatform(folders, log, host.Capture);
+        using var platform = new DesktopPlatform(folders, log, host.Capture);
         var world = new World(new WorldServices
         {
             Graphics = host.Graphics,
@@ -107,11 +127,9 @@ public sealed class GameRun(RunOptions options, Logger log)
             Log = log,
             Seed = options.Seed,
         });
-        PreferenceAutosave.Install(world);
-        GameSetup.Install(world, gameOptions, _settings);
-        if (!ContentIsSound(world, stderr)) return (false, null);
-        GameSetup.Start(world, gameOptions);
+        if (!Open(world, gameOptions, stderr)) return (false, null);
         host.Run(world, platform);
+        if (host.Placement != remembered) Settings.Save(settings.Path, WindowMemory.Entries(host.Placement), log);
         // The player may quit before a screenshot's frame: the run itself went well.
         foreach (var shot in host.PendingScreenshots)
             stderr.WriteLine($"skellwing: warning: the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {shot.Frame}; {shot.Path} was not written");

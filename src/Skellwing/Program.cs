@@ -1,3 +1,4 @@
+using System.Reflection;
 using Skellwing;
 using Skellwing.Engine.Diagnostics;
 
@@ -19,7 +20,15 @@ if (options.Help)
     return 0;
 }
 
-var log = new Logger();
+if (options.Version)
+{
+    // The version of the build with the commit it was built from, as the build stamped it.
+    var version = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+    Console.WriteLine($"skellwing {version}");
+    return 0;
+}
+
+var log = new Logger { Verbose = options.Verbose };
 try
 {
     return new GameRun(options, log).Execute(Console.Out, Console.Error);

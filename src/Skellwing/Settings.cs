@@ -1,12 +1,14 @@
 using System.Text.Json;
 using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.Storage;
 
 namespace Skellwing;
 
 /// <summary>
 /// The player's optional settings.json from the data folder: a flat JSON object of names and values,
 /// read as text. Names the game does not know are kept and ignored; a file that is not valid JSON, or
-/// that cannot be read at all, costs a warning naming it and leaves the built-in defaults.
+/// that cannot be read at all, costs a warning naming it and leaves the built-in defaults. The game
+/// writes back only the entries it remembers for the player (the window's size and place).
 /// </summary>
 public sealed class Settings
 {
@@ -59,5 +61,31 @@ public sealed class Settings
             log.Warning($"settings: {path} could not be read ({e.Message}); using the defaults");
             return Defaults;
         }
+    }
+
+    /// <summary>
+    /// Sets <paramref name="entries"/> (names and JSON values) in the file and keeps everything else in it.
+    /// The file is replaced whole, never rewritten in place, so a crash leaves the old file or the new one.
+    /// A file that is not one JSON object is left as it stands: it is the player's, and only they know what
+    /// it was meant to say. Returns whether the entries were saved.
+    /// </summary>
+    public static bool Save(string path, IReadOnlyDictionary<string, string> entries, Logger log)
+    {
+        var names = string.Join(", ", entries.Keys);
+        try
+        {
+            var original = File.Exists(path) ? File.ReadAllBytes(path) : [];
+            AtomicFile.Write(path, null, SettingsPatch.Apply(original, entries));
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            log.Warning($"settings: {path} is not valid JSON ({e.Message}); it is left as it is, and {names} are not saved");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"settings: {path} could not be written ({e.Message}); {names} are not saved");
+        }
+        return false;
     }
 }

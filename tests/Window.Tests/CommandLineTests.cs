@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Skellwing.Window.Tests;
 
 /// <summary>The executable's command line, run headless: no display is needed.</summary>
@@ -19,11 +21,22 @@ public sealed class CommandLineTests
     [InlineData("--frames 99999999999: not a whole number from 1 to 10000000", "--frames", "99999999999")]
     [InlineData("--screenshot 10000001: not a whole number from 1 to 10000000", "--screenshot", "10000001:a.png")]
     [InlineData("--start-level 0: must be at least 1", "--start-level", "0")]
+    [InlineData("--mode 2: not a mode; use EASY, NORMAL, HARD or HELL", "--mode", "2")]
     [InlineData("--start-level 56: the game has stage levels 1 to 55", "--start-level", "56", "--headless", "--frames", "5", "--data-dir", "{dir}")]
     [InlineData("--start-level 2147483647: the game has stage levels 1 to 55", "--start-level", "2147483647", "--frames", "5", "--data-dir", "{dir}")]
     [InlineData("that is a file; it must name a folder", "--data-dir", "{dir}/a-file")]
     [InlineData("late.txt:3:1: frame 2 comes after frame 9: write the lines in frame order", "--input", "{dir}/late.txt", "--headless", "--frames", "5")]
     [InlineData("not-a-number.txt:1:11: 'NaN' is not a number for y", "--input", "{dir}/not-a-number.txt", "--headless", "--frames", "5")]
+    [InlineData("--window 540: expected WIDTHxHEIGHT in pixels, such as 540x960", "--window", "540")]
+    [InlineData("--window 540x-960: expected WIDTHxHEIGHT", "--window", "540x-960")]
+    [InlineData("--window 540 x 960: expected WIDTHxHEIGHT", "--window", "540 x 960")]
+    [InlineData("--window 100x960: the width must be from 135 to 8192 pixels and the height from 240 to 8192", "--window", "100x960")]
+    [InlineData("--window 540x9600: the width must be from 135", "--window", "540x9600")]
+    [InlineData("--window 99999999999x960: expected WIDTHxHEIGHT", "--window", "99999999999x960")]
+    [InlineData("--window sizes the window: it cannot be used with --headless", "--headless", "--frames", "5", "--window", "540x960")]
+    [InlineData("--verbose is given twice", "--verbose", "--verbose")]
+    [InlineData("--survival opens a scene of its own: it cannot be used with --start-level or --gallery", "--survival", "--start-level", "3")]
+    [InlineData("unknown flag --fullscreen", "--fullscreen")]
     public void A_command_line_the_game_cannot_run_with_is_refused_with_one_line_and_exit_code_2(string problem, params string[] args)
     {
         // {dir} stands for a folder of the test's own, holding a plain file and two scripts that are wrong.
@@ -138,5 +151,81 @@ public sealed class CommandLineTests
         }
         using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(run.File("prefs.json")));
         Assert.Equal(2, prefs.RootElement.GetProperty("entries").GetProperty("game_count").GetProperty("int").GetInt32());
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_one_line_each_and_the_README_documents_each_of_them()
+    {
+        var result = GameProcess.Run("--help");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var lines = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var readme = File.ReadAllText(Path.Combine(GameProcess.Checkout, "README.md"));
+        foreach (var flag in CommandLine.Flags)
+        {
+            Assert.Single(lines, l => l.StartsWith("  ", StringComparison.Ordinal) && l.TrimStart().Split(' ', ',')[0] == flag.Name);
+            Assert.Contains("| `" + flag.Name, readme);
+        }
+        Assert.Equal(CommandLine.Flags.Count + 1, lines.Length); // and the usage line above them
+    }
+
+    [Fact]
+    public void Every_option_of_a_run_is_set_by_a_flag_of_the_table_help_is_made_from()
+    {
+        // A flag parsed outside the table would set an option no flag of the table changes.
+        using var run = new TempFolder();
+        File.WriteAllText(run.File("script.txt"), "1 up\n");
+        var samples = new Dictionary<string, string>
+        {
+            ["N"] = "3", ["FRAME:PATH"] = "2:shot.png", ["FILE"] = run.File("script.txt"), ["DIR"] = run.Path, ["WxH"] = "360x640", ["MODE"] = "hard",
+        };
+        var properties = typeof(RunOptions).GetProperties();
+        string Show(RunOptions o, System.Reflection.PropertyInfo p) => p.GetValue(o) switch
+        {
+            System.Collections.ICollection list => $"{list.Count} items",
+            var v => v?.ToString() ?? "none",
+        };
+        var untouched = CommandLine.Parse([]);
+        var set = new HashSet<string>();
+
+        foreach (var flag in CommandLine.Flags)
+        {
+            List<string> args = flag.Value == null ? [flag.Name] : [flag.Name, samples[flag.Value]];
+            if (flag.Name == "--headless") args.AddRange(["--frames", "9"]);
+            if (flag.Name == "--autoplay") args.AddRange(["--start-level", "1"]);
+            var options = CommandLine.Parse(args);
+            foreach (var p in properties)
+                if (Show(options, p) != Show(untouched, p)) set.Add(p.Name);
+        }
+
+        Assert.Equal(properties.Select(p => p.Name).Order(), set.Order());
+    }
+
+    [Fact]
+    public void Version_prints_the_version_the_build_stamped_and_nothing_else()
+    {
+        var result = GameProcess.Run("--version");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var stamped = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Matches(@"^\d+\.\d+\.\d+", stamped);
+        Assert.Equal($"skellwing {stamped}\n", result.Stdout);
+        Assert.Equal("", result.Stderr);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_lines_reach_the_terminal_only_with_verbose_and_the_log_file_always(bool verbose)
+    {
+        using var run = new TempFolder();
+        string[] args = ["--headless", "--frames", "30", "--data-dir", run.Path];
+
+        var result = GameProcess.Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("settings 0 entries", File.ReadAllText(run.File("skellwing.log")));
+        if (verbose) Assert.Contains("settings 0 entries", result.Stderr);
+        else Assert.Equal("", result.Stderr);
     }
 }

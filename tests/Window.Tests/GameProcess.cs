@@ -45,6 +45,16 @@ public static class GameProcess
         return Start(xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll, .. args]);
     }
 
+    /// <summary>Starts the game in the given X display and returns at once, so a test can look at the window
+    /// while it runs.</summary>
+    public static RunningGame StartIn(VirtualDisplay display, params string[] args)
+    {
+        var start = Prepare("dotnet", [GameDll, .. args]);
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return new RunningGame(Process.Start(start)!, args);
+    }
+
     private static RunResult Start(string program, IEnumerable<string> args) => Start(Prepare(program, args), args);
 
     private static ProcessStartInfo Prepare(string program, IEnumerable<string> args)
@@ -62,15 +72,8 @@ public static class GameProcess
 
     private static RunResult Start(ProcessStartInfo start, IEnumerable<string> args)
     {
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
+        using var game = new RunningGame(Process.Start(start)!, args);
+        return game.Finish(Timeout);
     }
 
     private static string? FindOnPath(string name)
@@ -83,17 +86,58 @@ public static class GameProcess
         return null;
     }
 
-    /// <summary>src/Skellwing/bin/&lt;configuration&gt;/net10.0/Skellwing.dll of the checkout these tests were built in.</summary>
+    /// <summary>The checkout these tests were built in: the folder holding Skellwing.slnx.</summary>
+    public static string Checkout { get; } = LocateCheckout();
+
+    /// <summary>src/Skellwing/bin/&lt;configuration&gt;/net10.0/Skellwing.dll of that checkout.</summary>
     private static string LocateGame()
     {
         var configuration = typeof(GameProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var dll = Path.Combine(LocateCheckout(), "src", "Skellwing", "bin", configuration, "net10.0", "Skellwing.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException($"the game is not built: {dll}", dll);
+    }
+
+    private static string LocateCheckout()
+    {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Skellwing.slnx"))) continue;
-            var dll = Path.Combine(dir.FullName, "src", "Skellwing", "bin", configuration, "net10.0", "Skellwing.dll");
-            if (!File.Exists(dll)) throw new FileNotFoundException($"the game is not built: {dll}", dll);
-            return dll;
-        }
+            if (File.Exists(Path.Combine(dir.FullName, "Skellwing.slnx"))) return dir.FullName;
         throw new DirectoryNotFoundException($"no checkout (Skellwing.slnx) above {AppContext.BaseDirectory}");
+    }
+}
+
+/// <summary>A game started by a test, its output read as it comes so that it never blocks on a full pipe.</summary>
+public sealed class RunningGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly IEnumerable<string> _args;
+    private readonly Task<string> _stdout;
+    private readonly Task<string> _stderr;
+
+    internal RunningGame(Process process, IEnumerable<string> args)
+    {
+        _process = process;
+        _args = args;
+        _stdout = process.StandardOutput.ReadToEndAsync();
+        _stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Waits for the game to end; a game still running after the timeout is killed and the test fails.</summary>
+    public RunResult Finish(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {timeout.TotalSeconds} s: {string.Join(' ', _args)}");
+        }
+        return new RunResult(_process.ExitCode, _stdout.Result, _stderr.Result);
+    }
+
+    /// <summary>A game the test no longer waits for (it failed on the way) is not left running.</summary>
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
     }
 }

@@ -8,7 +8,7 @@ public sealed class WindowTests
         using var run = new TempFolder();
         var shot = run.File("boot.png");
 
-        var result = GameProcess.RunInDisplay("--frames", "150", "--screenshot", $"140:{shot}", "--data-dir", run.Path);
+        var result = GameProcess.RunInDisplay("--frames", "150", "--window", "540x960", "--screenshot", $"140:{shot}", "--data-dir", run.Path);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result}");

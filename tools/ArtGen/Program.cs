@@ -2,7 +2,8 @@ using Skellwing.ArtGen.Art;
 using Skellwing.ArtGen.Packing;
 using Skellwing.ArtGen.Png;
 
-// Draws every picture of the game, packs them into one atlas and writes atlas.png and atlas.json.
+// Draws every picture of the game, packs them into one atlas and writes atlas.png and atlas.json, and
+// draws the game's icon into icon.png beside them.
 // Usage: dotnet run --project tools/ArtGen -c Release -- <output folder>
 var outDir = args.Length > 0 ? args[0] : Path.Combine("assets", "art");
 try
@@ -20,6 +21,7 @@ try
     Directory.CreateDirectory(outDir);
     File.WriteAllBytes(Path.Combine(outDir, "atlas.png"), png);
     File.WriteAllText(Path.Combine(outDir, "atlas.json"), Atlas.Index("atlas.png", w, h, placed));
+    File.WriteAllBytes(Path.Combine(outDir, Icon.FileName), PngEncoder.Encode(Icon.Draw().ToRgba8(), Icon.Size, Icon.Size));
     Console.WriteLine($"art: {pictures.Length} sprites in a {w}x{h} atlas, {png.Length} bytes");
     return 0;
 }

@@ -3,10 +3,11 @@ using System.Globalization;
 namespace Skellwing.Engine.Diagnostics;
 
 /// <summary>
-/// The engine's debug log: lines go to the console and, when a file is set, to the log file.
-/// Plain lines can be switched off; warnings and errors are always written. Logging never stops the
-/// game: a line the file cannot take (a full disk, a failing drive) is dropped and counted, and the first
-/// drop is said once on standard error.
+/// The engine's debug log. Every line goes to the log file when one is open; the console shows only
+/// warnings and errors, so a player's terminal stays quiet, unless <see cref="Verbose"/> asks for the
+/// debug lines there too. Debug lines can be switched off; warnings and errors are always written.
+/// Logging never stops the game: a line the file cannot take (a full disk, a failing drive) is dropped
+/// and counted, and the first drop is said once on standard error.
 /// </summary>
 public sealed class Logger
 {
@@ -15,43 +16,72 @@ public sealed class Logger
 
     public bool Enabled { get; set; } = true;
     public bool ToConsole { get; set; } = true;
+    /// <summary>Debug lines are shown on the console as well as written to the file.</summary>
+    public bool Verbose { get; set; }
     public List<string>? Capture { get; set; }
     /// <summary>Where console lines and the notice of dropped lines go.</summary>
     public TextWriter ErrorOutput { get; init; } = Console.Error;
     /// <summary>Lines the log file could not take.</summary>
     public int DroppedLines { get; private set; }
 
+    /// <summary>The file the previous run's log is kept in: the log's name with ".1" after it.</summary>
+    public static string PreviousRunPath(string path) => path + ".1";
+
+    /// <summary>Starts a new log file, keeping the previous run's file beside it (one generation, so the
+    /// folder never fills up). When the old file cannot be moved aside, the new lines are added to it
+    /// instead, so what the previous run said is still not lost.</summary>
     public void OpenFile(string path)
     {
+        string? notKept = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: false) { AutoFlush = true };
+            notKept = KeepPreviousRun(path);
+            _file = new StreamWriter(path, append: notKept != null) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warning($"log file not opened --> {e.Message}");
         }
+        // Said once the file is open, so the log itself tells why it holds two runs.
+        if (notKept != null) Warning($"the previous log could not be kept as {PreviousRunPath(path)} ({notKept}); this run's lines follow it in {path}");
+    }
+
+    /// <summary>Moves an old log aside; returns why it could not be, or null. Only a log with lines in it
+    /// is kept: that also leaves alone a log pointed at a device such as /dev/null, which reports no length.</summary>
+    private static string? KeepPreviousRun(string path)
+    {
+        var old = new FileInfo(path);
+        if (!old.Exists || old.Length == 0) return null;
+        try
+        {
+            File.Move(path, PreviousRunPath(path), overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     public void Info(string message)
     {
-        if (Enabled) Write(message);
+        if (Enabled) Write(message, Verbose);
     }
 
     /// <summary>A labelled value: the label (which ends in an arrow, "hp -->") and the value after it.</summary>
     public void Value(string label, object? value) =>
         Info(label + " " + Convert.ToString(value, CultureInfo.InvariantCulture));
 
-    public void Warning(string message) => Write("warning: " + message);
-    public void Error(string message) => Write("error: " + message);
+    public void Warning(string message) => Write("warning: " + message, true);
+    public void Error(string message) => Write("error: " + message, true);
 
-    private void Write(string line)
+    private void Write(string line, bool forConsole)
     {
         lock (_gate)
         {
             Capture?.Add(line);
-            if (ToConsole) ToErrorOutput(line);
+            if (ToConsole && forConsole) ToErrorOutput(line);
             if (_file == null) return;
             try
             {

@@ -32,7 +32,7 @@ public sealed class HeadlessHost
             AssetRoot = options.AssetRoot,
             Seed = options.Seed,
         });
-        Input = new InputDriver(World.Input, () => Graphics.ScreenHeight);
+        Input = new InputDriver(World.Input, () => Graphics.ScreenHeight, World.SetFocus);
     }
 
     public World World { get; }
@@ -81,4 +81,6 @@ public sealed class HeadlessHost
     public void Press(Key key) => Input.Press(key);
     public void Hold(Key key) => Input.Hold(key);
     public void Release(Key key) => Input.Release(key);
+    /// <summary>The window losing (false) or regaining (true) the focus, told to the world at once, between frames.</summary>
+    public void Focus(bool focused) => Input.Focus(focused);
 }

@@ -1,13 +1,25 @@
 namespace Skellwing.Engine.Hosting;
 
 /// <summary>
-/// Writes scripted touches and keys into the engine's input the way a person would make them.
-/// Positions are screen pixels from the TOP-left, as one reads a screenshot; the engine itself
-/// counts from the bottom-left, so the conversion happens here and nowhere else.
+/// Writes scripted touches and keys into the engine's input the way a person would make them, and tells
+/// the world when the window gains or loses the focus. Positions are screen pixels from the TOP-left, as
+/// one reads a screenshot; the engine itself counts from the bottom-left, so the conversion happens here
+/// and nowhere else.
 /// </summary>
-public sealed class InputDriver(InputSystem input, Func<int> screenHeight)
+public sealed class InputDriver(InputSystem input, Func<int> screenHeight, Action<bool> focusChanged)
 {
     private bool _downUnseen;
+
+    /// <summary>Whether the window has the focus; a window starts with it, as a newly opened one does.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>Reports the window's focus; the world hears of each change once, not of every frame's answer.</summary>
+    public void Focus(bool focused)
+    {
+        if (focused == Focused) return;
+        Focused = focused;
+        focusChanged(focused);
+    }
 
     /// <summary>Puts the finger down at (x, y). It begins in the next frame that runs.</summary>
     public void TouchDown(float x, float y)

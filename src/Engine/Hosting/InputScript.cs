@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Skellwing.Engine.Hosting;
 
-public enum InputAction : byte { Down, Move, Up, Key, Hold, Release }
+public enum InputAction : byte { Down, Move, Up, Key, Hold, Release, Focus, Unfocus }
 
 /// <summary>One scripted action: at frame <see cref="Frame"/>, before that frame runs.</summary>
 public readonly record struct InputCommand(long Frame, InputAction Action, float X, float Y, Key Key, int Line);
@@ -18,6 +18,8 @@ public readonly record struct InputCommand(long Frame, InputAction Action, float
 /// &lt;frame&gt; key &lt;name&gt;         a press lasting that one frame
 /// &lt;frame&gt; hold &lt;name&gt;        key down until released
 /// &lt;frame&gt; release &lt;name&gt;     key up
+/// &lt;frame&gt; unfocus            the window loses the focus (another window is clicked)
+/// &lt;frame&gt; focus              the window has the focus again
 /// </code>
 /// Frames count from 1, as the world's frame counter does: a command for frame 5 is seen by the fifth
 /// frame. x and y are pixels of the 540 × 960 reference window from its top left, scaled to the real
@@ -79,6 +81,8 @@ public sealed class InputScript
                 case InputAction.Key: driver.Press(c.Key); break;
                 case InputAction.Hold: driver.Hold(c.Key); break;
                 case InputAction.Release: driver.Release(c.Key); break;
+                case InputAction.Focus: driver.Focus(true); break;
+                case InputAction.Unfocus: driver.Focus(false); break;
             }
         }
     }
@@ -127,21 +131,27 @@ public sealed class InputScript
                 throw Fail(frameColumn, $"'{frameWord}' is not a frame number");
             if (frame < 1) throw Fail(frameColumn, "frame numbers start at 1");
             if (Words.Count < 2)
-                throw Fail(frameColumn + frameWord.Length, "a command must follow the frame number (down, move, up, key, hold, release)");
+                throw Fail(frameColumn + frameWord.Length, "a command must follow the frame number (down, move, up, key, hold, release, focus, unfocus)");
             var (verb, verbColumn) = Words[1];
             switch (verb.ToLowerInvariant())
             {
                 case "down": return Point(frame, InputAction.Down, verb);
                 case "move": return Point(frame, InputAction.Move, verb);
-                case "up":
-                    Expect(2, verb, "no arguments");
-                    return new InputCommand(frame, InputAction.Up, 0, 0, Key.None, _line);
+                case "up": return Bare(frame, InputAction.Up, verb);
+                case "focus": return Bare(frame, InputAction.Focus, verb);
+                case "unfocus": return Bare(frame, InputAction.Unfocus, verb);
                 case "key": return Keyed(frame, InputAction.Key, verb);
                 case "hold": return Keyed(frame, InputAction.Hold, verb);
                 case "release": return Keyed(frame, InputAction.Release, verb);
                 default:
-                    throw Fail(verbColumn, $"'{verb}' is not a command (down, move, up, key, hold, release)");
+                    throw Fail(verbColumn, $"'{verb}' is not a command (down, move, up, key, hold, release, focus, unfocus)");
             }
+        }
+
+        private InputCommand Bare(long frame, InputAction action, string verb)
+        {
+            Expect(2, verb, "no arguments");
+            return new InputCommand(frame, action, 0, 0, Key.None, _line);
         }
 
         private InputCommand Point(long frame, InputAction action, string verb)

@@ -8,7 +8,7 @@ namespace Skellwing.Engine.Storage;
 /// caller wants it kept, and only then does the temporary file take the name. A crash at any moment leaves either the old or the new
 /// file under the name, never a mixture.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static string TempPath(string path) => path + ".tmp";
 

@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Skellwing.Engine.UI;
 
 /// <summary>
-/// A vertical scroll view: <see cref="Content"/> slides inside <see cref="Viewport"/>, which clips it.
-/// A drag moves the content with the finger, stretching like rubber past either end; on release it
-/// glides on with <see cref="Inertia"/> and springs back inside its bounds. Scrolling runs on real time,
-/// so lists work over a paused game. Content is expected anchored to the viewport's top (as
-/// <see cref="LayoutVertical"/> leaves it); its anchored position's y is what moves.
+/// A scroll view: <see cref="Content"/> slides inside <see cref="Viewport"/>, which clips it, top to bottom
+/// or, when <see cref="Horizontal"/>, left to right. A drag moves the content with the finger, stretching like
+/// rubber past either end; on release it glides on with <see cref="Inertia"/> and springs back inside its
+/// bounds. Scrolling runs on real time, so lists work over a paused game. Content is expected anchored to the
+/// viewport's top (as <see cref="LayoutVertical"/> leaves it) and its anchored y is what moves; a horizontal
+/// list's content is anchored to the viewport's left (as <see cref="LayoutHorizontal"/> leaves it) and its x moves.
 /// </summary>
 public sealed class ScrollRect : Component, IPointerDrag
 {
@@ -16,9 +17,9 @@ public sealed class ScrollRect : Component, IPointerDrag
 
     private RectTransform? _viewport;
     private float _velocity;
-    private float _pointerStartY;
-    private float _contentStartY;
-    private float _lastY;
+    private float _pointerStart;
+    private float _contentStart;
+    private float _last;
 
     public RectTransform? Content { get; set; }
 
@@ -33,31 +34,39 @@ public sealed class ScrollRect : Component, IPointerDrag
         }
     }
 
+    /// <summary>The list runs left to right instead of top to bottom.</summary>
+    public bool Horizontal { get; set; }
+
+    /// <summary>Canvas units kept in view beyond a control that focus brings into view, so that its focus ring
+    /// shows whole rather than cut by the view's edge.</summary>
+    public float FocusMargin { get; set; }
+
     public bool Inertia { get; set; } = true;
     /// <summary>Share of the glide speed left after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
     /// <summary>Seconds the content takes, roughly, to spring back inside its bounds.</summary>
     public float Elasticity { get; set; } = 0.1f;
 
-    /// <summary>Canvas units a second, positive when the content moves up (towards the list's end).</summary>
+    /// <summary>Canvas units a second, positive when the content moves towards the list's end (up, or left).</summary>
     public float Velocity => _velocity;
     public bool IsDragging { get; private set; }
 
-    /// <summary>1 shows the top of the content, 0 its bottom; content shorter than the view reads 1.</summary>
+    /// <summary>1 shows the top of the content, 0 its bottom (of a horizontal list: its left end and its right
+    /// end); content shorter than the view reads 1.</summary>
     public float VerticalNormalizedPosition
     {
         get
         {
             if (!TryMeasure(out var view, out var content, out _)) return 1f;
-            var excess = content.Height - view.Height;
-            return excess <= 0f ? 1f : 1f - (content.YMax - view.YMax) / excess;
+            var excess = Length(content) - Length(view);
+            return excess <= 0f ? 1f : 1f - (Lead(content) - Lead(view)) / excess;
         }
         set
         {
             if (!TryMeasure(out var view, out var content, out var pixelsPerUnit)) return;
-            var excess = Math.Max(0f, content.Height - view.Height);
-            var desiredTop = view.YMax + (1f - value) * excess;
-            MoveContent((desiredTop - content.YMax) / pixelsPerUnit);
+            var excess = Math.Max(0f, Length(content) - Length(view));
+            var desiredLead = Lead(view) + (1f - value) * excess;
+            MoveContent((desiredLead - Lead(content)) / pixelsPerUnit);
             _velocity = 0f;
         }
     }
@@ -69,22 +78,22 @@ public sealed class ScrollRect : Component, IPointerDrag
         if (Content == null) return;
         IsDragging = true;
         _velocity = 0f;
-        _pointerStartY = point.Y;
-        _contentStartY = _lastY = Content.AnchoredPosition.Y;
+        _pointerStart = Along(point);
+        _contentStart = _last = ContentOffset;
     }
 
     void IPointerDrag.Drag(Vector2 point)
     {
         if (!IsDragging || Content == null || !TryMeasure(out var view, out _, out var pixelsPerUnit)) return;
-        var wanted = _contentStartY + (point.Y - _pointerStartY) / pixelsPerUnit;
-        MoveContent(wanted - Content.AnchoredPosition.Y);
+        var wanted = _contentStart + (Along(point) - _pointerStart) / pixelsPerUnit;
+        MoveContent(wanted - ContentOffset);
         // Past an end the content follows the finger less and less, like stretched rubber.
         var over = -BoundsOffset();
-        if (over != 0f) MoveContent(-over + Rubber(over, view.Height / pixelsPerUnit));
-        var y = Content.AnchoredPosition.Y;
+        if (over != 0f) MoveContent(-over + Rubber(over, Length(view) / pixelsPerUnit));
+        var offset = ContentOffset;
         var dt = World.Time.UnscaledDeltaTime;
-        if (dt > 0f) _velocity += ((y - _lastY) / dt - _velocity) * Math.Min(1f, dt * 10f);
-        _lastY = y;
+        if (dt > 0f) _velocity += ((offset - _last) / dt - _velocity) * Math.Min(1f, dt * 10f);
+        _last = offset;
     }
 
     void IPointerDrag.EndDrag() => IsDragging = false;
@@ -103,8 +112,8 @@ public sealed class ScrollRect : Component, IPointerDrag
         var offset = BoundsOffset();
         if (offset != 0f)
         {
-            var y = Content.AnchoredPosition.Y;
-            MoveContent(Spring(y, y + offset, ref _velocity, Elasticity, dt) - y);
+            var at = ContentOffset;
+            MoveContent(Spring(at, at + offset, ref _velocity, Elasticity, dt) - at);
             if (MathF.Abs(BoundsOffset()) < 0.01f) MoveContent(BoundsOffset());
             return;
         }
@@ -119,30 +128,44 @@ public sealed class ScrollRect : Component, IPointerDrag
     }
 
     /// <summary>Moves the content at once, as little as it takes, so that <paramref name="target"/> (a rectangle
-    /// inside it) shows whole in the view, or its top does when it is taller than the view. The content stays
+    /// inside it) shows whole in the view with <see cref="FocusMargin"/> around it, or its top does when it is taller
+    /// than the view. The content stays
     /// inside its bounds, so a row at either end brings the list to that end.</summary>
     internal void ScrollIntoView(RectTransform target)
     {
         if (!TryMeasure(out var view, out _, out var pixelsPerUnit)) return;
         var rect = target.GetScreenRect();
-        var dy = rect.YMax > view.YMax || rect.Height > view.Height ? view.YMax - rect.YMax
-            : rect.Y < view.Y ? view.Y - rect.Y
+        var margin = FocusMargin * pixelsPerUnit;
+        rect = Horizontal ? new RectF(rect.X - margin, rect.Y, rect.Width + 2f * margin, rect.Height)
+            : new RectF(rect.X, rect.Y - margin, rect.Width, rect.Height + 2f * margin);
+        var d = Lead(rect) > Lead(view) || Length(rect) > Length(view) ? Lead(view) - Lead(rect)
+            : Trail(rect) < Trail(view) ? Trail(view) - Trail(rect)
             : 0f;
-        if (dy == 0f) return;
+        if (d == 0f) return;
         _velocity = 0f;
-        MoveContent(dy / pixelsPerUnit);
+        MoveContent(d / pixelsPerUnit);
         MoveContent(BoundsOffset());
     }
 
-    /// <summary>How far (canvas units, up positive) the content must move to sit inside its bounds:
-    /// its top no lower than the view's top, its bottom no higher than the view's bottom.</summary>
+    /// <summary>How far (canvas units, towards the list's end positive) the content must move to sit inside its
+    /// bounds: its start no further in than the view's start, its end no further in than the view's end.</summary>
     private float BoundsOffset()
     {
         if (!TryMeasure(out var view, out var content, out var pixelsPerUnit)) return 0f;
-        var excess = Math.Max(0f, content.Height - view.Height);
-        var top = content.YMax;
-        return (Math.Clamp(top, view.YMax, view.YMax + excess) - top) / pixelsPerUnit;
+        var excess = Math.Max(0f, Length(content) - Length(view));
+        var lead = Lead(content);
+        return (Math.Clamp(lead, Lead(view), Lead(view) + excess) - lead) / pixelsPerUnit;
     }
+
+    // Lengths along the list are measured so that moving the content towards the list's end makes them grow:
+    // up for a vertical list, left for a horizontal one.
+    private float Along(Vector2 point) => Horizontal ? -point.X : point.Y;
+    /// <summary>The edge of a rectangle where the list begins (the top, or the left), along the list.</summary>
+    private float Lead(RectF r) => Horizontal ? -r.X : r.YMax;
+    private float Trail(RectF r) => Lead(r) - Length(r);
+    private float Length(RectF r) => Horizontal ? r.Width : r.Height;
+
+    private float ContentOffset => Content == null ? 0f : Horizontal ? -Content.AnchoredPosition.X : Content.AnchoredPosition.Y;
 
     private bool TryMeasure(out RectF view, out RectF content, out float pixelsPerUnit)
     {
@@ -151,15 +174,17 @@ public sealed class ScrollRect : Component, IPointerDrag
         if (_viewport == null || Content == null) return false;
         view = _viewport.GetScreenRect();
         content = Content.GetScreenRect();
-        pixelsPerUnit = Content.GetParentLayout().Scale.Y;
+        var scale = Content.GetParentLayout().Scale;
+        pixelsPerUnit = Horizontal ? scale.X : scale.Y;
         return pixelsPerUnit > 0f;
     }
 
-    private void MoveContent(float dy)
+    /// <summary>Moves the content <paramref name="d"/> canvas units towards the list's end.</summary>
+    private void MoveContent(float d)
     {
-        if (Content == null || dy == 0f) return;
+        if (Content == null || d == 0f) return;
         var p = Content.AnchoredPosition;
-        Content.AnchoredPosition = p with { Y = p.Y + dy };
+        Content.AnchoredPosition = Horizontal ? p with { X = p.X - d } : p with { Y = p.Y + d };
     }
 
     private static float Rubber(float overStretch, float viewSize)

@@ -38,6 +38,7 @@ public sealed class IntroScene : Component
     {
         World.Log.Value("intro start -->", "begin");
         if (GameProperty.Instance.GetBgmOn()) bgIntroAudioSource?.Play();
+        Ads.AdmobManager.Instance.EmptyFunction();
         tabToStartText?.SetActive(false);
         World.Log.Enabled = true;
         asyncOperation = World.Scenes.LoadSceneAsync(1);

@@ -77,13 +77,16 @@ public sealed class GameController : Singleton<GameController>
         if (mode is >= 0 and <= 3) maxSubStage = 3 + 2 * mode;
     }
 
-    /// <summary>Adds to the score; unless <paramref name="bIgnoreExp"/>, the same amount is experience.</summary>
+    /// <summary>Adds to the score; unless <paramref name="bIgnoreExp"/>, the same amount is experience. The ship then
+    /// redraws its fever gauge and its experience gauge, which is where the bullet level rises.</summary>
     public void AddScore(int sc, bool bIgnoreExp)
     {
         score += sc;
         var scoreText = uiController?.ingamePanel?.scoreText;
-        if (scoreText != null) scoreText.Value = "<size=40>SCORE: </size>" + Util.ToFormattedThousands(score);
+        if (scoreText != null) scoreText.Value = score;
         if (!bIgnoreExp) flighterExp += sc;
+        hero?.RefreshFeverGauge();
+        hero?.RefreshExpGauge();
     }
 
     /// <summary>Saves the flighter's experience (when there is a ship with a flighter) and always the fever value.</summary>

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Patterns;
 using Skellwing.Engine.Physics;
+using Skellwing.Engine.Rendering;
 
 namespace Skellwing.Game.Enemies;
 
@@ -14,11 +16,15 @@ public sealed class EnemyBullet : Component
 {
     private Rigidbody2D? body;
     private CircleCollider2D? circle;
+    private SpriteRenderer? look;
+    private Vector3 restScale;
+    private Color restColor;
 
     public float cacheDamage;
     public int pendingFlighterID;
     /// <summary>The bullet's base damage, set by its template.</summary>
     public float originalDamage = 10f;
+    /// <summary>Holds "bullet_end"; switched off while the bullet flies, so a screen of bullets costs no animation.</summary>
     public Animator? animator;
     /// <summary>Set by some templates; nothing in an enemy bullet's own logic reads it.</summary>
     public bool bThrough;
@@ -27,9 +33,23 @@ public sealed class EnemyBullet : Component
     {
         body = GetComponent<Rigidbody2D>();
         circle = GetComponent<CircleCollider2D>();
+        look = GetComponent<SpriteRenderer>();
+        restScale = Transform.LocalScale;
+        restColor = look?.Color ?? Color.White;
     }
 
     protected override void Start() => animator ??= GetComponent<Animator>();
+
+    /// <summary>Every time the pool sends the bullet out it flies as new, even if its lifetime ran out while
+    /// its end was playing (a path that never passed through <see cref="ReleaseBullet"/>).</summary>
+    protected override void OnEnable() => MakeFitToFly();
+
+    /// <summary>A hitting part destroyed on its own (the rebirth clears enemy bullets by their tag) takes its
+    /// pooled root with it, so the pool never hands out an empty root.</summary>
+    protected override void OnDestroy()
+    {
+        if (Transform.Parent?.GameObject is { IsDestroyed: false } root && root.GetComponent<PooledObject>() != null) World.Destroy(root);
+    }
 
     /// <summary>The damage to the ship's current flighter, worked out once per flighter.</summary>
     public float Damage
@@ -51,16 +71,26 @@ public sealed class EnemyBullet : Component
         if (body != null) body.Simulated = false;
         if (circle != null) circle.Enabled = false;
         if (Transform.Parent?.GameObject.GetComponent<PooledObject>() is { IsOut: true } pooled) pooled.Velocity = default;
-        animator?.Play("bullet_end");
+        if (animator == null) return;
+        animator.Enabled = true;
+        animator.Play("bullet_end");
     }
 
     /// <summary>Back to the pool in a state fit to fly again.</summary>
     public void ReleaseBullet()
     {
-        if (body != null) body.Simulated = true;
-        if (circle != null) circle.Enabled = true;
+        MakeFitToFly();
         var root = Transform.Parent?.GameObject ?? GameObject;
         if (root.GetComponent<PooledObject>() is { } pooled) pooled.GiveBack();
         else World.Destroy(root);
+    }
+
+    private void MakeFitToFly()
+    {
+        if (body != null) body.Simulated = true;
+        if (circle != null) circle.Enabled = true;
+        if (animator != null) animator.Enabled = false;
+        Transform.LocalScale = restScale;
+        if (look != null) look.Color = restColor;
     }
 }

@@ -9,17 +9,22 @@ using Skellwing.Game.Enemies.Ai;
 namespace Skellwing.Game.Enemies;
 
 /// <summary>
-/// The enemy templates the enemy table names: one per enemy, boss and minion picture of the atlas,
-/// registered in the catalogue under the picture's template address.
+/// The enemy templates the enemy table names: one per enemy and boss picture of the atlas, registered in
+/// the catalogue under the picture's template address; with them the bosses' minions and the enemy bullets.
 /// </summary>
 public static partial class EnemyTemplates
 {
-    [GeneratedRegex(@"^(enemy|boss|minion)_\d\d$")]
+    [GeneratedRegex(@"^(enemy|boss)_\d\d$")]
     private static partial Regex EnemyPicture();
 
-    public static void Register(World world) => AtlasAddresses.RegisterTemplates(world, EnemyPicture(), m => m.Value, BuildEnemy);
+    public static void Register(World world)
+    {
+        AtlasAddresses.RegisterTemplates(world, EnemyPicture(), m => m.Value, BuildEnemy);
+        MinionTemplates.Register(world);
+        EnemyBulletTemplates.Register(world);
+    }
 
-    /// <summary>An enemy: its picture, a trigger hit box a little inside the picture, and its behaviour.</summary>
+    /// <summary>An enemy: its picture, a trigger hit box a little inside the picture, its behaviour and its guns.</summary>
     private static GameObject BuildEnemy(World world, string picture)
     {
         var go = new GameObject(world, picture) { Tag = Veltrane.Tags.ENEMY };
@@ -31,8 +36,10 @@ public static partial class EnemyTemplates
         var box = go.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = (sprite?.WorldSize ?? new Vector2(0.8f, 0.8f)) * 0.72f;
-        go.AddComponent<GlideToPost>();
+        box.Layer = EnemyFireLayers.Enemy;
+        EnemyBehaviours.AddTo(go, picture);
         EnemyLook.Dress(world, go.AddComponent<Enemy>(), sprite);
+        EnemyGuns.Arm(world, go, picture);
         return go;
     }
 }

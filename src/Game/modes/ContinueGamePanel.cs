@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
 using Veltrane;
@@ -29,7 +30,7 @@ public sealed class ContinueGamePanel : Component
 
     protected override void OnEnable()
     {
-        AdRequests.ShowBottomBanner();
+        // No house banner here: a continued game needs the bottom lane clear; the game over shows it.
         requiredDiamond = ContinuePrice;
         elapseTime = 0f;
         isAnimating = true;
@@ -64,7 +65,7 @@ public sealed class ContinueGamePanel : Component
     public void ContinueGameAction()
     {
         isAnimating = false;
-        AdRequests.RetryGame(() =>
+        AdmobManager.Instance.Show(AdmobManager.REWARD_TYPE.RETRY_GAME, () =>
         {
             GameController.Instance.uiController?.ingamePanel?.ShowRebirthReadyPanel();
             if (GameController.Instance.levelController is { } flow) flow.rebirthByAdCount++;

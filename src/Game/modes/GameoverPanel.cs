@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Skellwing.Game.Services;
 using Skellwing.Game.Ui;
@@ -43,7 +44,7 @@ public sealed class GameoverPanel : Component
         var subStage = flow?.subStage ?? 1;
         if (stageText != null)
             stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeText(mode), enemyLv, subStage);
-        AdRequests.ShowBottomBanner();
+        AdmobManager.Instance.ShowBottomBanner();
         gc.SyncFlighterExp();
         var level = enemyLv.ToString(CultureInfo.InvariantCulture);
         var sub = subStage.ToString(CultureInfo.InvariantCulture);

@@ -107,6 +107,7 @@ public sealed class LevelController : Component, IDigestible
     private IEnumerator SpawnRoutine()
     {
         yield return WaveDelay;
+        if (IsBossRow && ingameVersusPanel != null) yield return ingameVersusPanel.IntroduceBoss(this);
         var audio = GameController.Instance.audioController;
         if (IsBossRow)
         {

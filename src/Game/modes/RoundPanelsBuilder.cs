@@ -7,38 +7,21 @@ using Skellwing.Game.Ui;
 namespace Skellwing.Game.Modes;
 
 /// <summary>
-/// Builds the sub-panels of the in-game panel that open around a game: the item shop, the HUD's row of held items,
-/// the continue offer, the prompt to fly on, the game over with its rating request, and the pause panel. Every
-/// panel starts hidden. Sizes are canvas units of the 1080 × 1920 layout.
+/// Builds the sub-panels of the in-game panel that open around a game: the item shop, the continue offer, the game
+/// over with its rating request, and the pause panel. Every panel starts hidden. Sizes are canvas units of the 1080 × 1920 layout.
 /// </summary>
 public static class RoundPanelsBuilder
 {
-    /// <summary>Slots in the HUD's row of held items: as many as a game may hold.</summary>
-    public const int ThumbnailSlots = 5;
     /// <summary>The range of the drag-speed slider: the ship follows the finger at half its speed to twice it.</summary>
     public const float SlowestSensitivity = 0f;
     public const float FastestSensitivity = 0.03f;
 
     public static void Build(World world, Transform parent, IngamePanel panel)
     {
-        panel.itemThumnails = Thumbnails(parent);
         panel.itemSopPanel = ItemShopBuilder.Build(world, parent, panel).GameObject;
         panel.gameoverPanel = GameOver(world, parent);
         panel.continueGamePanel = Continue(world, parent, panel.gameoverPanel);
-        panel.rebirthReadyPanel = RebirthReady(world, parent);
         panel.pausePanel = Pause(world, parent);
-    }
-
-    private static Image[] Thumbnails(Transform parent)
-    {
-        var slots = new Image[ThumbnailSlots];
-        for (var i = 0; i < slots.Length; i++)
-        {
-            slots[i] = UiKit.Picture(parent, "ItemThumbnail" + (i + 1), null, Place.TopLeft(40 + i * 92, -136, 80, 80));
-            slots[i].PreserveAspect = true;
-            slots[i].GameObject.SetActive(false);
-        }
-        return slots;
     }
 
     private static GameObject Continue(World world, Transform parent, GameObject gameoverPanel)
@@ -56,7 +39,7 @@ public static class RoundPanelsBuilder
         fill.FillMethod = FillMethod.Horizontal;
         panel.gaugeController = fill.GameObject.AddComponent<GaugeController>();
 
-        panel.chipCounter = ItemShopBuilder.ChipCounterBar(box, Place.Top(0, -410, 340, 92));
+        panel.chipCounter = ChipCounter.Build(box, Place.Top(0, -410, 340, 92));
         var ad = IconButton(box, "AdRetry", "ui10_buttonAD", new Vector2(104, 52), text.Get("ingame_continue_watch"),
             Place.Top(0, -550, 760, 140), panel.ContinueGameAction, "ui_button");
         ad.Button.DefaultFocus = true;
@@ -64,29 +47,6 @@ public static class RoundPanelsBuilder
         panel.diamondText = IconButton(box, "ChipRetry", "chip_icon", new Vector2(64, 64), "", Place.Top(0, -710, 760, 140),
             panel.ContinueByChipAction, "ui_button").Caption;
         UiKit.Button(box, "Decline", text.Get("ingame_continue_decline"), Place.Bottom(0, 56, 440, 116), panel.Hide, "ui_button_dark", 46f);
-        root.SetActive(false);
-        return root;
-    }
-
-    /// <summary>The prompt after a paid continue: a tap anywhere, or its blinking control, flies the ship on.</summary>
-    private static GameObject RebirthReady(World world, Transform parent)
-    {
-        var root = UiKit.Panel(parent, "RebirthReadyPanel");
-        var panel = root.AddComponent<RebirthPanel>();
-        UiKit.TapArea(root.Transform, "TapAnywhere", panel.RebirthAction).Navigable = false;
-        var prompt = UiKit.Button(root.Transform, "FlyOn", world.Localization.Get("ingame_rebirth_tap"), Place.Centre(0, -120, 620, 150),
-            panel.RebirthAction, fontSize: 60f);
-        prompt.Button.DefaultFocus = true;
-        var face = prompt.Button.GetComponent<Image>()!;
-        var blink = world.Tweens().NewSequence()
-            .Append(face.Fade(0.35f, 0.45f))
-            .Append(face.Fade(1f, 0.45f))
-            .SetLoops(-1)
-            .SetUpdate(realtime: true)
-            .SetAutoKill(false)
-            .SetLink(root);
-        blink.Pause();
-        panel.blinkTweenAnimation = blink;
         root.SetActive(false);
         return root;
     }

@@ -5,12 +5,14 @@ using Skellwing.Engine.Animation;
 using Skellwing.Engine.Physics;
 using Skellwing.Engine.Rendering;
 using Skellwing.Game.Data;
+using Skellwing.Game.Weapons;
 
 namespace Skellwing.Game.Player;
 
 /// <summary>
 /// The avatar templates the flighter table names: one "avatar_N" per flighter picture "flighter_N" of
-/// the atlas, registered in the catalogue under its template address.
+/// the atlas, registered in the catalogue under its template address. An avatar fires the main bullet of the
+/// flighter whose row names it.
 /// </summary>
 public static partial class AvatarTemplates
 {
@@ -20,10 +22,12 @@ public static partial class AvatarTemplates
     public static void Register(World world) =>
         AtlasAddresses.RegisterTemplates(world, FlighterPicture(), m => "avatar_" + m.Groups[1].Value, BuildAvatar);
 
-    /// <summary>A flighter's look: the ship picture that banks with the drag, a small hit box and the muzzle.</summary>
+    /// <summary>A flighter's look: the ship picture that banks with the drag, a small hit box, the muzzle and
+    /// the main bullet.</summary>
     private static GameObject BuildAvatar(World world, string picture)
     {
-        var root = new GameObject(world, picture.Replace("flighter_", "avatar_", StringComparison.Ordinal));
+        var name = picture.Replace("flighter_", "avatar_", StringComparison.Ordinal);
+        var root = new GameObject(world, name);
         var avatar = root.AddComponent<HeroAvator>();
         var box = root.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
@@ -46,6 +50,15 @@ public static partial class AvatarTemplates
         muzzle.Transform.LocalPosition = new Vector3(0, (renderer.Sprite?.WorldSize.Y ?? 0.9f) * 0.45f, 0);
         avatar.shotPoint = muzzle.Transform;
         avatar.animator = animator;
+        if (FlighterNaming(name) is { } flighter) avatar.playerBulletPrefebs = PlayerBullets.For(world).MainBulletOf(flighter);
         return root;
+    }
+
+    /// <summary>The flighter row whose avatar is <paramref name="avatar"/>, if any names it.</summary>
+    private static FlighterInfo? FlighterNaming(string avatar)
+    {
+        foreach (var info in FlighterInfoParser.Instance.infos.Values)
+            if (info.prefebsName == avatar) return info;
+        return null;
     }
 }

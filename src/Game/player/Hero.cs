@@ -123,44 +123,11 @@ public sealed partial class Hero : BaseCharacter
         // Pausing freezes time but keeps the status; a drag over the pause panel must not fly the ship.
         if (World.Time.TimeScale == 0f) return;
         var input = World.Input;
-        if (input.GetKey("joystick button 0")) StartFeverMode();
-        var s = GameProperty.Instance.GetMoveSensitive();
-        avatorAnimator?.SetFloat("direction", 0f);
-
-        if (input.TouchCount == 0)
-        {
-            var k = (s + 0.025f) + 0.01f;
-            Transform.Position += new Vector3(k * 3 * input.GetAxis("Horizontal"), k * 3 * input.GetAxis("Vertical"), 0);
-            return;
-        }
-
-        var touch = input.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                previousTouchPosition = FingerInWorld(touch);
-                break;
-            case TouchPhase.Moved:
-                var finger = FingerInWorld(touch);
-                var d = finger - previousTouchPosition;
-                var p = Transform.Position + d * (0.5f + 50f * s);
-                avatorAnimator?.SetFloat("direction", d.X);
-                var w = GameController.Instance.uiController?.worldHalfWidth ?? 2.8125f;
-                if (p.X < -w) p.X = -w;
-                else if (p.X > w) p.X = w;
-                if (p.Y > 4.5f) p.Y = 4.5f;
-                else if (p.Y < -4.0f) p.Y = -4.0f;
-                Transform.Position = p;
-                previousTouchPosition = finger;
-                break;
-        }
+        if (input.GetKey("joystick button 0") || input.GetKey(Key.Space)) StartFeverMode();
+        var w = GameController.Instance.uiController?.worldHalfWidth ?? 2.8125f;
+        ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, new SteeringBounds(w, -4.0f, 4.5f), boundKeys: false);
     }
 
-    /// <summary>The finger in world units, at the ship's own depth.</summary>
-    private Vector3 FingerInWorld(Touch touch)
-    {
-        var world = mainCamera?.ScreenToWorldPoint(new Vector3(touch.Position.X, touch.Position.Y, Transform.Position.Z))
-                    ?? new Vector3(touch.Position, 0);
-        return new Vector3(world.X, world.Y, Transform.LocalPosition.Z);
-    }
+    /// <summary>World units a fully held axis moves the ship in one frame, at move sensitivity <paramref name="s"/>.</summary>
+    public static float KeyStep(float s) => ((s + 0.025f) + 0.01f) * 3;
 }

@@ -27,13 +27,14 @@ public static class HeroAnimations
             .Position(0f, 0, -6.6f, CurveEase.OutQuad)
             .Position(1.0f, 0, -0.2f)
             .Scale(0f, 1f, 1f, CurveEase.OutQuad)
-            .Scale(1.0f, 1.25f, 1.25f));
+            .Scale(1.0f, 1.25f, 1.25f)
+            .Event(1.0f, nameof(AnimationEndDestroyer.AnimationEventReachVSPosition)));
         animator.AddState("enter_bonus_mission", new AnimationClip("enter_bonus_mission", 1.4f)
             .Position(0f, 0, MenuY, CurveEase.OutQuad)
             .Position(0.35f, 0, MenuY - 0.4f, CurveEase.InQuad)
             .Position(1.3f, 0, 7f)
             .Scale(0f, 1f, 1f, CurveEase.InQuad)
             .Scale(1.3f, 0.6f, 1.5f)
-            .Event(1.4f, nameof(AnimationEndDestroyer.StartSuvival)));
+            .Event(1.4f, nameof(AnimationEndDestroyer.StartBonusMission)));
     }
 }

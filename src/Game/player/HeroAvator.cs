@@ -1,19 +1,30 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Physics;
+using Skellwing.Game.Weapons;
+using Veltrane;
 
 namespace Skellwing.Game.Player;
 
 /// <summary>
-/// The root of a flighter's look: its graphics, its hit box and its gun muzzle. Contacts with the hit box
-/// are handed to the ship.
+/// The root of a flighter's look: its graphics, its hit box, its gun muzzle and the main bullet it fires.
+/// Contacts with the hit box are handed to the ship.
 /// </summary>
 public sealed class HeroAvator : Component, ITriggerEnter2D
 {
     public Transform? shotPoint;
-    public Template? playerBulletPrefebs;
+    public MainBulletTemplate? playerBulletPrefebs;
     /// <summary>The animator of the avatar's graphics, wired by its template.</summary>
     public Animator? animator;
 
     public void OnTriggerEnter2D(Collider2D other) => GameController.Instance.hero?.ForwardingOnTriggerEnter2D(other);
+
+    /// <summary>Switches the main bullet template to the hit box of <paramref name="level"/> (1–3) alone.</summary>
+    public void RefreshBulletByLevel(int level)
+    {
+        var template = playerBulletPrefebs;
+        if (template == null) return;
+        for (var i = 0; i < DEFINE.MAX_UPGRADE; i++) template.SetBoxEnabled(i, false);
+        template.SetBoxEnabled(level - 1, true);
+    }
 }

@@ -7,7 +7,7 @@ using Skellwing.Game.Data;
 namespace Skellwing.Game.Player;
 
 /// <summary>
-/// What the ship fights with besides its guns: its starting hit points, the bar under it, the shield around
+/// What the ship fights with besides its guns: its starting hit points (the HUD shows them), the shield around
 /// it (down until DEFENCER raises it) and the sparks where it is hit.
 /// </summary>
 public static class ShipCombatParts
@@ -16,15 +16,12 @@ public static class ShipCombatParts
     /// <summary>The ship's maximum until its flighter's own is applied at the start of a game.</summary>
     public const float SceneMaxHp = 100f;
 
-    private static readonly Color BarColor = new(0.35f, 1f, 0.55f);
-
     public static void Register(World world) =>
         world.Assets.RegisterTemplate(PrefebsContainer.TemplateAddress(HitSparkName), BuildHitSpark);
 
     public static void Build(World world, Hero hero)
     {
         hero.maxHp = SceneMaxHp;
-        hero.gaugeController = HitPointBar.Build(world, hero.Transform, new Vector2(0, -0.62f), new Vector2(0.8f, 0.08f), BarColor);
         hero.defencerObject = BuildShield(world, hero.Transform);
         hero.hitSpark = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(HitSparkName));
     }

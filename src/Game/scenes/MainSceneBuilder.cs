@@ -11,6 +11,7 @@ using Skellwing.Game.Modes;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Weapons;
 using Veltrane;
 
 namespace Skellwing.Game.Scenes;
@@ -41,13 +42,17 @@ public static class MainSceneBuilder
         BackdropBuilder.Build(world);
 
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
+        border.Layer = EnemyFireLayers.Border;
         var container = new GameObject(world, "PrefebsContainer").AddComponent<PrefebsContainer>();
-        container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(StageClearReward.Name));
-        container.floatingChipAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ChipReward.Name));
+        RewardTemplates.Fill(world, container);
+        container.enemys = MinionTemplates.List(world);
+        BulletCatchers.Build(world);
+        EnemyBulletTemplates.FillPool(world, EnemyBulletTemplates.Stock);
+        container.modeSelectPanel = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ModeSelectPanelBuilder.Name));
         MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);
-        BuildHero(world, camera);
+        var hero = BuildHero(world, camera);
 
         var canvas = UiKit.Canvas(world, "MainCanvas");
         canvas.GameObject.AddComponent<VeltraneCanvasAspectRatio>();
@@ -56,17 +61,21 @@ public static class MainSceneBuilder
         ui.mainCanvas = canvas;
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
-        MainScenePanels.Build(world, canvas.Transform, ui);
+        MainScenePanels.Build(world, canvas.Transform, ui, flow);
+        ShipArmament.Wire(world, hero, ui.ingamePanel, container);
+        hero.gaugeController = ui.ingamePanel?.hpGauge;
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;
     }
 
-    private static void BuildHero(World world, Camera camera)
+    private static Hero BuildHero(World world, Camera camera)
     {
         var go = new GameObject(world, "Hero");
         go.Transform.Position = new Vector3(0, HeroAnimations.MenuY, 0);
         var hero = go.AddComponent<Hero>();
+        // The hull before a game gives the ship its flighter's: enough for the guns to fire on the main screen.
+        hero.maxHp = 100f;
         go.AddComponent<Rigidbody2D>().IsKinematic = true;
         var animator = go.AddComponent<Animator>();
         HeroAnimations.AddTo(animator);
@@ -84,6 +93,8 @@ public static class MainSceneBuilder
         var box = catcher.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = new Vector2(8f, 1f);
+        catcher.AddComponent<Destroyer>();
         hero.destroyerForMain = catcher;
+        return hero;
     }
 }

@@ -48,20 +48,18 @@ public sealed class GACenter : Singleton<GACenter>
 
     public static string EventName(CATEGORY category, string action) => category + "_" + action;
 
-    /// <summary>Checks off the main thread that the service can work (on the desktop: that the data folder can be
-    /// written); on the main thread afterwards, a pass counts the session and starts the tuning fetch.</summary>
+    /// <summary>Checks that the service can work (on the desktop: that the data folder can be written) and answers
+    /// at the next frame, on the main thread: a pass counts the session and starts the tuning fetch.</summary>
     public void CheckDependency()
     {
         // A second call while a check is out would count the session twice.
         if (passDependency || _checking) return;
         _checking = true;
-        var mainThread = MainThreadQueue.For(_world);
-        var folder = _world.Platform.PersistentDataPath;
-        _ = Task.Run(() =>
-        {
-            var problem = DataFolderCheck.Problem(folder);
-            mainThread.Post(() => DependencyChecked(problem));
-        });
+        // The desktop's check is one tiny file made and removed, so it is made here rather than on a worker:
+        // an answer that arrived at whatever frame a thread happened to finish would make two runs with the same
+        // seed and input differ (the session count is saved, and saving draws on the world's random numbers).
+        var problem = DataFolderCheck.Problem(_world.Platform.PersistentDataPath);
+        MainThreadQueue.For(_world).Post(() => DependencyChecked(problem));
     }
 
     private void DependencyChecked(string? problem)

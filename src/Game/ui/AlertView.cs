@@ -63,7 +63,7 @@ public sealed class AlertView : Veltrane.SceneSingleton<AlertView>
     public bool IsActive() => GameObject.ActiveSelf && !IsDestroyed;
 }
 
-/// <summary>The dialog's widgets: a dimmer over everything, a framed message and the two button rows.</summary>
+/// <summary>The dialog's widgets: a dimmer over everything, a solid framed message and the two button rows.</summary>
 public static class AlertViewLayout
 {
     public static void Build(AlertView view)
@@ -75,7 +75,7 @@ public static class AlertViewLayout
         RectTransform.Of(go);
         var dim = UiKit.Panel(go.Transform, "Dimmer").AddComponent<Blocker>();
         dim.Color = UiKit.DimColor;
-        var box = UiKit.Frame(go.Transform, "Box", Place.Centre(0, 40, 900, 620));
+        var box = UiKit.Window(go.Transform, "Box", Place.Centre(0, 40, 900, 620));
         view.titleText = UiKit.Label(box.Transform, "Title", "", Place.Top(0, -60, 780, 360), 54f);
 
         var confirm = UiKit.Rect(box.Transform, "ConfirmRow", Place.Bottom(0, 70, 800, 130));

@@ -29,7 +29,7 @@ public sealed class BackButtonController : Veltrane.Singleton<BackButtonControll
     public bool Tick()
     {
         var world = World.Current;
-        if (!world.Input.BackPressed || AlertDialogIsUp()) return false;
+        if (!world.Input.BackPressed || AlertDialogIsUp() || SponsorBreakIsUp()) return false;
         if (backStack.Count > 0)
         {
             backStack.Peek().BackAction();
@@ -41,4 +41,5 @@ public sealed class BackButtonController : Veltrane.Singleton<BackButtonControll
     }
 
     private static bool AlertDialogIsUp() => AlertView.Exists && AlertView.Instance.IsActive();
+    private static bool SponsorBreakIsUp() => Ads.AdmobManager.Exists && Ads.AdmobManager.Instance.IsShowingRewardedAd;
 }

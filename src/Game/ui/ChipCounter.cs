@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skellwing.Engine;
-using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Veltrane;
@@ -10,37 +9,29 @@ namespace Skellwing.Game.Ui;
 /// <summary>
 /// The chip balance on a panel that sells something (the item shop, the continue offer): it shows the balance
 /// when the panel opens and after each payment, and refuses a price the balance cannot pay by saying how many
-/// chips are missing and shaking. The shake runs in real time, so it plays while play is frozen.
+/// chips are missing and shaking.
 /// </summary>
 public sealed class ChipCounter : Component
 {
-    /// <summary>How far and how long the counter shakes, in canvas units and seconds.</summary>
-    public const float ShakeDistance = 18f;
-    public const float ShakeSeconds = 0.4f;
+    public NumberLabel? chipText;
+    public Shaker? shaker;
 
-    public Text? chipText;
-    private Sequence? shake;
-
-    /// <summary>Builds the shake once, paused: swings left and right that die away, then back to rest.</summary>
-    protected override void Awake()
+    /// <summary>A counter in a bar of its own at <paramref name="place"/>.</summary>
+    public static ChipCounter Build(Transform parent, Place place)
     {
-        var rect = RectTransform.Of(GameObject);
-        var restX = rect.AnchoredPosition.X;
-        Tween MoveTo(float x) => Tween.To(() => rect.AnchoredPosition.X, v => rect.AnchoredPosition = rect.AnchoredPosition with { X = v },
-            x, ShakeSeconds / 6f, GameObject);
-        shake = World.Tweens().NewSequence();
-        for (var i = 0; i < 5; i++) shake.Append(MoveTo(restX + (i % 2 == 0 ? 1f : -1f) * ShakeDistance * (1f - i / 5f)));
-        shake.Append(MoveTo(restX)).SetUpdate(realtime: true).SetAutoKill(false).SetLink(GameObject).Rewind();
+        var label = IngameHudBuilder.ChipCounter(parent, place);
+        var bar = label.Transform.Parent!.GameObject;
+        var counter = bar.AddComponent<ChipCounter>();
+        counter.chipText = label;
+        counter.shaker = bar.AddComponent<Shaker>();
+        return counter;
     }
 
     protected override void OnEnable() => Refresh();
 
-    /// <summary>A shake cut short by the panel closing leaves the counter at rest.</summary>
-    protected override void OnDisable() => shake?.Rewind();
-
     public void Refresh()
     {
-        if (chipText != null) chipText.Value = Util.ToFormattedThousands(GameProperty.Instance.GetChip());
+        if (chipText != null) chipText.Value = GameProperty.Instance.GetChip();
     }
 
     /// <summary>Whether the balance pays <paramref name="price"/>; when it does not and there is a <paramref name="counter"/>,
@@ -55,7 +46,7 @@ public sealed class ChipCounter : Component
         if (missing <= 0) return true;
         var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_chips_short"), Util.ToFormattedThousands(missing));
         GameController.Instance.informText?.ShowText(text);
-        shake?.Restart();
+        shaker?.Play();
         return false;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Veltrane;
 
@@ -61,7 +62,7 @@ public sealed class ConsumeItemCell : Component
         if (info.IsRandomItem())
         {
             if (hero.consumeItemContainer.Count >= ConsumeInfo.MAX_CONSUM_ITEM) return;
-            AdRequests.RandomItem(GrantRandomItem);
+            AdmobManager.Instance.Show(AdmobManager.REWARD_TYPE.GET_RANDOM_ITEM, GrantRandomItem);
             GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "randomitem_by_ads");
             return;
         }

@@ -12,25 +12,32 @@ public sealed class GaugeController : Component
 {
     public const float MoveSeconds = 0.3f;
 
-    public LerpController lerpController = null!;
+    public LerpController? lerpController;
     public float initialScale;
 
     /// <summary>The full scale is taken when the bar comes to life rather than at its first frame, so a
     /// portion set in the frame the bar was made is measured against the built scale, not against zero.</summary>
-    protected override void Awake()
-    {
-        lerpController = new LerpController(World.Time);
-        lerpController.lerpDelegate += SetScale;
-        initialScale = Transform.LocalScale.X;
-    }
+    protected override void Awake() => Prepare();
 
-    protected override void Update() => lerpController.Tick();
+    protected override void Update() => lerpController?.Tick();
 
     /// <summary>Animates the bar to <paramref name="percentage"/> (0–1) of its full width.</summary>
     public void SetPortion(float percentage)
     {
+        // A bar on a panel that has not been shown yet has not come to life, yet the game may already report
+        // to it (the score arrives before the in-game panel opens); it gets ready on that first report.
+        var lerp = Prepare();
         var scale = Transform.LocalScale;
-        lerpController.Lerp(scale, new Vector3(initialScale * percentage, scale.Y, scale.Z), MoveSeconds);
+        lerp.Lerp(scale, new Vector3(initialScale * percentage, scale.Y, scale.Z), MoveSeconds);
+    }
+
+    private LerpController Prepare()
+    {
+        if (lerpController != null) return lerpController;
+        lerpController = new LerpController(World.Time);
+        lerpController.lerpDelegate += SetScale;
+        initialScale = Transform.LocalScale.X;
+        return lerpController;
     }
 
     /// <summary>Sets the fill of an image on the same object at once.</summary>

@@ -1,14 +1,10 @@
-using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Ui;
 
-/// <summary>The in-game panel's side of the item shop and of a continue: the HUD's row of held items, which the shop
-/// fills as it closes and the continue offer empties, and the hand-over from the continue offer to the rebirth prompt.</summary>
+/// <summary>The HUD's row of held items, which the item shop fills as it closes and the continue offer empties.</summary>
 public sealed partial class IngamePanel
 {
-    public Image[] itemThumnails = [];
-
     /// <summary>The row of held items, in the order bought; an item without a picture takes no slot, and items beyond
     /// the last slot are not shown.</summary>
     public void RefreshItemThumbnails()
@@ -29,20 +25,5 @@ public sealed partial class IngamePanel
             itemThumnails[index].Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(row.thumbnail));
             index++;
         }
-    }
-
-    /// <summary>A continue was paid for: the offer closes and the prompt to fly on opens.</summary>
-    public void ShowRebirthReadyPanel()
-    {
-        continueGamePanel?.SetActive(false);
-        rebirthReadyPanel?.SetActive(true);
-    }
-
-    public void Rebirth() => GameController.Instance.hero?.Rebirth();
-
-    public void RebirthTest()
-    {
-        continueGamePanel?.SetActive(false);
-        Rebirth();
     }
 }

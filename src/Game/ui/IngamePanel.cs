@@ -1,14 +1,18 @@
 using System.Globalization;
 using Skellwing.Engine;
+using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
+using Veltrane;
 
 namespace Skellwing.Game.Ui;
 
 /// <summary>
-/// The overlay while a stage is played: stage banners, score and chips, the music caption and the
-/// sub-panels other parts of the game open over play (continue, pause, game over, boss warning, ...).
+/// The overlay while a stage is played: stage banners, score and chips, the bullet level, the experience and
+/// fever gauges with the fever button, the ship's hit points, the music caption, the thumbnails of the items in
+/// force and the sub-panels other parts of the game open over play (continue, pause, game over, boss warning,
+/// rebirth-ready, fever guide, ...).
 /// </summary>
 public sealed partial class IngamePanel : Component
 {
@@ -20,15 +24,27 @@ public sealed partial class IngamePanel : Component
     public GameObject? gameoverPanel;
     public GameObject? itemSopPanel;
     public GameObject? bossWarningPanel;
-    public Text? chipText;
-    public Text? scoreText;
+    public NumberLabel? chipText;
+    public NumberLabel? scoreText;
     public GameObject? rebirthReadyPanel;
     public GameObject? guideFeverPanel;
+    public Button? feberButton;
+    /// <summary>The fever button's call for attention, looping while the button is ready.</summary>
+    public Sequence? feverButtonTweenAnimation;
+    /// <summary>Slots for the pictures of the items in force, left to right; the item shop fills them.</summary>
+    public Image[] itemThumnails = [];
+    /// <summary>The experience, fever and hit-point gauges, handed to the ship by the scene.</summary>
+    public GaugeController? expGauge;
+    public HorizontalFillPanel? feverGauge;
+    public GaugeController? hpGauge;
     private string modeText = "";
 
     protected override void Start()
     {
         guideFeverPanel?.SetActive(false);
+        var hero = GameController.Instance.hero;
+        hero?.RefreshExpGauge();
+        hero?.RefreshFeverGauge();
         modeText = GameController.GetModeText(GameProperty.Instance.GetGameMode());
     }
 
@@ -36,7 +52,39 @@ public sealed partial class IngamePanel : Component
     {
         GameController.Instance.hero?.destroyerForMain?.SetActive(false);
         itemSopPanel?.SetActive(true);
+        // On the desktop the house banner leaves the play field whole: the ship's lowest lane is needed for the
+        // strip of the ship's gauges. The panels that follow a stage show the banner again.
+        Ads.AdmobManager.Instance.HideBottomBanner2();
         GameController.Instance.audioController?.PlayGamingMusic();
+        RefreshBulletLevel();
+    }
+
+    /// <summary>"POWER MAX" in fever, else "POWER LV" and the flighter's rank as its stored experience makes it.</summary>
+    public void RefreshBulletLevel()
+    {
+        var hero = GameController.Instance.hero;
+        if (bulletLevelText == null || hero == null) return;
+        var rank = hero.flighterInfo is { } info ? ItemCenter.Instance.GetItemRank(info.id) : 1;
+        bulletLevelText.Value = hero.BFever ? "POWER MAX" : "POWER LV" + rank.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Readies or greys out the fever button. Only the change to ready calls for attention: the first-time
+    /// guide, the button's animation from its start and the "ready" sound; the change back rewinds the animation.</summary>
+    public void SetFeverButtonInteractable(bool val)
+    {
+        if (feberButton == null) return;
+        if (val && !feberButton.Interactable)
+        {
+            if (!GameProperty.Instance.GetGuideFever()) guideFeverPanel?.SetActive(true);
+            feverButtonTweenAnimation?.Restart();
+            var audio = GameController.Instance.audioController;
+            audio?.PlaySound(audio.readyFever);
+        }
+        else if (!val && feberButton.Interactable)
+        {
+            feverButtonTweenAnimation?.Rewind();
+        }
+        feberButton.Interactable = val;
     }
 
     /// <summary>The stage banner for two seconds: "MODE STAGE", then level and sub-stage (a boss stage shows only its level).</summary>
@@ -64,4 +112,16 @@ public sealed partial class IngamePanel : Component
     private void _presentStageText() => stageText?.GameObject.SetActive(false);
 
     public void ShowBossWarning() => bossWarningPanel?.SetActive(true);
+
+    /// <summary>After a paid continue: the continue offer gives way to the prompt that brings the ship back.</summary>
+    public void ShowRebirthReadyPanel()
+    {
+        continueGamePanel?.SetActive(false);
+        rebirthReadyPanel?.SetActive(true);
+    }
+
+    public void Rebirth() => GameController.Instance.hero?.Rebirth();
+
+    protected override void OnApplicationFocus(bool focused) =>
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.FOCUS, focused ? "on" : "off");
 }

@@ -22,7 +22,7 @@ public static class ItemShopBuilder
         var (root, box) = ModalWindow.Build(parent, "ItemShopPanel", world.Localization.Get("item_shop"), 1020, 1840);
         var shop = root.AddComponent<ItemShopPanel>();
         shop.ingamePanel = ingamePanel;
-        shop.chipCounter = ChipCounterBar(box, Place.Top(0, -225, 340, 92));
+        shop.chipCounter = ChipCounter.Build(box, Place.Top(0, -225, 340, 92));
 
         var view = UiKit.Rect(box, "List", Place.Top(0, -335, CellWidth, 1200));
         var viewport = UiKit.Panel(view.Transform, "Viewport");
@@ -41,17 +41,6 @@ public static class ItemShopBuilder
         shop.consumeItemCell_All_Prefebs = new Template("ConsumeItemCell_All", w => Cell(w, allItems: true));
         root.SetActive(false);
         return shop;
-    }
-
-    /// <summary>A chip balance in a bar of its own, for panels that sell something.</summary>
-    public static ChipCounter ChipCounterBar(Transform parent, Place place)
-    {
-        var bar = UiKit.Frame(parent, "ChipBar", place, "ui_panel", 32f);
-        UiKit.Picture(bar.Transform, "ChipIcon", "chip_icon", Place.Left(40, 0, 60, 60));
-        var counter = bar.GameObject.AddComponent<ChipCounter>();
-        counter.chipText = UiKit.Label(bar.Transform, "ChipText", "0", Place.Left(120, 0, place.Size.X - 150, 80), 46f,
-            TextAnchor.MiddleLeft, UiKit.GoldColor);
-        return counter;
     }
 
     /// <summary>One offer: its picture, name and description, and the price on the buy control. The all-items cell

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skellwing.Engine;
+using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Veltrane;
 
@@ -26,7 +27,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
         base.OnEnable();
         World.Time.TimeScale = 0f;
         BuildList();
-        AdRequests.HideBottomBanner();
+        AdmobManager.Instance.HideBottomBanner();
     }
 
     /// <summary>A fresh cell per row, in the table's order; every cell starts buyable, since a game starts with no items.</summary>
@@ -50,11 +51,12 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
     {
         base.OnDisable();
         World.Time.TimeScale = 1f;
-        // Placeholder: the ship's experience and fever gauges are to be redrawn here (its RefreshExpGauge and
-        // RefreshFeverGauge, which may open the fever guide); the ship does not have them yet.
+        var hero = GameController.Instance.hero;
+        hero?.RefreshExpGauge();
+        hero?.RefreshFeverGauge();
         LogVisit();
+        // The house banner stays away: on the desktop play keeps the bottom lane for the ship's strip.
         ingamePanel?.RefreshItemThumbnails();
-        AdRequests.ShowBottomBanner();
     }
 
     private void LogVisit()

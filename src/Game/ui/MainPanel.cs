@@ -1,30 +1,254 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
+using Skellwing.Game.Player;
+using Skellwing.Game.Services;
+using Veltrane;
 
 namespace Skellwing.Game.Ui;
 
-/// <summary>The main menu: the chosen flighter on show, the chip balance and the way into a game.</summary>
+/// <summary>
+/// The main menu: the flighter list, the previewed flighter (the ship itself wears it and fires in the
+/// background) with its ratings, its price or the start control, the chips, best score and mode, and the
+/// service controls. One main control buys the previewed flighter or, once it is owned, starts a game with it.
+/// </summary>
 public sealed class MainPanel : Component
 {
-    public Text? chipText;
-    public Text? modeText;
+    public Template? flighterCell;
+    public GameObject? scrollContentView;
+    public GameObject? buyInnerObject;
+    public GameObject? startInnerObject;
+    public GameObject? rankActivityIndicatorView;
+    public GameObject? connectGpgButton;
+    public Text? bestScoreText;
+    public Text? rankText;
+    public Text? flighterNameText;
+    public Text? priceText;
+    public NumberLabel? chipText;
+    /// <summary>Placed by the scene; nothing writes it.</summary>
+    public Text? energyText;
+    public FlighterAbilityPanel? flighterAbilityPanel;
+    public FlighterInfo? flighterInfo;
     public GameObject? bonusMissionText;
+    public Text? modeText;
+    /// <summary>Placed by the scene; nothing reads it.</summary>
+    public GameObject? bottomRoot;
+    /// <summary>Shakes the chip counter when the balance cannot pay for the previewed flighter.</summary>
+    public Shaker? chipShaker;
 
-    protected override void Awake() => GameController.Instance.mainPanel = this;
-
-    protected override void OnEnable()
+    /// <summary>True until the first main menu after the boot scene has started, once per run of the game.</summary>
+    public bool bFromIntro
     {
-        if (modeText != null) modeText.Value = GameController.GetModeText(GameProperty.Instance.GetGameMode());
+        get => MainMenuRun.Of(World).bFromIntro;
+        set => MainMenuRun.Of(World).bFromIntro = value;
     }
 
-    /// <summary>Play: the versus screen opens and the ship flies up to face the stages.</summary>
-    public void PlayButtonAction()
+    protected override void Awake()
+    {
+        GameController.Instance.mainPanel = this;
+        Services.VeltraneRemoteConfig.Instance.SetDefaults();
+    }
+
+    protected override void Start()
+    {
+        Ads.AdmobManager.Instance.InitBottomBanner();
+        connectGpgButton?.SetActive(true);
+        World.Localization.Select(World.Platform.SystemLanguage);
+        BuildFlighterList();
+        var stored = FlighterInfoParser.Instance.GetFlighter(GameProperty.Instance.GetFlighterID());
+        if (stored != null) SetFlighterInfo(stored);
+        GameController.Instance.hero?.StartShot();
+        if (bestScoreText != null) bestScoreText.Value = Util.ToFormattedThousands(GameProperty.Instance.GetBestScore());
+        RefreshModeText(GameProperty.Instance.GetGameMode());
+        if (bFromIntro)
+        {
+            bFromIntro = false;
+            GACenter.Instance.SendSessionLog();
+        }
+        else if (GameController.Instance.isRestartGame)
+        {
+            Ads.AdmobManager.Instance.HideBottomBanner();
+            ShowVersusPanel();
+        }
+        Ads.AdmobManager.Instance.ShowStartInterstitial();
+    }
+
+    /// <summary>One cell per row of the flighter table, in the table's order.</summary>
+    private void BuildFlighterList()
+    {
+        if (scrollContentView == null || flighterCell == null) return;
+        var content = scrollContentView.Transform;
+        content.DestroyChildren();
+        foreach (var row in FlighterInfoParser.Instance.infos.Values)
+        {
+            var cell = flighterCell.Instantiate(World);
+            cell.GetComponent<FlighterCell>()?.SetFlighterInfo(row);
+            cell.Transform.SetParent(content, false);
+        }
+    }
+
+    /// <summary>Shows a flighter: its ratings, the buy or start face, its price, and the ship wearing it.</summary>
+    public void SetFlighterInfo(FlighterInfo val)
+    {
+        flighterInfo = val;
+        flighterAbilityPanel?.SetFlightInfo(val);
+        var owned = ItemCenter.Instance.Contain(val.id);
+        buyInnerObject?.SetActive(!owned);
+        startInnerObject?.SetActive(owned);
+        if (priceText != null) priceText.Value = Util.ToFormattedThousands(val.price);
+        var hero = GameController.Instance.hero;
+        hero?.ChangeAvator(val.id);
+        var level = hero?.BulletLevel ?? ItemCenter.Instance.GetItemRank(val.id);
+        if (flighterNameText != null) flighterNameText.Value = "<color=green>LV" + level + "</color> " + val.name;
+        // The list marks the cell of the flighter on show.
+        RefreshAllFlighterCells();
+    }
+
+    /// <summary>The main control: start with an owned flighter, else offer to buy it when the chips can pay.</summary>
+    public void BuyOrSelectAction()
+    {
+        if (flighterInfo == null) return;
+        if (ItemCenter.Instance.Contain(flighterInfo.id))
+        {
+            StartGameAction();
+            return;
+        }
+        var chips = GameProperty.Instance.GetChip();
+        if (chips < flighterInfo.price)
+        {
+            SayChipsShort(flighterInfo.price - chips);
+            return;
+        }
+        var title = string.Format(System.Globalization.CultureInfo.CurrentCulture, Localized("menu_buy_confirm"), flighterInfo.name);
+        AlertView.Instance.Confirm(title, Purchase, null);
+    }
+
+    /// <summary>Nothing is spent: a rising notice says how many chips are missing and the counter shakes.</summary>
+    private void SayChipsShort(int missing)
+    {
+        var text = string.Format(System.Globalization.CultureInfo.CurrentCulture, Localized("menu_chips_short"), Util.ToFormattedThousands(missing));
+        GameController.Instance.informText?.ShowText(text);
+        chipShaker?.Play();
+    }
+
+    /// <summary>The confirmed purchase of the flighter on show at the moment of confirming. The stored flighter
+    /// stays as it was until a game is started with the new one.</summary>
+    private void Purchase()
+    {
+        if (flighterInfo == null) return;
+        var bought = flighterInfo;
+        GameProperty.Instance.SetChip(GameProperty.Instance.GetChip() - bought.price);
+        ItemCenter.Instance.AddItem(bought.id);
+        SetFlighterInfo(bought); // turns the control to its start face and the cell white
+        GACenter.Instance.LogEventWithString(GACenter.CATEGORY.ITEM, "buy_flighter", "code_s",
+            bought.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void StartGameAction()
+    {
+        if (flighterInfo == null) return;
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "start_" + GameProperty.Instance.GetGameMode());
+        GameProperty.Instance.SetFlighterID(flighterInfo.id);
+        ShowVersusPanel();
+    }
+
+    public void RefreshAllFlighterCells()
+    {
+        if (scrollContentView == null) return;
+        var content = scrollContentView.Transform;
+        for (var i = 0; i < content.ChildCount; i++) content.GetChild(i).GameObject.GetComponent<FlighterCell>()?.Refresh();
+    }
+
+    public void RefreshModeText(GameController.GameMode mode)
+    {
+        if (modeText != null) modeText.Value = GameController.GetModeText(mode);
+    }
+
+    /// <summary>The versus screen opens and the ship flies up to face the stages; its arrival opens the start popup.</summary>
+    public void ShowVersusPanel()
     {
         var gc = GameController.Instance;
         gc.uiController?.ShowVersusPanel();
         gc.hero?.PlayVSAppearAnimation();
     }
 
+    public void ShowModeSelectPanel()
+    {
+        var template = GameController.Instance.prefebsContainer?.modeSelectPanel;
+        if (template == null) return;
+        var panel = template.Instantiate(World);
+        panel.Transform.SetParent(Transform, false);
+        panel.SetActive(true);
+    }
+
+    /// <summary>Shows a leaderboard rank and how far it moved since the last one shown, then keeps it.</summary>
+    public void SetRank(int rank)
+    {
+        rankActivityIndicatorView?.SetActive(false);
+        var property = GameProperty.Instance;
+        if (rankText != null) rankText.Value = rank <= 0 ? Localized("menu_not_ranked") : RankLine(rank, property.GetRanking() - rank);
+        property.SetRanking(rank);
+    }
+
+    private static string RankLine(int rank, int rise)
+    {
+        var line = Util.ToFormattedThousands(rank);
+        if (rise >= 1) return line + "(<color=red>▲" + rise + "</color>)";
+        if (rise < 0) return line + "(<color=blue>▼" + -rise + "</color>)";
+        return line + "(=0)";
+    }
+
+    public void RefreshGPGUI(bool bSuccess) => connectGpgButton?.SetActive(!bSuccess);
+
+    /// <summary>Kept for the play services, which have nothing to switch here.</summary>
+    public void ToggleGPGButtons(bool bSuccess) { }
+
+    public void ShowLeaderboard() => PlayServicesControl("main_leaderboard");
+
+    public void ShowAchivement() => PlayServicesControl("main_achivement");
+
+    public void TryGooglePlayGameServiceAction() => PlayServicesControl("try_gpg");
+
+    public void ChallengeTopRanker()
+    {
+        ShowLeaderboard();
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "challenge_topranker");
+    }
+
+    /// <summary>The play services have nothing to open on the desktop: the player sees that the control answered.</summary>
+    private void PlayServicesControl(string action)
+    {
+        ShowPreparing();
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, action);
+    }
+
+    /// <summary>The maker's web site, when the settings name one (the control is hidden otherwise).</summary>
+    public void MoreGamesAction()
+    {
+        var url = GameSettings.Of(World).MakerUrl;
+        if (url.Length > 0) World.Platform.OpenUrl(url);
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "more_game");
+    }
+
+    public void Share()
+    {
+        ShowPreparing();
+        // Placeholder: the share work replaces this with the share of "Welcome to Skellwing!\n" and the install link
+        // (the clipboard share with its notice, and the "share_install_url" setting).
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
+    }
+
     public void HideBonusMissionText() => bonusMissionText?.SetActive(false);
+
+    private void ShowPreparing() => GameController.Instance.informPanel?.Show(Localized("menu_preparing"), 3f);
+
+    private string Localized(string key) => World.Localization.Get(key);
+}
+
+/// <summary>What the main menu remembers for the whole run of the game, beyond one load of the main scene.</summary>
+internal sealed class MainMenuRun
+{
+    public bool bFromIntro = true;
+
+    public static MainMenuRun Of(World world) => world.GetOrAdd(static () => new MainMenuRun());
 }

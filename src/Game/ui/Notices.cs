@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
@@ -5,54 +6,81 @@ using Skellwing.Engine.UI;
 
 namespace Skellwing.Game.Ui;
 
-/// <summary>A box that shows a message for a while (real time, so it works while play is frozen).</summary>
+/// <summary>A box that shows a message for a while. It counts real time, so a notice shown while play is frozen
+/// (a pause, the shop) still goes away on time.</summary>
 public sealed class InformPanel : Component
 {
     public Text? informText;
     private float appearTime;
 
+    /// <summary>Shows <paramref name="text"/> for <paramref name="theTime"/> seconds. A second notice replaces the
+    /// text at once, but the first one's time still closes the box when it is up.</summary>
     public void Show(string text, float theTime)
     {
         GameObject.SetActive(true);
         if (informText != null) informText.Value = text;
         appearTime = theTime;
+        StartCoroutine(ProcessShowInform());
     }
 
-    public void Hide() => GameObject.SetActive(false);
-
-    protected override void Update()
+    private IEnumerator ProcessShowInform()
     {
-        appearTime -= Time.UnscaledDeltaTime;
-        if (appearTime <= 0) Hide();
+        yield return new WaitForSecondsRealtime(appearTime);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Closes the box now; switching it off ends its waits.</summary>
+    public void Hide()
+    {
+        StopAllCoroutines();
+        GameObject.SetActive(false);
     }
 }
 
-/// <summary>A line of text that rises and fades away.</summary>
+/// <summary>A line of text that rises for a second, fades for another and is gone; it runs in real time, so it
+/// plays over a frozen game too.</summary>
 public sealed class InformText : Component
 {
+    /// <summary>How far the notice rises, in canvas units, and how long it takes.</summary>
+    private const float Rise = 100f;
+    private const float RiseSeconds = 1f;
+    private const float StaySeconds = 1f;
+
     public Text? textObject;
     private Sequence? m_sequence;
 
+    protected override void Start() => m_sequence ??= BuildSequence();
+
+    /// <summary>Shows <paramref name="text"/> from the notice's starting place; a notice already rising starts over.</summary>
     public void ShowText(string text)
     {
         EnableText();
         if (textObject == null) return;
+        textObject.Enabled = true;
         textObject.Value = text;
-        var label = textObject;
+        textObject.Color = textObject.Color.WithAlpha(1f);
+        RectTransform.Of(GameObject).AnchoredPosition = Vector2.Zero;
+        // Shown before its first frame, the notice builds its animation here rather than wait for Start.
+        m_sequence ??= BuildSequence();
+        m_sequence.Restart();
+    }
+
+    private Sequence BuildSequence()
+    {
         var rect = RectTransform.Of(GameObject);
-        m_sequence ??= World.Tweens().NewSequence()
-            .AppendCallback(() =>
-            {
-                rect.AnchoredPosition = new Vector2(0, 0);
-                label.Color = label.Color.WithAlpha(1);
-            })
-            .Append(Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(0, y), 160f, 1.2f, GameObject))
-            .Join(Tween.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, 1.2f, GameObject))
+        var label = textObject;
+        var sequence = World.Tweens().NewSequence()
+            .Append(Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(0, y), Rise, RiseSeconds, GameObject)
+                .SetEase(Ease.OutQuad));
+        if (label != null)
+            sequence.Append(Tween.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, StaySeconds, GameObject));
+        else
+            sequence.AppendInterval(StaySeconds);
+        return sequence
             .AppendCallback(AnimationEndEvent)
             .SetUpdate(realtime: true)
             .SetAutoKill(false)
             .SetLink(GameObject);
-        m_sequence.Restart();
     }
 
     public void EnableText() => GameObject.SetActive(true);

@@ -12,6 +12,7 @@ public readonly record struct Place(Vector2 Anchor, Vector2 Position, Vector2 Si
     public static Place Top(float x, float y, float width, float height) => At(0.5f, 1f, x, y, width, height);
     public static Place Bottom(float x, float y, float width, float height) => At(0.5f, 0f, x, y, width, height);
     public static Place Left(float x, float y, float width, float height) => At(0f, 0.5f, x, y, width, height);
+    public static Place Right(float x, float y, float width, float height) => At(1f, 0.5f, x, y, width, height);
     public static Place TopLeft(float x, float y, float width, float height) => At(0f, 1f, x, y, width, height);
     public static Place TopRight(float x, float y, float width, float height) => At(1f, 1f, x, y, width, height);
     public static Place BottomLeft(float x, float y, float width, float height) => At(0f, 0f, x, y, width, height);

@@ -8,30 +8,25 @@ namespace Skellwing.Game.Ui;
 /// <summary>Slides a window down into place in 0.3 s of real time each time it is shown.</summary>
 public sealed class TweenWindow : Component
 {
-    public const float OffScreenY = 1920f;
+    private static readonly Vector2 Above = new(0, 1920);
 
     public Sequence? sequence;
     public RectTransform? rectTransform;
 
-    /// <summary>The slide is built when the window first comes to life, before it is ever drawn: a window shown in
-    /// the middle of a frame is off screen in that frame's picture, not at its final place for one frame.</summary>
-    protected override void Awake()
+    /// <summary>The animation is made and the window put above the screen the moment it is shown, so no
+    /// frame is ever drawn with the window already in place before it slides in.</summary>
+    protected override void OnEnable()
     {
         rectTransform ??= RectTransform.Of(GameObject);
         var rect = rectTransform;
-        rect.AnchoredPosition = new Vector2(0, OffScreenY);
-        sequence = World.Tweens().NewSequence()
-            .AppendCallback(() => rect.AnchoredPosition = new Vector2(0, OffScreenY))
+        rect.AnchoredPosition = Above;
+        sequence ??= World.Tweens().NewSequence()
+            .AppendCallback(() => rect.AnchoredPosition = Above)
             .Append(Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(0, y), 0f, 0.3f, GameObject))
             .SetUpdate(realtime: true)
             .SetAutoKill(false)
             .SetLink(GameObject);
-    }
-
-    protected override void OnEnable()
-    {
-        if (rectTransform != null) rectTransform.AnchoredPosition = new Vector2(0, OffScreenY);
-        sequence?.Restart();
+        sequence.Restart();
     }
 
     protected override void OnDisable() => sequence?.Pause();

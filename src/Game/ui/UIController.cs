@@ -86,7 +86,7 @@ public sealed class UIController : Component
     /// <summary>Writes the chip balance into both chip counters; every change of chips calls this.</summary>
     public void RefreshChip()
     {
-        var chips = Util.ToFormattedThousands(GameProperty.Instance.GetChip());
+        var chips = GameProperty.Instance.GetChip();
         if (ingamePanel?.chipText != null) ingamePanel.chipText.Value = chips;
         if (mainPanel?.chipText != null) mainPanel.chipText.Value = chips;
     }
@@ -94,7 +94,9 @@ public sealed class UIController : Component
     /// <summary>Keeps the in-game bottom controls above the banner.</summary>
     public void RearrangeCanvas()
     {
-        if (ingameBottomRoot != null) ingameBottomRoot.AnchoredPosition = new Vector2(0, GameProperty.Instance.GetBannerHeight());
+        // The in-game controls stand on the banner while it shows and on the window's edge while it does not.
+        var banner = Ads.AdmobManager.Exists && Ads.AdmobManager.Instance.IsBannerShowing ? GameProperty.Instance.GetBannerHeight() : 0f;
+        if (ingameBottomRoot != null) ingameBottomRoot.AnchoredPosition = new Vector2(0, banner);
     }
 
     /// <summary>The back key with no panel on the stack: pause during play, the exit question on the main menu.</summary>

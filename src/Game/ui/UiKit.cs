@@ -14,6 +14,8 @@ public static class UiKit
     public static readonly Color AccentColor = new(0.35f, 0.9f, 1f);
     public static readonly Color GoldColor = new(1f, 0.84f, 0.3f);
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.62f);
+    /// <summary>The solid fill of a window, so nothing behind it shows through its frame.</summary>
+    public static readonly Color WindowColor = new(0.035f, 0.055f, 0.13f);
 
     /// <summary>A canvas filling the camera's viewport, matching width or height as the scaler says.</summary>
     public static Canvas Canvas(World world, string name, int order = 0, float match = 0f)
@@ -72,6 +74,18 @@ public static class UiKit
         image.Type = ImageType.Sliced;
         image.Border = new Vector4(border, border, border, border);
         return image;
+    }
+
+    /// <summary>A window of a dialog: the panel frame over a solid fill that hides what lies behind it. Its
+    /// controls go under the returned object.</summary>
+    public static GameObject Window(Transform parent, string name, Place place)
+    {
+        var root = Rect(parent, name, place);
+        var fill = Picture(root.Transform, "Fill", null, Place.Centre(0, 0, 0, 0), WindowColor);
+        // Inset so the fill's square corners stay inside the frame's rounded ones.
+        RectTransform.Of(fill.GameObject).Stretch().SizeDelta = new Vector2(-36, -36);
+        RectTransform.Of(Frame(root.Transform, "Frame", Place.Centre(0, 0, 0, 0)).GameObject).Stretch();
+        return root;
     }
 
     /// <summary>A pill button with a caption (none when <paramref name="caption"/> is empty); <paramref name="onClick"/>

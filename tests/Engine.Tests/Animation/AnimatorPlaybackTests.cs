@@ -5,6 +5,7 @@ using static Skellwing.Engine.Tests.Animation.AnimationFixture;
 
 namespace Skellwing.Engine.Tests.Animation;
 
+[Collection(SteadyFrames.Name)]
 public sealed class AnimatorPlaybackTests
 {
     [Fact]

@@ -136,6 +136,30 @@ public sealed class HeadlessHostTests
         Assert.Contains("within 3 frames (at frame 8)", e.Message);
     }
 
+    [Fact]
+    public void The_window_s_focus_reaches_every_component_once_per_change_from_a_test_or_a_script()
+    {
+        var host = new HeadlessHost { Script = InputScript.Parse("4 unfocus\n5 unfocus\n7 focus") };
+        var probes = new[] { FocusProbe.On(host.World), FocusProbe.On(host.World) };
+
+        host.Focus(true); // a window starts focused: nothing changes
+        host.Step(8);
+        host.Focus(false);
+        host.Focus(false);
+        host.Step();
+
+        foreach (var probe in probes) Assert.Equal(new[] { "3:lost", "6:back", "8:lost" }, probe.Seen);
+        Assert.False(host.Input.Focused);
+    }
+
+    /// <summary>Writes down each focus change with the last frame that ran before it.</summary>
+    private sealed class FocusProbe : Component
+    {
+        public readonly List<string> Seen = new();
+        public static FocusProbe On(World world) => new GameObject(world, "focus").AddComponent<FocusProbe>();
+        protected internal override void OnApplicationFocus(bool focused) => Seen.Add($"{World.Time.FrameCount}:{(focused ? "back" : "lost")}");
+    }
+
     /// <summary>Draws one line of text at a fixed place.</summary>
     private sealed class Label : Renderer
     {

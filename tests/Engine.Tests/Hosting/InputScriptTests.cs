@@ -17,7 +17,9 @@ public sealed class InputScriptTests
             "90 up\n" +
             "95 release LEFT\n" +
             "96 key 7\n" +
-            "96 key return\n", "boot.txt");
+            "96 key return\n" +
+            "97 unfocus\n" +
+            "98 Focus\n", "boot.txt");
 
         Assert.Equal(new[]
         {
@@ -29,8 +31,10 @@ public sealed class InputScriptTests
             new InputCommand(95, InputAction.Release, 0, 0, Key.Left, 8),
             new InputCommand(96, InputAction.Key, 0, 0, Key.Num7, 9),
             new InputCommand(96, InputAction.Key, 0, 0, Key.Enter, 10),
+            new InputCommand(97, InputAction.Unfocus, 0, 0, Key.None, 11),
+            new InputCommand(98, InputAction.Focus, 0, 0, Key.None, 12),
         }, script.Commands);
-        Assert.Equal(96, script.LastFrame);
+        Assert.Equal(98, script.LastFrame);
     }
 
     [Theory]
@@ -59,6 +63,7 @@ public sealed class InputScriptTests
     [InlineData("5 down 10 -1", 1, 11, "y -1 is outside")]
     [InlineData("5 down 10 961", 1, 11, "y 961 is outside")]
     [InlineData("5 up now", 1, 6, "'now' is one word too many")]
+    [InlineData("5 unfocus window", 1, 11, "'window' is one word too many: 'unfocus' takes no arguments")]
     [InlineData("5 up\n5 down 1 1\n # late\n  4 up", 4, 3, "frame 4 comes after frame 5: write the lines in frame order")]
     [InlineData("# fine\n\n5 key", 3, 6, "'key' needs a key name")]
     [InlineData("5 hold shoot", 1, 8, "'shoot' is not a key name")]

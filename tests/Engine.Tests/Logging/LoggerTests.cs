@@ -25,4 +25,70 @@ public sealed class LoggerTests
         Assert.StartsWith("skellwing: the log file cannot be written (", notice);
         Assert.EndsWith("its lines are dropped from now on", notice.TrimEnd());
     }
+
+    [Fact]
+    public void Each_run_keeps_the_log_of_the_run_before_it_and_no_older_one()
+    {
+        using var folder = new LogFolder();
+        foreach (var run in new[] { "first run", "second run", "third run" })
+        {
+            var log = new Logger { ToConsole = false };
+            log.OpenFile(folder.Log);
+            log.Info(run);
+            log.Flush();
+        }
+
+        Assert.Equal(["third run"], File.ReadAllLines(folder.Log));
+        Assert.Equal(["second run"], File.ReadAllLines(Logger.PreviousRunPath(folder.Log)));
+        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+    }
+
+    [Fact]
+    public void A_previous_log_that_cannot_be_moved_aside_gets_this_runs_lines_after_its_own()
+    {
+        using var folder = new LogFolder();
+        File.WriteAllText(folder.Log, "earlier run\n");
+        // A folder where the kept log should go: the move is refused.
+        Directory.CreateDirectory(Logger.PreviousRunPath(folder.Log));
+        var stderr = new StringWriter();
+        var log = new Logger { ErrorOutput = stderr };
+
+        log.OpenFile(folder.Log);
+        log.Info("this run");
+        log.Flush();
+
+        var lines = File.ReadAllLines(folder.Log);
+        Assert.Equal("earlier run", lines[0]);
+        Assert.StartsWith("warning: the previous log could not be kept as ", lines[1]);
+        Assert.Equal("this run", lines[2]);
+        Assert.Contains("the previous log could not be kept", stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "warning: low on chips", "error: no table" })]
+    [InlineData(true, new[] { "spawn wave --> 3", "warning: low on chips", "error: no table" })]
+    public void The_console_shows_debug_lines_only_when_verbose_while_the_file_takes_every_line(bool verbose, string[] onConsole)
+    {
+        using var folder = new LogFolder();
+        var stderr = new StringWriter();
+        var log = new Logger { ErrorOutput = stderr, Verbose = verbose };
+        log.OpenFile(folder.Log);
+
+        log.Value("spawn wave -->", 3);
+        log.Warning("low on chips");
+        log.Error("no table");
+        log.Flush();
+
+        Assert.Equal(onConsole, stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["spawn wave --> 3", "warning: low on chips", "error: no table"], File.ReadAllLines(folder.Log));
+    }
+
+    /// <summary>A folder of the test's own holding the log file, removed afterwards.</summary>
+    private sealed class LogFolder : IDisposable
+    {
+        public LogFolder() => Directory.CreateDirectory(Path);
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "skellwing-log-" + Guid.NewGuid().ToString("N"));
+        public string Log => System.IO.Path.Combine(Path, "skellwing.log");
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
 }

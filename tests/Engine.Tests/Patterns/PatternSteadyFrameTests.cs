@@ -4,6 +4,7 @@ using Skellwing.Engine.Physics;
 
 namespace Skellwing.Engine.Tests.Patterns;
 
+[Collection(SteadyFrames.Name)]
 public sealed class PatternSteadyFrameTests
 {
     [Fact]

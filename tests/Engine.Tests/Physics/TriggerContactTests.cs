@@ -4,6 +4,7 @@ using static Skellwing.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Skellwing.Engine.Tests.Physics;
 
+[Collection(SteadyFrames.Name)]
 public sealed class TriggerContactTests
 {
     [Fact]

@@ -381,6 +381,29 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Focus_walking_a_horizontal_list_scrolls_each_cell_it_reaches_into_view_with_room_for_the_ring()
+    {
+        // Ten cells 100 wide in a 600 wide view at x 200–800: cells 0 to 5 show, the content scrolls 400.
+        var screen = new Screen();
+        var scroll = screen.Ui.ScrollRow("row", 200, 800, 600, 200);
+        scroll.FocusMargin = 20;
+        for (var i = 0; i < 10; i++) screen.Add("cell" + i, 0, 0, 100, 0, scroll.Content!.Transform).RectTransform.AnchorMax = new Vector2(0, 1);
+        screen.Ui.Frame();
+        var seen = new List<(string?, float)>();
+        void Note() => seen.Add((screen.Focused, scroll.Content!.AnchoredPosition.X));
+
+        screen.Ui.Press(Key.Right);
+        Note();
+        for (var i = 0; i < 7; i++) screen.Move("right");
+        Note();
+        for (var i = 0; i < 7; i++) screen.Move("left");
+        Note();
+
+        // Cell 7 ends 20 short of the view's right edge; back at cell 0 the list cannot go past its start.
+        Assert.Equal([("cell0", 0f), ("cell7", -220f), ("cell0", 0f)], seen);
+    }
+
+    [Fact]
     public void The_mouse_and_the_keys_take_turns_a_moved_mouse_hides_the_ring_and_hovers()
     {
         var screen = Grid();

@@ -109,6 +109,38 @@ public sealed class ScrollAndSliderTests
     }
 
     [Fact]
+    public void A_horizontal_list_follows_a_sideways_drag_glides_to_its_right_end_and_taps_the_cell_shown_there()
+    {
+        // Ten cells 100 wide in a 600 wide view at x 200–800: the content can scroll 400 to the left.
+        var ui = new UiFixture();
+        var scroll = ui.ScrollRow("row", 200, 800, 600, 200);
+        var clicks = new int[10];
+        for (var i = 0; i < clicks.Length; i++)
+        {
+            var cell = ui.Button("cell" + i, 0, 0, 100, 0, scroll.Content!.Transform);
+            cell.RectTransform.AnchorMax = new Vector2(0, 1);
+            var index = i;
+            cell.OnClick += () => clicks[index]++;
+        }
+        ui.Frame();
+        float X() => scroll.Content!.AnchoredPosition.X;
+
+        ui.Gesture(new Vector2(650, 900), new Vector2(550, 900), dragFrames: 6);
+        var afterDrag = X();
+        var velocity = scroll.Velocity;
+        for (var t = 0f; t < 1f; t += 1 / 60f) ui.Frame();
+        ui.Gesture(new Vector2(700, 900), new Vector2(300, 900), dragFrames: 6);
+        for (var t = 0f; t < 3f; t += 1 / 60f) ui.Frame();
+        var settled = (X(), scroll.Velocity);
+        ui.Gesture(new Vector2(250, 900), new Vector2(250, 900));
+
+        Assert.InRange(afterDrag, -140f, -99f);
+        Assert.True(velocity > 0f);
+        Assert.Equal((-400f, 0f), (MathF.Round(settled.Item1, 1), settled.Velocity));
+        Assert.Equal([0, 0, 0, 0, 1, 0, 0, 0, 0, 0], clicks);
+    }
+
+    [Fact]
     public void A_slider_jumps_to_the_touch_and_follows_it_within_its_range()
     {
         var ui = new UiFixture();

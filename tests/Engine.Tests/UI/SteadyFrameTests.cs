@@ -4,6 +4,7 @@ using Skellwing.Engine.UI;
 
 namespace Skellwing.Engine.Tests.UI;
 
+[Collection(SteadyFrames.Name)]
 public sealed class SteadyFrameTests
 {
     [Fact]

@@ -10,9 +10,9 @@ internal sealed class UiFixture
     /// <summary>A 40 × 20 picture at (100, 200) of texture 7.</summary>
     public static readonly Sprite Picture = new("picture", 7, new RectF(100, 200, 40, 20), new Vector2(0.5f, 0.5f), 100f);
 
-    public UiFixture(int width = 1080, int height = 1920)
+    public UiFixture(int width = 1080, int height = 1920, IGraphicsDevice? graphics = null)
     {
-        World = new World(new WorldServices { Graphics = new NullGraphicsDevice(width, height) });
+        World = new World(new WorldServices { Graphics = graphics ?? new NullGraphicsDevice(width, height) });
         Canvas = NewCanvas("canvas", 0);
     }
 
@@ -51,17 +51,36 @@ internal sealed class UiFixture
     /// that stacks its rows with <paramref name="spacing"/> between them.</summary>
     public ScrollRect ScrollList(string name, float x, float y, float w, float h, float spacing = 0f, Transform? parent = null)
     {
-        var view = Node(name, x, y, w, h, parent);
-        var viewport = Node("viewport", 0, 0, 0, 0, view.Transform).Stretch();
-        var content = Node("content", 0, 0, 0, 0, viewport.Transform);
+        var (scroll, content) = ScrollView(name, x, y, w, h, parent);
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1);
         content.GameObject.AddComponent<LayoutVertical>().Spacing = spacing;
+        return scroll;
+    }
+
+    /// <summary>A horizontal scroll view at a rectangle: content anchored to the viewport's left, as tall as it,
+    /// lining its cells up left to right.</summary>
+    public ScrollRect ScrollRow(string name, float x, float y, float w, float h)
+    {
+        var (scroll, content) = ScrollView(name, x, y, w, h, null);
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.GameObject.AddComponent<LayoutHorizontal>();
+        scroll.Horizontal = true;
+        return scroll;
+    }
+
+    private (ScrollRect, RectTransform) ScrollView(string name, float x, float y, float w, float h, Transform? parent)
+    {
+        var view = Node(name, x, y, w, h, parent);
+        var viewport = Node("viewport", 0, 0, 0, 0, view.Transform).Stretch();
+        var content = Node("content", 0, 0, 0, 0, viewport.Transform);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Viewport = viewport;
         scroll.Content = content;
-        return scroll;
+        return (scroll, content);
     }
 
     public void Frame()

@@ -9,6 +9,7 @@ using static Skellwing.Game.Tests.Scenes.GameHost;
 
 namespace Skellwing.Game.Tests.Backdrop;
 
+[Collection(SteadyFrames.Name)]
 public sealed class FallingDecorationTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using static Skellwing.Game.Tests.Scenes.GameHost;
 
 namespace Skellwing.Game.Tests.Combat;
 
+[Collection(SteadyFrames.Name)]
 public sealed class CombatAllocationTests
 {
     [Fact]
@@ -15,13 +16,15 @@ public sealed class CombatAllocationTests
         VeltraneRemoteConfig.Instance.chipProbablility = 0; // a chip is a new object, as spawning is
         Stage.enemyLv = 3;
         Stage.subStage = 9; // a wave far from cleared: every kill is counted and none orders a new wave
-        // The score label formats a new string at every change of the score; that is the HUD's cost, not the
-        // fight's, and it is left out here so that this test watches the hits and kills themselves.
-        Switcher.ingamePanel!.scoreText = null;
         var enemies = new List<Enemy>();
         for (var i = 0; i < 30; i++) enemies.Add(PlaceEnemy(3, new Vector3(-2.4f + 0.8f * (i % 7), 0.5f + 0.8f * (i / 7), 0)));
         host.Step();
-        foreach (var e in enemies) e.maxHp = e.hp = 1_000_000f;
+        foreach (var e in enemies)
+        {
+            // A hit pays its share of the enemy's score by its share of the hit points: three points a shot.
+            e.maxHp = e.hp = 1_000_000f;
+            e.deathScore = 1_000_000;
+        }
         var shot = Shot(damage: 3f);
         var next = 0;
 
@@ -40,6 +43,7 @@ public sealed class CombatAllocationTests
         // Warm: the pool has made every shot the fight keeps in the air, and explosions have run to their end.
         for (var f = 0; f < 300; f++) Frame(f);
         var deadBefore = enemies.Count(e => e.bDead);
+        var scoreBefore = Controller.score;
         long allocated = 0;
         for (var f = 300; f < 420; f++)
         {
@@ -52,5 +56,6 @@ public sealed class CombatAllocationTests
         Assert.True(enemies.Count(e => e.IsDestroyed) > deadBefore, "an explosion ran to its end while measured");
         Assert.All(enemies.Where(e => !e.bDead), e => Assert.True(e.hp < e.maxHp));
         Assert.Equal(0, allocated);
+        Assert.True(Controller.score > scoreBefore, "the hits paid score while measured");
     }
 }

@@ -50,6 +50,34 @@ public class FlighterAndItemTableTests
         }
     }
 
+    /// <summary>What one main-gun hit deals at power weight 1, by the table's bullet type: the bolt, the bomb shell
+    /// (before its splash) and the laser beam, as the flighters' main bullets are built.</summary>
+    private static readonly float[] HitDamage = [10f, 20f, 12f];
+
+    private static float DamagePerSecond(Flighter f) => HitDamage[f.BulletType] * f.PowerWeight / f.BulletTerm;
+
+    /// <summary>The damage the ship can take before it is lost.</summary>
+    private static float Toughness(Flighter f) => f.MaxHp / f.DefenceWeight;
+
+    /// <summary>The curve of the shop: no flighter bought with chips is a step back on a single enemy, and a
+    /// flighter frailer than a cheaper one makes up for it with the bomb's splash on a crowd.</summary>
+    [Fact]
+    public void Each_dearer_flighter_hits_one_enemy_harder_a_second_and_only_a_bomb_gives_up_hull_for_it()
+    {
+        var flighters = Flighters();
+        for (int i = 1; i < flighters.Count; i++)
+        {
+            var f = flighters[i];
+            var cheaper = flighters[..i];
+            var best = cheaper.MaxBy(DamagePerSecond)!;
+            Assert.True(DamagePerSecond(f) >= 1.1f * DamagePerSecond(best),
+                $"flighter {f.Id} deals {DamagePerSecond(f):0.#} a second, not a tenth more than {best.Id}'s {DamagePerSecond(best):0.#}");
+            var tougher = cheaper.MaxBy(Toughness)!;
+            if (Toughness(f) < Toughness(tougher))
+                Assert.True(f.BulletType == 1, $"flighter {f.Id} is frailer than {tougher.Id} without a bomb's splash to make up for it");
+        }
+    }
+
     [Fact]
     public void The_starter_reaches_its_top_bullet_within_the_first_stages_of_a_normal_game()
     {

@@ -57,6 +57,25 @@ public sealed class GameSettingsTests
         Assert.Equal((enabled, warnings), (settings.AnalyticsEnabled, said.Count));
     }
 
+    [Theory]
+    [InlineData("ads_enabled", "false", "False|1|0", 0)]
+    [InlineData("ads_enabled", "no", "True|1|0", 1)]
+    [InlineData("ads_load_seconds", "0", "True|0|0", 0)]
+    [InlineData("ads_load_seconds", "2.5", "True|2.5|0", 0)]
+    [InlineData("ads_load_seconds", "-1", "True|1|0", 1)]
+    [InlineData("ads_load_seconds", "61", "True|1|0", 1)]
+    [InlineData("ads_load_seconds", "NaN", "True|1|0", 1)]
+    [InlineData("ads_fail_rate", "1", "True|1|1", 0)]
+    [InlineData("ads_fail_rate", "0.25", "True|1|0.25", 0)]
+    [InlineData("ads_fail_rate", "1.5", "True|1|0", 1)]
+    [InlineData("ads_fail_rate", "half", "True|1|0", 1)]
+    public void The_ads_settings_take_a_switch_and_numbers_within_their_range_and_warn_of_anything_else(string key, string value, string expected, int warnings)
+    {
+        var (s, said) = Read(key, value);
+        Assert.Equal((expected, warnings), (FormattableString.Invariant($"{s.AdsEnabled}|{s.AdsLoadSeconds}|{s.AdsFailRate}"), said.Count));
+        if (warnings > 0) Assert.Contains(key, said[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Without_settings_there_is_no_tuning_source_nor_configuration_host_and_analytics_are_on()
     {

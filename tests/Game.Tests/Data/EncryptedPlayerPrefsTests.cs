@@ -6,6 +6,7 @@ using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Tests.Data;
 
+[Collection(SteadyFrames.Name)]
 public sealed class EncryptedPlayerPrefsTests
 {
     private const string Check = "_encryption_check";

@@ -13,6 +13,7 @@ public sealed class MainSceneRegistryTests
     [
         nameof(PrefebsContainer.floatingChipAsset), // an enemy's chip drop
         nameof(PrefebsContainer.floatingHPAsset),   // the reward of a cleared stage
+        nameof(PrefebsContainer.lazerDamageEffect), // where the laser strikes an enemy
     ];
 
     [Fact]

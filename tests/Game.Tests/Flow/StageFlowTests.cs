@@ -3,6 +3,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Pickups;
 using Skellwing.Game.Services;
 using Skellwing.Game.Tests.Content;
 using Skellwing.Game.Tests.Scenes;
@@ -18,6 +19,7 @@ public sealed class StageFlowTests
     private static HeadlessHost StartAt(int level, GameController.GameMode mode = GameController.GameMode.NORMAL)
     {
         var host = GameHost.MainMenu(_ => GameProperty.Instance.SetGameMode(mode));
+        host.HoldEnemyFire(); // the kills are counted by hand here; a ship shot down would end the game
         PlayLevel(level);
         host.Step(TwoSeconds + 1);
         return host;
@@ -50,7 +52,7 @@ public sealed class StageFlowTests
         Assert.Equal(5, GameProperty.Instance.GetHighestStageByMode(GameController.GameMode.NORMAL));
         Assert.Equal("CLEAR STAGE!!", Switcher.ingamePanel!.stageText!.Value);
         host.Step(1);
-        Assert.NotNull(host.World.Find(StageClearReward.Name));
+        Assert.NotNull(host.World.Find(RewardTemplates.HpName));
 
         host.Step(TwoSeconds - 2);
         Assert.Equal(0, host.EnemiesOnScreen());
@@ -83,6 +85,7 @@ public sealed class StageFlowTests
     {
         var bossLevel = ShippedTables.Enemies().First(r => r.Boss).Level;
         var host = StartAt(bossLevel);
+        host.StepUntil(() => host.EnemiesOnScreen() > 0, 6 * 60); // the boss intro plays first
         Assert.Equal(1, host.EnemiesOnScreen());
         Assert.True(Switcher.ingamePanel!.bossWarningPanel!.ActiveSelf);
         Kill(host, 1);

@@ -8,6 +8,7 @@ using static Skellwing.Game.Tests.Scenes.GameHost;
 
 namespace Skellwing.Game.Tests.Player;
 
+[Collection(SteadyFrames.Name)]
 public sealed class HeroControlTests
 {
     /// <summary>Screen pixels per world unit of the 540 × 960 window (10 world units high).</summary>
@@ -104,6 +105,8 @@ public sealed class HeroControlTests
         host.Step(200); // the first wave is on screen
         host.TouchDown(270, 800);
         host.Step(2);
+        // The silent device's list of every sound played grows with the gun's shots; it is the test's record, not the game's.
+        host.Audio.Played.Clear();
         long allocated = 0;
         for (var i = 0; i < 60; i++)
         {

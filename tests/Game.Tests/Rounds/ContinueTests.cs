@@ -58,7 +58,7 @@ public sealed class ContinueTests
             return;
         }
 
-        host.Click(prompt.Control("FlyOn"));
+        host.Click(prompt.Control("TapArea"));
         Assert.False(prompt.ActiveSelf);
         Assert.True(hero.GameObject.ActiveSelf);
         Assert.Equal(GameStatus.Start, Stage.gameStatus);
@@ -73,7 +73,7 @@ public sealed class ContinueTests
         var (host, hero) = Lost(1000, _ => VeltraneRemoteConfig.Instance.bInfinityContinue = endless);
         var offer = Hud.continueGamePanel!;
         host.Click(offer.Control("ChipRetry"));
-        host.Click(Hud.rebirthReadyPanel!.Control("FlyOn"));
+        host.Click(Hud.rebirthReadyPanel!.Control("TapArea"));
         host.Step(90);
 
         LoseAgain(host, hero);

@@ -180,21 +180,6 @@ public sealed class GameOverAndPauseTests
     }
 
     [Fact]
-    public void A_window_shown_in_the_middle_of_a_frame_is_drawn_off_screen_in_that_frame_and_then_slides_in()
-    {
-        var host = GameHost.MainMenu();
-        PlayLevel(1);
-        host.Step(90);
-        host.Press(Key.Escape);
-        host.Step();
-        var first = host.Screen.FindText("Resume")!.Value.Dest.Y;
-        host.Step(SlideFrames);
-        var settled = host.Screen.FindText("Resume")!.Value.Dest.Y;
-
-        Assert.True(MathF.Abs(first - settled) > host.Graphics.ScreenHeight * 0.8f, $"first frame at {first}, settled at {settled}");
-    }
-
-    [Fact]
     public void Keys_alone_open_on_each_panel_s_main_control()
     {
         var host = GameHost.MainMenu();

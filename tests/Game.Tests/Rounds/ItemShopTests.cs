@@ -55,7 +55,7 @@ public sealed class ItemShopTests
 
         host.Step(90); // 1.5 s of real time with the game's time stopped
         Assert.True(cell.bgImage!.Color.Near(ConsumeItemCell.BoughtColor));
-        Assert.Equal("60", shop.chipCounter!.chipText!.Value);
+        Assert.Equal(60, shop.chipCounter!.chipText!.Value);
     }
 
     [Fact]

@@ -42,8 +42,11 @@ public static class GameHost
     public static void PlayLevel(int level)
     {
         Stage.StartLevel(level);
-        Switcher.ingamePanel!.itemSopPanel!.SetActive(false);
+        CloseShop();
     }
+
+    /// <summary>Closes the item shop that a game opens with, buying nothing: play runs.</summary>
+    public static void CloseShop() => Switcher.ingamePanel!.itemSopPanel!.SetActive(false);
 
     public static GameController Controller => GameController.Instance;
     public static LevelController Stage => GameController.Instance.levelController!;

@@ -71,13 +71,12 @@ public sealed class PanelFrameworkTests
     [Fact]
     public void Every_change_of_chips_shows_at_once_on_both_counters()
     {
-        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
         GameHost.MainMenu();
         GameProperty.Instance.SetChip(1234);
-        Assert.Equal("1,234", Switcher.mainPanel!.chipText!.Value);
-        Assert.Equal("1,234", Switcher.ingamePanel!.chipText!.Value);
+        Assert.Equal(1234, Switcher.mainPanel!.chipText!.Value);
+        Assert.Equal(1234, Switcher.ingamePanel!.chipText!.Value);
         GameProperty.Instance.RemoveChip(300);
-        Assert.Equal("934", Switcher.mainPanel.chipText.Value);
+        Assert.Equal(934, Switcher.mainPanel.chipText.Value);
     }
 
     [Theory]

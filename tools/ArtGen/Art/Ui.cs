@@ -23,7 +23,8 @@ public static class Ui
         yield return new("ui_round_button", RoundButton);
         yield return new("chip_icon", () => Items.ChipFace().Warp(64, 64, p => p * (56f / 64f)));
         yield return new("gauge_frame", GaugeFrame);
-        yield return new("gauge_fill", GaugeFill);
+        yield return new("gauge_fill", () => GaugeFill(new Ramp((0f, Rgba.Hex(0xd8fff8)), (0.4f, Rgba.Hex(0x3ae8d8)), (1f, Rgba.Hex(0x0a6a9a)))));
+        yield return new("gauge_fill_fever", () => GaugeFill(new Ramp((0f, Rgba.Hex(0xfff2c8)), (0.4f, Rgba.Hex(0xff9a2a)), (1f, Rgba.Hex(0xb01e58)))));
         yield return new("ui10_buttonAD", AdBadge);
         yield return new("boss_warning", BossWarning);
         yield return new("hud_heart", Heart);
@@ -41,6 +42,7 @@ public static class Ui
             ("lock", s => s.RoundRect(22, 42, 52, 40, 8) - s.Circle(48, 58, 6) - s.Rect(45, 58, 6, 14) | s.Ring(48, 40, 16, 8) - s.Rect(0, 42, 96, 60)),
             ("back", s => s.Poly(Pts(16, 48, 46, 20, 46, 38, 80, 38, 80, 58, 46, 58, 46, 76))),
             ("close", s => s.Line(new(24, 24), new(72, 72), 14) | s.Line(new(72, 24), new(24, 72), 14)),
+            ("fever", s => s.Poly(Pts(58, 6, 20, 54, 44, 54, 34, 90, 76, 38, 52, 38, 64, 6))),
         ];
         foreach (var (name, glyph) in icons) yield return new($"icon_{name}", () => Icon(glyph));
     }
@@ -147,12 +149,14 @@ public static class Ui
         return c;
     }
 
-    private static Canvas GaugeFill()
+    /// <summary>The bright bar of a gauge, shaded top to bottom by <paramref name="ramp"/>: cyan for experience,
+    /// ember for fever.</summary>
+    private static Canvas GaugeFill(Ramp ramp)
     {
         var c = new Canvas(256, 32);
         var s = c.S;
         var bar = s.RoundRect(3, 3, 250, 26, 13);
-        c.Fill(bar, Paints.Vertical(3, 29, new Ramp((0f, Rgba.Hex(0xd8fff8)), (0.4f, Rgba.Hex(0x3ae8d8)), (1f, Rgba.Hex(0x0a6a9a)))));
+        c.Fill(bar, Paints.Vertical(3, 29, ramp));
         c.Fill(s.RoundRect(9, 6, 238, 7, 3.5f), Rgba.White, 0.45f);
         return c;
     }

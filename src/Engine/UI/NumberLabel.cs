@@ -1,0 +1,143 @@
+using System.Numerics;
+using Skellwing.Engine.Rendering;
+
+namespace Skellwing.Engine.UI;
+
+/// <summary>
+/// A counter on one line: an optional prefix, then a whole number with <see cref="Separator"/> between groups of
+/// three digits ("SCORE: 1,234,567"). The prefix may be smaller than the number (<see cref="PrefixSize"/>); both sit
+/// on one bottom edge, as the runs of a rich-text label do. Setting <see cref="Value"/> formats nothing: each frame
+/// the number is drawn one character per text command from a dozen strings kept by the label, at advances measured
+/// once per pixel size, so a counter that changes every frame allocates nothing (a <see cref="Text"/> would parse
+/// and keep a new string at every change). Like labels, it lets touches through.
+/// </summary>
+public sealed class NumberLabel : Graphic
+{
+    private const int SeparatorGlyph = 10;
+    private const int MinusGlyph = 11;
+    /// <summary>The longest number: 19 digits, 6 separators and a sign.</summary>
+    private const int MaxGlyphs = 26;
+
+    private readonly string[] _glyphText = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", ",", "-"];
+    private readonly float[] _glyphWidth = new float[12];
+    private readonly byte[] _glyphs = new byte[MaxGlyphs];
+    private int _glyphCount = 1;
+    private long _value;
+    private string _prefix = string.Empty;
+    private float _fontSize = 36f;
+    private float? _prefixSize;
+    // Measured widths in pixels at the size last drawn: a cache of the font's metrics, not game state.
+    private float _measuredScale = float.NaN;
+    private float _prefixWidth;
+    private float _gap;
+
+    public NumberLabel() => RaycastTarget = false;
+
+    public long Value
+    {
+        get => _value;
+        set
+        {
+            if (value == _value) return;
+            _value = value;
+            SplitDigits();
+        }
+    }
+
+    /// <summary>Drawn before the number, at <see cref="PrefixSize"/>.</summary>
+    public string Prefix
+    {
+        get => _prefix;
+        set { _prefix = value ?? string.Empty; Remeasure(); }
+    }
+
+    /// <summary>The number's size in canvas units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set { _fontSize = value; Remeasure(); }
+    }
+
+    /// <summary>The prefix's size in canvas units; the number's unless set.</summary>
+    public float PrefixSize
+    {
+        get => _prefixSize ?? _fontSize;
+        set { _prefixSize = value; Remeasure(); }
+    }
+
+    /// <summary>Stands between groups of three digits: the player's own, such as "," or ".".</summary>
+    public string Separator
+    {
+        get => _glyphText[SeparatorGlyph];
+        set { _glyphText[SeparatorGlyph] = value ?? string.Empty; Remeasure(); }
+    }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleLeft;
+
+    /// <summary>The characters of the number, left to right, into <see cref="_glyphs"/>.</summary>
+    private void SplitDigits()
+    {
+        // Counted from the right, then turned round; the magnitude is taken digit by digit so long.MinValue fits.
+        var n = 0;
+        var rest = _value;
+        var digitsInGroup = 0;
+        do
+        {
+            if (digitsInGroup == 3)
+            {
+                _glyphs[n++] = SeparatorGlyph;
+                digitsInGroup = 0;
+            }
+            _glyphs[n++] = (byte)Math.Abs(rest % 10);
+            digitsInGroup++;
+            rest /= 10;
+        } while (rest != 0);
+        if (_value < 0) _glyphs[n++] = MinusGlyph;
+        Array.Reverse(_glyphs, 0, n);
+        _glyphCount = n;
+    }
+
+    private void Remeasure() => _measuredScale = float.NaN;
+
+    private void Measure(IGraphicsDevice device, float scale)
+    {
+        var size = _fontSize * scale;
+        for (var i = 0; i < _glyphText.Length; i++) _glyphWidth[i] = Width(device, _glyphText[i], size);
+        // The device spaces the characters of one string; drawn one by one they keep that spacing.
+        _gap = device.MeasureText("00", size).X - 2f * _glyphWidth[0];
+        _prefixWidth = Width(device, _prefix, PrefixSize * scale);
+        _measuredScale = scale;
+    }
+
+    private static float Width(IGraphicsDevice device, string text, float size) =>
+        text.Length == 0 ? 0f : device.MeasureText(text, size).X;
+
+    protected internal override void Paint(RenderContext context, RectF rect, Vector2 scale)
+    {
+        var color = DrawColor;
+        if (color.A <= 0f) return;
+        if (scale.Y != _measuredScale) Measure(context.World.Graphics, scale.Y);
+        var numberSize = _fontSize * scale.Y;
+        var prefixSize = PrefixSize * scale.Y;
+        var width = _prefixWidth + _gap * (_glyphCount - 1);
+        for (var i = 0; i < _glyphCount; i++) width += _glyphWidth[_glyphs[i]];
+        var height = Math.Max(numberSize, _prefix.Length == 0 ? 0f : prefixSize);
+
+        var column = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
+        var x = rect.X + column switch { 0 => 0f, 1 => (rect.Width - width) / 2f, _ => rect.Width - width };
+        var lineTop = context.ScreenHeight - rect.YMax + row switch { 0 => 0f, 1 => (rect.Height - height) / 2f, _ => rect.Height - height };
+        var bottom = lineTop + height;
+        if (_prefix.Length > 0)
+        {
+            context.List.AddText(_prefix, x, bottom - prefixSize, prefixSize, color);
+            x += _prefixWidth;
+        }
+        for (var i = 0; i < _glyphCount; i++)
+        {
+            var glyph = _glyphs[i];
+            context.List.AddText(_glyphText[glyph], x, bottom - numberSize, numberSize, color);
+            x += _glyphWidth[glyph] + _gap;
+        }
+    }
+}

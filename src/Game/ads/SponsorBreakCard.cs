@@ -1,0 +1,128 @@
+using System.Globalization;
+using Skellwing.Engine;
+using Skellwing.Engine.Rendering;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Ui;
+
+namespace Skellwing.Game.Ads;
+
+/// <summary>
+/// The sponsor break on screen: a full-window card that counts down five seconds of real time (play may be
+/// frozen behind it), then pays its reward and offers a close control. It closes when that is pressed, on the
+/// back key, or by itself a little later. Until the reward is earned nothing lets the player out.
+/// </summary>
+public sealed class SponsorBreakCard : Component
+{
+    public const int SECONDS = 5;
+    /// <summary>How long the card stays after paying, for a player who does not press close.</summary>
+    public const float LINGER_SECONDS = 3f;
+
+    public Text? countdownText;
+    public GameObject? countdownRoot;
+    public GameObject? earnedRoot;
+
+    internal Action? rewardEarned;
+    internal Action? closed;
+
+    // The countdown's figures, made once so the card's frames allocate nothing.
+    private readonly string[] _figures = Enumerable.Range(0, SECONDS + 1).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private float _elapsed;
+    private bool _earned;
+    private bool _closeRequested;
+
+    /// <summary>The reward of this showing has been paid.</summary>
+    public bool Earned => _earned;
+
+    public void Open()
+    {
+        _elapsed = 0f;
+        _earned = false;
+        _closeRequested = false;
+        countdownRoot?.SetActive(true);
+        earnedRoot?.SetActive(false);
+        ShowFigure();
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>The close control, shown once the reward is earned.</summary>
+    public void CloseButtonAction()
+    {
+        if (_earned) _closeRequested = true;
+    }
+
+    protected override void Update()
+    {
+        _elapsed += World.Time.UnscaledDeltaTime;
+        if (!_earned)
+        {
+            if (_elapsed < SECONDS)
+            {
+                ShowFigure();
+                return;
+            }
+            Earn();
+        }
+        if (World.Input.BackPressed || _elapsed >= SECONDS + LINGER_SECONDS) _closeRequested = true;
+    }
+
+    // Closing waits for the end of the frame, so the back key that closed the card means nothing more this frame.
+    protected override void LateUpdate()
+    {
+        if (!_closeRequested) return;
+        GameObject.SetActive(false);
+        closed?.Invoke();
+    }
+
+    private void Earn()
+    {
+        _earned = true;
+        countdownRoot?.SetActive(false);
+        earnedRoot?.SetActive(true);
+        rewardEarned?.Invoke();
+    }
+
+    private void ShowFigure()
+    {
+        if (countdownText != null) countdownText.Value = _figures[Math.Clamp((int)MathF.Ceiling(SECONDS - _elapsed), 0, SECONDS)];
+    }
+}
+
+/// <summary>The card's widgets: our title art and a flighter over a dark sheet that hides and blocks the game.</summary>
+public static class SponsorBreakLayout
+{
+    private static readonly Color Sheet = new(0.02f, 0.03f, 0.09f, 0.97f);
+
+    public static SponsorBreakCard Build(Transform parent)
+    {
+        var world = parent.GameObject.World;
+        var text = world.Localization;
+        var go = new GameObject(world, "SponsorBreak");
+        go.Transform.SetParent(parent, false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingLayer = Canvas.LayerBase + 60;
+        RectTransform.Of(go);
+        go.AddComponent<Blocker>().Color = Sheet;
+        var card = go.AddComponent<SponsorBreakCard>();
+
+        var box = UiKit.Frame(go.Transform, "Card", Place.Centre(0, 0, 980, 1700)).Transform;
+        UiKit.Label(box, "Heading", text.Get("ads_sponsor_heading"), Place.Top(0, -90, 860, 80), 40f, color: UiKit.AccentColor);
+        UiKit.Picture(box, "Logo", "title_logo", Place.Top(0, -190, 820, 280));
+        UiKit.Picture(box, "Flighter", "flighter_105", Place.Centre(0, 200, 380, 380));
+        var line = UiKit.Label(box, "Line", text.Get("ads_sponsor_line"), Place.Centre(0, -110, 860, 170), 50f);
+        line.Wrap = true;
+
+        var countdown = UiKit.Rect(box, "Countdown", Place.Bottom(0, 160, 900, 440));
+        card.countdownText = UiKit.Label(countdown.Transform, "Figure", "", Place.Top(0, 0, 400, 300), 240f, color: UiKit.GoldColor);
+        UiKit.Label(countdown.Transform, "Wait", text.Get("ads_sponsor_wait"), Place.Bottom(0, 20, 860, 80), 38f,
+            color: new Color(1, 1, 1, 0.6f));
+        card.countdownRoot = countdown;
+
+        var earned = UiKit.Rect(box, "Earned", Place.Bottom(0, 160, 900, 440));
+        UiKit.Label(earned.Transform, "Thanks", text.Get("ads_reward_earned"), Place.Top(0, -40, 860, 120), 72f, color: UiKit.GoldColor);
+        UiKit.Button(earned.Transform, "Close", text.Get("close"), Place.Bottom(0, 30, 480, 150), card.CloseButtonAction).Button.DefaultFocus = true;
+        card.earnedRoot = earned;
+
+        go.SetActive(false);
+        return card;
+    }
+}

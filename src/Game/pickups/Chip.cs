@@ -1,0 +1,37 @@
+using System.Numerics;
+using Skellwing.Engine;
+using Skellwing.Game.Enemies.Ai;
+using Veltrane;
+
+namespace Skellwing.Game.Pickups;
+
+/// <summary>
+/// The magnet's pull on a floating reward. Whether the ship holds MAGNET is read once, when the reward starts:
+/// a reward made with the magnet stops wandering and flies to the ship for the rest of its life, one made without
+/// it keeps wandering even if a magnet comes later.
+/// </summary>
+public sealed class Chip : Component
+{
+    /// <summary>World units the reward flies toward the ship in each physics step: 7.5 a second.</summary>
+    public const float MagnetStep = 0.15f;
+
+    public bool isMagnet;
+
+    protected override void Start()
+    {
+        isMagnet = GameController.Instance.hero?.CheckHasItem((int)ItemCode.MAGNET) == true;
+        if (isMagnet && GetComponent<AIBase>() is { } wandering) wandering.Enabled = false;
+    }
+
+    /// <summary>One step straight at the ship. The last step stops on the ship instead of flying past it, so a
+    /// reward the ship cannot take yet (its hit box is off while it is lost) waits there instead of jittering.</summary>
+    protected override void FixedUpdate()
+    {
+        if (!isMagnet || GameController.Instance.hero is not { } hero) return;
+        var at = Transform.Position;
+        var to = hero.Transform.Position - at;
+        var distance = to.Length();
+        if (distance <= 0f) return;
+        Transform.Position = distance <= MagnetStep ? hero.Transform.Position : at + to / distance * MagnetStep;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+using Skellwing.Engine;
+
+namespace Skellwing.Game.Survival;
+
+/// <summary>How survival writes a time and what a time pays.</summary>
+public static class SurvivalTime
+{
+    public const int ChipsPerSecond = 7;
+
+    /// <summary>"1,234.567 sec": thousands separators, three decimals and the unit.</summary>
+    public static string Text(float seconds, Localization texts) =>
+        string.Concat(seconds.ToString("N3", CultureInfo.CurrentCulture), " ", texts.Get("survival_sec"));
+
+    /// <summary>Seven chips a second, cut to whole chips: a survival just short of a second pays 6.</summary>
+    public static int Chips(float seconds) => (int)(seconds * ChipsPerSecond);
+}

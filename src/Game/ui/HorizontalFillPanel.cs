@@ -1,0 +1,65 @@
+using Skellwing.Engine;
+using Skellwing.Engine.Animation;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Player;
+
+namespace Skellwing.Game.Ui;
+
+/// <summary>
+/// The fever gauge on the HUD: two fill images drawn one over the other, and the glow whose animator runs while
+/// fever does. It also keeps fever's time: while fever is on it drains the gauge over the ship's
+/// <see cref="Hero.feverTime"/> and ends fever at the first frame that time has fully passed, emptying the
+/// charge. The countdown counts the frames of game time in which the widget is active.
+/// </summary>
+public sealed class HorizontalFillPanel : Component
+{
+    /// <summary>The ship, as it registered itself with the game controller.</summary>
+    public Hero? hero => GameController.Instance.hero;
+    public Image? gaugeImage;
+    public Image? bgImage;
+    private float elapseTime;
+    /// <summary>The gauge's glow; its object is shown exactly while its animator runs.</summary>
+    public Animator? animator;
+
+    public void SetProtion(float amount)
+    {
+        if (gaugeImage != null)
+        {
+            gaugeImage.FillAmount = amount;
+            if (bgImage != null) bgImage.FillAmount = gaugeImage.FillAmount;
+        }
+        SetGlow(amount >= 0.99f);
+    }
+
+    protected override void Update()
+    {
+        var ship = hero;
+        if (ship == null) return;
+        SetGlow(ship.BFever);
+        if (!ship.BFever) return;
+        elapseTime += Time.DeltaTime;
+        if (elapseTime < ship.feverTime)
+        {
+            SetFills(1f - elapseTime / ship.feverTime);
+            return;
+        }
+        SetFills(0f);
+        ship.BFever = false;
+        elapseTime = 0f;
+        SetGlow(false);
+        GameController.Instance.feverExp = 0f;
+    }
+
+    private void SetFills(float amount)
+    {
+        if (gaugeImage != null) gaugeImage.FillAmount = amount;
+        if (bgImage != null) bgImage.FillAmount = amount;
+    }
+
+    private void SetGlow(bool on)
+    {
+        if (animator == null) return;
+        animator.Enabled = on;
+        animator.GameObject.SetActive(on);
+    }
+}

@@ -1,0 +1,53 @@
+using Skellwing.Engine;
+using Skellwing.Engine.Tweening;
+using Skellwing.Game.Data;
+using Veltrane;
+
+namespace Skellwing.Game.Ui;
+
+/// <summary>The prompt after a paid continue: it blinks until the player taps, and the tap brings the ship back.</summary>
+public sealed class RebirthPanel : Component
+{
+    public Sequence? blinkTweenAnimation;
+
+    protected override void OnEnable() => blinkTweenAnimation?.Restart();
+
+    protected override void OnDisable() => blinkTweenAnimation?.Pause();
+
+    public void RebirthAction()
+    {
+        GameObject.SetActive(false);
+        GameController.Instance.uiController?.ingamePanel?.Rebirth();
+    }
+}
+
+/// <summary>
+/// The first time fever is ready, this explains it with play stopped and the pause control out of the way; it is
+/// shown once per install (the flag is stored as soon as it shows). Its "got it" control, or fever starting,
+/// closes it and play runs on.
+/// </summary>
+public sealed class GuideFeverPanel : Component
+{
+    public GameObject? pauseButton;
+    /// <summary>The tap prompt's call for attention; it loops in real time, since the guide stops game time.</summary>
+    public Sequence? clickTextTweenAnimation;
+
+    protected override void OnEnable()
+    {
+        clickTextTweenAnimation?.Restart();
+        pauseButton?.SetActive(false);
+        World.Time.TimeScale = 0f;
+        GameProperty.Instance.SetGuideFever(true);
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.TUTORIAL, "show_fever");
+    }
+
+    protected override void OnDisable()
+    {
+        pauseButton?.SetActive(true);
+        World.Time.TimeScale = 1f;
+        clickTextTweenAnimation?.Pause();
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.TUTORIAL, "complete_fever");
+    }
+
+    public void GotIt() => GameObject.SetActive(false);
+}
