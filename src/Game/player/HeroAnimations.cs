@@ -11,7 +11,7 @@ namespace Skellwing.Game.Player;
 public static class HeroAnimations
 {
     public const float PlayY = -3.2f;
-    public const float MenuY = -0.5f;
+    public const float MenuY = 0.1f;
 
     public static void AddTo(Animator animator)
     {

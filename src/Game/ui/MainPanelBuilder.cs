@@ -30,10 +30,13 @@ public static class MainPanelBuilder
         panel.flighterAbilityPanel = BuildAbilities(world, t);
         BuildFlighterList(world, t, panel);
         BuildMainAction(world, t, panel);
+        // Beside the ship: its take-off into the survival scene.
+        panel.bonusMissionText = UiKit.Button(t, "BonusMission", Localized(world, "menu_survival"), Place.Top(350, -890, 300, 96),
+            () => GameController.Instance.hero?.EnterBonusMission(), "ui_button_dark", 36f).Button.GameObject;
         var services = BuildServices(world, t, panel);
         panel.bottomRoot = services;
         ui.mainBottomRoot = RectTransform.Of(services);
-        UiKit.Label(t, "Hint", Localized(world, "exit_hint"), Place.Bottom(0, 24, 1000, 44), 28f, color: Faint);
+        UiKit.Label(t, "Hint", Localized(world, "exit_hint"), Place.Top(0, -1708, 1000, 44), 28f, color: Faint);
         return panel;
     }
 
@@ -80,7 +83,7 @@ public static class MainPanelBuilder
 
     private static void BuildFlighterList(World world, Transform parent, MainPanel panel)
     {
-        var list = UiKit.Rect(parent, "FlighterList", Place.Top(0, -1160, 1080, 380));
+        var list = UiKit.Rect(parent, "FlighterList", Place.Top(0, -1060, 1080, 380));
         var viewport = UiKit.Panel(list.Transform, "Viewport");
         var content = UiKit.Rect(viewport.Transform, "Content", Place.Left(0, 0, 0, 0));
         var rect = RectTransform.Of(content);
@@ -131,7 +134,7 @@ public static class MainPanelBuilder
     /// <summary>The main control: its start face for an owned flighter, its buy face with the price otherwise.</summary>
     private static void BuildMainAction(World world, Transform parent, MainPanel panel)
     {
-        var button = UiKit.Button(parent, "MainAction", "", Place.Top(0, -1556, 640, 160), panel.BuyOrSelectAction).Button;
+        var button = UiKit.Button(parent, "MainAction", "", Place.Top(0, -1430, 640, 150), panel.BuyOrSelectAction).Button;
         button.DefaultFocus = true;
         var t = button.Transform;
         panel.startInnerObject = UiKit.Label(t, "StartFace", Localized(world, "start"), Place.Centre(0, 0, 600, 140), 76f).GameObject;
@@ -145,7 +148,7 @@ public static class MainPanelBuilder
     /// <summary>The row of service controls, centred; the maker's site is left out when the settings name none.</summary>
     private static GameObject BuildServices(World world, Transform parent, MainPanel panel)
     {
-        var row = UiKit.Rect(parent, "Services", Place.Top(0, -1740, 1000, 96));
+        var row = UiKit.Rect(parent, "Services", Place.Top(0, -1598, 1000, 96));
         var layout = row.AddComponent<LayoutHorizontal>();
         layout.Spacing = 14;
         var t = row.Transform;
