@@ -3,6 +3,7 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Services;
 using Skellwing.Game.Tests.Combat;
+using Skellwing.Game.Tests.Scenes;
 using Veltrane;
 using static Skellwing.Game.Tests.Rounds.RoundFixture;
 using static Skellwing.Game.Tests.Scenes.GameHost;
@@ -63,6 +64,31 @@ public sealed class ContinueTests
         Assert.True(hero.GameObject.ActiveSelf);
         Assert.Equal(GameStatus.Start, Stage.gameStatus);
         Assert.Equal(hero.maxHp, hero.hp);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, true)]  // bought without ads: the reward is paid at once
+    [InlineData(true, 1f, false)]  // no sponsor break ever loads
+    public void A_sponsor_break_pays_a_continue_and_one_that_is_not_ready_stops_the_clock_for_good(bool ads, float failRate, bool continued)
+    {
+        var events = new List<string>();
+        var host = GameHost.MainMenu(w => w.Install(new GameSettings { AdsEnabled = ads, AdsFailRate = failRate, AdsLoadSeconds = 0f }));
+        PlayLevel(1);
+        Stage.StopAllCoroutines();
+        host.Step(90);
+        Listen(events);
+        LoseAgain(host, Controller.hero!);
+        var offer = Hud.continueGamePanel!;
+
+        host.Click(offer.Control("AdRetry"));
+        Assert.Equal(continued, Hud.rebirthReadyPanel!.ActiveSelf);
+        Assert.Equal(continued ? 1 : 0, Stage.rebirthByAdCount);
+        Assert.Contains("UI_continue_game", events.Names());
+        if (continued) return;
+        var clock = Offer.elapseTime;
+        host.Step(8 * 60);
+        Assert.Equal(clock, Offer.elapseTime);
+        Assert.True(offer.ActiveSelf, "the player may still pay or decline");
     }
 
     [Theory]
