@@ -79,7 +79,8 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     {
         base.OnEnable();
         Time.TimeScale = 0f;
-        AdmobManager.Instance.ShowBottomBanner();
+        // The intro comes in the middle of a game; on the desktop the house banner stays away from a stage, so
+        // that it never lifts the ship's gauges into the lane the ship flies in.
     }
 
     protected override void OnDisable()
