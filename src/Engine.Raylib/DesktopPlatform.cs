@@ -1,9 +1,10 @@
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Platform;
+using Rl = Raylib_cs.Raylib;
 
 namespace Skellwing.Engine.Raylib;
 
-/// <summary>The platform services of the desktop: an opener for addresses, screenshots of the window,
+/// <summary>The platform services of the desktop: an opener for addresses, screenshots of the window, the clipboard,
 /// the XDG folders, the language of the session, the screen kept awake, and a quit flag the host's loop reads.</summary>
 public sealed class DesktopPlatform(DesktopFolders folders, Logger log, ScreenCapture capture) : IPlatform, IDisposable
 {
@@ -30,6 +31,13 @@ public sealed class DesktopPlatform(DesktopFolders folders, Logger log, ScreenCa
 
     public bool OpenUrl(string url) => _opener.Open(url);
     public bool CaptureScreenshot(string path) => capture.Capture(path);
+
+    public bool SetClipboardText(string text)
+    {
+        Rl.SetClipboardText(text);
+        return true;
+    }
+
     public void Vibrate() { } // a desktop has nothing to shake
     public void Quit() => QuitRequested = true;
     public void Dispose() => _screenSaver.Dispose();

@@ -7,6 +7,8 @@ public interface IPlatform
     bool OpenUrl(string url);
     /// <summary>Writes the last drawn frame to a PNG file; false when there is nothing to capture.</summary>
     bool CaptureScreenshot(string path);
+    /// <summary>Puts text on the desktop's clipboard, where a share goes on a desktop; false when it could not.</summary>
+    bool SetClipboardText(string text);
     string TemporaryCachePath { get; }
     string PersistentDataPath { get; }
     /// <summary>The language of the desktop as a two-letter code ("en", "de", ...).</summary>
@@ -28,6 +30,8 @@ public sealed class NullPlatform : IPlatform
     }
 
     public List<string> OpenedUrls { get; } = new();
+    /// <summary>The text put on the clipboard last; none until something is.</summary>
+    public string? ClipboardText { get; private set; }
     public int VibrateCount { get; private set; }
     public bool QuitCalled { get; private set; }
     public string TemporaryCachePath { get; }
@@ -44,6 +48,13 @@ public sealed class NullPlatform : IPlatform
     }
 
     public bool CaptureScreenshot(string path) => Screenshot?.Invoke(path) ?? false;
+
+    public bool SetClipboardText(string text)
+    {
+        ClipboardText = text;
+        return true;
+    }
+
     public void Vibrate() => VibrateCount++;
     public void Quit() => QuitCalled = true;
 }

@@ -30,6 +30,8 @@ public sealed record GameSettings
     public string? ConfigBaseUrl { get; init; }
     /// <summary>Whether the game's events are written to the local analytics log.</summary>
     public bool AnalyticsEnabled { get; init; } = true;
+    /// <summary>The game's install link that shares carry (https only). None by default: a share says only its welcome line.</summary>
+    public string? ShareInstallUrl { get; init; }
     /// <summary>Whether the game shows its house banner and sponsor breaks. Off (for players who bought the game)
     /// hides the banner and pays every rewarded request at once, without a break.</summary>
     public bool AdsEnabled { get; init; } = true;
@@ -52,6 +54,7 @@ public sealed record GameSettings
         s = s with { PreferenceSecrets = s.PreferenceSecrets.With(values.GetValueOrDefault("prefs_private_key"), values.GetValueOrDefault("prefs_keys")) };
         s = s with { RemoteConfigUrl = Address(values, "remote_config_url", log, Uri.UriSchemeHttps, Uri.UriSchemeFile) };
         if (Address(values, "config_base_url", log, Uri.UriSchemeHttp, Uri.UriSchemeHttps) is { } host) s = s with { ConfigBaseUrl = host.OriginalString.TrimEnd('/') };
+        if (Address(values, "share_install_url", log, Uri.UriSchemeHttps) is { } install) s = s with { ShareInstallUrl = install.OriginalString };
         if (Switch(values, "analytics_enabled", log) is { } analytics) s = s with { AnalyticsEnabled = analytics };
         if (Switch(values, "ads_enabled", log) is { } ads) s = s with { AdsEnabled = ads };
         if (Number(values, "ads_load_seconds", 0f, 60f, log) is { } loadSeconds) s = s with { AdsLoadSeconds = loadSeconds };

@@ -14,7 +14,7 @@ namespace Skellwing.Game.Ui;
 /// force and the sub-panels other parts of the game open over play (continue, pause, game over, boss warning,
 /// rebirth-ready, fever guide, ...).
 /// </summary>
-public sealed class IngamePanel : Component
+public sealed partial class IngamePanel : Component
 {
     public Text? stageText;
     public Text? bulletLevelText;
@@ -51,6 +51,7 @@ public sealed class IngamePanel : Component
     protected override void OnEnable()
     {
         GameController.Instance.hero?.destroyerForMain?.SetActive(false);
+        itemSopPanel?.SetActive(true);
         // On the desktop the house banner leaves the play field whole: the ship's lowest lane is needed for the
         // strip of the ship's gauges. The panels that follow a stage show the banner again.
         Ads.AdmobManager.Instance.HideBottomBanner2();

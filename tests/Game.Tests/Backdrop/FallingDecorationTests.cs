@@ -96,7 +96,7 @@ public sealed class FallingDecorationTests
         host.Step(60 * 30);
         Assert.Empty(host.World.FindObjectsOfType<Fossil>());
 
-        Stage.StartLevel(1);
+        PlayLevel(1);
         var pictures = new HashSet<string>();
         for (var i = 0; i < 60 * 20; i++)
         {

@@ -168,7 +168,7 @@ public sealed class ScrollTests
             "gallery" => GameHost.Boot(options: new GameOptions { Gallery = true }),
             _ => GameHost.MainMenu(),
         };
-        if (screen == "play") GameController.Instance.levelController!.StartLevel(1);
+        if (screen == "play") GameHost.PlayLevel(1);
         host.Step(150);
 
         var backdrop = host.World.Find(BackdropBuilder.Name)!;

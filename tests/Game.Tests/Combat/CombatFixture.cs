@@ -36,7 +36,7 @@ internal static class CombatFixture
     {
         var host = GameHost.MainMenu();
         beforeGame?.Invoke(Controller.hero!);
-        Stage.StartLevel(1);
+        PlayLevel(1);
         Stage.StopAllCoroutines();
         host.Step(90);
         var hero = Controller.hero!;

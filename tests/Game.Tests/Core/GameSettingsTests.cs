@@ -21,10 +21,17 @@ public sealed class GameSettingsTests
     [InlineData("config_base_url", "https://config.example", "https://config.example")]
     [InlineData("config_base_url", "file:///etc/config", null)]
     [InlineData("config_base_url", "javascript:alert(1)", null)]
+    [InlineData("share_install_url", "https://skellwing.example/install", "https://skellwing.example/install")]
+    [InlineData("share_install_url", "http://skellwing.example/install", null)] // a shared link is https only
     public void An_address_of_a_scheme_the_setting_does_not_take_is_ignored_with_a_warning(string key, string value, string? expected)
     {
         var (settings, warnings) = Read(key, value);
-        var taken = key == "remote_config_url" ? settings.RemoteConfigUrl?.AbsoluteUri : settings.ConfigBaseUrl;
+        var taken = key switch
+        {
+            "remote_config_url" => settings.RemoteConfigUrl?.AbsoluteUri,
+            "share_install_url" => settings.ShareInstallUrl,
+            _ => settings.ConfigBaseUrl,
+        };
 
         Assert.Equal(expected, taken);
         if (expected == null) Assert.Contains(key, Assert.Single(warnings), StringComparison.Ordinal);

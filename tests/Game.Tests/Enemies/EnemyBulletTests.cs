@@ -146,7 +146,7 @@ public sealed class EnemyBulletTests
     public void Clearing_the_enemy_bullets_at_a_rebirth_takes_their_pooled_roots_with_them()
     {
         var (host, pool, small) = Scene();
-        Stage.StartLevel(1);
+        PlayLevel(1);
         host.Step();
         var outBefore = pool.OutCount;
         var bullets = Enumerable.Range(0, 3).Select(i => pool.Take(small, new Vector3(i - 1, 0, 0), 0)).ToList();

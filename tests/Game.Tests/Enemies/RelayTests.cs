@@ -84,7 +84,7 @@ public sealed class RelayTests
         var host = GameHost.MainMenu(_ => GameProperty.Instance.SetSoundOn(soundOn));
         var alarm = Controller.audioController!.bosswarning!;
         var banner = Switcher.ingamePanel!.bossWarningPanel!;
-        Stage.StartLevel(10);
+        PlayLevel(10);
         // The boss intro plays first, with time stopped; the banner comes in when the boss wave is sent.
         host.StepUntil(() => banner.ActiveSelf, 900);
         host.Step(3);
@@ -92,7 +92,7 @@ public sealed class RelayTests
         Assert.Equal(alarms, alarm.PlayCount);
 
         host.StepUntil(() => !banner.ActiveSelf, 900); // the banner is gone; the next boss stage shows and sounds it again
-        Stage.StartLevel(20);
+        PlayLevel(20);
         host.StepUntil(() => banner.ActiveSelf, 900);
         host.Step(3);
         Assert.Equal(2 * alarms, alarm.PlayCount);
@@ -104,7 +104,7 @@ public sealed class RelayTests
         var host = GameHost.MainMenu();
         var hero = Controller.hero!;
         var gun = Controller.audioController!.heroBullet!;
-        Stage.StartLevel(1);
+        PlayLevel(1);
         Assert.True(hero.animator!.Enabled);
         host.Step(80); // "hero_appear" is 1.2 s long and ends with StartShot
         var fired = gun.PlayCount;

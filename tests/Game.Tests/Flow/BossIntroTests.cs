@@ -17,7 +17,7 @@ public sealed class BossIntroTests
     public void The_interlude_shows_the_stage_before_then_climbs_to_its_own_in_one_second_and_holds_it(int stage, int from, int to)
     {
         var host = VersusStage.OnMainMenu();
-        Stage.StartLevel(1);
+        PlayLevel(1);
         host.Step();
 
         Intro.Show(stage);
@@ -39,7 +39,7 @@ public sealed class BossIntroTests
     public void A_slow_frame_does_not_stretch_the_climb()
     {
         var host = VersusStage.OnMainMenu();
-        Stage.StartLevel(1);
+        PlayLevel(1);
         host.Step();
         Intro.Show(12);
         host.Step(StillBefore + 1);
@@ -56,7 +56,7 @@ public sealed class BossIntroTests
     public void Moving_onto_a_boss_row_plays_the_intro_over_stopped_play_with_the_guns_held_and_the_boss_comes_after_it_once()
     {
         var host = VersusStage.OnMainMenu(mode: GameController.GameMode.EASY);
-        Stage.StartLevel(9);
+        PlayLevel(9);
         host.Step(121);
         Stage.RemoveAllEnemy();
         Stage.subStage = Controller.maxSubStage;

@@ -20,7 +20,7 @@ public sealed class StageFlowTests
     {
         var host = GameHost.MainMenu(_ => GameProperty.Instance.SetGameMode(mode));
         host.HoldEnemyFire(); // the kills are counted by hand here; a ship shot down would end the game
-        Stage.StartLevel(level);
+        PlayLevel(level);
         host.Step(TwoSeconds + 1);
         return host;
     }
@@ -154,7 +154,7 @@ public sealed class StageFlowTests
     public void A_checkpoint_start_at_level_twelve_sends_its_first_wave_two_seconds_later()
     {
         var host = GameHost.MainMenu();
-        Stage.StartLevel(12);
+        PlayLevel(12);
         host.Step(TwoSeconds - 1);
         Assert.Equal(0, host.EnemiesOnScreen());
         host.Step(1);

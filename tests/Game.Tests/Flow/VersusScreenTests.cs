@@ -94,6 +94,7 @@ public sealed class VersusScreenTests
         Assert.Equal(12, Stage.enemyLv);
         Assert.Equal(carried, Controller.score);
         Assert.Equal(experience, Controller.flighterExp);
+        CloseShop(); // the item shop the game opened with
         host.Step(121);
         Assert.Equal(12, host.World.FindObjectOfType<Enemy>()!.enemyLevel);
     }

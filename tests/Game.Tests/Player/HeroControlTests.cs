@@ -17,7 +17,7 @@ public sealed class HeroControlTests
     private static (HeadlessHost host, Hero hero) InPlay()
     {
         var host = GameHost.MainMenu();
-        Stage.StartLevel(1);
+        PlayLevel(1);
         host.Step(90); // the ship has flown in
         var hero = Controller.hero!;
         hero.Transform.Position = new Vector3(0, -3, 0);
@@ -138,7 +138,7 @@ public sealed class HeroControlTests
     public void Starting_a_game_flies_the_ship_in_and_its_arrival_switches_the_animator_off()
     {
         var host = GameHost.MainMenu();
-        Stage.StartLevel(1);
+        PlayLevel(1);
         var hero = Controller.hero!;
         Assert.Equal("hero_appear", hero.animator!.CurrentStateName);
         host.Step(15);

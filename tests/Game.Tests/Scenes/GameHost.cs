@@ -38,6 +38,16 @@ public static class GameHost
         return host;
     }
 
+    /// <summary>Starts a game at <paramref name="level"/> and closes the item shop it opens with, so play runs at once.</summary>
+    public static void PlayLevel(int level)
+    {
+        Stage.StartLevel(level);
+        CloseShop();
+    }
+
+    /// <summary>Closes the item shop that a game opens with, buying nothing: play runs.</summary>
+    public static void CloseShop() => Switcher.ingamePanel!.itemSopPanel!.SetActive(false);
+
     public static GameController Controller => GameController.Instance;
     public static LevelController Stage => GameController.Instance.levelController!;
     public static UIController Switcher => GameController.Instance.uiController!;

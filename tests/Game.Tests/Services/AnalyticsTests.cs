@@ -78,7 +78,8 @@ public sealed class AnalyticsTests
         var events = new List<string>();
         GACenter.Instance.Sink = events.Add;
         GACenter.Instance.passDependency = true;
-        Stage.StartLevel(3);
+        PlayLevel(3);
+        events.Clear(); // the shop's visit, reported as play starts
         host.Step(121);
         var at = host.World.Find("Hero")!.Transform;
         // The enemies' first reading of the tuning values reports its own event; only the game's count here.

@@ -47,7 +47,7 @@ public sealed class PanelFrameworkTests
     public void Escape_in_play_pauses_but_not_after_game_over_nor_over_the_fever_guide()
     {
         var host = GameHost.MainMenu();
-        Stage.StartLevel(1);
+        PlayLevel(1);
         host.Step();
         var panel = Switcher.ingamePanel!;
 

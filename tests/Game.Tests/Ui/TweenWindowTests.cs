@@ -10,7 +10,7 @@ public sealed class TweenWindowTests
     public void A_window_is_above_the_screen_in_the_first_frame_it_is_drawn_and_in_place_after_its_slide()
     {
         var host = GameHost.MainMenu();
-        Stage.StartLevel(1);
+        PlayLevel(1);
         host.Step();
         for (var showing = 0; showing < 2; showing++)
         {

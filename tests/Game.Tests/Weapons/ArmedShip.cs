@@ -24,7 +24,7 @@ public static class ArmedShip
             GameProperty.Instance.SetFlighterID(flighter);
         });
         Controller.hero!.consumeItemContainer.AddRange(items);
-        Stage.StartLevel(1);
+        PlayLevel(1);
         Stage.StopAllCoroutines(); // no waves
         host.Step(ArrivalFrames);
         return host;

@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Globalization;
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Ads;
+using Skellwing.Game.Data;
+using Skellwing.Game.Services;
+using Skellwing.Game.Ui;
+using Veltrane;
+
+namespace Skellwing.Game.Modes;
+
+/// <summary>
+/// The end of a game: the score, the best score and the stage reached, perhaps a request to rate the game, and
+/// three ways on: the main menu, another game, or a screenshot to share. Opening it keeps the experience the game
+/// earned, so leaving by either way loses none of it.
+/// </summary>
+public sealed class GameoverPanel : Component
+{
+    public const string ShareFileName = "shared img.png";
+
+    public Text? scoreText;
+    public Text? bestScoreText;
+    public GameObject? ratePanel;
+    /// <summary>The mode and the stage the game ended on.</summary>
+    public Text? stageText;
+
+    protected override void OnEnable()
+    {
+        var property = GameProperty.Instance;
+        var gc = GameController.Instance;
+        var flow = gc.levelController;
+        var enemyLv = flow?.enemyLv ?? 1;
+        if (property.GetGameCount() == 1 && !property.GetBanGPGLogin()) GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "delay_auth");
+        if (!property.GetRateDecline() && enemyLv >= property.GetNextRateLevel())
+        {
+            ratePanel?.SetActive(true);
+            property.SetNextRateLevel(property.GetNextRateLevel() + VeltraneRemoteConfig.Instance.reviewTerm);
+        }
+        gc.gameCount++;
+        if (scoreText != null) scoreText.Value = Util.ToFormattedThousands(gc.score);
+        if (bestScoreText != null) bestScoreText.Value = Util.LOCALIZEDTEXT("ingame_over_best") + Util.ToFormattedThousands(property.GetBestScore());
+        var mode = property.GetGameMode();
+        var subStage = flow?.subStage ?? 1;
+        if (stageText != null)
+            stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeText(mode), enemyLv, subStage);
+        AdmobManager.Instance.ShowBottomBanner();
+        gc.SyncFlighterExp();
+        var level = enemyLv.ToString(CultureInfo.InvariantCulture);
+        var sub = subStage.ToString(CultureInfo.InvariantCulture);
+        GACenter.Instance.LogEventWithParams(GACenter.CATEGORY.GAME, "gameover",
+        [
+            new EventParameter("enemyLV_s", level),
+            new EventParameter("subStage_s", sub),
+            new EventParameter("stage_s", GameController.GetModeText(mode) + level + "_" + sub),
+            new EventParameter("mode", mode.ToString()),
+        ]);
+    }
+
+    public void MainButtonAction() => GameController.Instance.levelController?.MainButtonAction();
+
+    public void RestartButtonAction() => GameController.Instance.levelController?.RestartButtonAction();
+
+    public void Share()
+    {
+        StartCoroutine(ShareRoutine());
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "gameover_share_photo");
+    }
+
+    /// <summary>Once this frame is drawn: the picture of the screen goes to "shared img.png" in the cache folder, over
+    /// the last one, and opens; the share text goes onto the clipboard. A picture that cannot be written stops the share.</summary>
+    private IEnumerator ShareRoutine()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var platform = World.Platform;
+        var path = Path.Combine(platform.TemporaryCachePath, ShareFileName);
+        Directory.CreateDirectory(platform.TemporaryCachePath);
+        if (!platform.CaptureScreenshot(path)) yield break;
+        platform.OpenUrl(new Uri(path).AbsoluteUri);
+        var welcome = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_share_score"),
+            Util.ToFormattedThousands(GameController.Instance.score));
+        DesktopShare.Copy(World, DesktopShare.Text(World, welcome), "ingame_share_photo");
+    }
+}

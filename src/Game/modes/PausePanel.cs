@@ -1,0 +1,85 @@
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
+using Skellwing.Game.Ui;
+using Veltrane;
+
+namespace Skellwing.Game.Modes;
+
+/// <summary>
+/// Play stands still while the pause panel is open. It holds the in-game settings (the ship's drag speed, music,
+/// sound) and the ways out of play: resume, home, share the game, rate it. Opening it keeps the experience earned.
+/// </summary>
+public sealed class PausePanel : BackButtonSupportPanel
+{
+    public GameObject? offBgmImage;
+    public GameObject? offSoundImage;
+    public GameObject? onBgmImage;
+    public GameObject? onSoundImage;
+    public Slider? slider;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        World.Time.TimeScale = 0f;
+        var property = GameProperty.Instance;
+        slider?.SetValueWithoutNotify(property.GetMoveSensitive());
+        ShowSwitches();
+        GameController.Instance.SyncFlighterExp();
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "show_pause");
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        World.Time.TimeScale = 1f;
+    }
+
+    /// <summary>The slider's handler: the ship reads the stored sensitivity every frame.</summary>
+    public void Change(float f) => GameProperty.Instance.SetMoveSensitive(f);
+
+    public void ToggleBgmButtonAction()
+    {
+        GameProperty.Instance.ToggleBgmOn();
+        ShowSwitches();
+    }
+
+    public void ToggleSoundButtonAction()
+    {
+        GameProperty.Instance.ToggleSoundOn();
+        ShowSwitches();
+    }
+
+    private void ShowSwitches()
+    {
+        var property = GameProperty.Instance;
+        ShowSwitch(onBgmImage, offBgmImage, property.GetBgmOn());
+        ShowSwitch(onSoundImage, offSoundImage, property.GetSoundOn());
+    }
+
+    private static void ShowSwitch(GameObject? on, GameObject? off, bool isOn)
+    {
+        on?.SetActive(isOn);
+        off?.SetActive(!isOn);
+    }
+
+    public void ResumeButtonAction() => GameObject.SetActive(false);
+
+    public void GoHomeButtonAction()
+    {
+        GameController.Instance.levelController?.MainButtonAction();
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "pause_home");
+    }
+
+    public void ShareButtonAction()
+    {
+        DesktopShare.Copy(World, DesktopShare.Text(World, DesktopShare.Welcome));
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
+    }
+
+    public void RateAction()
+    {
+        GameController.Instance.LinkGamePage();
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "rate_pause");
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Skellwing.Engine;
+using Skellwing.Engine.Tweening;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Ui;
+
+namespace Skellwing.Game.Modes;
+
+/// <summary>
+/// Builds the sub-panels of the in-game panel that open around a game: the item shop, the continue offer, the game
+/// over with its rating request, and the pause panel. Every panel starts hidden. Sizes are canvas units of the 1080 × 1920 layout.
+/// </summary>
+public static class RoundPanelsBuilder
+{
+    /// <summary>The range of the drag-speed slider: the ship follows the finger at half its speed to twice it.</summary>
+    public const float SlowestSensitivity = 0f;
+    public const float FastestSensitivity = 0.03f;
+
+    public static void Build(World world, Transform parent, IngamePanel panel)
+    {
+        panel.itemSopPanel = ItemShopBuilder.Build(world, parent, panel).GameObject;
+        panel.gameoverPanel = GameOver(world, parent);
+        panel.continueGamePanel = Continue(world, parent, panel.gameoverPanel);
+        panel.pausePanel = Pause(world, parent);
+    }
+
+    private static GameObject Continue(World world, Transform parent, GameObject gameoverPanel)
+    {
+        var text = world.Localization;
+        var (root, box) = ModalWindow.Build(parent, "ContinuePanel", text.Get("continue") + "?", 900, 1080);
+        var panel = root.AddComponent<ContinueGamePanel>();
+        panel.gameoverPanel = gameoverPanel;
+        UiKit.Label(box, "Offer", text.Get("continue_offer"), Place.Top(0, -232, 820, 60), 40f);
+
+        var gauge = UiKit.Frame(box, "Gauge", Place.Top(0, -320, 760, 56), "gauge_frame", 14f);
+        var fill = UiKit.Picture(gauge.Transform, "Fill", "gauge_fill", Place.Centre(0, 0, 744, 42));
+        fill.PreserveAspect = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        panel.gaugeController = fill.GameObject.AddComponent<GaugeController>();
+
+        panel.chipCounter = ChipCounter.Build(box, Place.Top(0, -410, 340, 92));
+        var ad = IconButton(box, "AdRetry", "ui10_buttonAD", new Vector2(104, 52), text.Get("ingame_continue_watch"),
+            Place.Top(0, -550, 760, 140), panel.ContinueGameAction, "ui_button");
+        ad.Button.DefaultFocus = true;
+        panel.adRetryButton = ad.Button;
+        panel.diamondText = IconButton(box, "ChipRetry", "chip_icon", new Vector2(64, 64), "", Place.Top(0, -710, 760, 140),
+            panel.ContinueByChipAction, "ui_button").Caption;
+        UiKit.Button(box, "Decline", text.Get("ingame_continue_decline"), Place.Bottom(0, 56, 440, 116), panel.Hide, "ui_button_dark", 46f);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject GameOver(World world, Transform parent)
+    {
+        var text = world.Localization;
+        var (root, box) = ModalWindow.Build(parent, "GameoverPanel", text.Get("game_over"), 900, 1220);
+        var panel = root.AddComponent<GameoverPanel>();
+        panel.stageText = UiKit.Label(box, "Stage", "", Place.Top(0, -236, 820, 60), 42f, color: UiKit.AccentColor);
+        UiKit.Label(box, "ScoreCaption", text.Get("score"), Place.Top(0, -316, 600, 56), 40f);
+        panel.scoreText = UiKit.Label(box, "Score", "0", Place.Top(0, -370, 820, 140), 110f, color: UiKit.GoldColor);
+        panel.bestScoreText = UiKit.Label(box, "Best", "", Place.Top(0, -516, 820, 64), 44f);
+        var retry = UiKit.Button(box, "Retry", text.Get("retry"), Place.Top(0, -640, 620, 140), panel.RestartButtonAction, fontSize: 60f);
+        retry.Button.DefaultFocus = true;
+        UiKit.Button(box, "Home", text.Get("home"), Place.Top(0, -806, 620, 130), panel.MainButtonAction, "ui_button_dark");
+        IconButton(box, "Share", "icon_share", new Vector2(64, 64), text.Get("share"), Place.Top(0, -962, 620, 120), panel.Share, "ui_button_dark");
+        panel.ratePanel = Rate(world, root.Transform);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject Rate(World world, Transform parent)
+    {
+        var text = world.Localization;
+        var (root, box) = ModalWindow.Build(parent, "RatePanel", text.Get("rate_title"), 820, 780);
+        var rate = root.AddComponent<RatePanel>();
+        var now = UiKit.Button(box, "RateNow", text.Get("rate_now"), Place.Top(0, -260, 600, 140), rate.RateAction, fontSize: 56f);
+        now.Button.DefaultFocus = true;
+        UiKit.Button(box, "Later", text.Get("rate_later"), Place.Top(0, -420, 600, 120), rate.LaterAction, "ui_button_dark");
+        UiKit.Button(box, "Never", text.Get("rate_never"), Place.Top(0, -560, 600, 120), rate.NoAction, "ui_button_dark");
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject Pause(World world, Transform parent)
+    {
+        var text = world.Localization;
+        var (root, box) = ModalWindow.Build(parent, "PausePanel", text.Get("pause"), 900, 1210);
+        var pause = root.AddComponent<PausePanel>();
+        (pause.onBgmImage, pause.offBgmImage) = Switch(box, "Music", "icon_music", text.Get("music"), -190, pause.ToggleBgmButtonAction);
+        (pause.onSoundImage, pause.offSoundImage) = Switch(box, "Sound", "icon_sound", text.Get("sound"), 190, pause.ToggleSoundButtonAction);
+
+        UiKit.Label(box, "SensitivityCaption", text.Get("ingame_pause_sensitivity"), Place.Top(0, -490, 760, 56), 40f);
+        pause.slider = SensitivitySlider(box, Place.Top(0, -570, 600, 48));
+        pause.slider.OnValueChanged += pause.Change;
+        UiKit.Label(box, "Slow", text.Get("ingame_pause_slow"), Place.Top(-370, -566, 120, 56), 30f, TextAnchor.MiddleRight);
+        UiKit.Label(box, "Fast", text.Get("ingame_pause_fast"), Place.Top(370, -566, 120, 56), 30f, TextAnchor.MiddleLeft);
+
+        var resume = UiKit.Button(box, "Resume", text.Get("resume"), Place.Top(0, -690, 620, 140), pause.ResumeButtonAction, fontSize: 60f);
+        resume.Button.DefaultFocus = true;
+        UiKit.Button(box, "Home", text.Get("home"), Place.Top(0, -856, 620, 130), pause.GoHomeButtonAction, "ui_button_dark");
+        IconButton(box, "Share", "icon_share", new Vector2(56, 56), text.Get("share"), Place.Top(-162, -1020, 296, 116), pause.ShareButtonAction, "ui_button_dark");
+        IconButton(box, "Rate", "icon_star", new Vector2(56, 56), text.Get("ingame_pause_rate"), Place.Top(162, -1020, 296, 116), pause.RateAction, "ui_button_dark");
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A round switch with its on and off pictures (the builder's caller shows one of them) and its name below.</summary>
+    private static (GameObject On, GameObject Off) Switch(Transform box, string name, string icon, string caption, float x, Action onClick)
+    {
+        var button = UiKit.IconButton(box, name, icon + "_on", Place.Top(x, -250, 150, 150), onClick);
+        var on = button.Transform.Find("Icon")!.GameObject;
+        var off = UiKit.Picture(button.Transform, "IconOff", icon + "_off", Place.Centre(0, 0, 90, 90)).GameObject;
+        UiKit.Label(box, name + "Caption", caption, Place.Top(x, -408, 300, 56), 38f);
+        return (on, off);
+    }
+
+    /// <summary>A slider on a gauge's frame: the gauge's fill up to the value and a round handle at it.</summary>
+    private static Slider SensitivitySlider(Transform box, Place place)
+    {
+        var track = UiKit.Frame(box, "Sensitivity", place, "gauge_frame", 14f);
+        var slider = track.GameObject.AddComponent<Slider>();
+        var fill = UiKit.Frame(track.Transform, "Fill", Place.Centre(0, 0, 0, 0), "gauge_fill", 14f);
+        slider.FillRect = RectTransform.Of(fill.GameObject).Stretch();
+        var handle = UiKit.Picture(track.Transform, "Handle", "ui_round_button", Place.Left(0, 0, 84, 84));
+        RectTransform.Of(handle.GameObject).Pivot = new Vector2(0.5f, 0.5f);
+        slider.HandleRect = RectTransform.Of(handle.GameObject);
+        slider.MinValue = SlowestSensitivity;
+        slider.MaxValue = FastestSensitivity;
+        slider.KeyStep = 0.1f;
+        return slider;
+    }
+
+    /// <summary>A pill button with a picture at its left and a caption beside it; the caption is returned so a panel
+    /// can write into it.</summary>
+    private static CaptionedButton IconButton(Transform box, string name, string icon, Vector2 iconSize, string caption, Place place,
+        Action onClick, string sprite)
+    {
+        var button = UiKit.Button(box, name, "", place, onClick, sprite).Button;
+        UiKit.Picture(button.Transform, "Icon", icon, Place.Left(40, 0, iconSize.X, iconSize.Y));
+        var label = UiKit.Label(button.Transform, "Caption", caption, Place.Left(60 + iconSize.X, 0, place.Size.X - 100 - iconSize.X, place.Size.Y),
+            46f, TextAnchor.MiddleCenter);
+        return new CaptionedButton(button, label);
+    }
+}

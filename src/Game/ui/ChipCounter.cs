@@ -1,0 +1,52 @@
+using System.Globalization;
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
+using Veltrane;
+
+namespace Skellwing.Game.Ui;
+
+/// <summary>
+/// The chip balance on a panel that sells something (the item shop, the continue offer): it shows the balance
+/// when the panel opens and after each payment, and refuses a price the balance cannot pay by saying how many
+/// chips are missing and shaking.
+/// </summary>
+public sealed class ChipCounter : Component
+{
+    public NumberLabel? chipText;
+    public Shaker? shaker;
+
+    /// <summary>A counter in a bar of its own at <paramref name="place"/>.</summary>
+    public static ChipCounter Build(Transform parent, Place place)
+    {
+        var label = IngameHudBuilder.ChipCounter(parent, place);
+        var bar = label.Transform.Parent!.GameObject;
+        var counter = bar.AddComponent<ChipCounter>();
+        counter.chipText = label;
+        counter.shaker = bar.AddComponent<Shaker>();
+        return counter;
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        if (chipText != null) chipText.Value = GameProperty.Instance.GetChip();
+    }
+
+    /// <summary>Whether the balance pays <paramref name="price"/>; when it does not and there is a <paramref name="counter"/>,
+    /// it tells the player (<see cref="CanPay"/>).</summary>
+    public static bool Affords(ChipCounter? counter, int price) => counter?.CanPay(price) ?? GameProperty.Instance.GetChip() >= price;
+
+    /// <summary>Whether the balance pays <paramref name="price"/>. When it does not, nothing is spent: the rising
+    /// notice says how many chips are missing and the counter shakes.</summary>
+    public bool CanPay(int price)
+    {
+        var missing = price - GameProperty.Instance.GetChip();
+        if (missing <= 0) return true;
+        var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_chips_short"), Util.ToFormattedThousands(missing));
+        GameController.Instance.informText?.ShowText(text);
+        shaker?.Play();
+        return false;
+    }
+}

@@ -1,0 +1,27 @@
+using Skellwing.Engine;
+using Skellwing.Game.Data;
+using Veltrane;
+
+namespace Skellwing.Game.Ui;
+
+/// <summary>The request to rate the game that a game over may show: rate now, later, or never again.</summary>
+public sealed class RatePanel : Component
+{
+    /// <summary>The store page opens before the answer is stored.</summary>
+    public void RateAction()
+    {
+        GameController.Instance.LinkGamePage();
+        Answer(decline: true, "rate_ok");
+    }
+
+    public void LaterAction() => Answer(decline: false, "rate_cancel");
+
+    public void NoAction() => Answer(decline: true, "rate_finaly_no");
+
+    private void Answer(bool decline, string action)
+    {
+        GameObject.SetActive(false);
+        if (decline) GameProperty.Instance.SetRateDecline(true);
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, action);
+    }
+}

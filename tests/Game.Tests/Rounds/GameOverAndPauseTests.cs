@@ -1,0 +1,201 @@
+using System.Globalization;
+using Skellwing.Engine;
+using Skellwing.Engine.Hosting;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Data;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Tests.Combat;
+using Skellwing.Game.Tests.Scenes;
+using Skellwing.Game.Ui;
+using static Skellwing.Game.Tests.Rounds.RoundFixture;
+using static Skellwing.Game.Tests.Scenes.GameHost;
+
+namespace Skellwing.Game.Tests.Rounds;
+
+public sealed class GameOverAndPauseTests
+{
+    private const string InstallLink = "https://skellwing.example/install";
+
+    /// <summary>Lost, the continue declined: the game-over panel has just opened.</summary>
+    private static HeadlessHost GameOver(int score, List<string>? events = null, int experience = 0)
+    {
+        var (host, hero) = CombatFixture.InPlay();
+        if (events != null) Listen(events);
+        Controller.score = score;
+        Controller.flighterExp += experience;
+        LoseAgain(host, hero);
+        host.Click(Hud.continueGamePanel!.Control("Decline"));
+        host.Step(SlideFrames);
+        return host;
+    }
+
+    private static HeadlessHost Paused(Action<World>? beforeStart = null)
+    {
+        var host = GameHost.MainMenu(beforeStart);
+        PlayLevel(1);
+        host.Step(90);
+        host.Press(Key.Escape);
+        host.Step(SlideFrames);
+        return host;
+    }
+
+    [Fact]
+    public void The_game_over_shows_the_score_the_best_and_the_stage_and_reports_the_game()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        var events = new List<string>();
+        var host = GameOver(1234567, events);
+        var panel = Hud.gameoverPanel!.GetComponent<GameoverPanel>()!;
+
+        Assert.Equal("1,234,567", panel.scoreText!.Value);
+        Assert.Equal("BEST: 1,234,567", panel.bestScoreText!.Value); // the loss made it the best
+        Assert.Equal("NORMAL · Stage 1 - 1", panel.stageText!.Value);
+        Assert.Equal(1, Controller.gameCount);
+        Assert.Equal("{\"enemyLV_s\":\"1\",\"subStage_s\":\"1\",\"stage_s\":\"NORMAL1_1\",\"mode\":\"NORMAL\"}", events.Params("GAME_gameover"));
+        Assert.Contains("GPG_delay_auth", events.Names()); // the first game of the install
+        Assert.True(host.Screen.HasText("BEST: 1,234,567"));
+    }
+
+    [Theory]
+    [InlineData(2, false, false, 3)]
+    [InlineData(3, false, true, 6)]
+    [InlineData(9, true, false, 3)]
+    public void The_rating_request_comes_from_the_stage_its_level_names_and_never_after_a_refusal(int stage, bool declined, bool asked, int nextLevel)
+    {
+        var (host, _) = CombatFixture.InPlay();
+        GameProperty.Instance.SetRateDecline(declined);
+        Stage.enemyLv = stage;
+        Hud.gameoverPanel!.SetActive(true);
+        host.Step();
+
+        var rate = Hud.gameoverPanel.GetComponentsInChildren<RatePanel>(includeInactive: true).Single();
+        Assert.Equal(asked, rate.GameObject.ActiveSelf);
+        Assert.Equal(nextLevel, GameProperty.Instance.GetNextRateLevel());
+    }
+
+    [Fact]
+    public void Home_after_a_lost_game_keeps_the_experience_the_game_earned()
+    {
+        var host = GameOver(0, experience: 4321);
+        var flighter = Controller.hero!.flighterInfo!.id;
+        var earned = Controller.flighterExp;
+        Assert.True(earned >= 4321);
+
+        host.Click(Hud.gameoverPanel!.Control("Home"));
+        host.Step();
+        Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
+        Assert.Equal(earned, Controller.flighterExp);
+        Assert.Equal(earned, ItemCenter.Instance.GetItemExp(flighter));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_game_over_share_writes_the_screen_to_one_file_opens_it_and_copies_the_share_text(bool captured)
+    {
+        var host = GameOver(500);
+        var written = new List<string>();
+        host.Platform.Screenshot = path =>
+        {
+            written.Add(path);
+            return captured;
+        };
+        var share = Hud.gameoverPanel!.Control("Share");
+
+        host.Click(share);
+        host.Click(share);
+        if (!captured)
+        {
+            Assert.Empty(host.Platform.OpenedUrls);
+            Assert.Null(host.Platform.ClipboardText);
+            return;
+        }
+        var file = Path.Combine(host.Platform.TemporaryCachePath, "shared img.png");
+        Assert.Equal([file, file], written);
+        Assert.Equal([new Uri(file).AbsoluteUri, new Uri(file).AbsoluteUri], host.Platform.OpenedUrls);
+        Assert.Equal("I scored 500 in Skellwing. Can you beat it?", host.Platform.ClipboardText);
+    }
+
+    [Fact]
+    public void The_pause_panel_stops_play_and_its_controls_change_what_is_stored()
+    {
+        var events = new List<string>();
+        var host = Paused(_ => GameProperty.Instance.SetMoveSensitive(0.02f));
+        Listen(events);
+        var panel = Hud.pausePanel!;
+        var pause = panel.GetComponent<PausePanel>()!;
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.Equal(0.02f, pause.slider!.Value);
+
+        var track = pause.slider.RectTransform.GetScreenRect();
+        host.Tap(track.X + track.Width * 0.25f, host.Graphics.ScreenHeight - (track.Y + track.Height / 2f));
+        host.Step(2);
+        Assert.Equal(RoundPanelsBuilder.FastestSensitivity * 0.25f, GameProperty.Instance.GetMoveSensitive(), 3);
+
+        host.Click(panel.Control("Music"));
+        Assert.False(GameProperty.Instance.GetBgmOn());
+        Assert.Equal((false, true), (pause.onBgmImage!.ActiveSelf, pause.offBgmImage!.ActiveSelf));
+        host.Click(panel.Control("Sound"));
+        host.Click(panel.Control("Sound"));
+        Assert.True(GameProperty.Instance.GetSoundOn());
+        Assert.Equal((true, false), (pause.onSoundImage!.ActiveSelf, pause.offSoundImage!.ActiveSelf));
+
+        host.Click(panel.Control("Resume"));
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.Empty(BackButtonController.Instance.backStack);
+    }
+
+    [Fact]
+    public void Pausing_keeps_the_experience_and_home_leaves_the_game()
+    {
+        var host = GameHost.MainMenu();
+        PlayLevel(1);
+        host.Step(90);
+        var flighter = Controller.hero!.flighterInfo!.id;
+        Controller.flighterExp += 250;
+        var earned = Controller.flighterExp;
+        host.Press(Key.Escape);
+        host.Step(SlideFrames);
+        Assert.Equal(earned, ItemCenter.Instance.GetItemExp(flighter));
+
+        host.Click(Hud.pausePanel!.Control("Home"));
+        host.Step();
+        Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(null, "Welcome to Skellwing!")]
+    [InlineData(InstallLink, "Welcome to Skellwing!\n" + InstallLink)]
+    public void The_pause_share_copies_the_welcome_and_the_install_link_when_the_settings_name_one(string? link, string copied)
+    {
+        var settings = link == null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["share_install_url"] = link };
+        var host = Paused(w => w.Install(GameSettings.From(settings)));
+
+        host.Click(Hud.pausePanel!.Control("Share"));
+        Assert.Equal(copied, host.Platform.ClipboardText);
+        Assert.Equal("Share text copied to the clipboard", Controller.informPanel!.informText!.Value);
+        Assert.True(Controller.informPanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Keys_alone_open_on_each_panel_s_main_control()
+    {
+        var host = GameHost.MainMenu();
+        Stage.StartLevel(1);
+        host.Step(SlideFrames);
+        var navigation = UiInputSystem.For(host.World).Navigation;
+
+        host.Press(Key.Down); // the first key shows the focus where the panel opens
+        host.Step();
+        Assert.Equal("Start", navigation.Focused!.GameObject.Name);
+        host.Press(Key.Enter);
+        host.Step();
+        Assert.False(Hud.itemSopPanel!.ActiveSelf);
+
+        host.Press(Key.Escape);
+        host.Step(SlideFrames);
+        Assert.Equal("Resume", navigation.Focused!.GameObject.Name);
+    }
+}
