@@ -111,6 +111,8 @@ public static class PlayFrameBench
             });
             var options = new GameOptions { StartLevel = StageLevel };
             GameSetup.Install(host.World, options);
+            // A player who has met the fever guide once: it would stop play at the first full gauge.
+            Skellwing.Game.Data.GameProperty.Instance.SetGuideFever(true);
             if (pilot) Autopilot.Install(host.World);
             GameSetup.Start(host.World, options);
             // Both sub weapons held, as bought before the stage: the guns take them up when the ship has flown in.
@@ -155,6 +157,14 @@ public static class PlayFrameBench
 
         private void TopUpEnemies()
         {
+            // The stage flow's own waves and the enemies' summons would pile up over the rounds: the bench keeps
+            // exactly its own thirty.
+            var objects = World.Objects;
+            for (var i = 0; i < objects.Count; i++)
+            {
+                var go = objects[i];
+                if (go.Tag == Tags.ENEMY && !go.IsDestroyed && !_enemies.Contains(go)) World.Destroy(go);
+            }
             for (var i = _enemies.Count - 1; i >= 0; i--)
             {
                 if (!_enemies[i].IsDestroyed) continue;
