@@ -51,7 +51,7 @@ set -e
 log="$data/skellwing.log"
 exceptions=$(grep -c -i 'exception' "$log" 2>/dev/null || true)
 errors=$(grep -c -i 'error' "$log" 2>/dev/null || true)
-highest=$(grep -A1 '"highest_stage_normal"' "$data/prefs.json" 2>/dev/null | grep -o '[0-9]\+' | tail -1 || true)
+highest=$(grep -A1 '"highest_stage"' "$data/prefs.json" 2>/dev/null | grep -o '[0-9]\+' | tail -1 || true)
 wall=$(sed -n 's/^.*Elapsed (wall clock) time (h:mm:ss or m:ss): //p' "$timing")
 peak=$(sed -n 's/^[[:space:]]*Maximum resident set size (kbytes): //p' "$timing")
 
