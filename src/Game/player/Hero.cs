@@ -125,7 +125,7 @@ public sealed partial class Hero : BaseCharacter
         var input = World.Input;
         if (input.GetKey("joystick button 0") || input.GetKey(Key.Space)) StartFeverMode();
         var w = GameController.Instance.uiController?.worldHalfWidth ?? 2.8125f;
-        ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, new SteeringBounds(w, -4.0f, 4.5f), boundKeys: false);
+        ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, new SteeringBounds(w, -4.0f, 4.5f), boundKeys: true);
     }
 
     /// <summary>World units a fully held axis moves the ship in one frame, at move sensitivity <paramref name="s"/>.</summary>

@@ -33,7 +33,10 @@ public static class ShipSteering
         if (input.TouchCount == 0)
         {
             var k = Hero.KeyStep(s);
-            var p = ship.Position + new Vector3(k * input.GetAxis("Horizontal"), k * input.GetAxis("Vertical"), 0);
+            var step = new Vector3(k * input.GetAxis("Horizontal"), k * input.GetAxis("Vertical"), 0);
+            // The keys bank the ship by the way it goes, as a drag does with the finger's movement.
+            avatar?.SetFloat("direction", step.X);
+            var p = ship.Position + step;
             ship.Position = boundKeys ? bounds.Clamp(p) : p;
             return;
         }

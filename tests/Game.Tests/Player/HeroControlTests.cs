@@ -59,13 +59,20 @@ public sealed class HeroControlTests
     }
 
     [Fact]
-    public void The_keys_move_a_fixed_step_per_frame_and_are_not_held_inside_the_bounds()
+    public void The_keys_move_a_fixed_step_per_frame_bank_the_ship_and_stop_at_the_drags_bounds()
     {
         var (host, hero) = InPlay();
+        var x = hero.Transform.Position.X;
         host.Hold(Key.Right);
+        host.Step(10);
+        Assert.Equal(x + 10 * (0.01f + 0.025f + 0.01f) * 3, hero.Transform.Position.X, 2);
+        Assert.True(hero.avatorAnimator!.GetFloat("direction") > 0f, "the ship banks to the right");
         host.Step(100);
-        Assert.Equal(100 * (0.01f + 0.025f + 0.01f) * 3, hero.Transform.Position.X, 2);
-        Assert.True(hero.Transform.Position.X > Switcher.worldHalfWidth);
+        Assert.Equal(Switcher.worldHalfWidth, hero.Transform.Position.X, 3);
+        host.Release(Key.Right);
+        host.Hold(Key.Down);
+        host.Step(200);
+        Assert.Equal(-4.0f, hero.Transform.Position.Y, 3);
     }
 
     [Theory]
