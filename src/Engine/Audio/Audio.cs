@@ -15,21 +15,32 @@ public interface IAudioDevice
     void Update();
 }
 
-/// <summary>The device used when there is no sound card, and in tests: it remembers what was played.</summary>
+/// <summary>The device used when there is no sound card, and in tests: it counts how often each clip was played.
+/// A count per clip, not a list of plays: a game without a sound card may run for hours, and a record of every
+/// shot's sound would grow all that time.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, bool> _playing = new();
+    private readonly Dictionary<string, int> _plays = new(StringComparer.Ordinal);
     private int _next = 1;
 
     public bool Available => false;
-    public List<string> Played { get; } = new();
 
-    public AudioClip Load(string path, bool stream) => new(Path.GetFileNameWithoutExtension(path), _next++, WavLength(path), stream);
+    /// <summary>How often the clip named <paramref name="clip"/> was played.</summary>
+    public int PlayCount(string clip) => _plays.GetValueOrDefault(clip);
+
+    public AudioClip Load(string path, bool stream)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        // Counted from the load on, so that a clip's first play in a frame of play adds nothing to the table.
+        _plays.TryAdd(name, 0);
+        return new AudioClip(name, _next++, WavLength(path), stream);
+    }
 
     public void Play(AudioClip clip, float volume, bool loop)
     {
         _playing[clip.Handle] = true;
-        Played.Add(clip.Name);
+        System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_plays, clip.Name, out _)++;
     }
 
     public void Stop(AudioClip clip) => _playing[clip.Handle] = false;

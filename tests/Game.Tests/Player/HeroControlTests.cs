@@ -112,8 +112,6 @@ public sealed class HeroControlTests
         host.Step(200); // the first wave is on screen
         host.TouchDown(270, 800);
         host.Step(2);
-        // The silent device's list of every sound played grows with the gun's shots; it is the test's record, not the game's.
-        host.Audio.Played.Clear();
         long allocated = 0;
         for (var i = 0; i < 60; i++)
         {

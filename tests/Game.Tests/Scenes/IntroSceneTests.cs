@@ -61,7 +61,7 @@ public sealed class IntroSceneTests
     {
         var host = GameHost.Boot(beforeStart: _ => GameProperty.Instance.SetBgmOn(musicOn));
         host.Step(3);
-        Assert.Equal(expectedPlays, host.Audio.Played.Count(p => p == GameAudio.IntroMusic));
+        Assert.Equal(expectedPlays, host.Audio.PlayCount(GameAudio.IntroMusic));
     }
 
     [Fact]

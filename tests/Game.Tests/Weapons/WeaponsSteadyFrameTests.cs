@@ -41,8 +41,6 @@ public sealed class WeaponsSteadyFrameTests
         Controller.feverExp = 2000f;
         Ship.StartFeverMode();
         for (var frame = 140; frame < 240; frame++) Frame(host, frame);
-        // The silent device keeps a list of every sound played; it is the test's record, not the game's.
-        host.Audio.Played.Clear();
         var (subBefore, mainBefore) = (subShots.PlayCount, mainShots.PlayCount);
 
         var scoreBefore = Controller.score;
