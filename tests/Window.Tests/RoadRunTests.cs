@@ -1,0 +1,42 @@
+using System.Text.Json;
+
+namespace Skellwing.Window.Tests;
+
+/// <summary>The scripted games of tools/road, played headless through the real executable: a whole game with the
+/// mouse alone, and a pause, resume and quit to home. Each ends well and leaves its progress in prefs.json.</summary>
+public sealed class RoadRunTests
+{
+    private static JsonElement Entries(TempFolder run) =>
+        JsonDocument.Parse(File.ReadAllText(run.File("prefs.json"))).RootElement.GetProperty("entries").Clone();
+
+    private static int Int(JsonElement entries, string key) => entries.GetProperty(key).GetProperty("int").GetInt32();
+
+    [Fact]
+    public void A_game_from_boot_through_a_continue_to_game_over_and_home_keeps_its_score_and_experience()
+    {
+        using var run = new TempFolder();
+        var script = Path.Combine(GameProcess.Checkout, "tools", "road", "first-game.txt");
+
+        var result = GameProcess.Run("--headless", "--frames", "9700", "--input", script, "--data-dir", run.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var entries = Entries(run);
+        var best = Int(entries, "best_score");
+        Assert.True(best > 0, "the game scored before it was lost");
+        Assert.Equal(1, Int(entries, "game_count"));
+        // The game over saved the flighter's experience: the starter's record holds the game's score.
+        Assert.Equal($"{{\"100\":{best}}}", entries.GetProperty("buy_flighter_json").GetProperty("string").GetString());
+    }
+
+    [Fact]
+    public void A_game_paused_resumed_and_left_for_home_ends_well_and_is_counted()
+    {
+        using var run = new TempFolder();
+        var script = Path.Combine(GameProcess.Checkout, "tools", "road", "pause.txt");
+
+        var result = GameProcess.Run("--headless", "--frames", "1400", "--input", script, "--data-dir", run.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(1, Int(Entries(run), "game_count"));
+    }
+}
