@@ -86,6 +86,17 @@ public sealed class InputSystem
 
     public bool GetKey(Key key) => _current[(int)key];
     public bool GetKeyDown(Key key) => _current[(int)key] && !_previous[(int)key];
+
+    /// <summary>Any key or gamepad button went down this frame ("press any key" screens).</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < _current.Length; i++)
+                if (_current[i] && !_previous[i]) return true;
+            return false;
+        }
+    }
     public bool GetKeyUp(Key key) => !_current[(int)key] && _previous[(int)key];
 
     /// <summary>Named keys as the game writes them ("joystick button 0", "escape", "space", single letters).

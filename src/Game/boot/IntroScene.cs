@@ -50,6 +50,8 @@ public sealed class IntroScene : Component
 
     protected override void Update()
     {
+        // On the desktop the prompt also answers any key or gamepad button, not only a click.
+        if (loadingStatus == LOADING_STATUS.ALL_SUCCESS && World.Input.AnyKeyDown) LoadMainScene();
         if (loadingStatus != LOADING_STATUS.SCENE || asyncOperation == null) return;
         if (asyncOperation.Progress >= 0.9f)
         {
@@ -62,7 +64,8 @@ public sealed class IntroScene : Component
             }
             return;
         }
-        SetLoadingText((asyncOperation.Progress * 100f).ToString("G7", CultureInfo.CurrentCulture) + "%");
+        // A whole number in the player's culture: "35%", never "35.21739%"; cut down, so that "100%" waits for the end.
+        SetLoadingText(((int)(asyncOperation.Progress * 100f)).ToString(CultureInfo.CurrentCulture) + "%");
     }
 
     /// <summary>Bound to a tap anywhere on the screen: enters the main scene once it has loaded.</summary>

@@ -1,3 +1,4 @@
+using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
 using Skellwing.Game.Audio;
 using Skellwing.Game.Boot;
@@ -29,7 +30,8 @@ public sealed class IntroSceneTests
         Assert.True(intro.tabToStartText!.ActiveSelf);
         Assert.Equal(IntroScene.LOADING_STATUS.ALL_SUCCESS, intro.loadingStatus);
         Assert.True(shown.Count > 5, "loading should take several frames: " + string.Join(" ", shown));
-        Assert.Contains(shown, s => s != "100%" && s.EndsWith('%') && s != "0%");
+        Assert.Contains(shown, s => s != "100%" && s != "0%");
+        Assert.All(shown, s => Assert.Matches(@"^\d{1,2}%$", s)); // whole numbers only, and never 100 before the end
         Assert.True(host.Screen.HasText("100%"));
     }
 
@@ -50,6 +52,22 @@ public sealed class IntroSceneTests
         host.Step(2);
         Assert.Equal(MainSceneBuilder.Name, host.World.Scenes.ActiveScene.Name);
         intro.LoadMainScene(); // a second tap after activation changes nothing
+        host.Step(2);
+        Assert.Equal(MainSceneBuilder.Name, host.World.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Z)]
+    [InlineData(Key.JoystickButton0)]
+    public void Once_loaded_a_single_press_of_any_key_or_pad_button_enters_the_main_scene(Key key)
+    {
+        var host = GameHost.Boot();
+        host.Step(2);
+        var intro = Intro(host);
+
+        host.StepUntil(() => intro.loadingStatus == IntroScene.LOADING_STATUS.ALL_SUCCESS, 600);
+        host.Press(key);
         host.Step(2);
         Assert.Equal(MainSceneBuilder.Name, host.World.Scenes.ActiveScene.Name);
     }
