@@ -40,24 +40,31 @@ public static class GallerySceneBuilder
         }
 
         UiKit.Label(canvas, "Enemies", "ENEMIES", Place.Centre(0, 180, 1000, 70), 48f, color: UiKit.AccentColor);
-        var enemies = EnemyInfoParser.Instance.infos.Values.Select(r => r.thumbnailName).Distinct().ToList();
+        var enemies = EnemyInfoParser.Instance.infos.Values.DistinctBy(r => r.thumbnailName).Select(r => (r.thumbnailName, r.name)).ToList();
         Grid(canvas, enemies, top: 100, columns: 6, cell: 170);
 
         UiKit.Label(canvas, "Items", "ITEMS", Place.Centre(0, -470, 1000, 70), 48f, color: UiKit.AccentColor);
-        var items = ConsumeInfoParser.Instance.infos.Where(r => r.thumbnail != "null").Select(r => r.thumbnail).ToList();
+        var items = ConsumeInfoParser.Instance.infos.Where(r => r.thumbnail != "null")
+            .Select(r => (r.thumbnail, world.Localization.Get(r.nameKey))).ToList();
         Grid(canvas, items, top: -550, columns: 7, cell: 140);
+
+        UiKit.Label(canvas, "Hint", "Esc: back", Place.Bottom(0, 30, 1000, 50), 30f, color: new Color(1, 1, 1, 0.6f));
+        canvas.GameObject.AddComponent<GalleryExit>();
     }
 
-    private static void Grid(Transform canvas, List<string> pictures, float top, int columns, float cell)
+    /// <summary>Each picture in its cell, its name under it.</summary>
+    private static void Grid(Transform canvas, List<(string Picture, string Label)> pictures, float top, int columns, float cell)
     {
         for (var i = 0; i < pictures.Count; i++)
         {
+            var (picture, label) = pictures[i];
             var inRow = Math.Min(columns, pictures.Count - i / columns * columns);
             var x = (i % columns - (inRow - 1) / 2f) * cell;
             var y = top - i / columns * cell - cell / 2;
-            var image = UiKit.Rect(canvas, pictures[i], Place.Centre(x, y, cell - 16, cell - 16)).AddComponent<Image>();
-            image.Sprite = canvas.GameObject.World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(pictures[i]));
+            var image = UiKit.Rect(canvas, picture, Place.Centre(x, y + 12, cell - 40, cell - 40)).AddComponent<Image>();
+            image.Sprite = canvas.GameObject.World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(picture));
             image.PreserveAspect = true;
+            UiKit.Label(canvas, picture + "Name", label, Place.Centre(x, y - cell / 2 + 16, cell, 30), 20f);
         }
     }
 }

@@ -1,0 +1,12 @@
+using Skellwing.Engine;
+
+namespace Skellwing.Game.Scenes;
+
+/// <summary>Escape (or the pad's B) leaves the gallery for the main menu.</summary>
+public sealed class GalleryExit : Component
+{
+    protected override void Update()
+    {
+        if (World.Input.BackPressed) World.Scenes.LoadScene(1);
+    }
+}
