@@ -48,7 +48,7 @@ public static class GallerySceneBuilder
             .Select(r => (r.thumbnail, world.Localization.Get(r.nameKey))).ToList();
         Grid(canvas, items, top: -550, columns: 7, cell: 140);
 
-        UiKit.Label(canvas, "Hint", "Esc: back", Place.Bottom(0, 30, 1000, 50), 30f, color: new Color(1, 1, 1, 0.6f));
+        UiKit.Label(canvas, "Hint", world.Localization.Get("gallery_back"), Place.Bottom(0, 30, 1000, 50), 30f, color: new Color(1, 1, 1, 0.6f));
         canvas.GameObject.AddComponent<GalleryExit>();
     }
 
