@@ -135,19 +135,12 @@ public sealed class VersusPanel : BackButtonSupportPanel
         var chips = GameProperty.Instance.GetChip();
         if (chips < CheckpointPrice)
         {
-            ShowChipsMissing(CheckpointPrice - chips);
+            ChipCounter.SayShort(CheckpointPrice - chips, popupChipText?.GetComponent<Shaker>());
             return;
         }
         GameProperty.Instance.RemoveChip(CheckpointPrice);
         ScrollingToTargetEnemy();
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_chip");
-    }
-
-    private void ShowChipsMissing(int missing)
-    {
-        var text = string.Format(CultureInfo.CurrentCulture, World.Localization.Get("vs_not_enough_chips"), Util.ToFormattedThousands(missing));
-        GameController.Instance.uiController?.informText?.ShowText(text);
-        popupChipText?.GetComponent<Shaker>()?.Play();
     }
 
     public void FreeStartCheckoint()

@@ -44,9 +44,16 @@ public sealed class ChipCounter : Component
     {
         var missing = price - GameProperty.Instance.GetChip();
         if (missing <= 0) return true;
-        var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_chips_short"), Util.ToFormattedThousands(missing));
+        SayShort(missing, shaker);
+        return false;
+    }
+
+    /// <summary>The one way every panel says that a price is out of reach: a rising notice with the chips that are
+    /// missing, and the panel's counter shaking.</summary>
+    public static void SayShort(int missing, Shaker? shaker)
+    {
+        var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("chips_short"), Util.ToFormattedThousands(missing));
         GameController.Instance.informText?.ShowText(text);
         shaker?.Play();
-        return false;
     }
 }

@@ -116,20 +116,13 @@ public sealed class MainPanel : Component
         var chips = GameProperty.Instance.GetChip();
         if (chips < flighterInfo.price)
         {
-            SayChipsShort(flighterInfo.price - chips);
+            ChipCounter.SayShort(flighterInfo.price - chips, chipShaker);
             return;
         }
         var title = string.Format(System.Globalization.CultureInfo.CurrentCulture, Localized("menu_buy_confirm"), flighterInfo.name);
         AlertView.Instance.Confirm(title, Purchase, null);
     }
 
-    /// <summary>Nothing is spent: a rising notice says how many chips are missing and the counter shakes.</summary>
-    private void SayChipsShort(int missing)
-    {
-        var text = string.Format(System.Globalization.CultureInfo.CurrentCulture, Localized("menu_chips_short"), Util.ToFormattedThousands(missing));
-        GameController.Instance.informText?.ShowText(text);
-        chipShaker?.Play();
-    }
 
     /// <summary>The confirmed purchase of the flighter on show at the moment of confirming. The stored flighter
     /// stays as it was until a game is started with the new one.</summary>
