@@ -27,9 +27,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly float _spacingPerPixel;
     private int _clipDepth;
 
-    public RaylibGraphicsDevice(Logger log)
+    public RaylibGraphicsDevice(Logger log, FontCache? fontCache = null)
     {
-        var path = SystemFont.Find();
+        var path = SystemFont.Find(fontCache);
         if (path != null)
         {
             var codepoints = FontCodepoints.Build();
