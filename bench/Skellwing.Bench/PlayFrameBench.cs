@@ -158,16 +158,16 @@ public static class PlayFrameBench
         private void TopUpEnemies()
         {
             // The stage flow's own waves and the enemies' summons would pile up over the rounds: the bench keeps
-            // exactly its own thirty.
+            // exactly its own thirty, sending the others back to the pool as the game sends its dead.
             var objects = World.Objects;
             for (var i = 0; i < objects.Count; i++)
             {
                 var go = objects[i];
-                if (go.Tag == Tags.ENEMY && !go.IsDestroyed && !_enemies.Contains(go)) World.Destroy(go);
+                if (go.Tag == Tags.ENEMY && go.ActiveInHierarchy && !go.IsDestroyed && !_enemies.Contains(go)) Spawns.Remove(go);
             }
             for (var i = _enemies.Count - 1; i >= 0; i--)
             {
-                if (!_enemies[i].IsDestroyed) continue;
+                if (_enemies[i] is { IsDestroyed: false, ActiveInHierarchy: true }) continue;
                 _enemies.RemoveAt(i);
                 Kills++;
             }

@@ -68,6 +68,16 @@ public sealed class Animator : Component, IRegistered
         l.Enter(s, normalizedTime);
     }
 
+    /// <summary>Back to where a new animator stands, for an object taken from a pool again: every target the clips
+    /// animate posed as it was when the animator was set up, every parameter cleared, and every layer starting its
+    /// first state from the beginning on the next frame.</summary>
+    public void Rewind()
+    {
+        foreach (var binding in _bindings.Values) binding.Restore();
+        foreach (var parameter in _parameters.Values) parameter.Value = 0;
+        for (var i = 0; i < _layers.Count; i++) _layers[i].Restart();
+    }
+
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0)
     {
         var l = LayerOrNull(layer);
