@@ -29,6 +29,8 @@ public static class PlayFrameBench
     private const int StageLevel = 3;
     private const int Enemies = 30;
     private const int PlayerBullets = 300;
+    /// <summary>Room for the ship's own shots beside the bench's, fever doubling them.</summary>
+    private const int ShipShots = 100;
     private const int EnemyBullets = 1000;
     private const float ShotSpeed = 12f;
     private const float ShotLifetime = 1f;
@@ -92,6 +94,11 @@ public static class PlayFrameBench
             _shot = shot;
             ShotTemplate = shotTemplate;
             _enemyBullet = new Template("bench enemy bullet", BuildEnemyBullet);
+            // The bench's own fire is stocked before play, as the game stocks its enemy bullets: its peaks (a fever
+            // of the ship's guns on top of the bench's shots) would otherwise grow the pool in the middle of the rounds.
+            var pool = ObjectPool.For(host.World);
+            pool.Stock(shot, PlayerBullets + ShipShots);
+            pool.Stock(_enemyBullet, EnemyBullets);
         }
 
         public string ShotTemplate { get; }
@@ -130,6 +137,9 @@ public static class PlayFrameBench
         {
             var hero = GameController.Instance.hero!;
             hero.hp = hero.maxHp;
+            // The bench's own kills are not the stage's: counted, they would clear a wave every few seconds and
+            // make the next one larger without end (hundreds of enemies a wave). The stage stays in its wave.
+            GameController.Instance.levelController!.totalKillEnemy = 0;
             TopUpEnemies();
             var pool = ObjectPool.For(_host.World);
             _shotsDue += PlayerBullets / (ShotLifetime * 60f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Patterns;
+using Skellwing.Game.Data;
 
 namespace Skellwing.Game;
 
@@ -13,11 +14,23 @@ namespace Skellwing.Game;
 /// </summary>
 public static class Spawns
 {
+    /// <summary>The template registered under <paramref name="name"/>, with <paramref name="count"/> objects of it
+    /// made and resting in the pool before play, as many as a busy fight has out at once.</summary>
+    public static Template? Stocked(World world, string name, int count)
+    {
+        var template = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(name));
+        if (template != null) ObjectPool.For(world).Stock(template, count, Rewind);
+        return template;
+    }
+
+    /// <summary>A stocked object's animator binds its clips before play rather than in its first frame out.</summary>
+    private static void Rewind(GameObject go) => go.GetComponent<Animator>()?.Rewind();
+
     /// <summary>An active object of <paramref name="template"/> standing at <paramref name="at"/>.</summary>
     public static GameObject Take(World world, Template template, Vector3 at)
     {
         var go = ObjectPool.For(world).Take(template, at, 0f);
-        go.GetComponent<Animator>()?.Rewind();
+        Rewind(go);
         return go;
     }
 
