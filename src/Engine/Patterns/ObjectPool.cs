@@ -31,6 +31,9 @@ public sealed class ObjectPool : Component, IRegistered
     public static ObjectPool For(World world) =>
         PoolSystem.For(world).Newest ?? new GameObject(world, "ObjectPool").AddComponent<ObjectPool>();
 
+    /// <summary>Objects the pool has made in its life: a long run watches it for growth.</summary>
+    public int MadeCount => _made;
+
     /// <summary>Objects taken and not given back.</summary>
     public int OutCount { get; private set; }
 
