@@ -24,11 +24,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly RectF[] _clips = new RectF[MaxClipDepth];
     private readonly Font _font;
     private readonly bool _ownsFont;
+    private readonly ImagePrefetch? _prefetch;
     private readonly float _spacingPerPixel;
     private int _clipDepth;
 
-    public RaylibGraphicsDevice(Logger log, FontCache? fontCache = null)
+    public RaylibGraphicsDevice(Logger log, FontCache? fontCache = null, ImagePrefetch? prefetch = null)
     {
+        _prefetch = prefetch;
         var path = SystemFont.Find(fontCache);
         if (path != null)
         {
@@ -59,7 +61,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public TextureInfo LoadTexture(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"texture not found: {path}", path);
-        var texture = Rl.LoadTexture(_texts.Get(path));
+        var texture = _prefetch?.TakeTexture(path) ?? Rl.LoadTexture(_texts.Get(path));
         if (texture.Id == 0) throw new InvalidDataException($"{path}: raylib could not load the texture");
         return Adopt(texture);
     }

@@ -24,6 +24,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibTraceLog _traceLog;
     private readonly AlsaErrorLog? _alsaLog;
     private readonly FullScreenSwitch _fullScreen;
+    private readonly ImagePrefetch _prefetch;
     private int _frameRate = int.MinValue;
     private bool _disposed;
 
@@ -34,6 +35,8 @@ public sealed class RaylibHost : IDisposable
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         _traceLog = new RaylibTraceLog(log);
+        // Started before the window, whose opening takes about as long as decoding the atlas.
+        _prefetch = new ImagePrefetch(options.Prefetch);
         // Opened hidden, and shown by WindowSetup at its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
@@ -45,7 +48,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
         if (options.Frames != null) Rl.SetTargetFPS(0);
-        Graphics = new RaylibGraphicsDevice(log, options.CacheFolder is { } cache ? new FontCache(cache) : null);
+        Graphics = new RaylibGraphicsDevice(log, options.CacheFolder is { } cache ? new FontCache(cache) : null, _prefetch);
         _alsaLog = AlsaErrorLog.Install(log);
         Audio = RaylibAudioDevice.Open(log);
         Capture = new ScreenCapture(Graphics, List);
@@ -135,6 +138,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Graphics.Dispose();
+        _prefetch.Dispose();
         if (Audio is IDisposable audio) audio.Dispose();
         _alsaLog?.Dispose();
         Rl.CloseWindow();
