@@ -34,6 +34,9 @@ public sealed class ObjectPool : Component, IRegistered
     /// <summary>Objects the pool has made in its life: a long run watches it for growth.</summary>
     public int MadeCount => _made;
 
+    /// <summary>Objects of the template the pool has made in its life.</summary>
+    public int MadeOf(Template template) => _kinds.TryGetValue(template, out var kind) ? kind.Made : 0;
+
     /// <summary>Objects taken and not given back.</summary>
     public int OutCount { get; private set; }
 
