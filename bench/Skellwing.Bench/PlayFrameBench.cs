@@ -96,9 +96,12 @@ public static class PlayFrameBench
             _enemyBullet = new Template("bench enemy bullet", BuildEnemyBullet);
             // The bench's own fire is stocked before play, as the game stocks its enemy bullets: its peaks (a fever
             // of the ship's guns on top of the bench's shots) would otherwise grow the pool in the middle of the rounds.
-            var pool = ObjectPool.For(host.World);
-            pool.Stock(shot, PlayerBullets + ShipShots);
-            pool.Stock(_enemyBullet, EnemyBullets);
+            Spawns.Stock(host.World, shot, PlayerBullets + ShipShots);
+            Spawns.Stock(host.World, _enemyBullet, EnemyBullets);
+            // The bench's thirty and the summons of their deaths, which it sends back at once.
+            if (EnemyInfoParser.Instance.GetEnemyInfoByLevel(StageLevel) is { } row
+                && GameController.Instance.prefebsContainer?.EnemyTemplate(row.thumbnailName) is { } enemy)
+                Spawns.Stock(host.World, enemy, 2 * Enemies);
         }
 
         public string ShotTemplate { get; }

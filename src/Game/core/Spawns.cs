@@ -19,9 +19,13 @@ public static class Spawns
     public static Template? Stocked(World world, string name, int count)
     {
         var template = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(name));
-        if (template != null) ObjectPool.For(world).Stock(template, count, Rewind);
+        if (template != null) Stock(world, template, count);
         return template;
     }
+
+    /// <summary>Makes objects of <paramref name="template"/> until the world's pool has made <paramref name="count"/>,
+    /// each with its animator set up, and leaves them resting.</summary>
+    public static void Stock(World world, Template template, int count) => ObjectPool.For(world).Stock(template, count, Rewind);
 
     /// <summary>A stocked object's animator binds its clips before play rather than in its first frame out.</summary>
     private static void Rewind(GameObject go) => go.GetComponent<Animator>()?.Rewind();
