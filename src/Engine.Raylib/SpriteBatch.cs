@@ -14,8 +14,13 @@ internal sealed unsafe class SpriteBatch : IDisposable
 {
     /// <summary>The index buffer is 16-bit, so one buffer holds at most 65,536 corners.</summary>
     public const int MaxQuads = 16384;
+    /// <summary>A run this long is drawn and handed to the GPU at once, so that the GPU (or Mesa's rasteriser
+    /// threads) works on it while the rest of the frame is filled. Shorter pieces cost more in per-draw
+    /// overhead than they gain (measured with the draw benchmark under llvmpipe: 2,048 beat 512, 1,024 and 4,096).</summary>
+    public const int HandOverQuads = 2048;
 
     private readonly SpriteShader _shader;
+    private readonly GlQueue _queue = new();
     private readonly SpriteVertex[] _vertices = new SpriteVertex[MaxQuads * 4];
     private readonly uint _vao;
     private readonly uint _vbo;
@@ -94,6 +99,11 @@ internal sealed unsafe class SpriteBatch : IDisposable
         }
         SpriteQuad.Write(_vertices.AsSpan(_written * 4, 4), in c, texture.Width, texture.Height, tint);
         _written++;
+        if (_written - _runStart == HandOverQuads)
+        {
+            Flush();
+            _queue.Flush();
+        }
     }
 
     /// <summary>Draws the sprites added since the last flush.</summary>

@@ -42,8 +42,7 @@ internal static class SpriteQuad
         }
         else
         {
-            var sin = MathF.Sin(c.Rotation * DegreesToRadians);
-            var cos = MathF.Cos(c.Rotation * DegreesToRadians);
+            var (sin, cos) = MathF.SinCos(c.Rotation * DegreesToRadians);
             float x = c.Dest.X, y = c.Dest.Y, dx = -c.Origin.X, dy = -c.Origin.Y;
             tlx = x + dx * cos - dy * sin;
             tly = y + dx * sin + dy * cos;
