@@ -16,13 +16,13 @@ namespace Skellwing.Bench;
 /// </summary>
 public static class DrawBenchmark
 {
-    public const int Rounds = 9;
+    public const int Rounds = 21;
     /// <summary>A frame that only clears and swaps must run far above any display's rate, or a vsync or a
     /// frame cap is pacing the frames and every figure would be the display's, not ours.</summary>
     private const double UnpacedFramesPerSecond = 300;
     private const int WarmupFrames = 20;
     /// <summary>Sprites drawn per side and round, so every round lasts long enough to time well.</summary>
-    private const int SpritesPerRound = 300_000;
+    private const int SpritesPerRound = 100_000;
 
     /// <summary>Prints the pacing check and one line per scene; false when a target was missed.</summary>
     public static bool Run(IReadOnlyList<int> counts, TextWriter output)
@@ -41,13 +41,18 @@ public static class DrawBenchmark
             {
                 var world = new World(new WorldServices { Graphics = host.Graphics, Log = log });
                 SpriteField.Build(world, pictures, count, moving);
-                var result = DrawRounds.Measure(new OursSide(world, host), new RawSide(world, host), Math.Max(20, SpritesPerRound / count), WarmupFrames);
+                var result = DrawRounds.Measure(new OursSide(world, host), new RawSide(world, host), Math.Max(10, SpritesPerRound / count), WarmupFrames);
                 var target = SpeedupTarget(count);
                 output.WriteLine($"  {count,6} {(moving ? "moving" : "still "),6} sprites: speed-up {result.Min:F2} / {result.Median:F2} / {result.Max:F2}" +
-                                 $"   (ours {result.OursMs:F2} ms, raw {result.RawMs:F2} ms a frame; target {target:F2})");
+                                 $"   (ours {result.OursMs:F2} ms, raw {result.RawMs:F2} ms a frame; target {target:F2}; ours allocated {result.OursBytes} B)");
                 if (result.Median < target)
                 {
                     output.WriteLine($"    below the target: the median speed-up must be at least {target:F2}");
+                    ok = false;
+                }
+                if (result.OursBytes > 0)
+                {
+                    output.WriteLine($"    our frames allocated {result.OursBytes} bytes: a warm frame must allocate nothing");
                     ok = false;
                 }
             }

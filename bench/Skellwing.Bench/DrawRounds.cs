@@ -15,22 +15,26 @@ public interface IDrawSide
     void Draw();
 }
 
-/// <summary>The paired rounds of two sides: speed-ups (raw time ÷ our time) per round, and each side's median frame.</summary>
-public readonly partial record struct DrawRounds(double Min, double Median, double Max, double OursMs, double RawMs)
+/// <summary>The paired rounds of two sides: speed-ups (raw time ÷ our time) per round, each side's median frame,
+/// and the managed bytes our timed frames allocated.</summary>
+public readonly partial record struct DrawRounds(double Min, double Median, double Max, double OursMs, double RawMs, long OursBytes)
 {
     public static DrawRounds Measure(IDrawSide ours, IDrawSide raw, int frames, int warmup)
     {
-        Time(ours, warmup);
-        Time(raw, warmup);
+        Time(ours, warmup, out _);
+        Time(raw, warmup, out _);
         var speedups = new double[DrawBenchmark.Rounds];
         var oursMs = new double[DrawBenchmark.Rounds];
         var rawMs = new double[DrawBenchmark.Rounds];
+        long oursBytes = 0;
         for (var r = 0; r < speedups.Length; r++)
         {
             // Even rounds start with ours, odd ones with raw, so neither always meets a warm or a cold machine.
             double o, w;
-            if (r % 2 == 0) { o = Time(ours, frames); w = Time(raw, frames); }
-            else { w = Time(raw, frames); o = Time(ours, frames); }
+            long bytes;
+            if (r % 2 == 0) { o = Time(ours, frames, out bytes); w = Time(raw, frames, out _); }
+            else { w = Time(raw, frames, out _); o = Time(ours, frames, out bytes); }
+            oursBytes += bytes;
             speedups[r] = w / o;
             oursMs[r] = o * 1000 / frames;
             rawMs[r] = w * 1000 / frames;
@@ -39,19 +43,22 @@ public readonly partial record struct DrawRounds(double Min, double Median, doub
         Array.Sort(oursMs);
         Array.Sort(rawMs);
         var mid = speedups.Length / 2;
-        return new DrawRounds(speedups[0], speedups[mid], speedups[^1], oursMs[mid], rawMs[mid]);
+        return new DrawRounds(speedups[0], speedups[mid], speedups[^1], oursMs[mid], rawMs[mid], oursBytes);
     }
 
-    /// <summary>Seconds spent in <paramref name="frames"/> timed frames of the side.</summary>
-    private static double Time(IDrawSide side, int frames)
+    /// <summary>Seconds spent in <paramref name="frames"/> timed frames of the side, and the bytes they allocated.</summary>
+    private static double Time(IDrawSide side, int frames, out long bytes)
     {
         long ticks = 0;
+        bytes = 0;
         for (var i = 0; i < frames; i++)
         {
             side.Prepare();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             side.Draw();
             ticks += Stopwatch.GetTimestamp() - start;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
         return ticks / (double)Stopwatch.Frequency;
     }
