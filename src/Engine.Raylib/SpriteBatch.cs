@@ -34,16 +34,12 @@ internal sealed unsafe class SpriteBatch : IDisposable
     private SpriteBatch(SpriteShader shader)
     {
         _shader = shader;
-        var stride = sizeof(SpriteVertex);
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        _vbo = Rlgl.LoadVertexBuffer(null, _vertices.Length * stride, true);
-        Rlgl.SetVertexAttribute(shader.Position, 2, Rlgl.FLOAT, false, stride, 0);
-        Rlgl.EnableVertexAttribute(shader.Position);
-        Rlgl.SetVertexAttribute(shader.TexCoord, 2, Rlgl.FLOAT, false, stride, 8);
-        Rlgl.EnableVertexAttribute(shader.TexCoord);
-        Rlgl.SetVertexAttribute(shader.Colour, 4, Rlgl.UNSIGNED_BYTE, true, stride, 16);
-        Rlgl.EnableVertexAttribute(shader.Colour);
+        _vbo = Rlgl.LoadVertexBuffer(null, _vertices.Length * sizeof(SpriteVertex), true);
+        Input(shader.Position, 2, Rlgl.FLOAT, false, 0);
+        Input(shader.TexCoord, 2, Rlgl.FLOAT, false, 8);
+        Input(shader.Colour, 4, Rlgl.UNSIGNED_BYTE, true, 16);
         // Two triangles per quad, corners 0-1-2 and 0-2-3 as raylib splits its own quads.
         var indices = new ushort[MaxQuads * 6];
         for (var q = 0; q < MaxQuads; q++)
@@ -60,6 +56,12 @@ internal sealed unsafe class SpriteBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
+    }
+
+    private static void Input(int location, int components, int type, bool normalised, int offset)
+    {
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalised, sizeof(SpriteVertex), offset);
+        Rlgl.EnableVertexAttribute((uint)location);
     }
 
     /// <summary>Draw calls made since the frame began.</summary>

@@ -19,9 +19,10 @@ internal sealed unsafe class SpriteShader : IDisposable
     }
 
     public uint Id { get; }
-    public uint Position { get; }
-    public uint TexCoord { get; }
-    public uint Colour { get; }
+    /// <summary>Where the vertex inputs and the matrix are; -1 for one the program lacks.</summary>
+    public int Position { get; }
+    public int TexCoord { get; }
+    public int Colour { get; }
     public int Mvp { get; }
 
     public static SpriteShader? TryLoad(out string? problem)
@@ -40,7 +41,7 @@ internal sealed unsafe class SpriteShader : IDisposable
             return null;
         }
         var shader = new SpriteShader(id);
-        if (shader.Mvp < 0 || (int)shader.Position < 0 || (int)shader.TexCoord < 0 || (int)shader.Colour < 0)
+        if (shader.Mvp < 0 || shader.Position < 0 || shader.TexCoord < 0 || shader.Colour < 0)
         {
             shader.Dispose();
             problem = "the batched sprites' shader lacks an input";
@@ -50,9 +51,9 @@ internal sealed unsafe class SpriteShader : IDisposable
         return shader;
     }
 
-    private uint Attribute(ReadOnlySpan<byte> name)
+    private int Attribute(ReadOnlySpan<byte> name)
     {
-        fixed (byte* n = name) return (uint)Rlgl.GetLocationAttrib(Id, (sbyte*)n);
+        fixed (byte* n = name) return Rlgl.GetLocationAttrib(Id, (sbyte*)n);
     }
 
     public void Dispose() => Rlgl.UnloadShaderProgram(Id);
