@@ -122,6 +122,9 @@ public sealed partial class IngamePanel : Component
 
     public void Rebirth() => GameController.Instance.hero?.Rebirth();
 
-    protected override void OnApplicationFocus(bool focused) =>
+    protected override void OnApplicationFocus(bool focused)
+    {
         GACenter.Instance.LogEvent(GACenter.CATEGORY.FOCUS, focused ? "on" : "off");
+        if (!focused) GameController.Instance.uiController?.PauseForLostFocus();
+    }
 }
