@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Skellwing.Window.Tests;
 
 /// <summary>The scripted games of tools/road, played headless through the real executable: a whole game with the
-/// mouse alone, and a pause, resume and quit to home. Each ends well and leaves its progress in prefs.json.</summary>
+/// mouse alone, the start of one with the keys alone, and a pause, resume and quit to home. Each ends well and leaves its progress in prefs.json.</summary>
 public sealed class RoadRunTests
 {
     private static JsonElement Entries(TempFolder run) =>
@@ -26,6 +26,19 @@ public sealed class RoadRunTests
         Assert.Equal(1, Int(entries, "game_count"));
         // The game over saved the flighter's experience: the starter's record holds the game's score.
         Assert.Equal($"{{\"100\":{best}}}", entries.GetProperty("buy_flighter_json").GetProperty("string").GetString());
+    }
+
+    [Fact]
+    public void The_keys_alone_start_a_game_from_boot_and_its_first_wave_is_cleared()
+    {
+        using var run = new TempFolder();
+        var script = Path.Combine(GameProcess.Checkout, "tools", "road", "keys-first-game.txt");
+
+        var result = GameProcess.Run("--headless", "--frames", "2400", "--input", script, "--data-dir", run.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(1, Int(Entries(run), "game_count"));
+        Assert.Contains("\"stage_s\":\"NORMAL1_1\"", File.ReadAllText(run.File("analytics.jsonl")));
     }
 
     [Fact]
