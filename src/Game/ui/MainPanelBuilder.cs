@@ -119,7 +119,7 @@ public static class MainPanelBuilder
         cell.background = back;
         cell.thumbnal = UiKit.Picture(t, "Thumbnail", null, Place.Top(0, -38, 150, 150));
         cell.thumbnal.PreserveAspect = true;
-        cell.rankText = UiKit.Label(t, "Rank", "LV1", Place.TopLeft(22, -16, 110, 44), 30f, TextAnchor.MiddleLeft, OwnedGreen);
+        cell.rankText = UiKit.Label(t, "Rank", "", Place.TopLeft(22, -16, 110, 44), 30f, TextAnchor.MiddleLeft, OwnedGreen);
         cell.lockIcon = UiKit.Picture(t, "Lock", "icon_lock", Place.TopRight(-14, -12, 58, 58)).GameObject;
         cell.nameText = UiKit.Label(t, "Name", "", Place.Top(0, -194, 232, 46), 30f);
         var price = UiKit.Rect(t, "PriceFace", Place.Bottom(0, 26, 220, 50));
