@@ -90,6 +90,49 @@ public sealed class DesktopWindowTests
         Assert.Equal(0, game.Finish(Patience).ExitCode);
     }
 
+    [SkippableFact]
+    public void The_window_keeps_to_the_sixty_frames_a_second_the_boot_asks_for()
+    {
+        using var display = VirtualDisplay.Start(640, 480);
+        using var x = new XClient(display.Name);
+        using var run = new TempFolder();
+        using var game = GameProcess.StartIn(display, "--data-dir", run.Path);
+        var window = x.WaitForWindow("Skellwing", Patience);
+        var log = run.File("skellwing.log");
+        WaitUntil(() => ReadShared(log).Contains("frame rate --> 60"), "the host took the boot's frame rate");
+        // The line is written in the first frame, so the frames from here on are about all the run's frames.
+        var from = System.Diagnostics.Stopwatch.StartNew();
+        Thread.Sleep(3000);
+        x.Close(window);
+        Assert.Equal(0, game.Finish(Patience).ExitCode);
+        var seconds = from.Elapsed.TotalSeconds;
+
+        // An X screen without a monitor has no vertical sync: unpaced, the loop would run hundreds of frames a second.
+        var ended = System.Text.RegularExpressions.Regex.Match(ReadShared(log), @"run ended at frame --> (\d+)");
+        Assert.True(ended.Success, "the log names the run's last frame");
+        var frames = long.Parse(ended.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(frames / seconds, 20, 66);
+    }
+
+    [SkippableFact]
+    public void A_stage_in_play_pauses_when_another_window_takes_the_focus()
+    {
+        using var display = VirtualDisplay.Start(640, 480);
+        using var x = new XClient(display.Name);
+        using var run = new TempFolder();
+        using var game = GameProcess.StartIn(display, "--data-dir", run.Path, "--start-level", "1");
+        var window = x.WaitForWindow("Skellwing", Patience);
+        var log = run.File("skellwing.log");
+        WaitUntil(() => ReadShared(log).Contains("frame rate --> 60"), "the stage was under way");
+        Assert.DoesNotContain("paused -->", ReadShared(log));
+
+        x.Focus(0);
+        WaitUntil(() => ReadShared(log).Contains("paused --> the window lost the focus"), "the stage paused when the window lost the focus");
+        x.Close(window);
+
+        Assert.Equal(0, game.Finish(Patience).ExitCode);
+    }
+
     private static void WaitUntil(Func<bool> condition, string what)
     {
         var until = DateTime.UtcNow + Patience;

@@ -105,7 +105,8 @@ public sealed class UIController : Component
     {
         // An open pause panel, the shop and the fever guide have stopped time already.
         if (World.Time.TimeScale == 0f || ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
-        if (GameController.Instance.levelController is { gameStatus: GameStatus.Start }) OpenPanelForBackKey();
+        if (GameController.Instance.levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+            World.Log.Value("paused -->", "the window lost the focus");
     }
 
     /// <summary>The back key with no panel on the stack: pause during play, the exit question on the main menu.</summary>
