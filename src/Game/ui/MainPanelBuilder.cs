@@ -47,7 +47,7 @@ public static class MainPanelBuilder
     {
         var bar = UiKit.Frame(parent, "Scores", Place.Top(0, -350, 1000, 76), "ui_panel", 32f).Transform;
         UiKit.Label(bar, "BestCaption", Localized(world, "menu_best"), Place.Left(36, 0, 140, 60), 34f, TextAnchor.MiddleLeft, UiKit.AccentColor);
-        panel.bestScoreText = UiKit.Label(bar, "BestScore", "0", Place.Left(170, 0, 300, 60), 44f, TextAnchor.MiddleLeft);
+        panel.bestScoreText = UiKit.Label(bar, "BestScore", "0", Place.Left(200, 0, 300, 60), 44f, TextAnchor.MiddleLeft);
         var rank = UiKit.TapArea(bar, "RankButton", panel.ChallengeTopRanker);
         RectTransform.Of(rank.GameObject).Pin(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(480, 70));
         UiKit.Label(rank.Transform, "RankCaption", Localized(world, "menu_rank"), Place.Left(16, 0, 140, 60), 34f, TextAnchor.MiddleLeft, UiKit.AccentColor);
