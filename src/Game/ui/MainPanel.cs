@@ -53,7 +53,7 @@ public sealed class MainPanel : Component
     {
         Ads.AdmobManager.Instance.InitBottomBanner();
         connectGpgButton?.SetActive(true);
-        World.Localization.Select(World.Platform.SystemLanguage);
+        LanguageChoice.Apply(World);
         BuildFlighterList();
         var stored = FlighterInfoParser.Instance.GetFlighter(GameProperty.Instance.GetFlighterID());
         if (stored != null) SetFlighterInfo(stored);
