@@ -67,7 +67,7 @@ public sealed class PausePanel : BackButtonSupportPanel
 
     public void ShareButtonAction()
     {
-        DesktopShare.Copy(World, DesktopShare.Text(World, DesktopShare.Welcome));
+        DesktopShare.ShareGame(World);
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
     }
 
