@@ -13,7 +13,7 @@ public static class MakerPanelsBuilder
     public static GameObject Exit(World world, Transform canvas)
     {
         var text = world.Localization;
-        var (root, box) = ModalWindow.Build(canvas, "ExitPanel", "", 900, 1150);
+        var (root, box) = ModalWindow.Build(canvas, "ExitPanel", "", 900, 1080);
         var panel = root.AddComponent<ExitPanel>();
         UiKit.Label(box, "Question", text.Get("exit_confirm"), Place.Top(0, -70, 780, 180), 60f, color: UiKit.AccentColor);
         UiKit.Button(box, "Yes", text.Get("yes"), Place.Top(-200, -290, 340, 140), panel.ExitGame);

@@ -42,7 +42,7 @@ public static class RecordsPanelBuilder
     public static GameObject Controls(World world, Transform canvas)
     {
         var text = world.Localization;
-        var (root, box) = ModalWindow.Build(canvas, "ControlsPanel", text.Get("ctl_title"), 960, 1500);
+        var (root, box) = ModalWindow.Build(canvas, "ControlsPanel", text.Get("ctl_title"), 960, 1440);
         var panel = root.AddComponent<ControlsPanel>();
         var y = -240f;
         foreach (var (heading, rows) in ControlSections)
