@@ -19,6 +19,9 @@ public interface IWindowControl
     IReadOnlyList<WindowChoice> Sizes { get; }
     /// <summary>Leaves full screen and gives the window <paramref name="size"/>, kept on its monitor.</summary>
     void Resize(WindowChoice size);
+
+    /// <summary>The world's window: the host's when it installed one, else one without effect.</summary>
+    static IWindowControl Of(World world) => world.GetOrAdd<IWindowControl>(static () => new NullWindowControl());
 }
 
 /// <summary>The window of a run without one (headless, tests): it remembers what it was asked and changes nothing.</summary>
@@ -35,7 +38,4 @@ public sealed class NullWindowControl : IWindowControl
         FullScreen = false;
         Size = size;
     }
-
-    /// <summary>The world's window: the host's when it installed one, else one without effect.</summary>
-    public static IWindowControl Of(World world) => world.GetOrAdd<IWindowControl>(static () => new NullWindowControl());
 }

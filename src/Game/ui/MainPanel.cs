@@ -224,12 +224,7 @@ public sealed class MainPanel : Component
     }
 
     /// <summary>The maker's web site, when the settings name one (the control is hidden otherwise).</summary>
-    public void MoreGamesAction()
-    {
-        var url = GameSettings.Of(World).MakerUrl;
-        if (url.Length > 0) World.Platform.OpenUrl(url);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "more_game");
-    }
+    public void MoreGamesAction() => MakerLinks.MoreGames(World);
 
     /// <summary>The desktop has no share sheet: the share panel stands in for it, with the clipboard share and the
     /// maker's links.</summary>

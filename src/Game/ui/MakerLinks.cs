@@ -27,6 +27,13 @@ public static class MakerLinks
     /// <summary>Whether the settings name a maker's site; the control that opens it shows only then.</summary>
     public static bool HasMakerSite(World world) => GameSettings.Of(world).MakerUrl.Length > 0;
 
+    /// <summary>The maker's site straight away, without a notice: the "more games" of the main menu and the options.</summary>
+    public static void MoreGames(World world)
+    {
+        if (HasMakerSite(world)) world.Platform.OpenUrl(GameSettings.Of(world).MakerUrl);
+        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "more_game");
+    }
+
     public static void OpenMakerSite(World world, string ending) =>
         Open(world, GameSettings.Of(world).MakerUrl, "promotion_webLink" + ending);
 

@@ -22,7 +22,7 @@ public sealed class OptionPanel : BackButtonSupportPanel
     public Text? fullScreenText;
     public Text? windowSizeText;
 
-    private IWindowControl Window => NullWindowControl.Of(World);
+    private IWindowControl Window => IWindowControl.Of(World);
 
     protected override void OnEnable()
     {
@@ -68,11 +68,7 @@ public sealed class OptionPanel : BackButtonSupportPanel
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "rate_option");
     }
 
-    public void LinkMoreGames()
-    {
-        if (MakerLinks.HasMakerSite(World)) World.Platform.OpenUrl(GameSettings.Of(World).MakerUrl);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "more_game");
-    }
+    public void LinkMoreGames() => MakerLinks.MoreGames(World);
 
     /// <summary>Steps to the next language. Every panel took its texts when it was built, so the main scene is built
     /// again in the new language, and the options open again over it.</summary>
