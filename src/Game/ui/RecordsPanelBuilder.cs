@@ -8,6 +8,8 @@ namespace Skellwing.Game.Ui;
 public static class RecordsPanelBuilder
 {
     private const float RowStep = 78f;
+    /// <summary>The controls' rows are smaller, so all three devices fit one window.</summary>
+    private const float ControlRowStep = 64f;
     private const float Inset = 70f;
 
     /// <summary>The keys of the mode names, by the mode's number.</summary>
@@ -50,7 +52,7 @@ public static class RecordsPanelBuilder
             Heading(box, heading, text.Get(heading), ref y);
             foreach (var (input, action) in rows)
             {
-                var value = Row(box, input, text.Get(input), ref y, 34f, 420f);
+                var value = Row(box, input, text.Get(input), ref y, 34f, 420f, ControlRowStep);
                 value.Value = text.Get(action);
                 value.Color = UiKit.TextColor;
             }
@@ -67,11 +69,12 @@ public static class RecordsPanelBuilder
     }
 
     /// <summary>A caption on the left and, returned, the value on the right, in gold; the row below starts under it.</summary>
-    private static Text Row(Transform box, string name, string caption, ref float y, float fontSize = 42f, float valueWidth = 360f)
+    private static Text Row(Transform box, string name, string caption, ref float y, float fontSize = 42f, float valueWidth = 360f,
+        float step = RowStep)
     {
         UiKit.Label(box, name + "Caption", caption, Place.TopLeft(Inset, y, 440, 64), fontSize, TextAnchor.MiddleLeft);
         var value = UiKit.Label(box, name, "", Place.TopRight(-Inset, y, valueWidth, 64), fontSize, TextAnchor.MiddleRight, UiKit.GoldColor);
-        y -= fontSize < 40f ? 64f : RowStep;
+        y -= step;
         return value;
     }
 }
