@@ -62,6 +62,7 @@ public static class GameSetup
     /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene, in the mode it names.</summary>
     public static void Start(World world, GameOptions? options = null)
     {
+        Ui.LanguageChoice.Apply(world);
         if (options?.Mode is { } mode) GameProperty.Instance.SetGameMode(mode);
         if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);
         else if (options?.Survival == true) world.Scenes.LoadSceneNow(SurvivalSceneBuilder.BuildIndex);
