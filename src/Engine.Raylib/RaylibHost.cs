@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skellwing.Engine.Audio;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Hosting;
+using Skellwing.Engine.Platform;
 using Skellwing.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
@@ -66,6 +67,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
     public void Run(World world, DesktopPlatform platform)
     {
+        world.Install<IWindowControl>(new RaylibWindowControl(_fullScreen));
         var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, focused =>
         {
             _log.Value("window focus -->", focused ? "back" : "lost");

@@ -64,6 +64,7 @@ public static class GameSetup
     /// The runs that skip the boot make its requests of the machine themselves.</summary>
     public static void Start(World world, GameOptions? options = null)
     {
+        Ui.LanguageChoice.Apply(world);
         if (options?.Mode is { } mode) GameProperty.Instance.SetGameMode(mode);
         if (options is { Gallery: true } or { Survival: true } or { StartLevel: not null }) BootRequests.Ask(world);
         if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);

@@ -50,4 +50,20 @@ public sealed class RoadRunTests
         using var run = Play("pause.txt", 1400);
         Assert.Equal(1, Int(Entries(run), "game_count"));
     }
+
+    [Fact]
+    public void A_walk_through_the_menus_panels_keeps_what_was_toggled_back_and_stays_in_the_game()
+    {
+        using var run = new TempFolder();
+        var script = Path.Combine(GameProcess.Checkout, "tools", "road", "menu-panels.txt");
+
+        var result = GameProcess.Run("--headless", "--frames", "1400", "--input", script, "--data-dir", run.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var entries = Entries(run);
+        // Music off and on again, German and back: the last choice of each is what stays.
+        Assert.Equal((1, "en"), (Int(entries, "bgm_on"), entries.GetProperty("language").GetProperty("string").GetString()));
+        var events = File.ReadAllText(run.File("analytics.jsonl"));
+        Assert.Contains("\"UI_option_share\"", events, StringComparison.Ordinal);
+    }
 }

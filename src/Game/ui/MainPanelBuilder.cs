@@ -5,8 +5,9 @@ using Skellwing.Engine.UI;
 namespace Skellwing.Game.Ui;
 
 /// <summary>
-/// The main menu's widgets on the 1080 × 1920 canvas, top to bottom: chips and mode, the logo, best score and
-/// rank, the previewed flighter's name and ratings, room for the ship, the flighter list, the main control, the
+/// The main menu's widgets on the 1080 × 1920 canvas, top to bottom: chips, options and mode, the logo, best score and
+/// rank, the previewed flighter's name and ratings, the ship between records and controls on one side and survival on
+/// the other, the flighter list, the main control, the
 /// service controls and a line on the keys.
 /// </summary>
 public static class MainPanelBuilder
@@ -24,6 +25,7 @@ public static class MainPanelBuilder
         panel.modeText = UiKit.Button(t, "ModeButton", " ", Place.TopRight(-36, -32, 300, 96), panel.ShowModeSelectPanel,
             "ui_button_dark", 44f).Caption;
         panel.modeText!.Color = UiKit.AccentColor;
+        UiKit.Button(t, "OptionsButton", Localized(world, "options"), Place.Top(0, -32, 300, 96), panel.ShowOptionPanel, "ui_button_dark", 40f);
         UiKit.Picture(t, "Logo", "title_logo", Place.Top(0, -140, 600, 200));
         BuildScores(world, t, panel);
         panel.flighterNameText = UiKit.Label(t, "FlighterName", "", Place.Top(0, -440, 1000, 90), 64f);
@@ -33,6 +35,9 @@ public static class MainPanelBuilder
         // Beside the ship: its take-off into the survival scene.
         panel.bonusMissionText = UiKit.Button(t, "BonusMission", Localized(world, "menu_survival"), Place.Top(350, -890, 300, 96),
             () => GameController.Instance.hero?.EnterBonusMission(), "ui_button_dark", 36f).Button.GameObject;
+        // Facing it on the other side of the ship: the player's records and the list of the controls.
+        UiKit.Button(t, "RecordsButton", Localized(world, "rec_title"), Place.Top(-350, -836, 300, 96), panel.ShowRecordsPanel, "ui_button_dark", 36f);
+        UiKit.Button(t, "ControlsButton", Localized(world, "ctl_title"), Place.Top(-350, -944, 300, 96), panel.ShowControlsPanel, "ui_button_dark", 36f);
         var services = BuildServices(world, t, panel);
         panel.bottomRoot = services;
         ui.mainBottomRoot = RectTransform.Of(services);

@@ -130,7 +130,7 @@ public sealed class GameOverAndPauseTests
         var track = pause.slider.RectTransform.GetScreenRect();
         host.Tap(track.X + track.Width * 0.25f, host.Graphics.ScreenHeight - (track.Y + track.Height / 2f));
         host.Step(2);
-        Assert.Equal(RoundPanelsBuilder.FastestSensitivity * 0.25f, GameProperty.Instance.GetMoveSensitive(), 3);
+        Assert.Equal(SettingControls.FastestSensitivity * 0.25f, GameProperty.Instance.GetMoveSensitive(), 3);
 
         host.Click(panel.Control("Music"));
         Assert.False(GameProperty.Instance.GetBgmOn());
