@@ -61,7 +61,8 @@ public sealed class VisibleTextsTests
 
     private static readonly string[] ScreenNames =
     [
-        "boot", "main menu", "mode choice", "exit question", "buy question", "versus", "item shop", "stage banner",
+        "boot", "main menu", "mode choice", "exit question", "buy question", "options", "records", "controls", "share",
+        "versus", "item shop", "stage banner",
         "boss intro", "boss banner", "stage cleared", "power max", "fever guide", "pause", "continue offer", "rebirth prompt",
         "game over", "store notice", "survival", "survival result", "gallery",
     ];
@@ -147,6 +148,18 @@ public sealed class VisibleTextsTests
                 break;
             case "exit question":
                 host.Press(Key.Escape);
+                break;
+            case "options":
+                Controller.mainPanel!.ShowOptionPanel();
+                break;
+            case "records":
+                Controller.mainPanel!.ShowRecordsPanel();
+                break;
+            case "controls":
+                Controller.mainPanel!.ShowControlsPanel();
+                break;
+            case "share":
+                Controller.mainPanel!.Share();
                 break;
             case "buy question":
                 Controller.mainPanel!.SetFlighterInfo(FlighterInfoParser.Instance.GetFlighter(101)!);
