@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibTraceLog _traceLog;
     private readonly AlsaErrorLog? _alsaLog;
     private readonly FullScreenSwitch _fullScreen;
+    private readonly GamepadChoice _pads = new();
     private int _frameRate = int.MinValue;
     private bool _disposed;
 
@@ -82,7 +83,8 @@ public sealed class RaylibHost : IDisposable
             }
             else
             {
-                RaylibInput.Poll(world.Input.State);
+                if (RaylibInput.Poll(world.Input.State, _pads))
+                    _log.Value("gamepad -->", _pads.Current == GamepadChoice.None ? "none" : $"slot {_pads.Current}");
                 driver.Focus(Rl.IsWindowFocused());
             }
             FollowFrameRate(world.TargetFrameRate);

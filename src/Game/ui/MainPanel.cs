@@ -107,7 +107,7 @@ public sealed class MainPanel : Component
         var hero = GameController.Instance.hero;
         hero?.ChangeAvator(val.id);
         var level = hero?.BulletLevel ?? ItemCenter.Instance.GetItemRank(val.id);
-        if (flighterNameText != null) flighterNameText.Value = "<color=green>LV" + level + "</color> " + val.name;
+        if (flighterNameText != null) flighterNameText.Value = "<color=green>" + Util.LocalizedFormat("txt_level", level) + "</color> " + val.name;
         // The list marks the cell of the flighter on show.
         RefreshAllFlighterCells();
     }
@@ -162,7 +162,7 @@ public sealed class MainPanel : Component
 
     public void RefreshModeText(GameController.GameMode mode)
     {
-        if (modeText != null) modeText.Value = GameController.GetModeText(mode);
+        if (modeText != null) modeText.Value = GameController.GetModeTitle(mode);
     }
 
     /// <summary>The versus screen opens and the ship flies up to face the stages; its arrival opens the start popup.</summary>

@@ -52,7 +52,7 @@ public static class MainPanelBuilder
     {
         var bar = UiKit.Frame(parent, "Scores", Place.Top(0, -350, 1000, 76), "ui_panel", 32f).Transform;
         UiKit.Label(bar, "BestCaption", Localized(world, "menu_best"), Place.Left(36, 0, 140, 60), 34f, TextAnchor.MiddleLeft, UiKit.AccentColor);
-        panel.bestScoreText = UiKit.Label(bar, "BestScore", "0", Place.Left(170, 0, 300, 60), 44f, TextAnchor.MiddleLeft);
+        panel.bestScoreText = UiKit.Label(bar, "BestScore", "0", Place.Left(200, 0, 300, 60), 44f, TextAnchor.MiddleLeft);
         var rank = UiKit.TapArea(bar, "RankButton", panel.ChallengeTopRanker);
         RectTransform.Of(rank.GameObject).Pin(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(480, 70));
         UiKit.Label(rank.Transform, "RankCaption", Localized(world, "menu_rank"), Place.Left(16, 0, 140, 60), 34f, TextAnchor.MiddleLeft, UiKit.AccentColor);
@@ -124,7 +124,7 @@ public static class MainPanelBuilder
         cell.background = back;
         cell.thumbnal = UiKit.Picture(t, "Thumbnail", null, Place.Top(0, -38, 150, 150));
         cell.thumbnal.PreserveAspect = true;
-        cell.rankText = UiKit.Label(t, "Rank", "LV1", Place.TopLeft(22, -16, 110, 44), 30f, TextAnchor.MiddleLeft, OwnedGreen);
+        cell.rankText = UiKit.Label(t, "Rank", "", Place.TopLeft(22, -16, 110, 44), 30f, TextAnchor.MiddleLeft, OwnedGreen);
         cell.lockIcon = UiKit.Picture(t, "Lock", "icon_lock", Place.TopRight(-14, -12, 58, 58)).GameObject;
         cell.nameText = UiKit.Label(t, "Name", "", Place.Top(0, -194, 232, 46), 30f);
         var price = UiKit.Rect(t, "PriceFace", Place.Bottom(0, 26, 220, 50));

@@ -180,6 +180,37 @@ public sealed class GameOverAndPauseTests
     }
 
     [Fact]
+    public void Losing_the_window_s_focus_pauses_a_stage_in_play_and_nothing_else()
+    {
+        var host = GameHost.MainMenu();
+        host.Focus(false);
+        host.Step(SlideFrames);
+        Assert.False(Switcher.exitPanel!.ActiveSelf, "the main menu stays as it is");
+        host.Focus(true);
+
+        Stage.StartLevel(1);
+        host.Step(SlideFrames);
+        host.Focus(false); // over the shop, whose time stands still already
+        host.Step(SlideFrames);
+        Assert.False(Hud.pausePanel!.ActiveSelf);
+        host.Focus(true);
+        CloseShop();
+        host.Step(90);
+
+        host.Focus(false);
+        host.Step(SlideFrames);
+        Assert.True(Hud.pausePanel.ActiveSelf);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        host.Focus(true);
+        host.Step(SlideFrames);
+        Assert.True(Hud.pausePanel.ActiveSelf, "play waits for the player to resume it");
+        host.Press(Key.Escape);
+        host.Step(SlideFrames);
+        Assert.False(Hud.pausePanel.ActiveSelf);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void Keys_alone_open_on_each_panel_s_main_control()
     {
         var host = GameHost.MainMenu();
