@@ -34,7 +34,11 @@ public static class DrawBenchmark
         var pictures = atlas != null ? BenchPictures.FromAtlas(loader, atlas) : BenchPictures.Generate(host.Graphics);
         output.WriteLine($"pictures: {atlas ?? "test atlas made in memory"}, {pictures.Count} of them; window {host.Graphics.ScreenWidth}x{host.Graphics.ScreenHeight}; sprite path {host.Graphics.SpritePath}");
 
-        var ok = CheckUnpaced(host.Graphics, output);
+        var renderer = DrawRounds.Renderer();
+        output.WriteLine($"glFinish closes every timed frame, on the context of {renderer ?? "nothing"}");
+        var ok = renderer != null;
+        if (!ok) output.WriteLine("  libGL.so.1 reaches no current context, so the timings would leave out the GPU's work");
+        ok &= CheckUnpaced(host.Graphics, output);
         output.WriteLine($"speed-up = raw time ÷ our time per paired round (above 1.0 = ours faster), min / median / max of {Rounds} rounds:");
         foreach (var moving in new[] { false, true })
             foreach (var count in counts)

@@ -82,6 +82,13 @@ public readonly partial record struct DrawRounds(double Min, double Median, doub
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();
+
+    /// <summary>The renderer's name as the library that glFinish comes from sees the current context, or
+    /// null when that library reaches no context (then glFinish would wait for nothing).</summary>
+    public static unsafe string? Renderer() => Marshal.PtrToStringUTF8((nint)GlGetString(0x1F01));
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static unsafe partial byte* GlGetString(uint name);
 }
 
 /// <summary>Ours: the engine's draw pass and the device, as the game's host draws a frame.</summary>
