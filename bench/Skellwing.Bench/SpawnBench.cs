@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Skellwing.Engine;
+using Skellwing.Engine.Rendering;
+
+namespace Skellwing.Bench;
+
+/// <summary>
+/// Spawning and destroying: a screen of 10,000 bullets, then 100 short-lived bullets (body, trigger circle,
+/// sprite) created and 100 chosen at random destroyed every frame. Prints the mean and the worst frame against
+/// the same screen without the churn, and the bytes the engine's own frame allocates (the new objects themselves
+/// are counted apart: pooling them is the game's business). Targets: no frame above 4 ms, 0 B in the frame.
+/// </summary>
+public static class SpawnBench
+{
+    public const double MaxFrameMs = 4.0;
+    private const int PerFrame = 100;
+    private const int Alive = 2000;
+    private const int Frames = 1200;
+
+    public static bool Run(int bullets, TextWriter output)
+    {
+        var steady = Measure(bullets, churn: false);
+        var churn = Measure(bullets, churn: true);
+        output.WriteLine($"{bullets} bullets, steady: mean {steady.Mean:F3} ms, max {steady.Max:F3} ms, {steady.FrameBytes:F0} B/frame");
+        output.WriteLine($"{bullets} bullets + {PerFrame} made and {PerFrame} destroyed a frame: mean {churn.Mean:F3} ms " +
+            $"({churn.Mean / steady.Mean:F2}x steady), max {churn.Max:F3} ms, {churn.FrameBytes:F0} B/frame in the frame, " +
+            $"{churn.MakeBytes:F0} B/frame making the new objects");
+        var ok = true;
+        if (churn.Max > MaxFrameMs)
+        {
+            output.WriteLine($"  no frame may take over {MaxFrameMs} ms");
+            ok = false;
+        }
+        if (churn.FrameBytes > 0)
+        {
+            output.WriteLine("  the frame must allocate nothing once warm");
+            ok = false;
+        }
+        return ok;
+    }
+
+    private readonly record struct Figures(double Mean, double Max, double FrameBytes, double MakeBytes);
+
+    private static Figures Measure(int bullets, bool churn)
+    {
+        var world = new World();
+        BulletField.Build(world, bullets, 50, parent: null);
+        var random = new System.Random(5);
+        var alive = new List<GameObject>(Alive + PerFrame);
+        var list = new DrawList();
+        double total = 0, max = 0;
+        long frameBytes = 0, makeBytes = 0;
+        const int warm = 300;
+        for (var f = 0; f < warm + Frames; f++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (churn) Churn(world, random, alive);
+            var made = GC.GetAllocatedBytesForCurrentThread();
+            world.Frame(FireRounds.Frame);
+            world.Render(list);
+            world.EndFrame();
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (f < warm) continue;
+            total += ms;
+            max = Math.Max(max, ms);
+            makeBytes += made - before;
+            frameBytes += after - made;
+        }
+        return new Figures(total / Frames, max, frameBytes / (double)Frames, makeBytes / (double)Frames);
+    }
+
+    /// <summary>Makes a hundred bullets and asks for a hundred of the living ones, picked at random, to go.</summary>
+    private static void Churn(World world, System.Random random, List<GameObject> alive)
+    {
+        for (var i = 0; i < PerFrame; i++)
+        {
+            var go = BulletField.AddBullet(world, random, parent: null);
+            go.AddComponent<SpriteRenderer>();
+            alive.Add(go);
+        }
+        if (alive.Count < Alive) return;
+        for (var i = 0; i < PerFrame; i++)
+        {
+            var at = random.Next(alive.Count);
+            world.Destroy(alive[at]);
+            alive[at] = alive[^1];
+            alive.RemoveAt(alive.Count - 1);
+        }
+    }
+}
