@@ -26,8 +26,9 @@ public sealed class World
     private readonly Dictionary<Type, object> _owned = new();
     private readonly Lock _ownedLock = new();
     private readonly Predicate<Component> _isDestroyed = c => c.Destroyed;
-    private readonly Predicate<GameObject> _isObjectDestroyed = o => o.IsDestroyed;
     private int _nextOrder;
+    /// <summary>The lowest slot of an object destroyed since the list of objects was last closed up.</summary>
+    private int _firstEmptySlot = int.MaxValue;
 
     public World(WorldServices? services = null)
     {
@@ -125,6 +126,7 @@ public sealed class World
     internal void RegisterObject(GameObject go)
     {
         go.Order = _nextOrder++;
+        go.Slot = _objects.Count;
         _objects.Add(go);
     }
 
@@ -247,7 +249,8 @@ public sealed class World
         Lifecycle.ProcessDestroyQueue();
         Scenes.ApplyPending();
         Lifecycle.ProcessDestroyQueue();
-        if (Lifecycle.CompactPending) Compact();
+        CloseUpObjects();
+        if (Lifecycle.DestroyedComponents >= Math.Max(MinDestroyedBeforeCompact, _components.Count / 4)) CompactComponents();
         Input.EndFrame();
     }
 
@@ -274,14 +277,37 @@ public sealed class World
         }
     }
 
-    private void Compact()
+    /// <summary>Destroyed components stay in the lists (every loop skips them by their state) until they are a
+    /// quarter of them; then one pass drops them all, keeping the order of the rest. Each pass costs about four
+    /// times what it removes, so destroying costs in proportion to what was destroyed, not to what lives.</summary>
+    private const int MinDestroyedBeforeCompact = 256;
+
+    internal void ObjectDestroyed(GameObject go) => _firstEmptySlot = Math.Min(_firstEmptySlot, go.Slot);
+
+    /// <summary>The list of objects is read by game code, so it never holds a destroyed one past the frame: the
+    /// objects after the first gap move up, in order, and only those are touched.</summary>
+    private void CloseUpObjects()
     {
-        Lifecycle.CompactPending = false;
+        if (_firstEmptySlot == int.MaxValue) return;
+        var write = _firstEmptySlot;
+        for (var read = write; read < _objects.Count; read++)
+        {
+            var go = _objects[read];
+            if (go.IsDestroyed) continue;
+            go.Slot = write;
+            _objects[write++] = go;
+        }
+        _objects.RemoveRange(write, _objects.Count - write);
+        _firstEmptySlot = int.MaxValue;
+    }
+
+    private void CompactComponents()
+    {
+        Lifecycle.DestroyedComponents = 0;
         _components.RemoveAll(_isDestroyed);
         _updaters.RemoveAll(_isDestroyed);
         _lateUpdaters.RemoveAll(_isDestroyed);
         _fixedUpdaters.RemoveAll(_isDestroyed);
-        _objects.RemoveAll(_isObjectDestroyed);
         for (var i = 0; i < _systems.Count; i++) _systems[i].Compact();
     }
 
@@ -335,6 +361,8 @@ public interface IEngineSystem
     void BeforeUpdate() { }
     /// <summary>After Update and the timed routines (tweens, animators).</summary>
     void AfterUpdate() { }
+    /// <summary>Drops the destroyed components the system still lists; called now and then, not every frame, so
+    /// a system's loops must skip destroyed entries themselves.</summary>
     void Compact() { }
 }
 
