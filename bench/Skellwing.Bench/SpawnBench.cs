@@ -21,9 +21,9 @@ public static class SpawnBench
     {
         var steady = Measure(bullets, churn: false);
         var churn = Measure(bullets, churn: true);
-        output.WriteLine($"{bullets} bullets, steady: mean {steady.Mean:F3} ms, max {steady.Max:F3} ms, {steady.FrameBytes:F0} B/frame");
+        output.WriteLine($"{bullets} bullets, steady: mean {steady.Mean:F3} ms, {steady.Worst}, {steady.FrameBytes:F0} B/frame");
         output.WriteLine($"{bullets} bullets + {PerFrame} made and {PerFrame} destroyed a frame: mean {churn.Mean:F3} ms " +
-            $"({churn.Mean / steady.Mean:F2}x steady), max {churn.Max:F3} ms, {churn.FrameBytes:F0} B/frame in the frame, " +
+            $"({churn.Mean / steady.Mean:F2}x steady), {churn.Worst}, {churn.FrameBytes:F0} B/frame in the frame, " +
             $"{churn.MakeBytes:F0} B/frame making the new objects");
         var ok = true;
         if (churn.Max > MaxFrameMs)
@@ -39,7 +39,10 @@ public static class SpawnBench
         return ok;
     }
 
-    private readonly record struct Figures(double Mean, double Max, double FrameBytes, double MakeBytes);
+    private readonly record struct Figures(double Mean, double Max, int Slow, double FrameBytes, double MakeBytes, string Collections)
+    {
+        public string Worst => $"max {Max:F3} ms ({Slow} frames over {MaxFrameMs} ms; collections {Collections})";
+    }
 
     private static Figures Measure(int bullets, bool churn)
     {
@@ -49,8 +52,10 @@ public static class SpawnBench
         var alive = new List<GameObject>(Alive + PerFrame);
         var list = new DrawList();
         double total = 0, max = 0;
+        var slow = 0;
+        var gc = new int[3];
         long frameBytes = 0, makeBytes = 0;
-        const int warm = 300;
+        const int warm = 600;
         for (var f = 0; f < warm + Frames; f++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -62,13 +67,17 @@ public static class SpawnBench
             world.EndFrame();
             var after = GC.GetAllocatedBytesForCurrentThread();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (f == warm - 1)
+                for (var g = 0; g < gc.Length; g++) gc[g] = GC.CollectionCount(g);
             if (f < warm) continue;
+            if (ms > MaxFrameMs) slow++;
             total += ms;
             max = Math.Max(max, ms);
             makeBytes += made - before;
             frameBytes += after - made;
         }
-        return new Figures(total / Frames, max, frameBytes / (double)Frames, makeBytes / (double)Frames);
+        var collections = string.Join(" / ", gc.Select((before, g) => $"gen{g} {GC.CollectionCount(g) - before}"));
+        return new Figures(total / Frames, max, slow, frameBytes / (double)Frames, makeBytes / (double)Frames, collections);
     }
 
     /// <summary>Makes a hundred bullets and asks for a hundred of the living ones, picked at random, to go.</summary>
