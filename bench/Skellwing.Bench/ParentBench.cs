@@ -12,12 +12,13 @@ public static class ParentBench
 
     public static bool Run(int bullets, TextWriter output)
     {
+        var layout = new FieldLayout(bullets, 50);
         var loose = new World();
-        BulletField.Build(loose, bullets, 50, parent: null);
+        BulletField.Build(loose, layout, parent: null);
         var parented = new World();
         var holder = new GameObject(parented, "holder");
         holder.Transform.Position = new System.Numerics.Vector3(0.25f, -0.5f, 0);
-        BulletField.Build(parented, bullets, 50, holder.Transform);
+        BulletField.Build(parented, layout, holder.Transform);
         for (var i = 0; i < 60; i++)
         {
             loose.Step(FireRounds.Frame);

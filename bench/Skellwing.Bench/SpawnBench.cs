@@ -47,7 +47,7 @@ public static class SpawnBench
     private static Figures Measure(int bullets, bool churn)
     {
         var world = new World();
-        BulletField.Build(world, bullets, 50, parent: null);
+        BulletField.Build(world, new FieldLayout(bullets, 50), parent: null);
         var random = new System.Random(5);
         var alive = new List<GameObject>(Alive + PerFrame);
         var list = new DrawList();
@@ -85,7 +85,7 @@ public static class SpawnBench
     {
         for (var i = 0; i < PerFrame; i++)
         {
-            var go = BulletField.AddBullet(world, random, parent: null);
+            var go = BulletField.AddBullet(world, BulletField.RandomPoint(random), BulletField.RandomVelocity(random), parent: null).GameObject;
             go.AddComponent<SpriteRenderer>();
             alive.Add(go);
         }
