@@ -31,6 +31,10 @@ public abstract class Component
     internal ComponentState State { get; private set; }
     internal HookMask Hooks;
     internal int Order;
+    /// <summary>Routines and named delayed calls the world still lists for this component (finished ones included
+    /// until they are dropped), so that destroying or switching off a component with none costs no search.</summary>
+    internal int ListedRoutines;
+    internal int ListedCalls;
 
     /// <summary>Switching a component off calls OnDisable; on again calls OnEnable.</summary>
     public bool Enabled
