@@ -74,6 +74,8 @@ public sealed class World
     public Logger Log { get; }
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
+    /// <summary>The world's objects in the order they were made. One destroyed is dropped when its frame ends;
+    /// until then (a scene unloaded mid-frame) it is still listed, with <see cref="GameObject.IsDestroyed"/> set.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
     internal Lifecycle Lifecycle { get; }
 
