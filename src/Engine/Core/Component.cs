@@ -36,8 +36,9 @@ public abstract class Component
     internal int Order;
     /// <summary>Routines and named delayed calls the world still lists for this component (finished ones included
     /// until they are dropped), so that destroying or switching off a component with none costs no search.</summary>
-    internal int ListedRoutines;
-    internal int ListedCalls;
+    internal int Scheduled;
+    /// <summary>Where the component stands in each list that holds it.</summary>
+    internal ListPlaces Places;
 
     /// <summary>Switching a component off calls OnDisable; on again calls OnEnable.</summary>
     public bool Enabled

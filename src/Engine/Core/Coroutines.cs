@@ -50,7 +50,7 @@ public sealed class CoroutineScheduler
     private readonly Predicate<Coroutine> _isDone = r =>
     {
         if (!r.IsDone) return false;
-        if (r.Owner != null) r.Owner.ListedRoutines--;
+        if (r.Owner != null) r.Owner.Scheduled--;
         return true;
     };
 
@@ -69,7 +69,7 @@ public sealed class CoroutineScheduler
             return co;
         }
         _running.Add(co);
-        if (owner != null) owner.ListedRoutines++;
+        if (owner != null) owner.Scheduled++;
         Advance(co);
         return co;
     }
@@ -81,7 +81,7 @@ public sealed class CoroutineScheduler
 
     internal void StopAll(Component owner)
     {
-        if (owner.ListedRoutines == 0) return;
+        if (owner.Scheduled == 0) return;
         foreach (var co in _running)
             if (co.Owner == owner) co.IsDone = true;
     }

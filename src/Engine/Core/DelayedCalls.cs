@@ -29,7 +29,7 @@ public sealed class DelayedCalls
     private readonly Predicate<DelayedCall> _finished = c =>
     {
         if (!c.IsDone && !c.IsCancelled) return false;
-        if (c.Owner != null) c.Owner.ListedCalls--;
+        if (c.Owner != null) c.Owner.Scheduled--;
         return true;
     };
 
@@ -50,7 +50,7 @@ public sealed class DelayedCalls
             ?? throw new ArgumentException($"'{owner.GetType().Name}' has no operation named '{operation}' without parameters.", nameof(operation));
         var action = (Action)method.CreateDelegate(typeof(Action), owner);
         _pending.Add(new DelayedCall { Action = action, Owner = owner, Name = operation, Repeat = repeat, Due = Now(false) + delay });
-        owner.ListedCalls++;
+        owner.Scheduled++;
     }
 
     /// <summary>Finds a parameterless operation by name on the type or its bases, public or not.</summary>
@@ -72,7 +72,7 @@ public sealed class DelayedCalls
 
     internal void CancelAll(Component owner)
     {
-        if (owner.ListedCalls == 0) return;
+        if (owner.Scheduled == 0) return;
         foreach (var c in _pending)
             if (c.Owner == owner) c.Cancel();
     }

@@ -15,9 +15,6 @@ internal sealed class Lifecycle(World world)
     private readonly List<Component> _componentDestroyQueue = new();
     private int _awakeBatchDepth;
 
-    /// <summary>Components destroyed since the world last dropped its destroyed entries.</summary>
-    public int DestroyedComponents { get; set; }
-
     /// <summary>A component was just added: it wakes now if its object is active, or when the batch ends.</summary>
     public void Added(Component c)
     {
@@ -148,6 +145,6 @@ internal sealed class Lifecycle(World world)
             c.GameObject.RemoveComponent(c);
             c.GameObject.Transform.HierarchyChanged();
         }
-        DestroyedComponents++;
+        world.Unlist(c);
     }
 }

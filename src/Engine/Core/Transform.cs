@@ -12,7 +12,8 @@ namespace Skellwing.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    /// <summary>Made with the first child: most objects (bullets, sparks) never have one.</summary>
+    private Branch? _branch;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -22,15 +23,14 @@ public sealed class Transform
     private float _rotation;
     private Vector3 _lossyScale;
     private Turn _turn;
-    private Turn _backTurn;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _branch?.Children.Count ?? 0;
+    public Transform GetChild(int index) => (_branch?.Children ?? [])[index];
+    public IReadOnlyList<Transform> Children => _branch?.Children ?? (IReadOnlyList<Transform>)[];
 
     /// <summary>Changes whenever this transform's chain of parents, or what the components along it are, changes,
     /// so that a collider can keep what it found up the chain until then.</summary>
@@ -113,7 +113,8 @@ public sealed class Transform
     {
         var origin = Position;
         var scale = _lossyScale;
-        var (sin, cos) = _backTurn.Of(-_rotation);
+        // Kept for parents, which place every child moved in world terms; a lone object works it out each time.
+        var (sin, cos) = _branch != null ? _branch.BackTurn.Of(-_rotation) : MathF.SinCos(-_rotation * (MathF.PI / 180f));
         var dx = world.X - origin.X;
         var dy = world.Y - origin.Y;
         var x = dx * cos - dy * sin;
@@ -135,9 +136,13 @@ public sealed class Transform
         var wasActive = GameObject.ActiveInHierarchy;
         // From the end: objects leave their parent mostly in the reverse order they joined it (a parent destroyed
         // with its children, the newest shots), so the search is short.
-        Parent?._children.RemoveAt(Parent._children.LastIndexOf(this));
+        if (Parent != null)
+        {
+            var siblings = Parent._branch!.Children;
+            siblings.RemoveAt(siblings.LastIndexOf(this));
+        }
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) (parent._branch ??= new Branch()).Children.Add(this);
         MarkStale();
         HierarchyChanged();
         if (keepWorldPosition)
@@ -151,14 +156,17 @@ public sealed class Transform
     /// <summary>Detaches every child at once (they become roots of the scene).</summary>
     public void DetachChildren()
     {
-        while (_children.Count > 0)
-            _children[^1].SetParent(null);
+        while (ChildCount > 0)
+            _branch!.Children[^1].SetParent(null);
     }
 
     public Transform? Find(string name)
     {
-        foreach (var child in _children)
+        for (var i = 0; i < ChildCount; i++)
+        {
+            var child = _branch!.Children[i];
             if (child.GameObject.Name == name) return child;
+        }
         return null;
     }
 
@@ -174,14 +182,18 @@ public sealed class Transform
     internal void HierarchyChanged()
     {
         HierarchyStamp++;
-        for (var i = 0; i < _children.Count; i++) _children[i].HierarchyChanged();
+        if (_branch == null) return;
+        var children = _branch.Children;
+        for (var i = 0; i < children.Count; i++) children[i].HierarchyChanged();
     }
 
     private void MarkStale()
     {
         if (_stale) return;
         _stale = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkStale();
+        if (_branch == null) return;
+        var children = _branch.Children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkStale();
     }
 
     private void Refresh()
@@ -200,6 +212,14 @@ public sealed class Transform
             _lossyScale = parent._lossyScale * _localScale;
         }
         _stale = false;
+    }
+
+    /// <summary>What only a transform with children needs: the children, and the turn that maps world points into
+    /// its space.</summary>
+    private sealed class Branch
+    {
+        public readonly List<Transform> Children = new();
+        public Turn BackTurn;
     }
 
     /// <summary>Sine and cosine of one angle in degrees, kept until the angle changes (compared bit for bit, so

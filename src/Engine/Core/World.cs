@@ -18,14 +18,13 @@ public sealed class World
     [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
-    private readonly List<Component> _fixedUpdaters = new();
+    private readonly ComponentList<Component> _components = new(ListSlot.All);
+    private readonly ComponentList<Component> _updaters = new(ListSlot.Update);
+    private readonly ComponentList<Component> _lateUpdaters = new(ListSlot.LateUpdate);
+    private readonly ComponentList<Component> _fixedUpdaters = new(ListSlot.FixedUpdate);
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _owned = new();
     private readonly Lock _ownedLock = new();
-    private readonly Predicate<Component> _isDestroyed = c => c.Destroyed;
     private int _nextOrder;
     /// <summary>The lowest slot of an object destroyed since the list of objects was last closed up.</summary>
     private int _firstEmptySlot = int.MaxValue;
@@ -201,16 +200,16 @@ public sealed class World
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t and Component c && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         return null;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-            if (c is T t && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t and Component c && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
         return list;
     }
 
@@ -229,7 +228,7 @@ public sealed class World
         for (int i = 0, n = _updaters.Count; i < n; i++)
         {
             var c = _updaters[i];
-            if (c.State == ComponentState.Running) c.Update();
+            if (c is { State: ComponentState.Running }) c.Update();
         }
         Routines.Tick(RoutinePhase.AfterUpdate);
         Calls.Tick();
@@ -237,7 +236,7 @@ public sealed class World
         for (int i = 0, n = _lateUpdaters.Count; i < n; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.State == ComponentState.Running) c.LateUpdate();
+            if (c is { State: ComponentState.Running }) c.LateUpdate();
         }
     }
 
@@ -252,7 +251,7 @@ public sealed class World
         Scenes.ApplyPending();
         Lifecycle.ProcessDestroyQueue();
         CloseUpObjects();
-        if (Lifecycle.DestroyedComponents >= Math.Max(MinDestroyedBeforeCompact, _components.Count / 4)) CompactComponents();
+        TidyComponents();
         Input.EndFrame();
     }
 
@@ -272,17 +271,12 @@ public sealed class World
             for (int i = 0, n = _fixedUpdaters.Count; i < n; i++)
             {
                 var c = _fixedUpdaters[i];
-                if (c.State == ComponentState.Running) c.FixedUpdate();
+                if (c is { State: ComponentState.Running }) c.FixedUpdate();
             }
             for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(GameTime.FixedDeltaTime);
             Time.InFixedStep = false;
         }
     }
-
-    /// <summary>Destroyed components stay in the lists (every loop skips them by their state) until they are a
-    /// quarter of them; then one pass drops them all, keeping the order of the rest. Each pass costs about four
-    /// times what it removes, so destroying costs in proportion to what was destroyed, not to what lives.</summary>
-    private const int MinDestroyedBeforeCompact = 256;
 
     internal void ObjectDestroyed(GameObject go) => _firstEmptySlot = Math.Min(_firstEmptySlot, go.Slot);
 
@@ -303,13 +297,23 @@ public sealed class World
         _firstEmptySlot = int.MaxValue;
     }
 
-    private void CompactComponents()
+    /// <summary>A destroyed component leaves every list at once, as a hole that no loop stops at; nothing the
+    /// world lists keeps it alive for the garbage collector.</summary>
+    internal void Unlist(Component c)
     {
-        Lifecycle.DestroyedComponents = 0;
-        _components.RemoveAll(_isDestroyed);
-        _updaters.RemoveAll(_isDestroyed);
-        _lateUpdaters.RemoveAll(_isDestroyed);
-        _fixedUpdaters.RemoveAll(_isDestroyed);
+        _components.Remove(c);
+        _updaters.Remove(c);
+        _lateUpdaters.Remove(c);
+        _fixedUpdaters.Remove(c);
+        (c as IRegistered)?.OnUnregistered(this);
+    }
+
+    private void TidyComponents()
+    {
+        _components.Tidy();
+        _updaters.Tidy();
+        _lateUpdaters.Tidy();
+        _fixedUpdaters.Tidy();
         for (var i = 0; i < _systems.Count; i++) _systems[i].Compact();
     }
 
@@ -331,7 +335,7 @@ public sealed class World
     public void Quit()
     {
         foreach (var c in _components.ToArray())
-            if (!c.Destroyed && c.Awoken) c.OnApplicationQuit();
+            if (c.Awoken) c.OnApplicationQuit();
         for (var i = 0; i < _systems.Count; i++) (_systems[i] as IQuitAware)?.OnApplicationQuit();
         Preferences.Save();
         Log.Flush();
@@ -340,7 +344,7 @@ public sealed class World
     public void SetFocus(bool focused)
     {
         foreach (var c in _components.ToArray())
-            if (!c.Destroyed && c.Awoken) c.OnApplicationFocus(focused);
+            if (c.Awoken) c.OnApplicationFocus(focused);
     }
 
     /// <summary>A digest of the world's state: equal digests mean equal runs.</summary>
@@ -363,8 +367,7 @@ public interface IEngineSystem
     void BeforeUpdate() { }
     /// <summary>After Update and the timed routines (tweens, animators).</summary>
     void AfterUpdate() { }
-    /// <summary>Drops the destroyed components the system still lists; called now and then, not every frame, so
-    /// a system's loops must skip destroyed entries themselves.</summary>
+    /// <summary>Between frames: the system may close up what destroyed components left in its lists.</summary>
     void Compact() { }
 }
 
@@ -372,6 +375,9 @@ public interface IEngineSystem
 public interface IRegistered
 {
     void OnRegistered(World world);
+
+    /// <summary>The component was destroyed: the system lets go of it at once.</summary>
+    void OnUnregistered(World world) { }
 }
 
 /// <summary>The services a host hands to a new world; anything left empty gets a harmless default.</summary>

@@ -57,6 +57,8 @@ public abstract class Collider2D : Component, IRegistered
         _system.Add(this);
     }
 
+    void IRegistered.OnUnregistered(World world) => _system!.Remove(this);
+
     protected internal sealed override void OnEnable() => ContactId = _system!.NextContactId();
 
     /// <summary>Whether the collider takes part in physics right now, and its body if it has one.
