@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skellwing.Engine.Audio;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Hosting;
+using Skellwing.Engine.Platform;
 using Skellwing.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
@@ -24,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibTraceLog _traceLog;
     private readonly AlsaErrorLog? _alsaLog;
     private readonly FullScreenSwitch _fullScreen;
+    private readonly GamepadChoice _pads = new();
     private int _frameRate = int.MinValue;
     private bool _disposed;
 
@@ -65,6 +67,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
     public void Run(World world, DesktopPlatform platform)
     {
+        world.Install<IWindowControl>(new RaylibWindowControl(_fullScreen));
         var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, focused =>
         {
             _log.Value("window focus -->", focused ? "back" : "lost");
@@ -80,7 +83,8 @@ public sealed class RaylibHost : IDisposable
             }
             else
             {
-                RaylibInput.Poll(world.Input.State);
+                if (RaylibInput.Poll(world.Input.State, _pads))
+                    _log.Value("gamepad -->", _pads.Current == GamepadChoice.None ? "none" : $"slot {_pads.Current}");
                 driver.Focus(Rl.IsWindowFocused());
             }
             FollowFrameRate(world.TargetFrameRate);

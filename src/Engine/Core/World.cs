@@ -71,7 +71,8 @@ public sealed class World
     public IPreferenceStore Preferences { get; }
     public IWallClock Clock { get; }
     public Logger Log { get; }
-    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>The frame rate the game asks the host for; 0 (nothing asked) leaves the pace to the display.</summary>
+    public int TargetFrameRate { get; set; }
     public bool QuitRequested { get; private set; }
     /// <summary>The world's objects in the order they were made. One destroyed is dropped when its frame ends;
     /// until then (a scene unloaded mid-frame) it is still listed, with <see cref="GameObject.IsDestroyed"/> set.</summary>
