@@ -29,7 +29,8 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _branch?.Children.Count ?? 0;
-    public Transform GetChild(int index) => (_branch?.Children ?? [])[index];
+    public Transform GetChild(int index) =>
+        _branch?.Children[index] ?? throw new ArgumentOutOfRangeException(nameof(index), index, $"'{GameObject.Name}' has no children.");
     public IReadOnlyList<Transform> Children => _branch?.Children ?? (IReadOnlyList<Transform>)[];
 
     /// <summary>Changes whenever this transform's chain of parents, or what the components along it are, changes,
