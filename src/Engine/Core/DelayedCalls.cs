@@ -26,7 +26,12 @@ public sealed class DelayedCalls
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
     private readonly World _world;
     private readonly List<DelayedCall> _pending = new();
-    private readonly Predicate<DelayedCall> _finished = c => c.IsDone || c.IsCancelled;
+    private readonly Predicate<DelayedCall> _finished = c =>
+    {
+        if (!c.IsDone && !c.IsCancelled) return false;
+        if (c.Owner != null) c.Owner.Scheduled--;
+        return true;
+    };
 
     internal DelayedCalls(World world) => _world = world;
 
@@ -45,6 +50,7 @@ public sealed class DelayedCalls
             ?? throw new ArgumentException($"'{owner.GetType().Name}' has no operation named '{operation}' without parameters.", nameof(operation));
         var action = (Action)method.CreateDelegate(typeof(Action), owner);
         _pending.Add(new DelayedCall { Action = action, Owner = owner, Name = operation, Repeat = repeat, Due = Now(false) + delay });
+        owner.Scheduled++;
     }
 
     /// <summary>Finds a parameterless operation by name on the type or its bases, public or not.</summary>
@@ -66,6 +72,7 @@ public sealed class DelayedCalls
 
     internal void CancelAll(Component owner)
     {
+        if (owner.Scheduled == 0) return;
         foreach (var c in _pending)
             if (c.Owner == owner) c.Cancel();
     }
