@@ -34,8 +34,8 @@ public static class BenchPictures
         return pictures;
     }
 
-    /// <summary>The test atlas as a real texture, handed to the device (ours) and returned (raw).</summary>
-    public static (List<Sprite> Pictures, Texture2D Texture) Generate(RaylibGraphicsDevice device)
+    /// <summary>The test atlas as a real texture, handed to the device, which both sides draw it from.</summary>
+    public static List<Sprite> Generate(RaylibGraphicsDevice device)
     {
         var image = Rl.GenImageColor(Tile * Tiles, Tile, new Raylib_cs.Color(0, 0, 0, 0));
         for (var i = 0; i < Tiles; i++)
@@ -45,8 +45,7 @@ public static class BenchPictures
         }
         var texture = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
-        var handle = device.Adopt(texture).Handle;
-        return (Tiled(handle), texture);
+        return Tiled(device.Adopt(texture).Handle);
     }
 
     /// <summary>The same tiles with no texture behind them, for the headless benchmark.</summary>

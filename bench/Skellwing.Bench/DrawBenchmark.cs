@@ -1,134 +1,79 @@
-using System.Diagnostics;
-using Raylib_cs;
 using Skellwing.Engine;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Rendering;
-using Rl = Raylib_cs.Raylib;
 
 namespace Skellwing.Bench;
 
 /// <summary>
-/// The same sprites drawn in the same window two ways: through the engine (objects with sprite renderers,
-/// the draw pass, the raylib device drawing the list) and through raw DrawTexturePro calls on arrays
-/// prepared beforehand. Vsync is off and nothing caps the frame rate; the two ways take turns for several
-/// rounds and each keeps its best round, so a busy moment of the machine does not decide the ratio.
+/// The same sprites drawn in the same window two ways, side by side: ours (the draw pass over the sprite
+/// renderers, then the raylib device drawing the list) and raw raylib (one DrawTexturePro per sprite from
+/// arrays, with the very texture ours uses). Each frame the world moves first, outside the timing, and the
+/// raw side copies that frame's sprites from the list, also outside the timing, so both draw exactly the same
+/// quads. Vsync is off and nothing caps the frame rate, and every timed frame ends with glFinish after the
+/// swap, so the GPU's work is inside the time. Rounds pair the two sides and alternate which goes first; the
+/// figure is each round's raw time ÷ our time, so above 1.0 means ours is faster.
 /// </summary>
 public static class DrawBenchmark
 {
-    public const double RequiredRatio = 0.9;
-    private const int WarmupFrames = 30;
-    private const int Rounds = 5;
+    public const int Rounds = 21;
+    /// <summary>A frame that only clears and swaps must run far above any display's rate, or a vsync or a
+    /// frame cap is pacing the frames and every figure would be the display's, not ours.</summary>
+    private const double UnpacedFramesPerSecond = 300;
+    private const int WarmupFrames = 20;
+    /// <summary>Sprites drawn per side and round, so every round lasts long enough to time well.</summary>
+    private const int SpritesPerRound = 100_000;
 
-    /// <summary>Prints one line per sprite count; false when ours fell below the required share of raw.</summary>
-    public static bool Run(IReadOnlyList<int> counts, int frames, TextWriter output)
+    /// <summary>Prints the pacing check and one line per scene; false when a target was missed.</summary>
+    public static bool Run(IReadOnlyList<int> counts, TextWriter output)
     {
         var log = new Logger { ToConsole = false };
-        using var host = new RaylibHost(new RaylibHostOptions { Frames = frames, Title = "Skellwing bench" }, log);
+        using var host = new RaylibHost(new RaylibHostOptions { Frames = long.MaxValue, Size = new WindowSize(540, 960), Title = "Skellwing bench" }, log);
         var loader = new World(new WorldServices { Graphics = host.Graphics, Log = log });
         var atlas = BenchPictures.FindAtlas();
-        List<Sprite> pictures;
-        Texture2D rawTexture;
-        if (atlas != null)
-        {
-            pictures = BenchPictures.FromAtlas(loader, atlas);
-            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(atlas));
-            rawTexture = Rl.LoadTexture(Path.Combine(Path.GetDirectoryName(atlas)!, doc.RootElement.GetProperty("image").GetString()!));
-            Rl.SetTextureFilter(rawTexture, TextureFilter.Bilinear);
-        }
-        else
-        {
-            (pictures, rawTexture) = BenchPictures.Generate(host.Graphics);
-        }
-        output.WriteLine($"pictures: {(atlas ?? "test atlas made in memory")}, {pictures.Count} of them; {Rounds} rounds of {frames} frames each way");
+        var pictures = atlas != null ? BenchPictures.FromAtlas(loader, atlas) : BenchPictures.Generate(host.Graphics);
+        output.WriteLine($"pictures: {atlas ?? "test atlas made in memory"}, {pictures.Count} of them; window {host.Graphics.ScreenWidth}x{host.Graphics.ScreenHeight}; sprite path {host.Graphics.SpritePath}");
 
-        var ok = true;
-        foreach (var count in counts)
-        {
-            var world = new World(new WorldServices { Graphics = host.Graphics, Log = log });
-            SpriteField.Build(world, pictures, count, moving: false);
-            var list = host.List;
-            void Ours()
+        var renderer = DrawRounds.Renderer();
+        output.WriteLine($"glFinish closes every timed frame, on the context of {renderer ?? "nothing"}");
+        var ok = renderer != null;
+        if (!ok) output.WriteLine("  libGL.so.1 reaches no current context, so the timings would leave out the GPU's work");
+        ok &= CheckUnpaced(host.Graphics, output);
+        output.WriteLine($"speed-up = raw time ÷ our time per paired round (above 1.0 = ours faster), min / median / max of {Rounds} rounds:");
+        foreach (var moving in new[] { false, true })
+            foreach (var count in counts)
             {
-                world.Frame(RaylibHost.FixedFrameSeconds);
-                world.Render(list);
-                Rl.BeginDrawing();
-                host.Graphics.Draw(list);
-                Rl.EndDrawing();
-                world.EndFrame();
+                var world = new World(new WorldServices { Graphics = host.Graphics, Log = log });
+                SpriteField.Build(world, pictures, count, moving);
+                var result = DrawRounds.Measure(new OursSide(world, host), new RawSide(world, host), Math.Max(10, SpritesPerRound / count), WarmupFrames);
+                var target = SpeedupTarget(count);
+                output.WriteLine($"  {count,6} {(moving ? "moving" : "still "),6} sprites: speed-up {result.Min:F2} / {result.Median:F2} / {result.Max:F2}" +
+                                 $"   (ours {result.OursMs:F2} ms, raw {result.RawMs:F2} ms a frame; target {target:F2}; ours allocated {result.OursBytes} B)");
+                if (result.Median < target)
+                {
+                    output.WriteLine($"    below the target: the median speed-up must be at least {target:F2}");
+                    ok = false;
+                }
+                if (result.OursBytes > 0)
+                {
+                    output.WriteLine($"    our frames allocated {result.OursBytes} bytes: a warm frame must allocate nothing");
+                    ok = false;
+                }
             }
-            world.Render(list);
-            var raw = RawSprites.From(list, rawTexture);
-
-            double ours = 0, baseline = 0;
-            for (var round = 0; round < Rounds; round++)
-            {
-                ours = Math.Max(ours, FramesPerSecond(Ours, frames));
-                baseline = Math.Max(baseline, FramesPerSecond(raw.Draw, frames));
-            }
-            var ratio = ours / baseline;
-            output.WriteLine($"sprites {count}: ours {ours:F0} fps, raw {baseline:F0} fps, ratio {ratio:F2}");
-            if (ratio < RequiredRatio)
-            {
-                output.WriteLine($"  below the required {RequiredRatio:F2} of raw");
-                ok = false;
-            }
-        }
-        Rl.UnloadTexture(rawTexture);
         return ok;
     }
 
-    private static double FramesPerSecond(Action frame, int frames)
+    /// <summary>At least even with raw at a thousand sprites, and ahead of it from five thousand.</summary>
+    private static double SpeedupTarget(int count) => count >= 5000 ? 1.05 : 1.0;
+
+    private static bool CheckUnpaced(RaylibGraphicsDevice graphics, TextWriter output)
     {
-        for (var i = 0; i < WarmupFrames; i++) frame();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++) frame();
-        return frames / Stopwatch.GetElapsedTime(start).TotalSeconds;
-    }
-
-    /// <summary>The raw peer: the sprites of one draw list, copied once into raylib's own types.</summary>
-    private sealed class RawSprites
-    {
-        private Rectangle[] _source = [];
-        private Rectangle[] _dest = [];
-        private System.Numerics.Vector2[] _origin = [];
-        private float[] _rotation = [];
-        private Raylib_cs.Color[] _tint = [];
-        private Texture2D _texture;
-        private Raylib_cs.Color _clear;
-
-        public static RawSprites From(DrawList list, Texture2D texture)
-        {
-            var n = list.Count;
-            var raw = new RawSprites
-            {
-                _texture = texture,
-                _clear = RaylibGraphicsDevice.ToRaylib(list.ClearColor),
-                _source = new Rectangle[n],
-                _dest = new Rectangle[n],
-                _origin = new System.Numerics.Vector2[n],
-                _rotation = new float[n],
-                _tint = new Raylib_cs.Color[n],
-            };
-            for (var i = 0; i < n; i++)
-            {
-                var c = list[i];
-                raw._source[i] = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
-                raw._dest[i] = new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height);
-                raw._origin[i] = c.Origin;
-                raw._rotation[i] = c.Rotation;
-                raw._tint[i] = RaylibGraphicsDevice.ToRaylib(c.Tint);
-            }
-            return raw;
-        }
-
-        public void Draw()
-        {
-            Rl.BeginDrawing();
-            Rl.ClearBackground(_clear);
-            for (var i = 0; i < _dest.Length; i++)
-                Rl.DrawTexturePro(_texture, _source[i], _dest[i], _origin[i], _rotation[i], _tint[i]);
-            Rl.EndDrawing();
-        }
+        var empty = new DrawList();
+        var seconds = DrawRounds.Time(() => graphics.Draw(empty), 200);
+        var fps = 200 / seconds;
+        output.WriteLine($"pacing check: a frame that only clears, swaps and finishes runs at {fps:F0} fps");
+        if (fps >= UnpacedFramesPerSecond) return true;
+        output.WriteLine($"  below {UnpacedFramesPerSecond:F0} fps: something (vsync, a frame cap) paces the frames, so the figures would not be ours");
+        return false;
     }
 }

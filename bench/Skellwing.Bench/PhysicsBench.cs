@@ -16,8 +16,6 @@ public static class PhysicsBench
 {
     private const int WarmupSteps = 100;
     private const int BulletLayer = 8;
-    private const float HalfWidth = 2.8f;
-    private const float HalfHeight = 5f;
 
     /// <summary>Prints one line per set-up; false when a steady step allocated.</summary>
     public static bool Run(int circles = 3000, int boxes = 50, int steps = 600, TextWriter? output = null)
@@ -81,10 +79,7 @@ public static class PhysicsBench
         foreach (var body in bodies)
         {
             var p = body.Transform.Position;
-            var v = body.Velocity;
-            if (MathF.Abs(p.X) > HalfWidth) v.X = -MathF.Sign(p.X) * MathF.Abs(v.X);
-            if (MathF.Abs(p.Y) > HalfHeight) v.Y = -MathF.Sign(p.Y) * MathF.Abs(v.Y);
-            body.Velocity = v;
+            body.Velocity = BulletField.Bounce(new Vector2(p.X, p.Y), body.Velocity);
         }
     }
 
@@ -114,8 +109,7 @@ public static class PhysicsBench
         return elapsed.TotalMilliseconds / steps;
     }
 
-    private static Vector3 RandomPoint(System.Random random) =>
-        new(((float)random.NextDouble() * 2 - 1) * HalfWidth, ((float)random.NextDouble() * 2 - 1) * HalfHeight, 0);
+    private static Vector3 RandomPoint(System.Random random) => new(BulletField.RandomPoint(random), 0);
 
     private sealed class Hits : Component, ITriggerEnter2D
     {

@@ -6,10 +6,18 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Skellwing.Engine.Raylib;
 
+/// <summary>How sprites reach the GPU: gathered into our own vertex buffer (a draw call per run of one
+/// texture and clip), or one raylib DrawTexturePro each, the fallback for a context that cannot take the batch.</summary>
+public enum SpritePath
+{
+    Plain,
+    Batched,
+}
+
 /// <summary>
-/// Draws the engine's draw lists into the raylib window. Sprites go through DrawTexturePro, so a frame
-/// drawn from one atlas stays in raylib's batch and costs few draw calls; text goes through one TTF font
-/// found on the desktop (raylib's own font when there is none). Needs the window to be open.
+/// Draws the engine's draw lists into the raylib window, in the list's order. Sprites go through our
+/// <see cref="SpriteBatch"/> (or DrawTexturePro on the plain path); text goes through one TTF font found on
+/// the desktop (raylib's own font when there is none). Needs the window to be open.
 /// </summary>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -26,9 +34,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly bool _ownsFont;
     private readonly ImagePrefetch? _prefetch;
     private readonly float _spacingPerPixel;
+    private readonly SpriteBatch? _batch;
+    private SpritePath _spritePath;
     private int _clipDepth;
 
-    public RaylibGraphicsDevice(Logger log, FontCache? fontCache = null, ImagePrefetch? prefetch = null)
+    /// <param name="plainSprites">Draws sprites one raylib call each even where the batch could be used.</param>
+    /// <param name="fontCache">Where the font found is remembered for the next start.</param>
+    /// <param name="prefetch">Pictures already being read, for the first textures loaded.</param>
+    public RaylibGraphicsDevice(Logger log, bool plainSprites = false, FontCache? fontCache = null, ImagePrefetch? prefetch = null)
     {
         _prefetch = prefetch;
         var path = SystemFont.Find(fontCache);
@@ -51,7 +64,26 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             _spacingPerPixel = 0.1f;
             log.Warning("font: no TrueType font found through fontconfig, using raylib's built-in font");
         }
+        _batch = SpriteBatch.TryCreate(out var problem);
+        if (problem != null) log.Warning($"sprites: {problem}; each is drawn with its own raylib call");
+        _spritePath = _batch != null && !plainSprites ? SpritePath.Batched : SpritePath.Plain;
+        log.Value("sprite path -->", _spritePath);
     }
+
+    /// <summary>The path sprites take; the batched one only where the context could take it.</summary>
+    public SpritePath SpritePath
+    {
+        get => _spritePath;
+        set
+        {
+            if (value == SpritePath.Batched && _batch == null)
+                throw new InvalidOperationException("the batched sprite path could not be set up in this context");
+            _spritePath = value;
+        }
+    }
+
+    /// <summary>Draw calls the batch made in the last <see cref="Draw"/> (0 on the plain path).</summary>
+    public int BatchDrawCalls => _spritePath == SpritePath.Batched ? _batch!.DrawCalls : 0;
 
     public int ScreenWidth => Rl.GetRenderWidth();
     public int ScreenHeight => Rl.GetRenderHeight();
@@ -74,6 +106,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return new TextureInfo(_textures.Count - 1, texture.Width, texture.Height);
     }
 
+    /// <summary>The raylib texture behind a handle (the benchmark's raw side draws from the very same one).</summary>
+    public Texture2D Texture(int handle) => _textures[handle];
+
     public Vector2 MeasureText(string text, float fontSize) =>
         Rl.MeasureTextEx(_font, _texts.Get(text), fontSize, fontSize * _spacingPerPixel);
 
@@ -82,27 +117,43 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         Rl.ClearBackground(ToRaylib(list.ClearColor));
         _clipDepth = 0;
+        var batch = _spritePath == SpritePath.Batched ? _batch : null;
+        batch?.BeginFrame();
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.Sprite)
+            {
+                DrawSprite(in c, batch);
+                continue;
+            }
+            // Batched sprites so far go first, so that what follows lands on top of them.
+            batch?.Flush();
             switch (c.Kind)
             {
-                case DrawKind.Sprite: DrawSprite(in c); break;
                 case DrawKind.Text: DrawText(in c); break;
                 case DrawKind.ClipBegin: PushClip(c.Dest); break;
                 case DrawKind.ClipEnd: PopClip(); break;
             }
         }
+        batch?.Flush();
         if (_clipDepth > 0) Rl.EndScissorMode();
         _clipDepth = 0;
     }
 
-    private void DrawSprite(in DrawCommand c)
+    private void DrawSprite(in DrawCommand c, SpriteBatch? batch)
     {
         if ((uint)c.Texture >= (uint)_textures.Count || c.Tint.A <= 0f) return;
+        var texture = _textures[c.Texture];
+        if (texture.Id == 0) return;
+        if (batch != null)
+        {
+            batch.Add(in c, texture, ToRaylib(c.Tint));
+            return;
+        }
         // Raylib flips on a negative source width or height, which is how the list asks for it.
-        Rl.DrawTexturePro(_textures[c.Texture],
+        Rl.DrawTexturePro(texture,
             new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height),
             new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height),
             c.Origin, c.Rotation, ToRaylib(c.Tint));
@@ -146,6 +197,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        _batch?.Dispose();
         for (var i = 1; i < _textures.Count; i++) Rl.UnloadTexture(_textures[i]);
         _textures.RemoveRange(1, _textures.Count - 1);
         if (_ownsFont) Rl.UnloadFont(_font);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skellwing.Engine.Audio;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Hosting;
+using Skellwing.Engine.Platform;
 using Skellwing.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
@@ -25,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     private readonly AlsaErrorLog? _alsaLog;
     private readonly FullScreenSwitch _fullScreen;
     private readonly ImagePrefetch _prefetch;
+    private readonly GamepadChoice _pads = new();
     private int _frameRate = int.MinValue;
     private bool _disposed;
 
@@ -48,7 +50,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
         if (options.Frames != null) Rl.SetTargetFPS(0);
-        Graphics = new RaylibGraphicsDevice(log, options.CacheFolder is { } cache ? new FontCache(cache) : null, _prefetch);
+        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, _prefetch);
         _alsaLog = AlsaErrorLog.Install(log);
         Audio = RaylibAudioDevice.Open(log);
         Capture = new ScreenCapture(Graphics, List);
@@ -68,6 +70,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
     public void Run(World world, DesktopPlatform platform)
     {
+        world.Install<IWindowControl>(new RaylibWindowControl(_fullScreen));
         var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, focused =>
         {
             _log.Value("window focus -->", focused ? "back" : "lost");
@@ -83,7 +86,8 @@ public sealed class RaylibHost : IDisposable
             }
             else
             {
-                RaylibInput.Poll(world.Input.State);
+                if (RaylibInput.Poll(world.Input.State, _pads))
+                    _log.Value("gamepad -->", _pads.Current == GamepadChoice.None ? "none" : $"slot {_pads.Current}");
                 driver.Focus(Rl.IsWindowFocused());
             }
             FollowFrameRate(world.TargetFrameRate);

@@ -25,4 +25,7 @@ public sealed class RaylibHostOptions
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
     /// <summary>When set, the script drives mouse, keys and the window's focus, and the real ones are not read.</summary>
     public InputScript? Script { get; init; }
+    /// <summary>Sprites one raylib call each instead of batched, to compare the two or to get round a driver
+    /// that draws the batch wrongly; SKELLWING_SPRITES=plain in the environment asks for it.</summary>
+    public bool PlainSprites { get; init; } = Environment.GetEnvironmentVariable("SKELLWING_SPRITES") == "plain";
 }

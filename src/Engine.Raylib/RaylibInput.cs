@@ -4,18 +4,16 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Skellwing.Engine.Raylib;
 
-/// <summary>Fills the engine's raw input from the window: mouse, keyboard and the first connected gamepad.
-/// The pads are looked for every frame, so one plugged in while the game runs is used at once, and one pulled
-/// out lets go of its buttons and stick in the same frame.</summary>
+/// <summary>Fills the engine's raw input from the window: mouse, keyboard and the gamepad that
+/// <see cref="GamepadChoice"/> picks afresh every frame.</summary>
 public static class RaylibInput
 {
-    /// <summary>How many gamepad slots raylib keeps.</summary>
-    private const int GamepadSlots = 4;
-
     // Built once at start-up; a key of the engine without a counterpart here stops the game at once.
     private static readonly KeyboardKey[] KeyboardKeys = BuildKeyboardMap();
 
-    public static void Poll(InputState state)
+    /// <summary>Reads this frame's input into <paramref name="state"/>; true when the gamepad read has changed
+    /// (plugged in or pulled out).</summary>
+    public static bool Poll(InputState state, GamepadChoice pads)
     {
         // The mouse comes in window points from the top left; the engine counts render pixels from the bottom left.
         var mouse = Rl.GetMousePosition();
@@ -24,26 +22,20 @@ public static class RaylibInput
         state.MousePosition = new Vector2(mouse.X * sx, Rl.GetRenderHeight() - mouse.Y * sy);
         state.MouseHeld = Rl.IsMouseButtonDown(MouseButton.Left);
 
-        var pad = FirstGamepad();
+        var changed = pads.Choose(static slot => Rl.IsGamepadAvailable(slot));
+        var pad = pads.Current;
         for (var i = 1; i < (int)Key.Count; i++)
         {
             var key = (Key)i;
             state.KeysHeld[i] = IsGamepadKey(key)
-                ? pad >= 0 && Rl.IsGamepadButtonDown(pad, GamepadButtonFor(key))
+                ? pad != GamepadChoice.None && Rl.IsGamepadButtonDown(pad, GamepadButtonFor(key))
                 : Rl.IsKeyDown(KeyboardKeys[i]);
         }
         // Raylib's stick grows downwards; the game's vertical axis grows upwards.
-        state.GamepadStick = pad >= 0
+        state.GamepadStick = pad != GamepadChoice.None
             ? new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY))
             : Vector2.Zero;
-    }
-
-    /// <summary>The lowest connected gamepad slot, or −1: unplugging the first of two pads hands over to the other.</summary>
-    private static int FirstGamepad()
-    {
-        for (var i = 0; i < GamepadSlots; i++)
-            if (Rl.IsGamepadAvailable(i)) return i;
-        return -1;
+        return changed;
     }
 
     private static bool IsGamepadKey(Key key) => key is >= Key.JoystickButton0 and <= Key.PadRight;

@@ -44,4 +44,19 @@ public static class WindowFit
         steps = Math.Clamp(steps, WindowSize.MinWidth / 9, WindowSize.MaxSide / 16);
         return new WindowSize(9 * steps, 16 * steps);
     }
+
+    /// <summary>Widths of the sizes the options offer besides the largest; each is a multiple of 9, so the sizes are exact 9:16.</summary>
+    private static ReadOnlySpan<int> OfferedWidths => [360, 450, 540, 720, 900, 1080, 1440];
+
+    /// <summary>The window sizes the options offer on a monitor, smallest first: those of the list that are smaller
+    /// than the largest fitting one, and that one.</summary>
+    public static IReadOnlyList<WindowSize> Choices(int monitorWidth, int monitorHeight)
+    {
+        var largest = Largest(monitorWidth, monitorHeight);
+        var sizes = new List<WindowSize>();
+        foreach (var width in OfferedWidths)
+            if (width < largest.Width) sizes.Add(new WindowSize(width, width * 16 / 9));
+        sizes.Add(largest);
+        return sizes;
+    }
 }

@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Skellwing.Game.Boot;
 using Skellwing.Game.Content;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
@@ -59,10 +60,13 @@ public static class GameSetup
         world.Assets.HasTemplate,
         world.Assets.HasSprite);
 
-    /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene, in the mode it names.</summary>
+    /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene, in the mode it names.
+    /// The runs that skip the boot make its requests of the machine themselves.</summary>
     public static void Start(World world, GameOptions? options = null)
     {
+        Ui.LanguageChoice.Apply(world);
         if (options?.Mode is { } mode) GameProperty.Instance.SetGameMode(mode);
+        if (options is { Gallery: true } or { Survival: true } or { StartLevel: not null }) BootRequests.Ask(world);
         if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);
         else if (options?.Survival == true) world.Scenes.LoadSceneNow(SurvivalSceneBuilder.BuildIndex);
         else world.Scenes.LoadSceneNow(options?.StartLevel != null ? 1 : 0);

@@ -35,14 +35,17 @@ public static class GameProcess
 
     /// <summary>Runs the game in the desktop's display, or in a virtual one when there is none.
     /// In CI a missing display and a missing xvfb-run are failures: the window tests must run there.</summary>
-    public static RunResult RunInDisplay(params string[] args)
+    public static RunResult RunInDisplay(params string[] args) => RunInDisplay(GameDll, args);
+
+    /// <summary>Runs another program of the checkout (a .dll) the same way.</summary>
+    public static RunResult RunInDisplay(string dll, string[] args)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Run(args);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Start("dotnet", [dll, .. args]);
         var xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb != null,
             "No display and no xvfb-run: install it (apt-get install xvfb xauth libgl1-mesa-dri libglx-mesa0) or set DISPLAY. " +
             (Environment.GetEnvironmentVariable("CI") == "true" ? "CI must run the window tests." : ""));
-        return Start(xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll, .. args]);
+        return Start(xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, .. args]);
     }
 
     /// <summary>Starts the game in the given X display and returns at once, so a test can look at the window

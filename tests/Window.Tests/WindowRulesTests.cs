@@ -29,6 +29,14 @@ public sealed class WindowRulesTests
     public void A_monitor_that_cannot_hold_a_fitting_window_gets_a_usable_one(int monitorWidth, int monitorHeight, int width, int height) =>
         Assert.Equal(new WindowSize(width, height), WindowFit.Largest(monitorWidth, monitorHeight));
 
+    [Theory]
+    [InlineData(1366, 768, "360x640 387x688")]
+    [InlineData(1920, 1080, "360x640 450x800 540x960")]
+    [InlineData(3840, 2160, "360x640 450x800 540x960 720x1280 900x1600 1080x1920 1089x1936")]
+    [InlineData(320, 200, "135x240")]
+    public void The_options_offer_the_sizes_below_the_largest_fitting_one_and_that_one(int monitorWidth, int monitorHeight, string sizes) =>
+        Assert.Equal(sizes, string.Join(" ", WindowFit.Choices(monitorWidth, monitorHeight)));
+
     private static readonly MonitorArea Primary = new(0, 0, 1920, 1080);
     private static readonly MonitorArea Laptop = new(1920, 0, 1366, 768);
 

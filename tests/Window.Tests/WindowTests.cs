@@ -25,7 +25,7 @@ public sealed class WindowTests
     {
         using var run = new TempFolder();
         // Tap through the boot screen, then Escape on the main menu and "Yes" to quit.
-        File.WriteAllText(run.File("quit.txt"), "150 down 270 480\n151 up\n300 key escape\n340 down 170 560\n341 up\n");
+        File.WriteAllText(run.File("quit.txt"), "150 down 270 480\n151 up\n300 key escape\n340 down 170 390\n341 up\n");
         var shot = run.File("late.png");
 
         var result = GameProcess.RunInDisplay("--frames", "600", "--input", run.File("quit.txt"), "--screenshot", $"500:{shot}", "--data-dir", run.Path);

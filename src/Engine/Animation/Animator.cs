@@ -46,6 +46,7 @@ public sealed class Animator : Component, IRegistered
     public float NormalizedTime => LayerOrNull(0)?.NormalizedTime ?? 0;
 
     void IRegistered.OnRegistered(World world) => AnimatorSystem.For(world).Add(this);
+    void IRegistered.OnUnregistered(World world) => AnimatorSystem.For(world).Remove(this);
 
     public AnimatorState AddState(string name, AnimationClip clip, int layer = 0)
     {

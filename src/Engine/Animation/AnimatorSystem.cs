@@ -5,8 +5,7 @@ namespace Skellwing.Engine.Animation;
 public sealed class AnimatorSystem : IEngineSystem
 {
     private readonly World _world;
-    private readonly List<Animator> _animators = new();
-    private readonly Predicate<Animator> _gone = a => a.IsDestroyed;
+    private readonly ComponentList<Animator> _animators = new(ListSlot.System);
 
     private AnimatorSystem(World world) => _world = world;
 
@@ -20,6 +19,7 @@ public sealed class AnimatorSystem : IEngineSystem
     }
 
     internal void Add(Animator animator) => _animators.Add(animator);
+    internal void Remove(Animator animator) => _animators.Remove(animator);
 
     public void AfterUpdate()
     {
@@ -28,10 +28,10 @@ public sealed class AnimatorSystem : IEngineSystem
         for (int i = 0, n = _animators.Count; i < n; i++)
         {
             var a = _animators[i];
-            if (a.State != ComponentState.Running) continue;
+            if (a is not { State: ComponentState.Running }) continue;
             a.Tick(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
         }
     }
 
-    public void Compact() => _animators.RemoveAll(_gone);
+    public void Compact() => _animators.Tidy();
 }

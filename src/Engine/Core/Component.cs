@@ -17,6 +17,9 @@ namespace Skellwing.Engine;
 /// <item><c>OnDestroy</c> at the end of the frame in which <see cref="World.Destroy(GameObject)"/> was asked for.</item>
 /// <item><c>OnApplicationFocus</c> and <c>OnApplicationQuit</c> when the host reports them.</item>
 /// </list>
+/// Within each per-frame hook, components run in the order they were added to the world; renderers draw by
+/// sorting layer, then sorting order, then the order they were added. Destroying a component never reorders the
+/// others: the world's lists skip destroyed entries and drop them in batches.
 /// Deactivating an object stops the timed routines of its components. Where a component is in this life is
 /// one value, its <see cref="ComponentState"/>, moved only by the world's <see cref="Lifecycle"/>.
 /// </summary>
@@ -31,6 +34,11 @@ public abstract class Component
     internal ComponentState State { get; private set; }
     internal HookMask Hooks;
     internal int Order;
+    /// <summary>Routines and named delayed calls the world still lists for this component (finished ones included
+    /// until they are dropped), so that destroying or switching off a component with none costs no search.</summary>
+    internal int Scheduled;
+    /// <summary>Where the component stands in each list that holds it.</summary>
+    internal ListPlaces Places;
 
     /// <summary>Switching a component off calls OnDisable; on again calls OnEnable.</summary>
     public bool Enabled

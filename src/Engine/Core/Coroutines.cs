@@ -47,7 +47,12 @@ public sealed class CoroutineScheduler
 {
     private readonly World _world;
     private readonly List<Coroutine> _running = new();
-    private readonly Predicate<Coroutine> _isDone = r => r.IsDone;
+    private readonly Predicate<Coroutine> _isDone = r =>
+    {
+        if (!r.IsDone) return false;
+        if (r.Owner != null) r.Owner.Scheduled--;
+        return true;
+    };
 
     internal CoroutineScheduler(World world) => _world = world;
 
@@ -64,6 +69,7 @@ public sealed class CoroutineScheduler
             return co;
         }
         _running.Add(co);
+        if (owner != null) owner.Scheduled++;
         Advance(co);
         return co;
     }
@@ -75,6 +81,7 @@ public sealed class CoroutineScheduler
 
     internal void StopAll(Component owner)
     {
+        if (owner.Scheduled == 0) return;
         foreach (var co in _running)
             if (co.Owner == owner) co.IsDone = true;
     }

@@ -28,7 +28,8 @@ public sealed class DelayedCalls
     private readonly List<DelayedCall> _pending = new();
     /// <summary>Finished by-name calls of live components. They hand out no handle, so each is kept for the next
     /// call of the same operation on the same component: a ship that glows at every level-up schedules the same
-    /// operation again and again, and that should not be garbage each time.</summary>
+    /// operation again and again, and that should not be garbage each time. A spare still counts in its owner's
+    /// <see cref="Component.Scheduled"/>, so that destroying the owner finds it and lets it go.</summary>
     private readonly List<DelayedCall> _spare = new();
 
     internal DelayedCalls(World world) => _world = world;
@@ -46,8 +47,12 @@ public sealed class DelayedCalls
     {
         var method = FindOperation(owner.GetType(), operation)
             ?? throw new ArgumentException($"'{owner.GetType().Name}' has no operation named '{operation}' without parameters.", nameof(operation));
-        var call = TakeSpare(owner, operation)
-            ?? new DelayedCall { Action = (Action)method.CreateDelegate(typeof(Action), owner), Owner = owner, Name = operation };
+        var call = TakeSpare(owner, operation);
+        if (call == null)
+        {
+            call = new DelayedCall { Action = (Action)method.CreateDelegate(typeof(Action), owner), Owner = owner, Name = operation };
+            owner.Scheduled++;
+        }
         call.Repeat = repeat;
         call.Due = Now(false) + delay;
         _pending.Add(call);
@@ -84,13 +89,18 @@ public sealed class DelayedCalls
             if (c.Owner == owner && c.Name == operation) c.Cancel();
     }
 
-    /// <summary>Also forgets the component's spare calls: it is being destroyed, or will not call them again soon.</summary>
+    /// <summary>Also lets go of the component's spare calls: it is being destroyed, or will not call them again soon.</summary>
     internal void CancelAll(Component owner)
     {
+        if (owner.Scheduled == 0) return;
         foreach (var c in _pending)
             if (c.Owner == owner) c.Cancel();
         for (var i = _spare.Count - 1; i >= 0; i--)
-            if (_spare[i].Owner == owner) _spare.RemoveAt(i);
+        {
+            if (_spare[i].Owner != owner) continue;
+            _spare.RemoveAt(i);
+            owner.Scheduled--;
+        }
     }
 
     internal bool IsInvoking(Component owner, string operation)
@@ -136,6 +146,7 @@ public sealed class DelayedCalls
                 continue;
             }
             if (call.Name != null && call.Owner is { Destroyed: false }) _spare.Add(call);
+            else if (call.Owner != null) call.Owner.Scheduled--;
         }
         _pending.RemoveRange(kept, _pending.Count - kept);
     }

@@ -29,6 +29,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyRequested;
     internal int Order;
+    /// <summary>Where the object stands in the world's list of objects, kept by the world.</summary>
+    internal int Slot;
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -52,6 +54,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException("A component belongs to one object only.");
         component.GameObject = this;
         _components.Add(component);
+        Transform.HierarchyChanged();
         World.RegisterComponent(component);
     }
 

@@ -15,9 +15,6 @@ internal sealed class Lifecycle(World world)
     private readonly List<Component> _componentDestroyQueue = new();
     private int _awakeBatchDepth;
 
-    /// <summary>Set when something was destroyed since the world last dropped its destroyed entries.</summary>
-    public bool CompactPending { get; set; }
-
     /// <summary>A component was just added: it wakes now if its object is active, or when the batch ends.</summary>
     public void Added(Component c)
     {
@@ -98,6 +95,7 @@ internal sealed class Lifecycle(World world)
     {
         if (go.DestroyRequested) return;
         go.DestroyRequested = true;
+        go.Transform.HierarchyChanged();
         _destroyQueue.Add(go);
     }
 
@@ -124,8 +122,9 @@ internal sealed class Lifecycle(World world)
         for (var i = 0; i < components.Count; i++) DestroyComponentNow(components[i], false);
         go.IsDestroyed = true;
         go.DestroyRequested = true;
+        go.Transform.HierarchyChanged();
         if (go.Transform.Parent != null && !go.Transform.Parent.GameObject.IsDestroyed) go.Transform.SetParent(null, false);
-        CompactPending = true;
+        world.ObjectDestroyed(go);
     }
 
     private void DestroyComponentNow(Component c, bool detach)
@@ -141,7 +140,11 @@ internal sealed class Lifecycle(World world)
         var woke = c.State != ComponentState.Created;
         c.MoveTo(ComponentState.Destroyed);
         if (woke) c.OnDestroy();
-        if (detach) c.GameObject.RemoveComponent(c);
-        CompactPending = true;
+        if (detach)
+        {
+            c.GameObject.RemoveComponent(c);
+            c.GameObject.Transform.HierarchyChanged();
+        }
+        world.Unlist(c);
     }
 }

@@ -5,56 +5,117 @@ namespace Skellwing.Engine;
 /// <summary>
 /// Place of an object in the 2D world: a local position, a rotation about z (degrees, counter-clockwise)
 /// and a scale, relative to the parent. World values are derived from the chain of parents.
+/// <para>The world values are kept and worked out again only after this transform or one of its parents
+/// changed: a change marks the whole subtree stale (stopping at parts already stale, since a stale transform
+/// never has a fresh child), and reading a stale transform refreshes its parents first. The arithmetic is the
+/// same as walking the chain every time, so the cached values are the walked ones to the bit.</para>
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    /// <summary>Made with the first child: most objects (bullets, sparks) never have one.</summary>
+    private Branch? _branch;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+
+    private bool _stale = true;
+    private Vector3 _position;
+    private float _rotation;
+    private Vector3 _lossyScale;
+    private Turn _turn;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _branch?.Children.Count ?? 0;
+    public Transform GetChild(int index) =>
+        _branch?.Children[index] ?? throw new ArgumentOutOfRangeException(nameof(index), index, $"'{GameObject.Name}' has no children.");
+    public IReadOnlyList<Transform> Children => _branch?.Children ?? (IReadOnlyList<Transform>)[];
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    /// <summary>Changes whenever this transform's chain of parents, or what the components along it are, changes,
+    /// so that a collider can keep what it found up the chain until then.</summary>
+    internal int HierarchyStamp { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (_stale) Refresh();
+            return _position;
+        }
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public float Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation + _localRotation;
-        set => _localRotation = Parent == null ? value : value - Parent.Rotation;
+        get
+        {
+            if (_stale) Refresh();
+            return _rotation;
+        }
+        set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
     }
 
     /// <summary>The product of the scales down the chain (rotation is ignored, as sprites only need the size).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_stale) Refresh();
+            return _lossyScale;
+        }
+    }
+
+    /// <summary>Sine and cosine of the world rotation, worked out once per rotation.</summary>
+    internal (float Sin, float Cos) WorldSinCos => _turn.Of(Rotation);
 
     public Vector3 TransformPoint(Vector3 local)
     {
         var scale = LossyScale;
-        var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
+        var (sin, cos) = WorldSinCos;
         var x = local.X * scale.X;
         var y = local.Y * scale.Y;
-        var origin = Position;
+        var origin = _position;
         return new Vector3(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos, origin.Z + local.Z);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var origin = Position;
-        var scale = LossyScale;
-        var (sin, cos) = MathF.SinCos(-Rotation * (MathF.PI / 180f));
+        var scale = _lossyScale;
+        // Kept for parents, which place every child moved in world terms; a lone object works it out each time.
+        var (sin, cos) = _branch != null ? _branch.BackTurn.Of(-_rotation) : MathF.SinCos(-_rotation * (MathF.PI / 180f));
         var dx = world.X - origin.X;
         var dy = world.Y - origin.Y;
         var x = dx * cos - dy * sin;
@@ -74,9 +135,17 @@ public sealed class Transform
         var world = Position;
         var worldRotation = Rotation;
         var wasActive = GameObject.ActiveInHierarchy;
-        Parent?._children.Remove(this);
+        // From the end: objects leave their parent mostly in the reverse order they joined it (a parent destroyed
+        // with its children, the newest shots), so the search is short.
+        if (Parent != null)
+        {
+            var siblings = Parent._branch!.Children;
+            siblings.RemoveAt(siblings.LastIndexOf(this));
+        }
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) (parent._branch ??= new Branch()).Children.Add(this);
+        MarkStale();
+        HierarchyChanged();
         if (keepWorldPosition)
         {
             Position = world;
@@ -88,14 +157,17 @@ public sealed class Transform
     /// <summary>Detaches every child at once (they become roots of the scene).</summary>
     public void DetachChildren()
     {
-        while (_children.Count > 0)
-            _children[^1].SetParent(null);
+        while (ChildCount > 0)
+            _branch!.Children[^1].SetParent(null);
     }
 
     public Transform? Find(string name)
     {
-        foreach (var child in _children)
+        for (var i = 0; i < ChildCount; i++)
+        {
+            var child = _branch!.Children[i];
             if (child.GameObject.Name == name) return child;
+        }
         return null;
     }
 
@@ -104,5 +176,72 @@ public sealed class Transform
         for (var p = this; p != null; p = p.Parent)
             if (p == other) return true;
         return false;
+    }
+
+    /// <summary>Something up the chain from this transform and its subtree changed (a parent, a component,
+    /// an object asked to go): everything that remembered what it found up the chain must look again.</summary>
+    internal void HierarchyChanged()
+    {
+        HierarchyStamp++;
+        if (_branch == null) return;
+        var children = _branch.Children;
+        for (var i = 0; i < children.Count; i++) children[i].HierarchyChanged();
+    }
+
+    private void MarkStale()
+    {
+        if (_stale) return;
+        _stale = true;
+        if (_branch == null) return;
+        var children = _branch.Children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkStale();
+    }
+
+    private void Refresh()
+    {
+        var parent = Parent;
+        if (parent == null)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _position = parent.TransformPoint(_localPosition);
+            _rotation = parent._rotation + _localRotation;
+            _lossyScale = parent._lossyScale * _localScale;
+        }
+        _stale = false;
+    }
+
+    /// <summary>What only a transform with children needs: the children, and the turn that maps world points into
+    /// its space.</summary>
+    private sealed class Branch
+    {
+        public readonly List<Transform> Children = new();
+        public Turn BackTurn;
+    }
+
+    /// <summary>Sine and cosine of one angle in degrees, kept until the angle changes (compared bit for bit, so
+    /// that -0 and NaN are told apart from 0 and from each other as the arithmetic would).</summary>
+    private struct Turn
+    {
+        private bool _known;
+        private int _bits;
+        private float _sin;
+        private float _cos;
+
+        public (float Sin, float Cos) Of(float degrees)
+        {
+            var bits = BitConverter.SingleToInt32Bits(degrees);
+            if (!_known || bits != _bits)
+            {
+                (_sin, _cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+                _bits = bits;
+                _known = true;
+            }
+            return (_sin, _cos);
+        }
     }
 }

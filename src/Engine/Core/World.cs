@@ -18,16 +18,16 @@ public sealed class World
     [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
-    private readonly List<Component> _fixedUpdaters = new();
+    private readonly ComponentList<Component> _components = new(ListSlot.All);
+    private readonly ComponentList<Component> _updaters = new(ListSlot.Update);
+    private readonly ComponentList<Component> _lateUpdaters = new(ListSlot.LateUpdate);
+    private readonly ComponentList<Component> _fixedUpdaters = new(ListSlot.FixedUpdate);
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _owned = new();
     private readonly Lock _ownedLock = new();
-    private readonly Predicate<Component> _isDestroyed = c => c.Destroyed;
-    private readonly Predicate<GameObject> _isObjectDestroyed = o => o.IsDestroyed;
     private int _nextOrder;
+    /// <summary>The lowest slot of an object destroyed since the list of objects was last closed up.</summary>
+    private int _firstEmptySlot = int.MaxValue;
 
     public World(WorldServices? services = null)
     {
@@ -71,8 +71,11 @@ public sealed class World
     public IPreferenceStore Preferences { get; }
     public IWallClock Clock { get; }
     public Logger Log { get; }
-    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>The frame rate the game asks the host for; 0 (nothing asked) leaves the pace to the display.</summary>
+    public int TargetFrameRate { get; set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>The world's objects in the order they were made. One destroyed is dropped when its frame ends;
+    /// until then (a scene unloaded mid-frame) it is still listed, with <see cref="GameObject.IsDestroyed"/> set.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
     internal Lifecycle Lifecycle { get; }
 
@@ -125,6 +128,7 @@ public sealed class World
     internal void RegisterObject(GameObject go)
     {
         go.Order = _nextOrder++;
+        go.Slot = _objects.Count;
         _objects.Add(go);
     }
 
@@ -197,16 +201,16 @@ public sealed class World
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t and Component c && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         return null;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-            if (c is T t && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t and Component c && !c.Destroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
         return list;
     }
 
@@ -225,7 +229,7 @@ public sealed class World
         for (int i = 0, n = _updaters.Count; i < n; i++)
         {
             var c = _updaters[i];
-            if (c.State == ComponentState.Running) c.Update();
+            if (c is { State: ComponentState.Running }) c.Update();
         }
         Routines.Tick(RoutinePhase.AfterUpdate);
         Calls.Tick();
@@ -233,7 +237,7 @@ public sealed class World
         for (int i = 0, n = _lateUpdaters.Count; i < n; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.State == ComponentState.Running) c.LateUpdate();
+            if (c is { State: ComponentState.Running }) c.LateUpdate();
         }
     }
 
@@ -247,7 +251,8 @@ public sealed class World
         Lifecycle.ProcessDestroyQueue();
         Scenes.ApplyPending();
         Lifecycle.ProcessDestroyQueue();
-        if (Lifecycle.CompactPending) Compact();
+        CloseUpObjects();
+        TidyComponents();
         Input.EndFrame();
     }
 
@@ -267,21 +272,49 @@ public sealed class World
             for (int i = 0, n = _fixedUpdaters.Count; i < n; i++)
             {
                 var c = _fixedUpdaters[i];
-                if (c.State == ComponentState.Running) c.FixedUpdate();
+                if (c is { State: ComponentState.Running }) c.FixedUpdate();
             }
             for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(GameTime.FixedDeltaTime);
             Time.InFixedStep = false;
         }
     }
 
-    private void Compact()
+    internal void ObjectDestroyed(GameObject go) => _firstEmptySlot = Math.Min(_firstEmptySlot, go.Slot);
+
+    /// <summary>The list of objects is read by game code, so it never holds a destroyed one past the frame: the
+    /// objects after the first gap move up, in order, and only those are touched.</summary>
+    private void CloseUpObjects()
     {
-        Lifecycle.CompactPending = false;
-        _components.RemoveAll(_isDestroyed);
-        _updaters.RemoveAll(_isDestroyed);
-        _lateUpdaters.RemoveAll(_isDestroyed);
-        _fixedUpdaters.RemoveAll(_isDestroyed);
-        _objects.RemoveAll(_isObjectDestroyed);
+        if (_firstEmptySlot == int.MaxValue) return;
+        var write = _firstEmptySlot;
+        for (var read = write; read < _objects.Count; read++)
+        {
+            var go = _objects[read];
+            if (go.IsDestroyed) continue;
+            go.Slot = write;
+            _objects[write++] = go;
+        }
+        _objects.RemoveRange(write, _objects.Count - write);
+        _firstEmptySlot = int.MaxValue;
+    }
+
+    /// <summary>A destroyed component leaves every list at once, as a hole that no loop stops at; nothing the
+    /// world lists keeps it alive for the garbage collector.</summary>
+    internal void Unlist(Component c)
+    {
+        _components.Remove(c);
+        _updaters.Remove(c);
+        _lateUpdaters.Remove(c);
+        _fixedUpdaters.Remove(c);
+        (c as IRegistered)?.OnUnregistered(this);
+    }
+
+    private void TidyComponents()
+    {
+        _components.Tidy();
+        _updaters.Tidy();
+        _lateUpdaters.Tidy();
+        _fixedUpdaters.Tidy();
         for (var i = 0; i < _systems.Count; i++) _systems[i].Compact();
     }
 
@@ -303,7 +336,7 @@ public sealed class World
     public void Quit()
     {
         foreach (var c in _components.ToArray())
-            if (!c.Destroyed && c.Awoken) c.OnApplicationQuit();
+            if (c.Awoken) c.OnApplicationQuit();
         for (var i = 0; i < _systems.Count; i++) (_systems[i] as IQuitAware)?.OnApplicationQuit();
         Preferences.Save();
         Log.Flush();
@@ -312,7 +345,7 @@ public sealed class World
     public void SetFocus(bool focused)
     {
         foreach (var c in _components.ToArray())
-            if (!c.Destroyed && c.Awoken) c.OnApplicationFocus(focused);
+            if (c.Awoken) c.OnApplicationFocus(focused);
     }
 
     /// <summary>A digest of the world's state: equal digests mean equal runs.</summary>
@@ -335,6 +368,7 @@ public interface IEngineSystem
     void BeforeUpdate() { }
     /// <summary>After Update and the timed routines (tweens, animators).</summary>
     void AfterUpdate() { }
+    /// <summary>Between frames: the system may close up what destroyed components left in its lists.</summary>
     void Compact() { }
 }
 
@@ -342,6 +376,9 @@ public interface IEngineSystem
 public interface IRegistered
 {
     void OnRegistered(World world);
+
+    /// <summary>The component was destroyed: the system lets go of it at once.</summary>
+    void OnUnregistered(World world) { }
 }
 
 /// <summary>The services a host hands to a new world; anything left empty gets a harmless default.</summary>

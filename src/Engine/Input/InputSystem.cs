@@ -150,8 +150,19 @@ public sealed class InputSystem
             default:
                 throw new ArgumentException($"No input axis is named '{axis}'.", nameof(axis));
         }
-        if (MathF.Abs(pad) < 0.15f) pad = 0; // a resting stick is never perfectly centred
-        return Math.Clamp(keys + pad, -1f, 1f);
+        return Math.Clamp(keys + OutsideDeadZone(pad), -1f, 1f);
+    }
+
+    /// <summary>How far a stick rests off centre without being touched.</summary>
+    public const float StickDeadZone = 0.15f;
+
+    /// <summary>A resting stick is never perfectly centred, so its first <see cref="StickDeadZone"/> counts as
+    /// nothing; beyond it the axis grows evenly from 0 to 1, so a stick pushed a little moves a little instead of
+    /// jumping to a sixth of full speed.</summary>
+    public static float OutsideDeadZone(float stick)
+    {
+        var beyond = MathF.Abs(stick) - StickDeadZone;
+        return beyond <= 0f ? 0f : MathF.CopySign(MathF.Min(1f, beyond / (1f - StickDeadZone)), stick);
     }
 
     /// <summary>The back key of the game: Escape, or the gamepad's B.</summary>

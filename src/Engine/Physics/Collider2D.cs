@@ -11,6 +11,10 @@ public abstract class Collider2D : Component, IRegistered
 {
     private int _layer;
     private PhysicsSystem2D? _system;
+    private bool _chainKnown;
+    private int _chainStamp;
+    private Rigidbody2D? _body;
+    private bool _doomed;
 
     private protected Collider2D() { }
 
@@ -38,12 +42,8 @@ public abstract class Collider2D : Component, IRegistered
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-            {
-                var body = t.GameObject.GetComponent<Rigidbody2D>();
-                if (body != null) return body;
-            }
-            return null;
+            LookUpTheChain();
+            return _body;
         }
     }
 
@@ -57,6 +57,8 @@ public abstract class Collider2D : Component, IRegistered
         _system.Add(this);
     }
 
+    void IRegistered.OnUnregistered(World world) => _system!.Remove(this);
+
     protected internal sealed override void OnEnable() => ContactId = _system!.NextContactId();
 
     /// <summary>Whether the collider takes part in physics right now, and its body if it has one.
@@ -66,13 +68,28 @@ public abstract class Collider2D : Component, IRegistered
     {
         body = null;
         if (!EnabledCalled || Destroyed) return false;
+        LookUpTheChain();
+        if (_doomed) return false;
+        body = _body;
+        return body == null || body.TakesPart;
+    }
+
+    /// <summary>Finds the body and whether anything up the chain is going, once per change of the chain: every
+    /// physics step asks, and walking the parents with a component search at each would be paid every time.</summary>
+    private void LookUpTheChain()
+    {
+        var stamp = Transform.HierarchyStamp;
+        if (_chainKnown && stamp == _chainStamp) return;
+        _body = null;
+        _doomed = false;
         for (var t = Transform; t != null; t = t.Parent)
         {
             var go = t.GameObject;
-            if (go.DestroyRequested) return false;
-            body ??= go.GetComponent<Rigidbody2D>();
+            _doomed |= go.DestroyRequested;
+            _body ??= go.GetComponent<Rigidbody2D>();
         }
-        return body == null || body.TakesPart;
+        _chainStamp = stamp;
+        _chainKnown = true;
     }
 
     /// <summary>Places the shape in the world; edges append their points to <paramref name="points"/>.</summary>

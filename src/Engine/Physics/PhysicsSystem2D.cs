@@ -27,14 +27,12 @@ public sealed class PhysicsSystem2D : IEngineSystem
     }
 
     private readonly World _world;
-    private readonly List<Collider2D> _colliders = new();
-    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly ComponentList<Collider2D> _colliders = new(ListSlot.System);
+    private readonly ComponentList<Rigidbody2D> _bodies = new(ListSlot.System);
     private readonly SpatialGrid2D _grid = new();
     private readonly ContactTracker _contacts = new();
     private readonly PointBuffer _stepPoints = new();
     private readonly PointBuffer _queryPoints = new();
-    private readonly Predicate<Collider2D> _colliderGone = c => c.IsDestroyed;
-    private readonly Predicate<Rigidbody2D> _bodyGone = b => b.IsDestroyed;
     private Shape2D[] _shapes = new Shape2D[256];
     private Proxy[] _proxies = new Proxy[256];
     private PairFilter[] _filters = new PairFilter[256];
@@ -67,12 +65,14 @@ public sealed class PhysicsSystem2D : IEngineSystem
 
     internal void Add(Collider2D collider) => _colliders.Add(collider);
     internal void Add(Rigidbody2D body) => _bodies.Add(body);
+    internal void Remove(Collider2D collider) => _colliders.Remove(collider);
+    internal void Remove(Rigidbody2D body) => _bodies.Remove(body);
     internal int NextContactId() => _nextContactId++;
 
     public void Compact()
     {
-        _colliders.RemoveAll(_colliderGone);
-        _bodies.RemoveAll(_bodyGone);
+        _colliders.Tidy();
+        _bodies.Tidy();
     }
 
     // ---------------------------------------------------------------- the step
@@ -94,6 +94,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (body == null) continue;
             var v = body.Velocity;
             if (v == Vector2.Zero || !body.TakesPart) continue;
             body.Transform.Position += new Vector3(v * dt, 0f);
@@ -108,7 +109,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (!collider.TakesPart(out var body)) continue;
+            if (collider == null || !collider.TakesPart(out var body)) continue;
             collider.BuildShape(Pose2D.Of(collider.Transform), _stepPoints, out var shape);
             if (!shape.HasFiniteBounds) continue; // an object sent to infinity touches nothing
             if (_proxyCount == _shapes.Length)
@@ -195,7 +196,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (!PlaceForQuery(collider, layerMask, out var shape)) continue;
+            if (collider == null || !PlaceForQuery(collider, layerMask, out var shape)) continue;
             if (!Ray2D.Cast(shape, _queryPoints.All, origin, dir, distance, out var d, out var normal)) continue;
             if (!nearest.Hit || d < nearest.Distance) nearest = new RaycastHit2D(collider, origin + dir * d, d, normal);
         }
@@ -213,7 +214,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (!PlaceForQuery(collider, layerMask, out var shape)) continue;
+            if (collider == null || !PlaceForQuery(collider, layerMask, out var shape)) continue;
             if (!Ray2D.Cast(shape, _queryPoints.All, origin, dir, distance, out var d, out var normal)) continue;
             var hit = new RaycastHit2D(collider, origin + dir * d, d, normal);
             // Insert by distance; a full buffer drops its farthest hit.
@@ -235,7 +236,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (PlaceForQuery(collider, layerMask, out var shape) && Overlap2D.Test(circle, shape, _queryPoints.All)) return collider;
+            if (collider != null && PlaceForQuery(collider, layerMask, out var shape) && Overlap2D.Test(circle, shape, _queryPoints.All)) return collider;
         }
         return null;
     }
@@ -248,7 +249,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         for (var i = 0; i < _colliders.Count && count < results.Length; i++)
         {
             var collider = _colliders[i];
-            if (!PlaceForQuery(collider, layerMask, out var shape)) continue;
+            if (collider == null || !PlaceForQuery(collider, layerMask, out var shape)) continue;
             if (Overlap2D.Test(circle, shape, _queryPoints.All)) results[count++] = collider;
         }
         return count;

@@ -23,4 +23,5 @@ public sealed class Rigidbody2D : Component, IRegistered
     internal bool TakesPart => Simulated && EnabledCalled && !Destroyed;
 
     void IRegistered.OnRegistered(World world) => PhysicsSystem2D.For(world).Add(this);
+    void IRegistered.OnUnregistered(World world) => PhysicsSystem2D.For(world).Remove(this);
 }

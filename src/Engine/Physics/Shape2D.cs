@@ -46,18 +46,18 @@ internal readonly struct Pose2D
     public readonly float Cos;
     public readonly float Sin;
 
-    private Pose2D(Vector2 origin, Vector2 scale, float rotationDegrees)
+    private Pose2D(Vector2 origin, Vector2 scale, (float Sin, float Cos) turn)
     {
         Origin = origin;
         Scale = scale;
-        (Sin, Cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
+        (Sin, Cos) = turn;
     }
 
     public static Pose2D Of(Transform transform)
     {
         var p = transform.Position;
         var s = transform.LossyScale;
-        return new Pose2D(new Vector2(p.X, p.Y), new Vector2(s.X, s.Y), transform.Rotation);
+        return new Pose2D(new Vector2(p.X, p.Y), new Vector2(s.X, s.Y), transform.WorldSinCos);
     }
 
     public Vector2 Apply(Vector2 local)

@@ -10,6 +10,7 @@ public abstract class Renderer : Component, IRegistered
     public int SortingOrder { get; set; }
 
     void IRegistered.OnRegistered(World world) => world.Rendering.Add(this);
+    void IRegistered.OnUnregistered(World world) => world.Rendering.Remove(this);
 
     /// <summary>Writes this renderer's commands. Must not change any game state.</summary>
     public abstract void Draw(RenderContext context);
@@ -66,7 +67,7 @@ public sealed class RenderContext
 /// <summary>Keeps the renderers of the world and runs the draw pass.</summary>
 public sealed class RenderRegistry : IEngineSystem
 {
-    private readonly List<Renderer> _all = new();
+    private readonly ComponentList<Renderer> _all = new(ListSlot.System);
     private static readonly Comparison<Renderer> ByDrawOrder = (a, b) =>
     {
         var c = a.SortingLayer.CompareTo(b.SortingLayer);
@@ -74,18 +75,19 @@ public sealed class RenderRegistry : IEngineSystem
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     };
-    private static readonly Predicate<Renderer> IsDestroyed = r => r.IsDestroyed;
+    private static readonly IComparer<Renderer> DrawOrder = Comparer<Renderer>.Create(ByDrawOrder);
     private static readonly Predicate<Camera> IsCameraDestroyed = c => c.IsDestroyed;
     private readonly RenderContext _context = new();
 
     internal void Add(Renderer r) => _all.Add(r);
+    internal void Remove(Renderer r) => _all.Remove(r);
 
     /// <summary>Every camera of the world in the order it was made, so finding the main one allocates nothing.</summary>
     internal List<Camera> Cameras { get; } = new();
 
     public void Compact()
     {
-        _all.RemoveAll(IsDestroyed);
+        _all.Tidy();
         Cameras.RemoveAll(IsCameraDestroyed);
     }
 
@@ -98,22 +100,29 @@ public sealed class RenderRegistry : IEngineSystem
         context.Reset(world, list, camera);
         // Kept in draw order: renderers are mostly made in the order they draw and seldom change places,
         // so checking the order costs one pass and a sort is needed only after a change.
-        if (!IsInDrawOrder(_all)) _all.Sort(ByDrawOrder);
+        if (!IsInDrawOrder(_all)) _all.Sort(DrawOrder);
         // Nothing may draw into the letterbox bars: the whole pass is clipped to the camera's viewport.
         var viewport = camera?.PixelRect(context.ScreenWidth, context.ScreenHeight);
         if (viewport is { } v) list.AddClip(new RectF(v.X, context.ScreenHeight - v.YMax, v.Width, v.Height), begin: true);
         for (var i = 0; i < _all.Count; i++)
         {
             var r = _all[i];
-            if (r.Awoken && r.IsActiveAndEnabled) r.Draw(context);
+            if (r is { Awoken: true, IsActiveAndEnabled: true }) r.Draw(context);
         }
         if (viewport != null) list.AddClip(default, begin: false);
     }
 
-    private static bool IsInDrawOrder(List<Renderer> renderers)
+    /// <summary>Whether the renderers, holes left by destroyed ones aside, are in draw order.</summary>
+    private static bool IsInDrawOrder(ComponentList<Renderer> renderers)
     {
-        for (var i = 1; i < renderers.Count; i++)
-            if (ByDrawOrder(renderers[i - 1], renderers[i]) > 0) return false;
+        Renderer? previous = null;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r == null) continue;
+            if (previous != null && ByDrawOrder(previous, r) > 0) return false;
+            previous = r;
+        }
         return true;
     }
 }

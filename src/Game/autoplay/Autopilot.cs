@@ -64,7 +64,7 @@ public sealed class Autopilot : Component
         }
 
         var ship = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
-        var course = new ShipCourse(Hero.KeyStep(GameProperty.Instance.GetMoveSensitive()), frameSeconds, ShipRadius(hero));
+        var course = new ShipCourse(KeyFlight.FullSpeed(GameProperty.Instance.GetMoveSensitive()) * frameSeconds, frameSeconds, ShipRadius(hero));
         var field = new PlayField(screen.worldHalfWidth, course.Step + 0.05f);
         _reader.Read(World, ship, course.Reach, course.HorizonSeconds);
         var post = _post.Choose(_reader.Enemies, ship, field);

@@ -29,8 +29,7 @@ public sealed class IntroScene : Component
     protected override void Awake()
     {
         AlertView.Instance.GameObject.SetActive(false);
-        World.Platform.KeepScreenAwake = true;
-        World.TargetFrameRate = 60;
+        BootRequests.Ask(World);
         Veltrane.GACenter.Instance.CheckDependency();
     }
 

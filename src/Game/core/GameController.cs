@@ -105,13 +105,24 @@ public sealed class GameController : Singleton<GameController>
         _ => "",
     };
 
+    /// <summary>The mode's name as the player reads it, in the player's language; <see cref="GetModeText"/> stays the
+    /// name that analytics and stage keys carry.</summary>
+    public static string GetModeTitle(GameMode mode) => mode switch
+    {
+        GameMode.EASY => Util.LOCALIZEDTEXT("txt_mode_easy"),
+        GameMode.NORMAL => Util.LOCALIZEDTEXT("txt_mode_normal"),
+        GameMode.HARD => Util.LOCALIZEDTEXT("txt_mode_hard"),
+        GameMode.HELL => Util.LOCALIZEDTEXT("txt_mode_hell"),
+        _ => "",
+    };
+
     /// <summary>Plays an effect through the audio controller, which applies the sound switch.</summary>
     public void PlaySound(Skellwing.Engine.Audio.AudioSource source) => audioController?.PlaySound(source);
 
     /// <summary>Opens the game's store page: the store app's link when the store installed the game, else its web page.</summary>
     public void LinkGamePage()
     {
-        informPanel?.Show("Preparing...", 2f);
+        informPanel?.Show(Util.LOCALIZEDTEXT("menu_preparing"), 2f);
         var settings = GameSettings.Of(World.Current);
         var platform = World.Current.Platform;
         if (platform.InstallerPackageName == "com.android.vending")

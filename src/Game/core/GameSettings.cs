@@ -41,7 +41,10 @@ public sealed record GameSettings
     public float AdsFailRate { get; init; }
 
     /// <summary>The game's page on the store's web site.</summary>
-    public string StorePageUrl => StoreWebBase + "/store/apps/details?id=" + Uri.EscapeDataString(StorePackageId);
+    public string StorePageUrl => StorePageFor(StorePackageId);
+
+    /// <summary>The page of the game <paramref name="packageId"/> on the store's web site.</summary>
+    public string StorePageFor(string packageId) => StoreWebBase + "/store/apps/details?id=" + Uri.EscapeDataString(packageId);
 
     /// <summary>Reads the known keys of a settings map; unknown keys are ignored, and a value the game cannot use
     /// costs a warning in <paramref name="log"/> and keeps the default.</summary>

@@ -13,6 +13,10 @@ public static class Util
 
     public static string LOCALIZEDTEXT(string key) => World.Current.Localization.Get(key);
 
+    /// <summary>The text of <paramref name="key"/> in the player's language, its places filled in the player's number format.</summary>
+    public static string LocalizedFormat(string key, params object[] args) =>
+        string.Format(CultureInfo.CurrentCulture, LOCALIZEDTEXT(key), args);
+
     public static string TEMPSTRING(string key) => key;
 
     /// <summary>A new instance of the template <paramref name="name"/> of the catalogue, or nothing when it is missing.</summary>

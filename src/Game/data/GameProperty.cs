@@ -35,6 +35,7 @@ public sealed class GameProperty : Veltrane.Singleton<GameProperty>
     public const string BANNER_HEIGHT = "banner_height";
     public const string BAN_GPG_LOGIN = "ban_gpg_login";
     public const string SURVIVAL_BEST_TIME = "survival_best_time";
+    public const string LANGUAGE = "language";
 
     /// <summary>The flighter every player starts with.</summary>
     public const int DEFAULT_FLIGHTER_ID = 100;
@@ -114,6 +115,10 @@ public sealed class GameProperty : Veltrane.Singleton<GameProperty>
 
     public float GetMoveSensitive() => EncryptedPlayerPrefs.GetFloat(MOVE_SENSITIVE, 0.01f);
     public void SetMoveSensitive(float f) => EncryptedPlayerPrefs.SetFloat(MOVE_SENSITIVE, f);
+
+    /// <summary>The language the player chose in the options ("en", "de"); empty until they choose one.</summary>
+    public string GetLanguage() => EncryptedPlayerPrefs.GetString(LANGUAGE, "");
+    public void SetLanguage(string language) => EncryptedPlayerPrefs.SetString(LANGUAGE, language);
 
     public bool GetGuideFever() => EncryptedPlayerPrefs.GetBool(GUIDE_FEVER, false);
     public void SetGuideFever(bool val) => EncryptedPlayerPrefs.SetBool(GUIDE_FEVER, val);

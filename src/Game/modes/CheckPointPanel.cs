@@ -1,6 +1,7 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
+using Veltrane;
 
 namespace Skellwing.Game.Modes;
 
@@ -14,7 +15,7 @@ public sealed class CheckPointPanel : Component
 
     protected override void Start()
     {
-        if (modeText != null) modeText.Value = GameController.GetModeText(GameProperty.Instance.GetGameMode()) + " MODE";
+        if (modeText != null) modeText.Value = Util.LocalizedFormat("txt_mode_caption", GameController.GetModeTitle(GameProperty.Instance.GetGameMode()));
     }
 
     /// <summary>Back to the main menu, as the main menu's own way home does (the restart flag cleared).</summary>

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
+using Veltrane;
 using Skellwing.Game.Enemies;
 
 namespace Skellwing.Game.Modes;
@@ -17,7 +17,7 @@ public sealed class EnemyCell : Component
     public void SetEnemyInfo(EnemyInfo info)
     {
         if (thumbnail != null) thumbnail.Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(info.thumbnailName));
-        if (stageText != null) stageText.Value = "STAGE " + info.level.ToString(CultureInfo.InvariantCulture);
+        if (stageText != null) stageText.Value = Util.LocalizedFormat("txt_stage", info.level);
         if (nameText != null) nameText.Value = info.name;
         bossIcon?.SetActive(info.type == EnemyInfo.ENEMY_TYPE.BOSS);
     }

@@ -43,7 +43,7 @@ public sealed class GameoverPanel : Component
         var mode = property.GetGameMode();
         var subStage = flow?.subStage ?? 1;
         if (stageText != null)
-            stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeText(mode), enemyLv, subStage);
+            stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeTitle(mode), enemyLv, subStage);
         AdmobManager.Instance.ShowBottomBanner();
         gc.SyncFlighterExp();
         var level = enemyLv.ToString(CultureInfo.InvariantCulture);

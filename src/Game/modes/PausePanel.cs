@@ -53,14 +53,8 @@ public sealed class PausePanel : BackButtonSupportPanel
     private void ShowSwitches()
     {
         var property = GameProperty.Instance;
-        ShowSwitch(onBgmImage, offBgmImage, property.GetBgmOn());
-        ShowSwitch(onSoundImage, offSoundImage, property.GetSoundOn());
-    }
-
-    private static void ShowSwitch(GameObject? on, GameObject? off, bool isOn)
-    {
-        on?.SetActive(isOn);
-        off?.SetActive(!isOn);
+        SettingControls.ShowSwitch(onBgmImage, offBgmImage, property.GetBgmOn());
+        SettingControls.ShowSwitch(onSoundImage, offSoundImage, property.GetSoundOn());
     }
 
     public void ResumeButtonAction() => GameObject.SetActive(false);
@@ -73,7 +67,7 @@ public sealed class PausePanel : BackButtonSupportPanel
 
     public void ShareButtonAction()
     {
-        DesktopShare.Copy(World, DesktopShare.Text(World, DesktopShare.Welcome));
+        DesktopShare.ShareGame(World);
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
     }
 

@@ -12,10 +12,6 @@ namespace Skellwing.Game.Modes;
 /// </summary>
 public static class RoundPanelsBuilder
 {
-    /// <summary>The range of the drag-speed slider: the ship follows the finger at half its speed to twice it.</summary>
-    public const float SlowestSensitivity = 0f;
-    public const float FastestSensitivity = 0.03f;
-
     public static void Build(World world, Transform parent, IngamePanel panel)
     {
         panel.itemSopPanel = ItemShopBuilder.Build(world, parent, panel).GameObject;
@@ -87,11 +83,11 @@ public static class RoundPanelsBuilder
         var text = world.Localization;
         var (root, box) = ModalWindow.Build(parent, "PausePanel", text.Get("pause"), 900, 1210);
         var pause = root.AddComponent<PausePanel>();
-        (pause.onBgmImage, pause.offBgmImage) = Switch(box, "Music", "icon_music", text.Get("music"), -190, pause.ToggleBgmButtonAction);
-        (pause.onSoundImage, pause.offSoundImage) = Switch(box, "Sound", "icon_sound", text.Get("sound"), 190, pause.ToggleSoundButtonAction);
+        (pause.onBgmImage, pause.offBgmImage) = SettingControls.Switch(box, "Music", "icon_music", text.Get("music"), -190, -250, pause.ToggleBgmButtonAction);
+        (pause.onSoundImage, pause.offSoundImage) = SettingControls.Switch(box, "Sound", "icon_sound", text.Get("sound"), 190, -250, pause.ToggleSoundButtonAction);
 
         UiKit.Label(box, "SensitivityCaption", text.Get("ingame_pause_sensitivity"), Place.Top(0, -490, 760, 56), 40f);
-        pause.slider = SensitivitySlider(box, Place.Top(0, -570, 600, 48));
+        pause.slider = SettingControls.SensitivitySlider(box, Place.Top(0, -570, 600, 48));
         pause.slider.OnValueChanged += pause.Change;
         UiKit.Label(box, "Slow", text.Get("ingame_pause_slow"), Place.Top(-370, -566, 120, 56), 30f, TextAnchor.MiddleRight);
         UiKit.Label(box, "Fast", text.Get("ingame_pause_fast"), Place.Top(370, -566, 120, 56), 30f, TextAnchor.MiddleLeft);
@@ -103,32 +99,6 @@ public static class RoundPanelsBuilder
         IconButton(box, "Rate", "icon_star", new Vector2(56, 56), text.Get("ingame_pause_rate"), Place.Top(162, -1020, 296, 116), pause.RateAction, "ui_button_dark");
         root.SetActive(false);
         return root;
-    }
-
-    /// <summary>A round switch with its on and off pictures (the builder's caller shows one of them) and its name below.</summary>
-    private static (GameObject On, GameObject Off) Switch(Transform box, string name, string icon, string caption, float x, Action onClick)
-    {
-        var button = UiKit.IconButton(box, name, icon + "_on", Place.Top(x, -250, 150, 150), onClick);
-        var on = button.Transform.Find("Icon")!.GameObject;
-        var off = UiKit.Picture(button.Transform, "IconOff", icon + "_off", Place.Centre(0, 0, 90, 90)).GameObject;
-        UiKit.Label(box, name + "Caption", caption, Place.Top(x, -408, 300, 56), 38f);
-        return (on, off);
-    }
-
-    /// <summary>A slider on a gauge's frame: the gauge's fill up to the value and a round handle at it.</summary>
-    private static Slider SensitivitySlider(Transform box, Place place)
-    {
-        var track = UiKit.Frame(box, "Sensitivity", place, "gauge_frame", 14f);
-        var slider = track.GameObject.AddComponent<Slider>();
-        var fill = UiKit.Frame(track.Transform, "Fill", Place.Centre(0, 0, 0, 0), "gauge_fill", 14f);
-        slider.FillRect = RectTransform.Of(fill.GameObject).Stretch();
-        var handle = UiKit.Picture(track.Transform, "Handle", "ui_round_button", Place.Left(0, 0, 84, 84));
-        RectTransform.Of(handle.GameObject).Pivot = new Vector2(0.5f, 0.5f);
-        slider.HandleRect = RectTransform.Of(handle.GameObject);
-        slider.MinValue = SlowestSensitivity;
-        slider.MaxValue = FastestSensitivity;
-        slider.KeyStep = 0.1f;
-        return slider;
     }
 
     /// <summary>A pill button with a picture at its left and a caption beside it; the caption is returned so a panel

@@ -89,9 +89,9 @@ public sealed class VersusPanel : BackButtonSupportPanel
     {
         var stage = CheckpointStage;
         var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(stage);
-        var level = (row?.level ?? stage).ToString(CultureInfo.InvariantCulture);
-        if (startPopupTitleText != null) startPopupTitleText.Value = "JUMP\nSTAGE " + level + "?";
-        if (startFreeLabel != null) startFreeLabel.Value = "STAGE " + level + "\nSTART";
+        var level = row?.level ?? stage;
+        if (startPopupTitleText != null) startPopupTitleText.Value = Util.LocalizedFormat("txt_stage_jump", level);
+        if (startFreeLabel != null) startFreeLabel.Value = Util.LocalizedFormat("txt_stage_start", level);
         if (lastEnemyImage != null && row != null)
             lastEnemyImage.Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(row.thumbnailName));
         if (popupChipText != null) popupChipText.Value = Util.ToFormattedThousands(GameProperty.Instance.GetChip());

@@ -43,7 +43,7 @@ public static class VersusScreenBuilder
         BuildList(world, window.Transform, panel);
 
         var mainBottom = UiKit.Panel(root.Transform, "MainBottomBG");
-        UiKit.Label(mainBottom.Transform, "VS", "VS", Place.Centre(-330, 0, 220, 130), 110f, color: UiKit.GoldColor);
+        UiKit.Label(mainBottom.Transform, "VS", world.Localization.Get("txt_vs"), Place.Centre(-330, 0, 220, 130), 110f, color: UiKit.GoldColor);
 
         var bottom = UiKit.Frame(root.Transform, "BottomBG", Place.Centre(0, -330, 860, 200));
         UiKit.Label(bottom.Transform, "Caption", texts.Get("vs_get_ready"), Place.Centre(0, 0, 800, 160), 76f, color: UiKit.GoldColor);

@@ -40,6 +40,7 @@ public sealed partial class Hero : BaseCharacter
     private bool bFever;
     public Vector3 previousTouchPosition;
     public bool pauseBullet;
+    private readonly KeyFlight _keyFlight = new();
 
     protected override void Awake() => GameController.Instance.hero = this;
 
@@ -125,9 +126,6 @@ public sealed partial class Hero : BaseCharacter
         var input = World.Input;
         if (input.GetKey("joystick button 0") || input.GetKey(Key.Space)) StartFeverMode();
         var w = GameController.Instance.uiController?.worldHalfWidth ?? 2.8125f;
-        ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, new SteeringBounds(w, -4.0f, 4.5f), boundKeys: true);
+        ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, _keyFlight, new SteeringBounds(w, -4.0f, 4.5f));
     }
-
-    /// <summary>World units a fully held axis moves the ship in one frame, at move sensitivity <paramref name="s"/>.</summary>
-    public static float KeyStep(float s) => ((s + 0.025f) + 0.01f) * 3;
 }

@@ -15,16 +15,15 @@ public readonly record struct SteeringBounds(float HalfWidth, float MinY, float 
 
 /// <summary>
 /// How a ship follows the player for one frame, in a stage and in survival alike: with no finger down the keys'
-/// or pad's axes move it a fixed step per frame; otherwise the first touch drags it by the finger's movement
+/// or pad's axes fly it (see <see cref="KeyFlight"/>); otherwise the first touch drags it by the finger's movement
 /// (relative, never jumping to the finger), scaled by the move sensitivity, and banks the avatar the way it went.
 /// </summary>
 public static class ShipSteering
 {
     /// <summary>Steers <paramref name="ship"/>; <paramref name="previousTouch"/> is the finger's world point of the
-    /// frame before. A drag always stays inside <paramref name="bounds"/>, the keys only when
-    /// <paramref name="boundKeys"/> says so.</summary>
-    public static void Steer(Transform ship, Camera? camera, Animator? avatar, ref Vector3 previousTouch,
-        SteeringBounds bounds, bool boundKeys)
+    /// frame before. Keys and drag alike keep it inside <paramref name="bounds"/>.</summary>
+    public static void Steer(Transform ship, Camera? camera, Animator? avatar, ref Vector3 previousTouch, KeyFlight keys,
+        SteeringBounds bounds)
     {
         var input = ship.GameObject.World.Input;
         var s = GameProperty.Instance.GetMoveSensitive();
@@ -32,14 +31,15 @@ public static class ShipSteering
 
         if (input.TouchCount == 0)
         {
-            var k = Hero.KeyStep(s);
-            var step = new Vector3(k * input.GetAxis("Horizontal"), k * input.GetAxis("Vertical"), 0);
+            var axes = new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
+            var step = keys.Step(axes, s, ship.GameObject.World.Time.DeltaTime);
             // The keys bank the ship by the way it goes, as a drag does with the finger's movement.
             avatar?.SetFloat("direction", step.X);
-            var p = ship.Position + step;
-            ship.Position = boundKeys ? bounds.Clamp(p) : p;
+            ship.Position = bounds.Clamp(ship.Position + new Vector3(step, 0));
             return;
         }
+
+        keys.Rest();
 
         var touch = input.GetTouch(0);
         switch (touch.Phase)

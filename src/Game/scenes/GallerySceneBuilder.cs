@@ -25,7 +25,7 @@ public static class GallerySceneBuilder
         BackdropBuilder.Build(world, 0f);
         var canvas = UiKit.Canvas(world, "GalleryCanvas").Transform;
 
-        UiKit.Label(canvas, "Flighters", "FLIGHTERS", Place.Top(0, -40, 1000, 70), 48f, color: UiKit.AccentColor);
+        UiKit.Label(canvas, "Flighters", world.Localization.Get("txt_gallery_flighters"), Place.Top(0, -40, 1000, 70), 48f, color: UiKit.AccentColor);
         var flighters = FlighterInfoParser.Instance.infos.Values.ToList();
         for (var i = 0; i < flighters.Count; i++)
         {
@@ -39,11 +39,11 @@ public static class GallerySceneBuilder
             UiKit.Label(canvas, row.name, row.name, Place.Centre(x * 192f, y * 192f - 120f, 260, 50), 28f);
         }
 
-        UiKit.Label(canvas, "Enemies", "ENEMIES", Place.Centre(0, 180, 1000, 70), 48f, color: UiKit.AccentColor);
+        UiKit.Label(canvas, "Enemies", world.Localization.Get("txt_gallery_enemies"), Place.Centre(0, 180, 1000, 70), 48f, color: UiKit.AccentColor);
         var enemies = EnemyInfoParser.Instance.infos.Values.DistinctBy(r => r.thumbnailName).Select(r => (r.thumbnailName, r.name)).ToList();
         Grid(canvas, enemies, top: 100, columns: 6, cell: 170);
 
-        UiKit.Label(canvas, "Items", "ITEMS", Place.Centre(0, -470, 1000, 70), 48f, color: UiKit.AccentColor);
+        UiKit.Label(canvas, "Items", world.Localization.Get("txt_gallery_items"), Place.Centre(0, -470, 1000, 70), 48f, color: UiKit.AccentColor);
         var items = ConsumeInfoParser.Instance.infos.Where(r => r.thumbnail != "null")
             .Select(r => (r.thumbnail, world.Localization.Get(r.nameKey))).ToList();
         Grid(canvas, items, top: -550, columns: 7, cell: 140);

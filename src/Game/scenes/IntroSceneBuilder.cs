@@ -48,7 +48,7 @@ public static class IntroSceneBuilder
         blink.interval = 0.45f;
         blink.blinkColor = new Color(0.35f, 0.9f, 1f, 0.35f);
         intro.tabToStartText = tap.GameObject;
-        UiKit.Label(root, "Credit", "© Skellwing team", Place.Bottom(0, 60, 800, 60), 30f, color: new Color(1, 1, 1, 0.45f));
+        UiKit.Label(root, "Credit", world.Localization.Get("txt_credit"), Place.Bottom(0, 60, 800, 60), 30f, color: new Color(1, 1, 1, 0.45f));
         UiKit.TapArea(root, "TapArea", intro.LoadMainScene);
 
         var music = GameAudio.Source(intro.Transform, GameAudio.IntroMusic);

@@ -11,14 +11,13 @@ public static class MainScenePanels
 {
     public static void Build(World world, Transform canvas, UIController ui, LevelController flow)
     {
-        MainPanelBuilder.Build(world, canvas, ui);
+        var main = MainPanelBuilder.Build(world, canvas, ui);
         ui.ingamePanel = BuildIngamePanel(world, canvas, ui);
         ui.vsPanel = VersusScreenBuilder.Build(world, canvas, flow);
-        ui.exitPanel = BuildExitPanel(world, canvas);
+        MenuPanelsBuilder.Build(world, canvas, ui, main);
         (ui.informPanel, ui.informText) = BuildNotices(canvas);
         ui.vsPanel.GameObject.SetActive(false);
         ui.ingamePanel.GameObject.SetActive(false);
-        ui.exitPanel.SetActive(false);
         ui.informPanel.GameObject.SetActive(false);
     }
 
@@ -39,15 +38,6 @@ public static class MainScenePanels
         root.AddComponent<TimedHide>().seconds = 2.5f;
         BossWarningAnimation.AddTo(root, "Banner", 2.5f);
         root.SetActive(false);
-        return root;
-    }
-
-    private static GameObject BuildExitPanel(World world, Transform canvas)
-    {
-        var (root, box) = ModalWindow.Build(canvas, "ExitPanel", world.Localization.Get("exit_confirm"), 860, 640);
-        var exit = root.AddComponent<ExitPanel>();
-        UiKit.Button(box, "Yes", world.Localization.Get("yes"), Place.Bottom(-200, 90, 340, 140), exit.YesButtonAction);
-        UiKit.Button(box, "No", world.Localization.Get("no"), Place.Bottom(200, 90, 340, 140), exit.NoButtonAction, "ui_button_dark");
         return root;
     }
 

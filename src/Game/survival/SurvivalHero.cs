@@ -25,11 +25,12 @@ public sealed class SurvivalHero : Component, ITriggerEnter2D
     public Animator? heroAvator;
     public SurvivalController? survivalController;
     public Camera? mainCamera;
+    private readonly KeyFlight _keyFlight = new();
 
     protected override void Update()
     {
         if (survivalController is not { bStart: true }) return;
-        ShipSteering.Steer(Transform, mainCamera, heroAvator, ref previousTouchPosition, Bounds, boundKeys: true);
+        ShipSteering.Steer(Transform, mainCamera, heroAvator, ref previousTouchPosition, _keyFlight, Bounds);
     }
 
     public void OnTriggerEnter2D(Collider2D other)

@@ -17,6 +17,9 @@ public static class DesktopShare
     public static string Text(World world, string welcome) =>
         GameSettings.Of(world).ShareInstallUrl is { } link ? welcome + "\n" + link : welcome;
 
+    /// <summary>Shares the game itself: the welcome line and the install link.</summary>
+    public static void ShareGame(World world) => Copy(world, Text(world, Welcome));
+
     /// <summary>Puts <paramref name="text"/> on the clipboard and tells the player with <paramref name="doneKey"/>'s text,
     /// or that the clipboard could not be reached.</summary>
     public static void Copy(World world, string text, string doneKey = "ingame_share_copied")

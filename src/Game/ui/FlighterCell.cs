@@ -49,7 +49,7 @@ public sealed class FlighterCell : Component
         ownedFace?.SetActive(owned);
         priceFace?.SetActive(!owned);
         lockIcon?.SetActive(!owned);
-        if (rankText != null) rankText.Value = "LV" + items.GetItemRank(info.id);
+        if (rankText != null) rankText.Value = Util.LocalizedFormat("txt_level", items.GetItemRank(info.id));
         previewMarker?.SetActive(GameController.Instance.mainPanel?.flighterInfo == info);
     }
 

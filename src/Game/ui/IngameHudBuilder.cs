@@ -61,7 +61,7 @@ public static class IngameHudBuilder
     private static NumberLabel Score(Transform parent)
     {
         var label = Number(parent, "ScoreText", Place.TopLeft(SideMargin, -TopMargin, 560, 84), 58f);
-        label.Prefix = "SCORE: ";
+        label.Prefix = parent.GameObject.World.Localization.Get("txt_score");
         label.PrefixSize = 40f;
         label.Color = UiKit.TextColor;
         return label;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
@@ -45,7 +44,7 @@ public sealed partial class IngamePanel : Component
         var hero = GameController.Instance.hero;
         hero?.RefreshExpGauge();
         hero?.RefreshFeverGauge();
-        modeText = GameController.GetModeText(GameProperty.Instance.GetGameMode());
+        modeText = GameController.GetModeTitle(GameProperty.Instance.GetGameMode());
     }
 
     protected override void OnEnable()
@@ -59,13 +58,14 @@ public sealed partial class IngamePanel : Component
         RefreshBulletLevel();
     }
 
-    /// <summary>"POWER MAX" in fever, else "POWER LV" and the flighter's rank as its stored experience makes it.</summary>
+    /// <summary>"POWER MAX" in fever, else "POWER LV" and the flighter's rank as its stored experience makes it (in the
+    /// player's language).</summary>
     public void RefreshBulletLevel()
     {
         var hero = GameController.Instance.hero;
         if (bulletLevelText == null || hero == null) return;
         var rank = hero.flighterInfo is { } info ? ItemCenter.Instance.GetItemRank(info.id) : 1;
-        bulletLevelText.Value = hero.BFever ? "POWER MAX" : "POWER LV" + rank.ToString(CultureInfo.InvariantCulture);
+        bulletLevelText.Value = hero.BFever ? Util.LOCALIZEDTEXT("txt_power_max") : Util.LocalizedFormat("txt_power_level", rank);
     }
 
     /// <summary>Readies or greys out the fever button. Only the change to ready calls for attention: the first-time
@@ -92,12 +92,11 @@ public sealed partial class IngamePanel : Component
     {
         if (stageText == null) return;
         stageText.GameObject.SetActive(true);
-        if (modeText.Length == 0) modeText = GameController.GetModeText(GameProperty.Instance.GetGameMode());
+        if (modeText.Length == 0) modeText = GameController.GetModeTitle(GameProperty.Instance.GetGameMode());
         var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(stage);
-        var level = stage.ToString(CultureInfo.InvariantCulture);
         stageText.Value = row is { type: EnemyInfo.ENEMY_TYPE.NORMAL }
-            ? modeText + " STAGE\n" + level + " - " + subStage.ToString(CultureInfo.InvariantCulture)
-            : modeText + " STAGE\n" + level;
+            ? Util.LocalizedFormat("txt_stage_banner", modeText, stage, subStage)
+            : Util.LocalizedFormat("txt_stage_banner_boss", modeText, stage);
         Invoke(nameof(_presentStageText), 2f);
     }
 
@@ -105,7 +104,7 @@ public sealed partial class IngamePanel : Component
     {
         if (stageText == null) return;
         stageText.GameObject.SetActive(true);
-        stageText.Value = "CLEAR STAGE!!";
+        stageText.Value = Util.LOCALIZEDTEXT("txt_stage_cleared");
         Invoke(nameof(_presentStageText), 1.5f);
     }
 
@@ -122,6 +121,9 @@ public sealed partial class IngamePanel : Component
 
     public void Rebirth() => GameController.Instance.hero?.Rebirth();
 
-    protected override void OnApplicationFocus(bool focused) =>
+    protected override void OnApplicationFocus(bool focused)
+    {
         GACenter.Instance.LogEvent(GACenter.CATEGORY.FOCUS, focused ? "on" : "off");
+        if (!focused) GameController.Instance.uiController?.PauseForLostFocus();
+    }
 }

@@ -35,6 +35,9 @@ public sealed class MainPanel : Component
     public GameObject? bottomRoot;
     /// <summary>Shakes the chip counter when the balance cannot pay for the previewed flighter.</summary>
     public Shaker? chipShaker;
+    public GameObject? recordsPanel;
+    public GameObject? controlsPanel;
+    public GameObject? socialSharePanel;
 
     /// <summary>True until the first main menu after the boot scene has started, once per run of the game.</summary>
     public bool bFromIntro
@@ -53,7 +56,7 @@ public sealed class MainPanel : Component
     {
         Ads.AdmobManager.Instance.InitBottomBanner();
         connectGpgButton?.SetActive(true);
-        World.Localization.Select(World.Platform.SystemLanguage);
+        LanguageChoice.Apply(World);
         BuildFlighterList();
         var stored = FlighterInfoParser.Instance.GetFlighter(GameProperty.Instance.GetFlighterID());
         if (stored != null) SetFlighterInfo(stored);
@@ -71,6 +74,11 @@ public sealed class MainPanel : Component
             ShowVersusPanel();
         }
         Ads.AdmobManager.Instance.ShowStartInterstitial();
+        if (MainMenuRun.Of(World).reopenOptions)
+        {
+            MainMenuRun.Of(World).reopenOptions = false;
+            ShowOptionPanel();
+        }
     }
 
     /// <summary>One cell per row of the flighter table, in the table's order.</summary>
@@ -99,7 +107,7 @@ public sealed class MainPanel : Component
         var hero = GameController.Instance.hero;
         hero?.ChangeAvator(val.id);
         var level = hero?.BulletLevel ?? ItemCenter.Instance.GetItemRank(val.id);
-        if (flighterNameText != null) flighterNameText.Value = "<color=green>LV" + level + "</color> " + val.name;
+        if (flighterNameText != null) flighterNameText.Value = "<color=green>" + Util.LocalizedFormat("txt_level", level) + "</color> " + val.name;
         // The list marks the cell of the flighter on show.
         RefreshAllFlighterCells();
     }
@@ -154,7 +162,7 @@ public sealed class MainPanel : Component
 
     public void RefreshModeText(GameController.GameMode mode)
     {
-        if (modeText != null) modeText.Value = GameController.GetModeText(mode);
+        if (modeText != null) modeText.Value = GameController.GetModeTitle(mode);
     }
 
     /// <summary>The versus screen opens and the ship flies up to face the stages; its arrival opens the start popup.</summary>
@@ -216,20 +224,21 @@ public sealed class MainPanel : Component
     }
 
     /// <summary>The maker's web site, when the settings name one (the control is hidden otherwise).</summary>
-    public void MoreGamesAction()
-    {
-        var url = GameSettings.Of(World).MakerUrl;
-        if (url.Length > 0) World.Platform.OpenUrl(url);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "more_game");
-    }
+    public void MoreGamesAction() => MakerLinks.MoreGames(World);
 
+    /// <summary>The desktop has no share sheet: the share panel stands in for it, with the clipboard share and the
+    /// maker's links.</summary>
     public void Share()
     {
-        ShowPreparing();
-        // Placeholder: the share work replaces this with the share of "Welcome to Skellwing!\n" and the install link
-        // (the clipboard share with its notice, and the "share_install_url" setting).
+        socialSharePanel?.SetActive(true);
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
     }
+
+    public void ShowOptionPanel() => GameController.Instance.uiController?.optionPanel?.SetActive(true);
+
+    public void ShowRecordsPanel() => recordsPanel?.SetActive(true);
+
+    public void ShowControlsPanel() => controlsPanel?.SetActive(true);
 
     public void HideBonusMissionText() => bonusMissionText?.SetActive(false);
 
@@ -242,6 +251,8 @@ public sealed class MainPanel : Component
 internal sealed class MainMenuRun
 {
     public bool bFromIntro = true;
+    /// <summary>Set when the options build the main scene again in another language, to open them again over it.</summary>
+    public bool reopenOptions;
 
     public static MainMenuRun Of(World world) => world.GetOrAdd(static () => new MainMenuRun());
 }

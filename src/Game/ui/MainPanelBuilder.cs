@@ -5,8 +5,9 @@ using Skellwing.Engine.UI;
 namespace Skellwing.Game.Ui;
 
 /// <summary>
-/// The main menu's widgets on the 1080 × 1920 canvas, top to bottom: chips and mode, the logo, best score and
-/// rank, the previewed flighter's name and ratings, room for the ship, the flighter list, the main control, the
+/// The main menu's widgets on the 1080 × 1920 canvas, top to bottom: chips, options and mode, the logo, best score and
+/// rank, the previewed flighter's name and ratings, the ship between records and controls on one side and survival on
+/// the other, the flighter list, the main control, the
 /// service controls and a line on the keys.
 /// </summary>
 public static class MainPanelBuilder
@@ -24,6 +25,7 @@ public static class MainPanelBuilder
         panel.modeText = UiKit.Button(t, "ModeButton", " ", Place.TopRight(-36, -32, 300, 96), panel.ShowModeSelectPanel,
             "ui_button_dark", 44f).Caption;
         panel.modeText!.Color = UiKit.AccentColor;
+        UiKit.Button(t, "OptionsButton", Localized(world, "options"), Place.Top(0, -32, 300, 96), panel.ShowOptionPanel, "ui_button_dark", 40f);
         UiKit.Picture(t, "Logo", "title_logo", Place.Top(0, -140, 600, 200));
         BuildScores(world, t, panel);
         panel.flighterNameText = UiKit.Label(t, "FlighterName", "", Place.Top(0, -440, 1000, 90), 64f);
@@ -33,6 +35,9 @@ public static class MainPanelBuilder
         // Beside the ship: its take-off into the survival scene.
         panel.bonusMissionText = UiKit.Button(t, "BonusMission", Localized(world, "menu_survival"), Place.Top(350, -890, 300, 96),
             () => GameController.Instance.hero?.EnterBonusMission(), "ui_button_dark", 36f).Button.GameObject;
+        // Facing it on the other side of the ship: the player's records and the list of the controls.
+        UiKit.Button(t, "RecordsButton", Localized(world, "rec_title"), Place.Top(-350, -836, 300, 96), panel.ShowRecordsPanel, "ui_button_dark", 36f);
+        UiKit.Button(t, "ControlsButton", Localized(world, "ctl_title"), Place.Top(-350, -944, 300, 96), panel.ShowControlsPanel, "ui_button_dark", 36f);
         var services = BuildServices(world, t, panel);
         panel.bottomRoot = services;
         ui.mainBottomRoot = RectTransform.Of(services);
@@ -47,7 +52,7 @@ public static class MainPanelBuilder
     {
         var bar = UiKit.Frame(parent, "Scores", Place.Top(0, -350, 1000, 76), "ui_panel", 32f).Transform;
         UiKit.Label(bar, "BestCaption", Localized(world, "menu_best"), Place.Left(36, 0, 140, 60), 34f, TextAnchor.MiddleLeft, UiKit.AccentColor);
-        panel.bestScoreText = UiKit.Label(bar, "BestScore", "0", Place.Left(170, 0, 300, 60), 44f, TextAnchor.MiddleLeft);
+        panel.bestScoreText = UiKit.Label(bar, "BestScore", "0", Place.Left(200, 0, 300, 60), 44f, TextAnchor.MiddleLeft);
         var rank = UiKit.TapArea(bar, "RankButton", panel.ChallengeTopRanker);
         RectTransform.Of(rank.GameObject).Pin(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(480, 70));
         UiKit.Label(rank.Transform, "RankCaption", Localized(world, "menu_rank"), Place.Left(16, 0, 140, 60), 34f, TextAnchor.MiddleLeft, UiKit.AccentColor);
@@ -119,7 +124,7 @@ public static class MainPanelBuilder
         cell.background = back;
         cell.thumbnal = UiKit.Picture(t, "Thumbnail", null, Place.Top(0, -38, 150, 150));
         cell.thumbnal.PreserveAspect = true;
-        cell.rankText = UiKit.Label(t, "Rank", "LV1", Place.TopLeft(22, -16, 110, 44), 30f, TextAnchor.MiddleLeft, OwnedGreen);
+        cell.rankText = UiKit.Label(t, "Rank", "", Place.TopLeft(22, -16, 110, 44), 30f, TextAnchor.MiddleLeft, OwnedGreen);
         cell.lockIcon = UiKit.Picture(t, "Lock", "icon_lock", Place.TopRight(-14, -12, 58, 58)).GameObject;
         cell.nameText = UiKit.Label(t, "Name", "", Place.Top(0, -194, 232, 46), 30f);
         var price = UiKit.Rect(t, "PriceFace", Place.Bottom(0, 26, 220, 50));

@@ -45,7 +45,7 @@ public static class ModeSelectPanelBuilder
         var place = Place.Top(0, -200 - row * 250, 780, 220);
         var button = UiKit.Button(box, mode.ToString(), "", place, onClick, "ui_button_dark");
         var face = button.Button.Transform;
-        UiKit.Label(face, "Name", GameController.GetModeText(mode), Place.Top(0, -30, 700, 90), 72f);
+        UiKit.Label(face, "Name", GameController.GetModeTitle(mode), Place.Top(0, -30, 700, 90), 72f);
         var top = UiKit.Label(face, "TopStage", "", Place.Bottom(0, 34, 700, 60), 40f);
         var lockMark = mode >= GameMode.HARD ? LockMark(face) : null;
         return ((Image)button.Button.TargetGraphic!, top, lockMark);

@@ -27,7 +27,7 @@ public static class ShipHud
     /// <paramref name="bottom"/> (the strip that stays above the banner), and hands them to the panel.</summary>
     public static void Build(World world, Transform root, Transform bottom, IngamePanel panel)
     {
-        panel.bulletLevelText = UiKit.Label(root, "BulletLevelText", "POWER LV1", Place.TopLeft(40, -108, 240, 44), 36f,
+        panel.bulletLevelText = UiKit.Label(root, "BulletLevelText", "", Place.TopLeft(40, -108, 240, 44), 36f,
             TextAnchor.MiddleLeft, UiKit.GoldColor);
         panel.expGauge = Bar(root, "ExpGauge", Place.TopLeft(290, -119, 320, 22), "gauge_fill", Color.White);
         panel.hpGauge = HitPoints(bottom);
@@ -55,7 +55,7 @@ public static class ShipHud
     private static Button FeverButton(Transform strip)
     {
         var place = Place.BottomRight(-20, StripMiddle - FeverButtonHeight / 2f, FeverButtonWidth, FeverButtonHeight);
-        var (button, caption) = UiKit.Button(strip, "FeverButton", "FEVER", place,
+        var (button, caption) = UiKit.Button(strip, "FeverButton", strip.GameObject.World.Localization.Get("txt_fever_button"), place,
             () => GameController.Instance.hero?.StartFeverMode(), fontSize: 44f);
         UiKit.Picture(button.Transform, "Icon", "icon_fever", Place.Left(14, 0, 64, 64));
         if (caption != null)

@@ -99,6 +99,16 @@ public sealed class UIController : Component
         if (ingameBottomRoot != null) ingameBottomRoot.AnchoredPosition = new Vector2(0, banner);
     }
 
+    /// <summary>The window lost the focus: a stage in play pauses as the back key would pause it, so the player comes
+    /// back to a game that waited. Menus, panels over play and anything that has already stopped time stay as they are.</summary>
+    public void PauseForLostFocus()
+    {
+        // An open pause panel, the shop and the fever guide have stopped time already.
+        if (World.Time.TimeScale == 0f || ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
+        if (GameController.Instance.levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+            World.Log.Value("paused -->", "the window lost the focus");
+    }
+
     /// <summary>The back key with no panel on the stack: pause during play, the exit question on the main menu.</summary>
     internal bool OpenPanelForBackKey()
     {

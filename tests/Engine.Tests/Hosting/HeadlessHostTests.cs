@@ -85,6 +85,21 @@ public sealed class HeadlessHostTests
         Assert.Equal(expected, Read(pad));
     }
 
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.15f, 0f)]
+    [InlineData(0.575f, 0.5f)]
+    [InlineData(-0.575f, -0.5f)]
+    [InlineData(1f, 1f)]
+    public void The_stick_counts_from_the_edge_of_its_dead_zone_in_proportion_to_how_far_it_is_pushed(float stick, float axis)
+    {
+        var host = new HeadlessHost();
+        host.World.Input.State.GamepadStick = new System.Numerics.Vector2(stick, -stick);
+        host.Step();
+        Assert.Equal(axis, host.World.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(-axis, host.World.Input.GetAxis("Vertical"), 4);
+    }
+
     [Fact]
     public void The_screen_shows_the_last_frame_s_texts_and_sprites()
     {

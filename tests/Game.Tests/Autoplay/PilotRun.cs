@@ -41,7 +41,7 @@ internal sealed class PilotRun
     public Hero Hero => GameController.Instance.hero!;
     public Vector2 Ship => new(Hero.Transform.Position.X, Hero.Transform.Position.Y);
     /// <summary>World units a held key moves the ship in one frame.</summary>
-    public float Step => Hero.KeyStep(Skellwing.Game.Data.GameProperty.Instance.GetMoveSensitive());
+    public float Step => KeyFlight.FullSpeed(Skellwing.Game.Data.GameProperty.Instance.GetMoveSensitive()) * Host.World.Time.DeltaTime;
 
     /// <summary>Stage 1 started from the main scene, as <c>--start-level 1 --autoplay</c> does, once the ship has flown in.</summary>
     public static PilotRun Stage1(ulong seed = 1)

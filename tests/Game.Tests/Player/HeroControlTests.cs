@@ -59,16 +59,19 @@ public sealed class HeroControlTests
     }
 
     [Fact]
-    public void The_keys_move_a_fixed_step_per_frame_bank_the_ship_and_stop_at_the_drags_bounds()
+    public void A_held_key_crosses_the_play_field_in_about_a_second_and_a_half_banks_the_ship_and_stops_at_the_drags_bounds()
     {
         var (host, hero) = InPlay();
-        var x = hero.Transform.Position.X;
+        var w = Switcher.worldHalfWidth;
+        hero.Transform.Position = new Vector3(-w, -3, 0);
         host.Hold(Key.Right);
-        host.Step(10);
-        Assert.Equal(x + 10 * (0.01f + 0.025f + 0.01f) * 3, hero.Transform.Position.X, 2);
+        host.Step(90); // 1.5 s
+        Assert.True(hero.Transform.Position.X < w, $"after 1.5 s the ship is at {hero.Transform.Position.X}, already across");
         Assert.True(hero.avatorAnimator!.GetFloat("direction") > 0f, "the ship banks to the right");
-        host.Step(100);
-        Assert.Equal(Switcher.worldHalfWidth, hero.Transform.Position.X, 3);
+        host.Step(15); // 1.75 s
+        Assert.Equal(w, hero.Transform.Position.X, 3);
+        host.Step(30);
+        Assert.Equal(w, hero.Transform.Position.X, 3);
         host.Release(Key.Right);
         host.Hold(Key.Down);
         host.Step(200);

@@ -130,7 +130,7 @@ public sealed class GameOverAndPauseTests
         var track = pause.slider.RectTransform.GetScreenRect();
         host.Tap(track.X + track.Width * 0.25f, host.Graphics.ScreenHeight - (track.Y + track.Height / 2f));
         host.Step(2);
-        Assert.Equal(RoundPanelsBuilder.FastestSensitivity * 0.25f, GameProperty.Instance.GetMoveSensitive(), 3);
+        Assert.Equal(SettingControls.FastestSensitivity * 0.25f, GameProperty.Instance.GetMoveSensitive(), 3);
 
         host.Click(panel.Control("Music"));
         Assert.False(GameProperty.Instance.GetBgmOn());
@@ -177,6 +177,37 @@ public sealed class GameOverAndPauseTests
         Assert.Equal(copied, host.Platform.ClipboardText);
         Assert.Equal("Share text copied to the clipboard", Controller.informPanel!.informText!.Value);
         Assert.True(Controller.informPanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Losing_the_window_s_focus_pauses_a_stage_in_play_and_nothing_else()
+    {
+        var host = GameHost.MainMenu();
+        host.Focus(false);
+        host.Step(SlideFrames);
+        Assert.False(Switcher.exitPanel!.ActiveSelf, "the main menu stays as it is");
+        host.Focus(true);
+
+        Stage.StartLevel(1);
+        host.Step(SlideFrames);
+        host.Focus(false); // over the shop, whose time stands still already
+        host.Step(SlideFrames);
+        Assert.False(Hud.pausePanel!.ActiveSelf);
+        host.Focus(true);
+        CloseShop();
+        host.Step(90);
+
+        host.Focus(false);
+        host.Step(SlideFrames);
+        Assert.True(Hud.pausePanel.ActiveSelf);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        host.Focus(true);
+        host.Step(SlideFrames);
+        Assert.True(Hud.pausePanel.ActiveSelf, "play waits for the player to resume it");
+        host.Press(Key.Escape);
+        host.Step(SlideFrames);
+        Assert.False(Hud.pausePanel.ActiveSelf);
+        Assert.Equal(1f, host.World.Time.TimeScale);
     }
 
     [Fact]

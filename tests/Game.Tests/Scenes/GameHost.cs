@@ -1,5 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
+using Skellwing.Engine.Storage;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Ui;
 using Veltrane;
@@ -23,13 +24,15 @@ public static class GameHost
     }
 
     /// <summary>The main scene at once, on the main menu (no boot scene), after its first frame.</summary>
-    public static HeadlessHost MainMenu(Action<World>? beforeStart = null, int width = 540, int height = 960)
+    public static HeadlessHost MainMenu(Action<World>? beforeStart = null, int width = 540, int height = 960,
+        IPreferenceStore? preferences = null)
     {
         var host = new HeadlessHost(new HeadlessHostOptions
         {
             AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
             Width = width,
             Height = height,
+            Preferences = preferences,
         });
         GameSetup.Install(host.World);
         beforeStart?.Invoke(host.World);

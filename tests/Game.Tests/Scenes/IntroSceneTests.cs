@@ -72,6 +72,25 @@ public sealed class IntroSceneTests
         Assert.Equal(MainSceneBuilder.Name, host.World.Scenes.ActiveScene.Name);
     }
 
+    public static TheoryData<string> Starts => ["boot", "start level", "survival", "gallery"];
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void Every_start_asks_for_a_screen_that_stays_awake_and_sixty_frames_a_second(string start)
+    {
+        var options = start switch
+        {
+            "start level" => new GameOptions { StartLevel = 1 },
+            "survival" => new GameOptions { Survival = true },
+            "gallery" => new GameOptions { Gallery = true },
+            _ => null,
+        };
+        var host = GameHost.Boot(options: options);
+        host.Step();
+        Assert.True(host.Platform.KeepScreenAwake);
+        Assert.Equal(60, host.World.TargetFrameRate);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -145,7 +145,6 @@ public sealed class MainPanelTests
     [InlineData("Achievements", new[] { "UI_main_achivement" })]
     [InlineData("SignIn", new[] { "UI_try_gpg" })]
     [InlineData("RankButton", new[] { "UI_main_leaderboard", "UI_challenge_topranker" })]
-    [InlineData("Share", new[] { "UI_option_share" })]
     public void Each_service_control_says_it_is_preparing_for_three_seconds_and_reports_itself(string control, string[] events)
     {
         var menu = new MenuFixture();
