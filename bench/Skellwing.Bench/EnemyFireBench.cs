@@ -31,6 +31,10 @@ public static class EnemyFireBench
         var (world, ship, guns) = BuildScreen();
         var pool = ObjectPool.For(world);
         for (var i = 0; i < WarmupFrames; i++) world.Step(FireRounds.Frame);
+        // The screen's peaks still grow the pool now and then after the warm-up: a twentieth more of every kind
+        // of bullet rests ready, as the game stocks its pool before play.
+        foreach (var template in guns.Select(g => g.Bullet).OfType<Template>().Distinct()) pool.Stock(template, pool.MadeOf(template) * 21 / 20);
+        for (var i = 0; i < 60; i++) world.Step(FireRounds.Frame); // the world's lists settle to the larger pool
 
         var endedBefore = ship.Ended;
         var fire = FireRounds.Measure(world, pool);

@@ -29,6 +29,8 @@ public static class PlayFrameBench
     private const int StageLevel = 3;
     private const int Enemies = 30;
     private const int PlayerBullets = 300;
+    /// <summary>Room for the ship's own shots beside the bench's, fever doubling them.</summary>
+    private const int ShipShots = 100;
     private const int EnemyBullets = 1000;
     private const float ShotSpeed = 12f;
     private const float ShotLifetime = 1f;
@@ -92,6 +94,14 @@ public static class PlayFrameBench
             _shot = shot;
             ShotTemplate = shotTemplate;
             _enemyBullet = new Template("bench enemy bullet", BuildEnemyBullet);
+            // The bench's own fire is stocked before play, as the game stocks its enemy bullets: its peaks (a fever
+            // of the ship's guns on top of the bench's shots) would otherwise grow the pool in the middle of the rounds.
+            Spawns.Stock(host.World, shot, PlayerBullets + ShipShots);
+            Spawns.Stock(host.World, _enemyBullet, EnemyBullets);
+            // The bench's thirty and the summons of their deaths, which it sends back at once.
+            if (EnemyInfoParser.Instance.GetEnemyInfoByLevel(StageLevel) is { } row
+                && GameController.Instance.prefebsContainer?.EnemyTemplate(row.thumbnailName) is { } enemy)
+                Spawns.Stock(host.World, enemy, 2 * Enemies);
         }
 
         public string ShotTemplate { get; }
@@ -130,6 +140,9 @@ public static class PlayFrameBench
         {
             var hero = GameController.Instance.hero!;
             hero.hp = hero.maxHp;
+            // The bench's own kills are not the stage's: counted, they would clear a wave every few seconds and
+            // make the next one larger without end (hundreds of enemies a wave). The stage stays in its wave.
+            GameController.Instance.levelController!.totalKillEnemy = 0;
             TopUpEnemies();
             var pool = ObjectPool.For(_host.World);
             _shotsDue += PlayerBullets / (ShotLifetime * 60f);
@@ -158,16 +171,16 @@ public static class PlayFrameBench
         private void TopUpEnemies()
         {
             // The stage flow's own waves and the enemies' summons would pile up over the rounds: the bench keeps
-            // exactly its own thirty.
+            // exactly its own thirty, sending the others back to the pool as the game sends its dead.
             var objects = World.Objects;
             for (var i = 0; i < objects.Count; i++)
             {
                 var go = objects[i];
-                if (go.Tag == Tags.ENEMY && !go.IsDestroyed && !_enemies.Contains(go)) World.Destroy(go);
+                if (go.Tag == Tags.ENEMY && go.ActiveInHierarchy && !go.IsDestroyed && !_enemies.Contains(go)) Spawns.Remove(go);
             }
             for (var i = _enemies.Count - 1; i >= 0; i--)
             {
-                if (!_enemies[i].IsDestroyed) continue;
+                if (_enemies[i] is { IsDestroyed: false, ActiveInHierarchy: true }) continue;
                 _enemies.RemoveAt(i);
                 Kills++;
             }

@@ -32,15 +32,19 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly RectF[] _clips = new RectF[MaxClipDepth];
     private readonly Font _font;
     private readonly bool _ownsFont;
+    private readonly ImagePrefetch? _prefetch;
     private readonly float _spacingPerPixel;
     private readonly SpriteBatch? _batch;
     private SpritePath _spritePath;
     private int _clipDepth;
 
     /// <param name="plainSprites">Draws sprites one raylib call each even where the batch could be used.</param>
-    public RaylibGraphicsDevice(Logger log, bool plainSprites = false)
+    /// <param name="fontCache">Where the font found is remembered for the next start.</param>
+    /// <param name="prefetch">Pictures already being read, for the first textures loaded.</param>
+    public RaylibGraphicsDevice(Logger log, bool plainSprites = false, FontCache? fontCache = null, ImagePrefetch? prefetch = null)
     {
-        var path = SystemFont.Find();
+        _prefetch = prefetch;
+        var path = SystemFont.Find(fontCache);
         if (path != null)
         {
             var codepoints = FontCodepoints.Build();
@@ -89,7 +93,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public TextureInfo LoadTexture(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"texture not found: {path}", path);
-        var texture = Rl.LoadTexture(_texts.Get(path));
+        var texture = _prefetch?.TakeTexture(path) ?? Rl.LoadTexture(_texts.Get(path));
         if (texture.Id == 0) throw new InvalidDataException($"{path}: raylib could not load the texture");
         return Adopt(texture);
     }

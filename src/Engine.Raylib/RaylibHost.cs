@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibTraceLog _traceLog;
     private readonly AlsaErrorLog? _alsaLog;
     private readonly FullScreenSwitch _fullScreen;
+    private readonly ImagePrefetch _prefetch;
     private readonly GamepadChoice _pads = new();
     private int _frameRate = int.MinValue;
     private bool _disposed;
@@ -36,6 +37,8 @@ public sealed class RaylibHost : IDisposable
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         _traceLog = new RaylibTraceLog(log);
+        // Started before the window, whose opening takes about as long as decoding the atlas.
+        _prefetch = new ImagePrefetch(options.Prefetch);
         // Opened hidden, and shown by WindowSetup at its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
@@ -47,7 +50,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
         if (options.Frames != null) Rl.SetTargetFPS(0);
-        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites);
+        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, _prefetch);
         _alsaLog = AlsaErrorLog.Install(log);
         Audio = RaylibAudioDevice.Open(log);
         Capture = new ScreenCapture(Graphics, List);
@@ -139,6 +142,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Graphics.Dispose();
+        _prefetch.Dispose();
         if (Audio is IDisposable audio) audio.Dispose();
         _alsaLog?.Dispose();
         Rl.CloseWindow();

@@ -18,6 +18,10 @@ public sealed class RaylibHostOptions
     /// <summary>When set, the run ends after this many frames and every frame counts as exactly 1/60 s,
     /// so a run can be repeated; it also runs as fast as it can, without vsync.</summary>
     public long? Frames { get; init; }
+    /// <summary>Where the host may remember what it found on the desktop (the font); nothing is kept when empty.</summary>
+    public string? CacheFolder { get; init; }
+    /// <summary>Pictures to read on worker threads while the window opens (the atlas), for the first textures loaded.</summary>
+    public IReadOnlyList<string> Prefetch { get; init; } = [];
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
     /// <summary>When set, the script drives mouse, keys and the window's focus, and the real ones are not read.</summary>
     public InputScript? Script { get; init; }

@@ -111,6 +111,8 @@ public sealed class GameRun(RunOptions options, Logger log)
             Size = options.Window,
             Remembered = remembered,
             IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
+            CacheFolder = folders.Cache,
+            Prefetch = [Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png")],
             Frames = options.Frames,
             Screenshots = options.Screenshots,
             // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.

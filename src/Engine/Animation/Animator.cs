@@ -69,6 +69,18 @@ public sealed class Animator : Component, IRegistered
         l.Enter(s, normalizedTime);
     }
 
+    /// <summary>Back to where a new animator stands, for an object taken from a pool again: every target the clips
+    /// animate posed as it was when the animator was set up, every parameter cleared, and every layer starting its
+    /// first state from the beginning on the next frame. An animator not set up yet is set up now (a mistake is
+    /// logged as on its first frame), so that an object stocked in a pool is ready before its first frame of play.</summary>
+    public void Rewind()
+    {
+        if (!TryPrepare()) return;
+        foreach (var binding in _bindings.Values) binding.Restore();
+        foreach (var parameter in _parameters.Values) parameter.Value = 0;
+        for (var i = 0; i < _layers.Count; i++) _layers[i].Restart();
+    }
+
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0)
     {
         var l = LayerOrNull(layer);
@@ -114,22 +126,27 @@ public sealed class Animator : Component, IRegistered
     /// <summary>One frame: set-up if the states changed, then every layer moves on and poses its objects.</summary>
     internal void Tick(float deltaTime)
     {
-        if (_changed)
-        {
-            try
-            {
-                Prepare();
-            }
-            catch (InvalidOperationException e)
-            {
-                World.Log.Error(e.Message);
-                Enabled = false;
-                return;
-            }
-        }
+        if (!TryPrepare()) return;
         var dt = (double)deltaTime * _speed;
         for (var i = 0; i < _layers.Count; i++) _layers[i].Advance(dt);
         for (var i = 0; i < _layers.Count; i++) _layers[i].Apply();
+    }
+
+    /// <summary>Sets up if the states changed; a mistake is logged and switches the animator off.</summary>
+    private bool TryPrepare()
+    {
+        if (!_changed) return true;
+        try
+        {
+            Prepare();
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            World.Log.Error(e.Message);
+            Enabled = false;
+            return false;
+        }
     }
 
     /// <summary>Checks every transition's target and binds every clip, so that mistakes show at set-up

@@ -63,6 +63,16 @@ internal sealed class AnimatorLayer
         _version++;
     }
 
+    /// <summary>Forgets the state it is in: the next frame starts the first state from its beginning.</summary>
+    public void Restart()
+    {
+        State = null;
+        _binding = null;
+        _elapsed = 0;
+        _fresh = false;
+        _version++;
+    }
+
     /// <summary>Moves the layer on by <paramref name="dt"/> seconds of animator time.</summary>
     public void Advance(double dt)
     {

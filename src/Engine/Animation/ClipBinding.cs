@@ -50,6 +50,11 @@ internal sealed class ClipBinding
         for (var i = 0; i < _targets.Length; i++) _targets[i].Apply(time);
     }
 
+    public void Restore()
+    {
+        for (var i = 0; i < _targets.Length; i++) _targets[i].Restore();
+    }
+
     /// <summary>Calls event <paramref name="index"/> on every receiver; a failing receiver is logged and the rest still run.</summary>
     public void Fire(int index, World world)
     {

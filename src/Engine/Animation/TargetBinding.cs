@@ -8,12 +8,25 @@ internal sealed class TargetBinding
     private readonly ClipTarget _keys;
     private readonly Transform _transform;
     private readonly SpriteRenderer? _renderer;
+    // The pose the target had when it was bound, before any clip moved it.
+    private readonly System.Numerics.Vector3 _restPosition;
+    private readonly float _restRotation;
+    private readonly System.Numerics.Vector3 _restScale;
+    private readonly Sprite? _restSprite;
+    private readonly Color _restColor;
+    private readonly bool _restActive;
 
     private TargetBinding(ClipTarget keys, Transform transform, SpriteRenderer? renderer)
     {
         _keys = keys;
         _transform = transform;
         _renderer = renderer;
+        _restPosition = transform.LocalPosition;
+        _restRotation = transform.LocalRotation;
+        _restScale = transform.LocalScale;
+        _restSprite = renderer?.Sprite;
+        _restColor = renderer?.Color ?? Color.White;
+        _restActive = transform.GameObject.ActiveSelf;
     }
 
     /// <summary>Finds the target below <paramref name="owner"/>; a missing child or renderer is a set-up error.</summary>
@@ -38,6 +51,21 @@ internal sealed class TargetBinding
     }
 
     private static string Describe(string path, GameObject owner) => path.Length == 0 ? owner.Name : owner.Name + "/" + path;
+
+    /// <summary>Puts back what the clip animates as it stood when the binding was made.</summary>
+    public void Restore()
+    {
+        var k = _keys;
+        if (k.PositionX != null || k.PositionY != null) _transform.LocalPosition = _restPosition;
+        if (k.Rotation != null) _transform.LocalRotation = _restRotation;
+        if (k.ScaleX != null) _transform.LocalScale = _restScale;
+        if (_renderer != null)
+        {
+            if (k.Sprites != null) _renderer.Sprite = _restSprite;
+            if (k.Red != null || k.Alpha != null) _renderer.Color = _restColor;
+        }
+        if (k.Active != null) _transform.GameObject.SetActive(_restActive);
+    }
 
     /// <summary>Poses the target as the clip has it at <paramref name="time"/>; properties without keys are left alone.</summary>
     public void Apply(float time)

@@ -12,7 +12,7 @@ public sealed class DelayedCall
     internal double Due;
     internal float Repeat;
     internal bool Realtime;
-    public bool IsCancelled { get; private set; }
+    public bool IsCancelled { get; internal set; }
     public bool IsDone { get; internal set; }
     public void Cancel() => IsCancelled = true;
 }
@@ -26,12 +26,11 @@ public sealed class DelayedCalls
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
     private readonly World _world;
     private readonly List<DelayedCall> _pending = new();
-    private readonly Predicate<DelayedCall> _finished = c =>
-    {
-        if (!c.IsDone && !c.IsCancelled) return false;
-        if (c.Owner != null) c.Owner.Scheduled--;
-        return true;
-    };
+    /// <summary>Finished by-name calls of live components. They hand out no handle, so each is kept for the next
+    /// call of the same operation on the same component: a ship that glows at every level-up schedules the same
+    /// operation again and again, and that should not be garbage each time. A spare still counts in its owner's
+    /// <see cref="Component.Scheduled"/>, so that destroying the owner finds it and lets it go.</summary>
+    private readonly List<DelayedCall> _spare = new();
 
     internal DelayedCalls(World world) => _world = world;
 
@@ -48,9 +47,29 @@ public sealed class DelayedCalls
     {
         var method = FindOperation(owner.GetType(), operation)
             ?? throw new ArgumentException($"'{owner.GetType().Name}' has no operation named '{operation}' without parameters.", nameof(operation));
-        var action = (Action)method.CreateDelegate(typeof(Action), owner);
-        _pending.Add(new DelayedCall { Action = action, Owner = owner, Name = operation, Repeat = repeat, Due = Now(false) + delay });
-        owner.Scheduled++;
+        var call = TakeSpare(owner, operation);
+        if (call == null)
+        {
+            call = new DelayedCall { Action = (Action)method.CreateDelegate(typeof(Action), owner), Owner = owner, Name = operation };
+            owner.Scheduled++;
+        }
+        call.Repeat = repeat;
+        call.Due = Now(false) + delay;
+        _pending.Add(call);
+    }
+
+    private DelayedCall? TakeSpare(Component owner, string operation)
+    {
+        for (var i = 0; i < _spare.Count; i++)
+        {
+            var call = _spare[i];
+            if (call.Owner != owner || call.Name != operation) continue;
+            _spare[i] = _spare[^1];
+            _spare.RemoveAt(_spare.Count - 1);
+            call.IsDone = call.IsCancelled = false;
+            return call;
+        }
+        return null;
     }
 
     /// <summary>Finds a parameterless operation by name on the type or its bases, public or not.</summary>
@@ -70,11 +89,18 @@ public sealed class DelayedCalls
             if (c.Owner == owner && c.Name == operation) c.Cancel();
     }
 
+    /// <summary>Also lets go of the component's spare calls: it is being destroyed, or will not call them again soon.</summary>
     internal void CancelAll(Component owner)
     {
         if (owner.Scheduled == 0) return;
         foreach (var c in _pending)
             if (c.Owner == owner) c.Cancel();
+        for (var i = _spare.Count - 1; i >= 0; i--)
+        {
+            if (_spare[i].Owner != owner) continue;
+            _spare.RemoveAt(i);
+            owner.Scheduled--;
+        }
     }
 
     internal bool IsInvoking(Component owner, string operation)
@@ -109,6 +135,19 @@ public sealed class DelayedCalls
                 call.IsDone = true;
             }
         }
-        _pending.RemoveAll(_finished);
+        // Finished calls leave the list in order; by-name ones of live components are kept as spares.
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var call = _pending[i];
+            if (!call.IsDone && !call.IsCancelled)
+            {
+                _pending[kept++] = call;
+                continue;
+            }
+            if (call.Name != null && call.Owner is { Destroyed: false }) _spare.Add(call);
+            else if (call.Owner != null) call.Owner.Scheduled--;
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
     }
 }

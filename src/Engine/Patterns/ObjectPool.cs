@@ -31,6 +31,12 @@ public sealed class ObjectPool : Component, IRegistered
     public static ObjectPool For(World world) =>
         PoolSystem.For(world).Newest ?? new GameObject(world, "ObjectPool").AddComponent<ObjectPool>();
 
+    /// <summary>Objects the pool has made in its life: a long run watches it for growth.</summary>
+    public int MadeCount => _made;
+
+    /// <summary>Objects of the template the pool has made in its life.</summary>
+    public int MadeOf(Template template) => _kinds.TryGetValue(template, out var kind) ? kind.Made : 0;
+
     /// <summary>Objects taken and not given back.</summary>
     public int OutCount { get; private set; }
 
@@ -50,6 +56,21 @@ public sealed class ObjectPool : Component, IRegistered
     /// <paramref name="autoReleaseSeconds"/> of game time unless it was given back before.</summary>
     public GameObject Take(Template template, Vector3 position, float rotation, float autoReleaseSeconds) =>
         TakeObject(template, position, rotation, autoReleaseSeconds).GameObject;
+
+    /// <summary>Makes objects of the template until the pool has made <paramref name="count"/> of them, and leaves
+    /// the new ones resting, so that the first takes of a fight find them ready instead of making them mid-fight.
+    /// <paramref name="ready"/>, when given, finishes each new object before it rests.</summary>
+    public void Stock(Template template, int count, Action<GameObject>? ready = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var kind = KindOf(template);
+        while (kind.Made < count)
+        {
+            var item = Make(kind, template, Vector3.Zero, 0f);
+            ready?.Invoke(item.GameObject);
+            GiveBack(item);
+        }
+    }
 
     /// <summary>Switches the object off and keeps it under the holder for the next take of its template.
     /// Giving back an object that is already resting does nothing.</summary>

@@ -13,6 +13,8 @@ public static class FallingDecorations
 {
     public const string TemplateName = "fossil";
     public const int Order = -80;
+    /// <summary>Decorations that can fall at once: a fossil takes up to 14 s, a meteor up to 7.</summary>
+    public const int Stock = 6;
 
     public static void Register(World world) =>
         world.Assets.RegisterTemplate(PrefebsContainer.TemplateAddress(TemplateName), BuildDecoration);
@@ -20,7 +22,7 @@ public static class FallingDecorations
     /// <summary>Fills the registry's decoration entries and adds the two emitters to a scene with a stage flow.</summary>
     public static void Build(World world, PrefebsContainer container, LevelController flow)
     {
-        container.fossil = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(TemplateName));
+        container.fossil = Spawns.Stocked(world, TemplateName, Stock);
         container.fossilSprites = BackdropBuilder.Pictures(world, "fossil_", 4);
         container.meteorSprites = BackdropBuilder.Pictures(world, "meteor_", 4);
         // Fossils are rare and slow, meteors come more often and faster.

@@ -33,5 +33,5 @@ public sealed class Fossil : Component
 
     private void MoveTo(Vector3 position) => Transform.Position = position;
 
-    private void Remove() => World.Destroy(GameObject);
+    private void Remove() => Spawns.Remove(GameObject);
 }

@@ -26,22 +26,26 @@ public static class EncryptedPlayerPrefs
 
     private static PreferenceGuard Guard => GameProperty.Instance.Guard;
 
+    /// <summary>Writes the value with its digest. The chip balance is written at every chip the ship takes, so the
+    /// digest is made in place and only the digest's own text is new.</summary>
     public static void SetInt(string key, int value)
     {
         Store.SetInt(key, value);
-        SaveEncryption(key, IntType, IntText(value));
+        Span<char> text = stackalloc char[11];
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        SaveEncryption(key, IntType, text[..length], value, null);
     }
 
     public static void SetFloat(string key, float value)
     {
         Store.SetFloat(key, value);
-        SaveEncryption(key, FloatType, FloatText(value));
+        SaveEncryption(key, FloatType, FloatText(value), BitConverter.SingleToInt32Bits(value), null);
     }
 
     public static void SetString(string key, string value)
     {
         Store.SetString(key, value);
-        SaveEncryption(key, StringType, value);
+        SaveEncryption(key, StringType, value, 0, value);
     }
 
     public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
@@ -95,17 +99,38 @@ public static class EncryptedPlayerPrefs
 
     private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    internal static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+    private static string Digest(PreferenceGuard guard, string type, string entryKey, ReadOnlySpan<char> valueText)
+    {
+        const int Separators = 3;
+        var length = type.Length + guard.PrivateKey.Length + entryKey.Length + valueText.Length + Separators;
+        var chars = length <= 256 ? stackalloc char[length] : new char[length];
+        var at = 0;
+        foreach (var part in (ReadOnlySpan<string>)[type, guard.PrivateKey, entryKey])
+        {
+            part.CopyTo(chars[at..]);
+            at += part.Length;
+            chars[at++] = '_';
+        }
+        valueText.CopyTo(chars[at..]);
+        var byteCount = Encoding.UTF8.GetByteCount(chars);
+        var bytes = byteCount <= 1024 ? stackalloc byte[byteCount] : new byte[byteCount];
+        Encoding.UTF8.GetBytes(chars, bytes);
+        Span<byte> hash = stackalloc byte[MD5.HashSizeInBytes];
+        MD5.HashData(bytes, hash);
+        return Convert.ToHexStringLower(hash);
+    }
 
-    private static string Digest(PreferenceGuard guard, string type, string entryKey, string valueText) =>
-        Md5(type + "_" + guard.PrivateKey + "_" + entryKey + "_" + valueText);
-
-    private static void SaveEncryption(string key, string type, string valueText)
+    /// <summary>Stores the digest and its entry key, and remembers the entry as checked, so reading the value just
+    /// written (the chip counter does at once) needs no second digest.</summary>
+    private static void SaveEncryption(string key, string type, ReadOnlySpan<char> valueText, long number, string? text)
     {
         var guard = Guard;
         var index = World.Current.Random.Range(0, guard.Keys.Count);
-        Store.SetString(key + CheckSuffix, Digest(guard, type, guard.Keys[index], valueText));
-        Store.SetInt(key + UsedKeySuffix, index);
+        var entry = guard.CheckOf(key, CheckSuffix, UsedKeySuffix);
+        var digest = Digest(guard, type, guard.Keys[index], valueText);
+        Store.SetString(entry.CheckKey, digest);
+        Store.SetInt(entry.UsedKey, index);
+        entry.Remember(number, text, index, digest, ok: true);
     }
 
     private static bool Verified(string key, string type, long number, string? text, Func<long, string>? toText)
@@ -117,12 +142,7 @@ public static class EncryptedPlayerPrefs
         if (entry.Done && entry.Number == number && ReferenceEquals(entry.Text, text)
             && entry.Index == index && ReferenceEquals(entry.StoredDigest, digest))
             return entry.Ok;
-        entry.Done = true;
-        entry.Number = number;
-        entry.Text = text;
-        entry.Index = index;
-        entry.StoredDigest = digest;
-        entry.Ok = CheckEncryption(key, type, text ?? toText!(number));
+        entry.Remember(number, text, index, digest, CheckEncryption(key, type, text ?? toText!(number)));
         return entry.Ok;
     }
 

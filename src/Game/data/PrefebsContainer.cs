@@ -30,7 +30,22 @@ public sealed class PrefebsContainer : Component
     public Template? lazerDamageEffect;
     public Template? modeSelectPanel;
 
+    /// <summary>Enemy templates by the picture name the table gives, looked up once each: the address is a new string.</summary>
+    private readonly Dictionary<string, Template?> enemyTemplates = new(StringComparer.Ordinal);
+
     public static string TemplateAddress(string name) => TemplateFolder + name + TemplateExtension;
+
+    /// <summary>The template of the enemy the table row names by <paramref name="picture"/>; null (said once in the
+    /// log) when the catalogue has none.</summary>
+    public Template? EnemyTemplate(string picture)
+    {
+        if (!enemyTemplates.TryGetValue(picture, out var template))
+        {
+            template = World.Assets.LoadTemplate(TemplateAddress(picture));
+            enemyTemplates.Add(picture, template);
+        }
+        return template;
+    }
 
     public static string ThumbnailAddress(string name) => ThumbnailAtlas + "[" + name + "]";
 
@@ -39,16 +54,16 @@ public sealed class PrefebsContainer : Component
     /// <summary>Places a new enemy of <paramref name="level"/> for a wave of the stage flow.</summary>
     public GameObject? CreateEnemy(int level) => EnemyPlacement.CreateEnemy(World, level);
 
-    /// <summary>A new decoration showing a fossil picture drawn at random.</summary>
+    /// <summary>A decoration showing a fossil picture drawn at random.</summary>
     public GameObject? RandomFossil() => CreateDecoration(fossilSprites);
 
-    /// <summary>A new decoration, the same template as a fossil, showing a meteor picture drawn at random.</summary>
+    /// <summary>A decoration, the same template as a fossil, showing a meteor picture drawn at random.</summary>
     public GameObject? RandomMeteor() => CreateDecoration(meteorSprites);
 
     private GameObject? CreateDecoration(Sprite[] pictures)
     {
         if (fossil == null) return null;
-        var go = fossil.Instantiate(World);
+        var go = Spawns.Take(World, fossil, default);
         var renderer = go.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (renderer != null && pictures.Length > 0) renderer.Sprite = pictures[World.Random.Range(0, pictures.Length)];
         return go;

@@ -36,5 +36,15 @@ public sealed class PreferenceGuard(PreferenceSecrets secrets)
         public int Index;
         public string? StoredDigest;
         public bool Ok;
+
+        public void Remember(long number, string? text, int index, string? storedDigest, bool ok)
+        {
+            Done = true;
+            Number = number;
+            Text = text;
+            Index = index;
+            StoredDigest = storedDigest;
+            Ok = ok;
+        }
     }
 }

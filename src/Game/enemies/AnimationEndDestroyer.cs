@@ -14,7 +14,8 @@ public sealed class AnimationEndDestroyer : Component
     /// <summary>Half-way through the ship's arrival: hands over to <see cref="Player.Hero.ApplyAllConsumeItems"/>.</summary>
     public void ApplyAllConsumeItems() => GameController.Instance.hero?.ApplyAllConsumeItems();
 
-    public void Destroy() => World.Destroy(GameObject);
+    /// <summary>The object's life ends: a pooled one (enemy, reward, hit flash) goes back to its pool.</summary>
+    public void Destroy() => Spawns.Remove(GameObject);
 
     public void DestroyParent() => World.Destroy(Transform.Parent?.GameObject);
 

@@ -37,7 +37,25 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
     /// <summary>Reused by every bomb search, so a splash allocates nothing.</summary>
     private readonly GameObject?[] circleTargets = new GameObject?[3];
 
-    protected override void Awake() => ai ??= GetComponent<AIBase>();
+    private EnemyFire? fire;
+
+    protected override void Awake()
+    {
+        ai ??= GetComponent<AIBase>();
+        fire = GetComponent<EnemyFire>();
+    }
+
+    /// <summary>Starts a life as a new enemy starts it, for one taken from the pool again after its level was set:
+    /// alive, calm, at full hit points, moving and firing from the beginning. (Its animator was rewound by the take.)</summary>
+    public void Respawn()
+    {
+        bDead = false;
+        bFury = false;
+        hp = maxHp;
+        gaugeController?.Fill();
+        ai?.Respawn();
+        fire?.Respawn();
+    }
 
     /// <summary>Gives the enemy its level: its table row, its hit points weighted by the mode, and its score.</summary>
     public void SetEnemyLevel(int lv)
@@ -94,8 +112,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
     private void ShowLaserHit(System.Numerics.Vector3 at)
     {
         var effect = GameController.Instance.prefebsContainer?.lazerDamageEffect;
-        if (effect == null) return;
-        effect.Instantiate(World).Transform.Position = at;
+        if (effect != null) Spawns.Take(World, effect, at);
     }
 
     /// <summary>Up to three other enemies closer than <paramref name="radius"/>, in the engine's order of objects;
@@ -165,8 +182,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
     private void DropChip()
     {
         var chip = GameController.Instance.prefebsContainer?.floatingChipAsset;
-        if (chip == null) return;
-        chip.Instantiate(World).Transform.Position = Transform.Position;
+        if (chip != null) Spawns.Take(World, chip, Transform.Position);
     }
 
     public void WriteDigest(DigestWriter writer)

@@ -53,14 +53,8 @@ public static class EnemyBulletTemplates
     public static void FillPool(World world, int count)
     {
         var pool = ObjectPool.For(world);
-        var made = new List<GameObject>(count);
         foreach (var kind in (string[])[Small, Needle, Ring, Big])
-        {
-            if (Load(world, kind) is not { } template) continue;
-            for (var i = 0; i < count; i++) made.Add(pool.Take(template, Vector3.Zero, 0f));
-            foreach (var bullet in made) pool.GiveBack(bullet);
-            made.Clear();
-        }
+            if (Load(world, kind) is { } template) pool.Stock(template, count);
     }
 
     /// <summary>The template of a bullet picture, as registered.</summary>

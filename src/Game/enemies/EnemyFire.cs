@@ -27,7 +27,19 @@ public sealed class EnemyFire : Component
         _enemy = GetComponent<Enemy>();
     }
 
-    protected override void Start()
+    protected override void Start() => Arm();
+
+    /// <summary>A new life for an enemy taken from the pool again: the guns a fresh enemy has, silent rage guns
+    /// included, at the pressure of its new stage.</summary>
+    public void Respawn()
+    {
+        _raging = false;
+        Enabled = true;
+        for (var i = 0; i < emitters.Length; i++) emitters[i].Enabled = guns[i].Role != GunRole.Rage;
+        Arm();
+    }
+
+    private void Arm()
     {
         var pressure = FirePressure.For(StageLevel(), GameProperty.Instance.GetGameMode());
         var ship = GameController.Instance.hero?.Transform;

@@ -4,7 +4,8 @@ using Veltrane;
 
 namespace Skellwing.Game.Enemies;
 
-/// <summary>Places the enemies of a wave: a side by an even chance, a height in the upper field.</summary>
+/// <summary>Places the enemies of a wave: a side by an even chance, a height in the upper field. Enemies come from
+/// the pool and go back to it when their explosion ends.</summary>
 public static class EnemyPlacement
 {
     public static GameObject? CreateEnemy(World world, int level)
@@ -13,10 +14,13 @@ public static class EnemyPlacement
         var y = world.Random.Range(1.8f, 3.5f);
         var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(level);
         if (row == null) return null;
-        var go = Util.CreateInResource(row.thumbnailName);
-        if (go == null) return null;
-        go.Transform.Position = new Vector3(x, y, 0);
-        go.GetComponent<Enemy>()?.SetEnemyLevel(level);
+        if (GameController.Instance.prefebsContainer?.EnemyTemplate(row.thumbnailName) is not { } template) return null;
+        var go = Spawns.Take(world, template, new Vector3(x, y, 0));
+        if (go.GetComponent<Enemy>() is { } enemy)
+        {
+            enemy.SetEnemyLevel(level);
+            enemy.Respawn();
+        }
         return go;
     }
 }

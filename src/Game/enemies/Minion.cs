@@ -20,6 +20,6 @@ public sealed class Minion : Component
 
     protected override void Update()
     {
-        if (_boss != null && (_boss.IsDestroyed || _bossEnemy is { bDead: true })) World.Destroy(GameObject);
+        if (_boss != null && (_boss.IsDestroyed || !_boss.ActiveInHierarchy || _bossEnemy is { bDead: true })) World.Destroy(GameObject);
     }
 }

@@ -72,11 +72,7 @@ public sealed class LevelController : Component, IDigestible
         if (IsBossRow || subStage == GameController.Instance.maxSubStage)
         {
             var reward = GameController.Instance.prefebsContainer?.floatingHPAsset;
-            if (reward != null)
-            {
-                var go = reward.Instantiate(World);
-                go.Transform.Position = tf.Position;
-            }
+            if (reward != null) Spawns.Take(World, reward, tf.Position);
             uicontroller?.ingamePanel?.PresentClearStageText();
         }
         LevelUp();

@@ -6,9 +6,9 @@ using Veltrane;
 namespace Skellwing.Game.Pickups;
 
 /// <summary>
-/// The magnet's pull on a floating reward. Whether the ship holds MAGNET is read once, when the reward starts:
+/// The magnet's pull on a floating reward. Whether the ship holds MAGNET is read once, when the reward appears:
 /// a reward made with the magnet stops wandering and flies to the ship for the rest of its life, one made without
-/// it keeps wandering even if a magnet comes later.
+/// it keeps wandering even if a magnet comes later. A reward taken from the pool again reads it anew.
 /// </summary>
 public sealed class Chip : Component
 {
@@ -16,11 +16,20 @@ public sealed class Chip : Component
     public const float MagnetStep = 0.15f;
 
     public bool isMagnet;
+    private AIBase? wandering;
 
-    protected override void Start()
+    protected override void Awake() => wandering = GetComponent<AIBase>();
+
+    protected override void OnEnable()
     {
         isMagnet = GameController.Instance.hero?.CheckHasItem((int)ItemCode.MAGNET) == true;
-        if (isMagnet && GetComponent<AIBase>() is { } wandering) wandering.Enabled = false;
+        if (isMagnet && wandering != null) wandering.Enabled = false;
+    }
+
+    /// <summary>The wandering a magnet switched off is back for the reward's next life.</summary>
+    protected override void OnDisable()
+    {
+        if (wandering != null) wandering.Enabled = true;
     }
 
     /// <summary>One step straight at the ship. The last step stops on the ship instead of flying past it, so a

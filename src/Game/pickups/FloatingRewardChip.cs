@@ -23,6 +23,13 @@ public sealed class FloatingRewardChip : Component
     public Animator? animator;
     private bool willDestroy;
 
+    /// <summary>Every life, the first from the template and each one after from the pool, lasts the whole lifetime.</summary>
+    protected override void OnEnable()
+    {
+        elapseTime = 0f;
+        willDestroy = false;
+    }
+
     protected override void Update()
     {
         if (willDestroy) return;

@@ -25,6 +25,9 @@ public static class RewardTemplates
     public const int StageClearHeal = 30;
     public const float PickupRadius = 0.2f;
     public const int SortingOrder = 25;
+    /// <summary>Chips that can lie on the field at once: a chip lasts over eleven seconds, and a fast fight drops
+    /// three a second.</summary>
+    public const int ChipStock = 48;
     /// <summary>The exit runs on a layer of its own, over the glint, so the glint plays on while the reward blinks.</summary>
     public const int ExitLayer = 1;
     public const string FloatingState = "floating";
@@ -39,8 +42,8 @@ public static class RewardTemplates
     /// <summary>Puts both rewards into the scene's registry.</summary>
     public static void Fill(World world, PrefebsContainer container)
     {
-        container.floatingChipAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ChipName));
-        container.floatingHPAsset = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(HpName));
+        container.floatingChipAsset = Spawns.Stocked(world, ChipName, ChipStock);
+        container.floatingHPAsset = Spawns.Stocked(world, HpName, 1);
     }
 
     private static GameObject Build(World world, string name, int chip, int hp, RewardLook look)

@@ -55,7 +55,7 @@ public sealed partial class Hero
     {
         if (defencerObject is { hp: > 0 }) defencerObject.OnDamage(damage);
         else SetDamage(damage);
-        if (hitSpark != null) hitSpark.Instantiate(World).Transform.Position = at;
+        if (hitSpark != null) Spawns.Take(World, hitSpark, at);
     }
 
     private void Collect(FloatingRewardChip reward)
@@ -72,7 +72,7 @@ public sealed partial class Hero
         {
             audio?.PlaySound(audio.getChip);
         }
-        World.Destroy(reward.GameObject);
+        Spawns.Remove(reward.GameObject);
     }
 
     public override void SetDamage(float damage)

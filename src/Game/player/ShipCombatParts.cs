@@ -19,11 +19,14 @@ public static class ShipCombatParts
     public static void Register(World world) =>
         world.Assets.RegisterTemplate(PrefebsContainer.TemplateAddress(HitSparkName), BuildHitSpark);
 
+    /// <summary>Sparks that can be out at once: under heavy fire a hit every frame or two, each spark a fifth of a second.</summary>
+    public const int SparkStock = 24;
+
     public static void Build(World world, Hero hero)
     {
         hero.maxHp = SceneMaxHp;
         hero.defencerObject = BuildShield(world, hero.Transform);
-        hero.hitSpark = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(HitSparkName));
+        hero.hitSpark = Spawns.Stocked(world, HitSparkName, SparkStock);
     }
 
     private static Defenser BuildShield(World world, Transform ship)

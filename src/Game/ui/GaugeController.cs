@@ -31,6 +31,14 @@ public sealed class GaugeController : Component
         lerp.Lerp(scale, new Vector3(initialScale * percentage, scale.Y, scale.Z), MoveSeconds);
     }
 
+    /// <summary>Shows the whole bar at once, as it was built: a character taken from the pool starts full.</summary>
+    public void Fill()
+    {
+        var lerp = Prepare();
+        lerp.isLerping = false;
+        Transform.LocalScale = Transform.LocalScale with { X = initialScale };
+    }
+
     private LerpController Prepare()
     {
         if (lerpController != null) return lerpController;

@@ -15,6 +15,9 @@ namespace Skellwing.Game.Weapons;
 /// </summary>
 public static class ShipArmament
 {
+    /// <summary>Laser flashes that can be out at once.</summary>
+    public const int LaserHitStock = 8;
+
     public static void Wire(World world, Hero hero, IngamePanel? hud, PrefebsContainer container)
     {
         hero.spritPrefabLv1 = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(SideShotTemplates.SubShotLv1));
@@ -23,7 +26,7 @@ public static class ShipArmament
         hero.destroyerForMain?.AddComponent<PlayerBulletCatcher>();
         hero.expGaugeController = hud?.expGauge;
         hero.feverHorizontalFillPanel = hud?.feverGauge;
-        container.lazerDamageEffect = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(SideShotTemplates.LaserHit));
+        container.lazerDamageEffect = Spawns.Stocked(world, SideShotTemplates.LaserHit, LaserHitStock);
     }
 
     /// <summary>A soft glow behind the ship that breathes while it shows: at a level-up and through fever.</summary>

@@ -29,6 +29,26 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void Stocking_makes_objects_up_to_the_count_once_and_leaves_them_resting_for_the_takes()
+    {
+        var world = new World();
+        var pool = ObjectPool.For(world);
+        var red = PatternFixture.Bullet("red");
+        var readied = new List<GameObject>();
+        var held = pool.Take(red, Vector3.Zero, 0);
+
+        pool.Stock(red, 4, readied.Add);
+        pool.Stock(red, 4, readied.Add); // already made: nothing more
+        Assert.Equal(3, readied.Count);
+        Assert.All(readied, go => Assert.False(go.ActiveSelf));
+        Assert.Equal((3, 1, 4), (pool.FreeCount(red), pool.OutCount, pool.MadeCount));
+
+        pool.GiveBack(held);
+        for (var i = 0; i < 4; i++) pool.Take(red, Vector3.Zero, 0);
+        Assert.Equal(4, pool.MadeCount);
+    }
+
+    [Fact]
     public void Given_back_objects_rest_switched_off_under_the_holder_and_come_out_where_they_are_asked_for()
     {
         var world = new World();

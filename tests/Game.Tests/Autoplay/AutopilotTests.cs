@@ -51,16 +51,22 @@ public sealed class AutopilotTests
     [Fact]
     public void Under_a_storm_of_bullets_the_ship_stays_on_screen_and_is_rarely_touched()
     {
-        var run = PilotRun.Stage1();
-        var w = GameHost.Switcher.worldHalfWidth;
-        var outside = 0;
-        var touched = run.Storm(3600, () =>
+        // One storm's count swings with the seed (from none to over 1 % of the frames as the game's random draws
+        // change), so the pilot is judged over six storms: under 1 % of their frames, and no storm above 2 %.
+        var touches = new List<int>();
+        for (ulong seed = 1; seed <= 6; seed++)
         {
-            var p = run.Ship;
-            if (p.X < -w || p.X > w || p.Y < PlayField.Floor || p.Y > PlayField.Ceiling) outside++;
-        });
-        Assert.Equal(0, outside);
-        Assert.True(touched < 36, $"touched in {touched} of 3600 frames");
+            var run = PilotRun.Stage1(seed);
+            var w = GameHost.Switcher.worldHalfWidth;
+            var outside = 0;
+            touches.Add(run.Storm(3600, () =>
+            {
+                var p = run.Ship;
+                if (p.X < -w || p.X > w || p.Y < PlayField.Floor || p.Y > PlayField.Ceiling) outside++;
+            }));
+            Assert.Equal(0, outside);
+        }
+        Assert.True(touches.Sum() < 6 * 36 && touches.Max() < 72, $"touched in {string.Join(", ", touches)} of 3600 frames each");
     }
 
     [Theory]

@@ -22,14 +22,13 @@ public sealed class FallingDecorationTests
         emitter.levelController = stage.Flow;
         (emitter.emitTime, emitter.delay, emitter.speedMin, emitter.speedMax) = (3f, 2f, 0.5f, 0.5f);
         var made = new List<long>();
-        var seen = new HashSet<Fossil>();
+        var falling = new HashSet<Fossil>();
         void Run(float seconds)
         {
             for (var i = 0; i < seconds * 60; i++)
             {
                 stage.Host.Step();
-                foreach (var fossil in stage.World.FindObjectsOfType<Fossil>())
-                    if (seen.Add(fossil)) made.Add(stage.Host.Frame);
+                for (var n = FallingNow(stage.World, falling); n > 0; n--) made.Add(stage.Host.Frame);
             }
         }
 
@@ -60,23 +59,30 @@ public sealed class FallingDecorationTests
     public void A_decoration_shows_at_its_start_at_once_crosses_in_its_fall_time_and_then_goes()
     {
         var stage = BackdropStage.Open();
-        var go = stage.Container.RandomFossil()!;
-        var fossil = go.GetComponent<Fossil>()!;
-        fossil.start = new Vector3(1f, 6f, 1f);
-        fossil.end = new Vector3(-2f, -6f, 1f);
-        fossil.speed = 4f;
+        GameObject? first = null;
+        // The second fall is the first decoration back from the pool, and it falls as a new one does.
+        for (var life = 0; life < 2; life++)
+        {
+            var go = stage.Container.RandomFossil()!;
+            first ??= go;
+            Assert.Same(first, go);
+            var fossil = go.GetComponent<Fossil>()!;
+            fossil.start = new Vector3(1f, 6f, 1f);
+            fossil.end = new Vector3(-2f, -6f, 1f);
+            fossil.speed = 4f;
 
-        fossil.Drop();
-        Assert.Equal(fossil.start, go.Transform.Position);
-        stage.Host.Step(120);
-        Assert.Equal(-0.5f, go.Transform.Position.X, 3);
-        Assert.Equal(0f, go.Transform.Position.Y, 3);
-        stage.Host.Step(119);
-        Assert.False(go.IsDestroyed);
-        Assert.True(go.Transform.Position.Y > -6f);
-        stage.Host.Step();
-        Assert.True(go.IsDestroyed);
-        Assert.Equal(fossil.end, go.Transform.Position);
+            fossil.Drop();
+            Assert.Equal(fossil.start, go.Transform.Position);
+            stage.Host.Step(120);
+            Assert.Equal(-0.5f, go.Transform.Position.X, 3);
+            Assert.Equal(0f, go.Transform.Position.Y, 3);
+            stage.Host.Step(119);
+            Assert.True(go.ActiveInHierarchy);
+            Assert.True(go.Transform.Position.Y > -6f);
+            stage.Host.Step();
+            Assert.False(go.ActiveInHierarchy);
+            Assert.Equal(fossil.end, go.Transform.Position);
+        }
     }
 
     [Fact]
@@ -136,6 +142,8 @@ public sealed class FallingDecorationTests
         var objects = stage.World.Objects;
         var decorations = CountDecorations(objects);
         var made = 0;
+        var shown = 0;
+        var falling = new HashSet<Fossil>(stage.World.FindObjectsOfType<Fossil>());
         var wrapped = 0;
 
         for (var i = 0; i < 60 * 20; i++)
@@ -147,15 +155,32 @@ public sealed class FallingDecorationTests
             if (now > decorations) made++;
             else Assert.True(allocated == 0, $"frame {stage.Host.Frame} allocated {allocated} bytes");
             decorations = now;
+            shown += FallingNow(stage.World, falling);
             foreach (var layer in passing)
                 if (layer.scrollOffsetY == ScrollableSprite.WrapTo) wrapped++;
         }
 
-        Assert.InRange(made, 4, 12);
+        // Decorations fall all the time, but the pool makes only as many as fall at once.
+        Assert.InRange(shown, 4, 12);
+        Assert.InRange(made, 0, 3);
         Assert.Equal(passing.Count, wrapped);
         Assert.True(sky.scrollOffsetY < 0f);
     }
 
+    /// <summary>How many decorations started falling since the last call: a decoration comes from the pool, so it
+    /// starts when it turns up among the active ones. <paramref name="falling"/> is kept up to date.</summary>
+    private static int FallingNow(World world, HashSet<Fossil> falling)
+    {
+        var started = 0;
+        var now = world.FindObjectsOfType<Fossil>();
+        foreach (var fossil in now)
+            if (!falling.Contains(fossil)) started++;
+        falling.Clear();
+        falling.UnionWith(now);
+        return started;
+    }
+
+    /// <summary>Decoration objects made, falling or resting in the pool.</summary>
     private static int CountDecorations(IReadOnlyList<GameObject> objects)
     {
         var n = 0;

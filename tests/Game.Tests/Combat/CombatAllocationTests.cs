@@ -57,7 +57,7 @@ public sealed class CombatAllocationTests
         var allocated = windows.Min();
 
         Assert.Equal(deadBefore + 6, enemies.Count(e => e.bDead));
-        Assert.True(enemies.Count(e => e.IsDestroyed) > deadBefore, "an explosion ran to its end while measured");
+        Assert.True(enemies.Count(e => !e.GameObject.ActiveInHierarchy) > deadBefore, "an explosion ran to its end while measured");
         Assert.All(enemies.Where(e => !e.bDead), e => Assert.True(e.hp < e.maxHp));
         Assert.True(allocated == 0, $"the quietest window allocated {allocated} B (windows: {string.Join(", ", windows)})");
         Assert.True(Controller.score > scoreBefore, "the hits paid score while measured");

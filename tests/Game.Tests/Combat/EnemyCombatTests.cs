@@ -127,9 +127,9 @@ public sealed class EnemyCombatTests
         Assert.Equal(1, Stage.totalKillEnemy);
         Assert.Equal(1, Controller.audioController!.enemyDead!.PlayCount);
         host.Step(30);
-        Assert.False(enemy.IsDestroyed);
+        Assert.True(enemy.GameObject.ActiveInHierarchy);
         host.Step(12);
-        Assert.True(enemy.IsDestroyed); // the end of the explosion removed it
+        Assert.False(enemy.GameObject.ActiveInHierarchy); // the end of the explosion sent it back to the pool
     }
 
     [Fact]

@@ -42,6 +42,22 @@ public abstract class AIBase : Component
     /// <summary>Called once by the enemy, when it turns furious or dies before it did.</summary>
     public virtual void Fury() => fury = true;
 
+    /// <summary>A new life for an enemy taken from the pool again: calm, and its loop starts over from where it
+    /// was placed, as a new enemy's does. One that has not started yet starts so by itself.</summary>
+    public void Respawn()
+    {
+        fury = false;
+        if (lerpController == null) return;
+        StopLeg();
+        Move();
+    }
+
+    /// <summary>Drops the leg under way, if any.</summary>
+    protected void StopLeg()
+    {
+        if (lerpController != null) lerpController.isLerping = false;
+    }
+
     public void SetPosition(Vector3 pos) => Transform.Position = pos;
 
     /// <summary>Enemies keep facing down the screen; aiming is the emitters' work.</summary>

@@ -1,0 +1,53 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Skellwing.Engine.Raylib;
+
+/// <summary>
+/// Reads and unpacks pictures on worker threads while the window opens, so the first frame does not wait on the
+/// main thread for a large PNG (the atlas) to be decoded: only its upload to the graphics card is left to
+/// <see cref="TakeTexture"/>. A picture that was not asked for, or could not be read, loads the plain way.
+/// </summary>
+public sealed unsafe class ImagePrefetch : IDisposable
+{
+    private readonly Dictionary<string, Task<Image>> _images = new(StringComparer.Ordinal);
+
+    /// <summary>Starts reading every file of <paramref name="paths"/> that exists.</summary>
+    public ImagePrefetch(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            var full = Path.GetFullPath(path);
+            if (File.Exists(full) && !_images.ContainsKey(full)) _images.Add(full, Task.Run(() => Decode(full)));
+        }
+    }
+
+    /// <summary>The texture of <paramref name="path"/> made from its prefetched picture, or null when there is none.
+    /// Needs the window; each picture is handed out once.</summary>
+    public Texture2D? TakeTexture(string path)
+    {
+        if (!_images.Remove(Path.GetFullPath(path), out var decoding)) return null;
+        var image = decoding.Result;
+        if (image.Data == null) return null;
+        var texture = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        return texture.Id != 0 ? texture : null;
+    }
+
+    /// <summary>Frees the pictures nobody took.</summary>
+    public void Dispose()
+    {
+        foreach (var decoding in _images.Values)
+        {
+            var image = decoding.Result;
+            if (image.Data != null) Rl.UnloadImage(image);
+        }
+        _images.Clear();
+    }
+
+    private static Image Decode(string path)
+    {
+        var name = System.Text.Encoding.UTF8.GetBytes(path + "\0");
+        fixed (byte* native = name) return Rl.LoadImage((sbyte*)native);
+    }
+}
