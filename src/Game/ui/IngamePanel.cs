@@ -17,6 +17,8 @@ public sealed partial class IngamePanel : Component
 {
     public Text? stageText;
     public Text? bulletLevelText;
+    private int powerLevelRank;
+    private string? powerLevelText;
     public Text? bgmText;
     public GameObject? continueGamePanel;
     public GameObject? pausePanel;
@@ -65,7 +67,18 @@ public sealed partial class IngamePanel : Component
         var hero = GameController.Instance.hero;
         if (bulletLevelText == null || hero == null) return;
         var rank = hero.flighterInfo is { } info ? ItemCenter.Instance.GetItemRank(info.id) : 1;
-        bulletLevelText.Value = hero.BFever ? Util.LOCALIZEDTEXT("txt_power_max") : Util.LocalizedFormat("txt_power_level", rank);
+        bulletLevelText.Value = hero.BFever ? Util.LOCALIZEDTEXT("txt_power_max") : PowerLevelText(rank);
+    }
+
+    /// <summary>Fever turns the power text over twice in five seconds; the rank's text is formatted once, not each time.</summary>
+    private string PowerLevelText(int rank)
+    {
+        if (rank != powerLevelRank || powerLevelText == null)
+        {
+            powerLevelRank = rank;
+            powerLevelText = Util.LocalizedFormat("txt_power_level", rank);
+        }
+        return powerLevelText;
     }
 
     /// <summary>Readies or greys out the fever button. Only the change to ready calls for attention: the first-time
