@@ -17,6 +17,15 @@ public static class Util
     public static string LocalizedFormat(string key, params object[] args) =>
         string.Format(CultureInfo.CurrentCulture, LOCALIZEDTEXT(key), args);
 
+    /// <summary>The picture <paramref name="name"/> drawn for the player's language (name_de, say), where lettering
+    /// in the art has one, or else the picture itself.</summary>
+    public static string LocalizedSprite(string name)
+    {
+        var world = World.Current;
+        var own = name + "_" + world.Localization.Language;
+        return world.Assets.HasSprite(own) ? own : name;
+    }
+
     public static string TEMPSTRING(string key) => key;
 
     /// <summary>A new instance of the template <paramref name="name"/> of the catalogue, or nothing when it is missing.</summary>

@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Ui;
+using Veltrane;
 
 namespace Skellwing.Game.Scenes;
 
@@ -34,7 +35,7 @@ public static class MainScenePanels
     private static GameObject BuildBossWarning(Transform parent)
     {
         var root = UiKit.Panel(parent, "BossWarningPanel");
-        UiKit.Picture(root.Transform, "Banner", "boss_warning", Place.Centre(0, 620, 1024, 160));
+        UiKit.Picture(root.Transform, "Banner", Util.LocalizedSprite("boss_warning"), Place.Centre(0, 620, 1024, 160));
         root.AddComponent<TimedHide>().seconds = 2.5f;
         BossWarningAnimation.AddTo(root, "Banner", 2.5f);
         root.SetActive(false);

@@ -51,6 +51,17 @@ public sealed class HudTests
         Assert.False(Hud.stageText.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("en", "boss_warning")]
+    [InlineData("de", "boss_warning_de")]
+    public void The_boss_warning_strip_is_lettered_in_the_players_language(string language, string picture)
+    {
+        MainMenu(beforeStart: world => world.Localization.Select(language));
+
+        var strip = Hud.bossWarningPanel!.Transform.Find("Banner")!.GameObject.GetComponent<Image>()!;
+        Assert.Equal(picture, strip.Sprite!.Name);
+    }
+
     [Fact]
     public void A_clear_banner_shown_while_a_stage_banner_waits_goes_when_the_first_ones_time_is_up()
     {

@@ -26,7 +26,9 @@ public static class Ui
         yield return new("gauge_fill", () => GaugeFill(new Ramp((0f, Rgba.Hex(0xd8fff8)), (0.4f, Rgba.Hex(0x3ae8d8)), (1f, Rgba.Hex(0x0a6a9a)))));
         yield return new("gauge_fill_fever", () => GaugeFill(new Ramp((0f, Rgba.Hex(0xfff2c8)), (0.4f, Rgba.Hex(0xff9a2a)), (1f, Rgba.Hex(0xb01e58)))));
         yield return new("ui10_buttonAD", AdBadge);
-        yield return new("boss_warning", BossWarning);
+        // The banner's word is lettering, not a text of the tables, so each language has its own picture.
+        yield return new("boss_warning", () => BossWarning("WARNING"));
+        yield return new("boss_warning_de", () => BossWarning("WARNUNG"));
         yield return new("hud_heart", Heart);
         (string Name, Func<Shapes, Mask> Glyph)[] icons =
         [
@@ -211,7 +213,8 @@ public static class Ui
         return c;
     }
 
-    private static Canvas BossWarning()
+    /// <summary>The boss warning strip; the word shrinks to keep clear of the two warning signs.</summary>
+    private static Canvas BossWarning(string text)
     {
         var c = new Canvas(1024, 160);
         var s = c.S;
@@ -226,7 +229,10 @@ public static class Ui
         c.Fill(bands, Rgba.Hex(0x0a0002));
         c.Fill(bands & stripes, red);
         c.Add(s.Rect(0, 26, 1024, 2) | s.Rect(0, 132, 1024, 2), Rgba.Hex(0xff6060), 0.9f);
-        var word = Glyphs.Word(s, "WARNING", 512, 80, 76, 16, 0.12f);
+        const float Room = 620f, Weight = 16f;
+        // A word's width grows with its height except for the strokes' own weight, which stays.
+        var height = MathF.Min(76f, (Room - Weight * text.Length) * 10f / Glyphs.Measure(text, 10f, 0f));
+        var word = Glyphs.Word(s, text, 512, 80, height, Weight, 0.12f);
         foreach (var x in new[] { 170f, 854f })
         {
             var tri = s.Poly(Regular(x, 86, 40, 3));
