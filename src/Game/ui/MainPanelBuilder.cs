@@ -41,7 +41,7 @@ public static class MainPanelBuilder
         var services = BuildServices(world, t, panel);
         panel.bottomRoot = services;
         ui.mainBottomRoot = RectTransform.Of(services);
-        UiKit.Label(t, "Hint", Localized(world, "exit_hint"), Place.Top(0, -1708, 1000, 44), 28f, color: Faint);
+        UiKit.Label(t, "Hint", Localized(world, "exit_hint"), Place.Top(0, -1708, 1000, 44), 32f, color: Faint);
         return panel;
     }
 
