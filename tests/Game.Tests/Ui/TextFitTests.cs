@@ -4,7 +4,8 @@ using Skellwing.Engine.UI;
 namespace Skellwing.Game.Tests.Ui;
 
 /// <summary>Every text on every screen, in English and in German, fits the box it is laid out in, measured in the
-/// window's own font: a line that runs past its box runs over its button's edge or into its neighbour.</summary>
+/// window's own font: no line wider than the box (it would run over its button's edge or into its neighbour), and
+/// no more lines than the box is high (a caption that wraps spills out of its button).</summary>
 public sealed class TextFitTests
 {
     private static readonly FontWidths? Font = FontWidths.OfTheWindowsFont();
