@@ -39,6 +39,8 @@ public static class ScreenTour
         {
             ((NullPlatform)world.Platform).SystemLanguage = language;
             world.Localization.Select(language);
+            // With every control a player can meet: the maker's site named, and the house banner in at once.
+            world.Install(new GameSettings { MakerUrl = "https://example.org/games", AdsLoadSeconds = 0f });
         }
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(language == "de" ? "de-DE" : "en-US");
         switch (screen)
