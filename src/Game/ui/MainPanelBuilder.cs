@@ -167,5 +167,5 @@ public static class MainPanelBuilder
     }
 
     private static GameObject Service(World world, Transform row, string name, string key, Action onClick) =>
-        UiKit.Button(row, name, Localized(world, key), Place.Left(0, 0, 188, 96), onClick, "ui_button_dark", 32f).Button.GameObject;
+        UiKit.Button(row, name, Localized(world, key), Place.Left(0, 0, 188, 96), onClick, "ui_button_dark", 30f).Button.GameObject;
 }
