@@ -86,17 +86,15 @@ public static class RoundPanelsBuilder
         (pause.onBgmImage, pause.offBgmImage) = SettingControls.Switch(box, "Music", "icon_music", text.Get("music"), -190, -250, pause.ToggleBgmButtonAction);
         (pause.onSoundImage, pause.offSoundImage) = SettingControls.Switch(box, "Sound", "icon_sound", text.Get("sound"), 190, -250, pause.ToggleSoundButtonAction);
 
-        UiKit.Label(box, "SensitivityCaption", text.Get("ingame_pause_sensitivity"), Place.Top(0, -490, 760, 56), 40f);
-        pause.slider = SettingControls.SensitivitySlider(box, Place.Top(0, -570, 600, 48));
+        pause.slider = SettingControls.SensitivityRow(box, text, -490);
         pause.slider.OnValueChanged += pause.Change;
-        UiKit.Label(box, "Slow", text.Get("ingame_pause_slow"), Place.Top(-370, -566, 120, 56), 30f, TextAnchor.MiddleRight);
-        UiKit.Label(box, "Fast", text.Get("ingame_pause_fast"), Place.Top(370, -566, 120, 56), 30f, TextAnchor.MiddleLeft);
 
         var resume = UiKit.Button(box, "Resume", text.Get("resume"), Place.Top(0, -690, 620, 140), pause.ResumeButtonAction, fontSize: 60f);
         resume.Button.DefaultFocus = true;
         UiKit.Button(box, "Home", text.Get("home"), Place.Top(0, -856, 620, 130), pause.GoHomeButtonAction, "ui_button_dark");
-        IconButton(box, "Share", "icon_share", new Vector2(56, 56), text.Get("share"), Place.Top(-162, -1020, 296, 116), pause.ShareButtonAction, "ui_button_dark");
-        IconButton(box, "Rate", "icon_star", new Vector2(56, 56), text.Get("ingame_pause_rate"), Place.Top(162, -1020, 296, 116), pause.RateAction, "ui_button_dark");
+        // Wide enough that the longer German captions fit beside their pictures.
+        IconButton(box, "Share", "icon_share", new Vector2(56, 56), text.Get("share"), Place.Top(-200, -1020, 380, 116), pause.ShareButtonAction, "ui_button_dark");
+        IconButton(box, "Rate", "icon_star", new Vector2(56, 56), text.Get("ingame_pause_rate"), Place.Top(200, -1020, 380, 116), pause.RateAction, "ui_button_dark");
         root.SetActive(false);
         return root;
     }

@@ -46,7 +46,7 @@ public static class GallerySceneBuilder
         UiKit.Label(canvas, "Items", world.Localization.Get("txt_gallery_items"), Place.Centre(0, -470, 1000, 70), 48f, color: UiKit.AccentColor);
         var items = ConsumeInfoParser.Instance.infos.Where(r => r.thumbnail != "null")
             .Select(r => (r.thumbnail, world.Localization.Get(r.nameKey))).ToList();
-        Grid(canvas, items, top: -550, columns: 7, cell: 140);
+        Grid(canvas, items, top: -550, columns: 7, cell: 150);
 
         UiKit.Label(canvas, "Hint", world.Localization.Get("gallery_back"), Place.Bottom(0, 30, 1000, 50), 30f, color: new Color(1, 1, 1, 0.6f));
         canvas.GameObject.AddComponent<GalleryExit>();
@@ -64,7 +64,8 @@ public static class GallerySceneBuilder
             var image = UiKit.Rect(canvas, picture, Place.Centre(x, y + 12, cell - 40, cell - 40)).AddComponent<Image>();
             image.Sprite = canvas.GameObject.World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(picture));
             image.PreserveAspect = true;
-            UiKit.Label(canvas, picture + "Name", label, Place.Centre(x, y - cell / 2 + 16, cell, 30), 20f);
+            // Tall enough for a name of two lines, centred where a one-line name sits.
+            UiKit.Label(canvas, picture + "Name", label, Place.Centre(x, y - cell / 2 + 16, cell, 44), 20f);
         }
     }
 }

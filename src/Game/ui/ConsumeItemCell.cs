@@ -17,6 +17,9 @@ public sealed class ConsumeItemCell : Component
     public static readonly Color RandomItemColor = new(112 / 255f, 177 / 255f, 167 / 255f);
     public static readonly Color BoughtColor = new(164 / 255f, 31 / 255f, 97 / 255f);
     public const float BoughtColorSeconds = 1.5f;
+    /// <summary>The size of the word on the random item's control: smaller than a price, so that the longest
+    /// language's word ("GRATIS") still fits between the ad badge and the control's end.</summary>
+    public const float FreeWordSize = 30f;
 
     /// <summary>The items the all-items pack adds, in this order.</summary>
     public static ReadOnlySpan<int> AllItemCodes =>
@@ -48,7 +51,11 @@ public sealed class ConsumeItemCell : Component
         }
         if (priceText != null) priceText.Value = Util.ToFormattedThousands(info.price);
         if (!info.IsRandomItem()) return;
-        if (priceText != null) priceText.Value = Util.LOCALIZEDTEXT("free");
+        if (priceText != null)
+        {
+            priceText.Value = Util.LOCALIZEDTEXT("free");
+            priceText.FontSize = FreeWordSize;
+        }
         if (bgImage != null) bgImage.Color = RandomItemColor;
         if (priceImage != null) priceImage.Sprite = assets.LoadSprite(PrefebsContainer.AdBadgeAddress);
     }

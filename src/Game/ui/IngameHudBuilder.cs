@@ -104,7 +104,8 @@ public static class IngameHudBuilder
         var rebirth = root.AddComponent<RebirthPanel>();
         var tap = UiKit.TapArea(root.Transform, "TapArea", rebirth.RebirthAction);
         tap.DefaultFocus = true;
-        var prompt = UiKit.Label(root.Transform, "Prompt", world.Localization.Get("hud_revive"), Place.Centre(0, 0, 1000, 120), 72f,
+        // Two lines high: the prompt names the mouse and the key.
+        var prompt = UiKit.Label(root.Transform, "Prompt", world.Localization.Get("hud_revive"), Place.Centre(0, 0, 1000, 200), 72f,
             color: UiKit.GoldColor);
         rebirth.blinkTweenAnimation = world.Tweens().NewSequence()
             .Append(Tween.To(() => prompt.Color.A, a => prompt.Color = prompt.Color.WithAlpha(a), 0.25f, 0.45f, prompt.GameObject))

@@ -65,7 +65,7 @@ public static class ItemShopBuilder
         var buy = UiKit.Button(go.Transform, "Buy", "", Place.BottomRight(-18, 26, 220, 112), cell.Buy).Button;
         cell.buyButton = buy;
         cell.priceImage = UiKit.Picture(buy.Transform, "PriceImage", "chip_icon", Place.Left(18, 0, 72, 54));
-        cell.priceText = UiKit.Label(buy.Transform, "PriceText", "", Place.Left(92, 0, 118, 80), 44f, color: UiKit.GoldColor);
+        cell.priceText = UiKit.Label(buy.Transform, "PriceText", "", Place.Left(92, 0, 122, 80), 44f, color: UiKit.GoldColor);
         return go;
     }
 }

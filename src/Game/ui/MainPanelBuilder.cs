@@ -41,7 +41,7 @@ public static class MainPanelBuilder
         var services = BuildServices(world, t, panel);
         panel.bottomRoot = services;
         ui.mainBottomRoot = RectTransform.Of(services);
-        UiKit.Label(t, "Hint", Localized(world, "exit_hint"), Place.Top(0, -1708, 1000, 44), 28f, color: Faint);
+        UiKit.Label(t, "Hint", Localized(world, "exit_hint"), Place.Top(0, -1708, 1000, 44), 32f, color: Faint);
         return panel;
     }
 
@@ -167,5 +167,5 @@ public static class MainPanelBuilder
     }
 
     private static GameObject Service(World world, Transform row, string name, string key, Action onClick) =>
-        UiKit.Button(row, name, Localized(world, key), Place.Left(0, 0, 188, 96), onClick, "ui_button_dark", 32f).Button.GameObject;
+        UiKit.Button(row, name, Localized(world, key), Place.Left(0, 0, 188, 96), onClick, "ui_button_dark", 30f).Button.GameObject;
 }

@@ -27,7 +27,7 @@ public static class MakerPanelsBuilder
         var text = world.Localization;
         var (root, box) = ModalWindow.Build(canvas, "SocialSharePanel", text.Get("share"), 900, 1240);
         var panel = root.AddComponent<SocialSharePanel>();
-        UiKit.Label(box, "Note", text.Get("exit_share_note"), Place.Top(0, -230, 780, 110), 38f);
+        UiKit.Label(box, "Note", text.Get("exit_share_note"), Place.Top(0, -230, 780, 110), 36f);
         UiKit.Button(box, "ShareGame", text.Get("exit_share_copy"), Place.Top(0, -360, 620, 130), panel.Share).Button.DefaultFocus = true;
         MakerRows(world, box, -540, panel.LinkVeltrane, panel.Promote);
         MenuPanelsBuilder.CloseButton(world, box, panel);

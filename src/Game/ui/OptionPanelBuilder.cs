@@ -17,11 +17,8 @@ public static class OptionPanelBuilder
         (panel.onSoundImage, panel.offSoundImage) = SettingControls.Switch(box, "Sound", "icon_sound", text.Get("sound"), 190, -230,
             panel.ToggleSoundButtonAction);
 
-        UiKit.Label(box, "SensitivityCaption", text.Get("ingame_pause_sensitivity"), Place.Top(0, -466, 760, 56), 40f);
-        panel.sensitivitySlider = SettingControls.SensitivitySlider(box, Place.Top(0, -546, 560, 48));
+        panel.sensitivitySlider = SettingControls.SensitivityRow(box, text, -466);
         panel.sensitivitySlider.OnValueChanged += panel.ChangeSensitivity;
-        UiKit.Label(box, "Slow", text.Get("ingame_pause_slow"), Place.Top(-360, -542, 120, 56), 30f, TextAnchor.MiddleRight);
-        UiKit.Label(box, "Fast", text.Get("ingame_pause_fast"), Place.Top(360, -542, 120, 56), 30f, TextAnchor.MiddleLeft);
 
         panel.languageText = Row(box, "Language", -650, panel.NextLanguage);
         panel.fullScreenText = Row(box, "FullScreen", -776, panel.ToggleFullScreen);

@@ -33,8 +33,20 @@ public static class SettingControls
         off?.SetActive(!isOn);
     }
 
+    /// <summary>The drag-speed row, its caption's top at <paramref name="top"/>: the caption, the slider under it and
+    /// the slow and fast words at its ends. The track is short enough that its handle, at either end, leaves room for
+    /// the longer German words between it and the window's frame.</summary>
+    public static Slider SensitivityRow(Transform box, Localization text, float top)
+    {
+        UiKit.Label(box, "SensitivityCaption", text.Get("ingame_pause_sensitivity"), Place.Top(0, top, 760, 56), 40f);
+        var slider = SensitivitySlider(box, Place.Top(0, top - 80, 500, 48));
+        UiKit.Label(box, "Slow", text.Get("ingame_pause_slow"), Place.Top(-366, top - 76, 132, 56), 30f, TextAnchor.MiddleRight);
+        UiKit.Label(box, "Fast", text.Get("ingame_pause_fast"), Place.Top(366, top - 76, 132, 56), 30f, TextAnchor.MiddleLeft);
+        return slider;
+    }
+
     /// <summary>A slider on a gauge's frame: the gauge's fill up to the value and a round handle at it.</summary>
-    public static Slider SensitivitySlider(Transform box, Place place)
+    private static Slider SensitivitySlider(Transform box, Place place)
     {
         var track = UiKit.Frame(box, "Sensitivity", place, "gauge_frame", 14f);
         var slider = track.GameObject.AddComponent<Slider>();

@@ -1,0 +1,63 @@
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+
+namespace Skellwing.Game.Tests.Ui;
+
+/// <summary>Every text on every screen, in English and in German, fits the box it is laid out in, measured in the
+/// window's own font: no line wider than the box (it would run over its button's edge or into its neighbour), and
+/// no more lines than the box is high (a caption that wraps spills out of its button).</summary>
+public sealed class TextFitTests
+{
+    private static readonly FontWidths? Font = FontWidths.OfTheWindowsFont();
+
+    [SkippableTheory]
+    [MemberData(nameof(ScreenTour.Screens), MemberType = typeof(ScreenTour))]
+    public void Every_line_fits_its_box(string screen, string language)
+    {
+        Skip.If(Font == null, "the window's font is not on this desktop");
+        var host = ScreenTour.Show(screen, language);
+
+        var overflowing = new List<string>();
+        foreach (var text in host.World.FindObjectsOfType<Text>())
+        {
+            if (!text.Enabled || !text.GameObject.ActiveInHierarchy || text.DisplayedText.Trim().Length == 0) continue;
+            var layout = RectTransform.Of(text.GameObject).GetLayout();
+            var (width, height) = (layout.Rect.Width / layout.Scale.X, layout.Rect.Height / layout.Scale.Y);
+            var lines = Lines(text, width);
+            var widest = lines.MaxBy(l => l.Width);
+            if (widest.Width > width + 1f)
+                overflowing.Add($"{text.GameObject.Name} \"{widest.Text}\": {widest.Width:0} wide in a box of {width:0}");
+            var tall = lines.Take(lines.Count - 1).Sum(l => l.Height * text.LineSpacing) + lines[^1].Height;
+            if (tall > height + 1f)
+                overflowing.Add($"{text.GameObject.Name} \"{text.DisplayedText}\": {lines.Count} lines, {tall:0} high in a box of {height:0}");
+        }
+
+        Assert.True(overflowing.Count == 0, $"{screen} in {language}:\n" + string.Join("\n", overflowing));
+    }
+
+    /// <summary>The lines a label breaks into, as the layout breaks them: at "\n", and when wrapping between words
+    /// once the next word would pass the box's width (a word longer than the line keeps a line to itself).</summary>
+    private static List<(string Text, float Width, float Height)> Lines(Text text, float room)
+    {
+        var lines = new List<(string Text, float Width, float Height)> { ("", 0f, 0f) };
+        foreach (var run in text.Runs)
+        {
+            if (run.StartsLine) lines.Add(("", 0f, 0f));
+            var words = text.Wrap ? run.Text.Split(' ') : [run.Text];
+            for (var i = 0; i < words.Length; i++)
+            {
+                var piece = i == 0 ? words[i] : " " + words[i];
+                var width = Font!.Measure(piece, run.Size);
+                if (text.Wrap && lines[^1].Text.Length > 0 && lines[^1].Width + width > room)
+                {
+                    lines.Add(("", 0f, 0f));
+                    piece = words[i];
+                    width = Font.Measure(piece, run.Size);
+                }
+                var line = lines[^1];
+                lines[^1] = (line.Text + piece, line.Width + width, Math.Max(line.Height, run.Size));
+            }
+        }
+        return lines;
+    }
+}
