@@ -47,9 +47,11 @@ public static class MainScenePanels
         var box = UiKit.Frame(canvas, "InformPanel", Place.Bottom(0, 620, 900, 150));
         var inform = box.GameObject.AddComponent<InformPanel>();
         inform.informText = UiKit.Label(box.Transform, "Text", "", Place.Centre(0, 0, 840, 130), 44f);
-        var rising = UiKit.Label(canvas, "InformText", "", Place.Centre(0, 0, 1000, 100), 52f, color: UiKit.GoldColor);
-        var notice = rising.GameObject.AddComponent<InformText>();
-        notice.textObject = rising;
+        var line = UiKit.Rect(canvas, "InformText", Place.Centre(0, 0, 1000, 110));
+        var notice = line.AddComponent<InformText>();
+        notice.backing = UiKit.Frame(line.Transform, "Plate", Place.Centre(0, 0, 1000, 110));
+        notice.backing.Color = UiKit.WindowColor.WithAlpha(0f);
+        notice.textObject = UiKit.Label(line.Transform, "Text", "", Place.Centre(0, 0, 960, 100), 52f, color: UiKit.GoldColor);
         return (inform, notice);
     }
 }

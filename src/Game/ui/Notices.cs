@@ -47,6 +47,9 @@ public sealed class InformText : Component
     private const float StaySeconds = 1f;
 
     public Text? textObject;
+    /// <summary>A dark plate behind the line, fading with it, so the notice reads over buttons and ships alike.</summary>
+    public Image? backing;
+    private const float BackingAlpha = 0.72f;
     private Sequence? m_sequence;
 
     protected override void Start() => m_sequence ??= BuildSequence();
@@ -58,7 +61,7 @@ public sealed class InformText : Component
         if (textObject == null) return;
         textObject.Enabled = true;
         textObject.Value = text;
-        textObject.Color = textObject.Color.WithAlpha(1f);
+        Fade(textObject, 1f);
         RectTransform.Of(GameObject).AnchoredPosition = Vector2.Zero;
         // Shown before its first frame, the notice builds its animation here rather than wait for Start.
         m_sequence ??= BuildSequence();
@@ -73,7 +76,7 @@ public sealed class InformText : Component
             .Append(Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(0, y), Rise, RiseSeconds, GameObject)
                 .SetEase(Ease.OutQuad));
         if (label != null)
-            sequence.Append(Tween.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, StaySeconds, GameObject));
+            sequence.Append(Tween.To(() => label.Color.A, a => Fade(label, a), 0f, StaySeconds, GameObject));
         else
             sequence.AppendInterval(StaySeconds);
         return sequence
@@ -81,6 +84,12 @@ public sealed class InformText : Component
             .SetUpdate(realtime: true)
             .SetAutoKill(false)
             .SetLink(GameObject);
+    }
+
+    private void Fade(Text label, float alpha)
+    {
+        label.Color = label.Color.WithAlpha(alpha);
+        if (backing != null) backing.Color = backing.Color.WithAlpha(alpha * BackingAlpha);
     }
 
     public void EnableText() => GameObject.SetActive(true);

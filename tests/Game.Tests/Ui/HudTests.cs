@@ -126,7 +126,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void A_rising_notice_shown_again_starts_over_from_its_place_with_the_new_text()
+    public void A_rising_notice_shown_again_starts_over_from_its_place_with_the_new_text_and_its_plate_fades_with_it()
     {
         var host = MainMenu();
         var notice = Switcher.informText!;
@@ -138,9 +138,16 @@ public sealed class HudTests
         notice.ShowText("second");
         Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
         Assert.Equal("second", notice.textObject!.Value);
+        var plate = notice.backing!.Color.A;
+        Assert.True(plate > 0.5f);
         host.Step(61);
         Assert.Equal(100f, rect.AnchoredPosition.Y, 2);
         Assert.True(notice.GameObject.ActiveSelf);
+        host.Step(30);
+        // Half-way through the fade the plate keeps the same share of the line's opacity.
+        Assert.Equal(notice.textObject.Color.A * plate, notice.backing.Color.A, 3);
+        Assert.InRange(notice.textObject.Color.A, 0.2f, 0.8f);
+        host.Step(31);
         host.Step(61);
         Assert.False(notice.GameObject.ActiveSelf);
     }
