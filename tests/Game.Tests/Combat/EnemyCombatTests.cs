@@ -198,6 +198,16 @@ public sealed class EnemyCombatTests
     }
 
     [Fact]
+    public void A_bosss_bar_hangs_below_it_clear_of_the_top_of_the_screen_and_an_ordinary_enemys_above_it()
+    {
+        var (_, enemy) = OneEnemy();
+        var boss = PlaceEnemy(BossLevel, Post);
+
+        Assert.True(enemy.Transform.Find("HpBar")!.LocalPosition.Y > 0f);
+        Assert.True(boss.Transform.Find("HpBar")!.LocalPosition.Y < 0f);
+    }
+
+    [Fact]
     public void Fury_comes_once_below_thirty_percent_and_a_boss_shows_its_anger()
     {
         var (host, boss) = OneEnemy(BossLevel);
