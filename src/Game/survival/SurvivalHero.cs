@@ -29,7 +29,8 @@ public sealed class SurvivalHero : Component, ITriggerEnter2D
 
     protected override void Update()
     {
-        if (survivalController is not { bStart: true }) return;
+        // Stopped time (a held attempt, the result) holds the ship too: a drag does not wait for the clock.
+        if (survivalController is not { bStart: true } || World.Time.TimeScale == 0f) return;
         ShipSteering.Steer(Transform, mainCamera, heroAvator, ref previousTouchPosition, _keyFlight, Bounds);
     }
 

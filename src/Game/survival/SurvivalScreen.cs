@@ -31,7 +31,23 @@ public static class SurvivalScreen
 
         panel.resultPanel = BuildResult(world, canvas, controller);
         panel.resultPanel.SetActive(false);
+        BuildPause(world, canvas, controller, panel.resultPanel.GetComponent<SurvivalResultPanel>()!);
         return panel;
+    }
+
+    private static void BuildPause(World world, Transform canvas, SurvivalController controller, SurvivalResultPanel result)
+    {
+        var texts = world.Localization;
+        var pause = canvas.GameObject.AddComponent<SurvivalPause>();
+        pause.survivalController = controller;
+        var root = UiKit.Panel(canvas, "SurvivalPausePanel");
+        root.AddComponent<Blocker>().Color = UiKit.DimColor;
+        var box = UiKit.Frame(root.Transform, "Box", Place.Centre(0, 0, 760, 620)).Transform;
+        UiKit.Label(box, "Title", texts.Get("pause"), Place.Top(0, -90, 660, 120), 72f, color: UiKit.AccentColor);
+        UiKit.Button(box, "Resume", texts.Get("resume"), Place.Bottom(0, 230, 520, 150), pause.Resume).Button.DefaultFocus = true;
+        UiKit.Button(box, "Home", texts.Get("home"), Place.Bottom(0, 70, 520, 140), result.GoHomeAction, "ui_button_dark");
+        root.SetActive(false);
+        pause.panel = root;
     }
 
     private static GameObject BuildResult(World world, Transform canvas, SurvivalController controller)

@@ -265,6 +265,42 @@ public sealed class SurvivalTests
     }
 
     [Fact]
+    public void A_lost_focus_holds_a_running_attempt_and_its_ship_until_resumed_and_home_from_there_runs_again()
+    {
+        using var stage = new SurvivalStage();
+        Untouchable(stage);
+        stage.Host.Focus(false); // before the start: nothing to hold
+        var pause = stage.World.FindObjectOfType<SurvivalPause>()!;
+        Assert.False(pause.Paused);
+        stage.Host.Focus(true);
+
+        stage.Controller.StartSuvival();
+        stage.Host.Step(100);
+        stage.Host.Focus(false);
+        stage.Host.Step();
+        var (time, at) = (stage.Controller.elapseTime, stage.Ship.Transform.Position);
+        stage.Host.TouchDown(100, 700);
+        stage.Host.Step();
+        stage.Host.TouchMove(200, 600); // a drag does not wait for the clock, so the held ship must refuse it
+        stage.Host.Step(300);
+        Assert.True(pause.Paused);
+        Assert.Equal((time, at, 0), (stage.Controller.elapseTime, stage.Ship.Transform.Position, stage.Controller.level));
+
+        pause.Resume();
+        stage.Host.TouchMove(260, 600);
+        stage.Host.Step(60);
+        Assert.True(stage.Controller.elapseTime > time);
+        Assert.NotEqual(at, stage.Ship.Transform.Position);
+
+        stage.Host.Focus(false);
+        stage.Host.Step();
+        stage.Result.GoHomeAction();
+        stage.Host.Step(2);
+        Assert.Equal(1, stage.World.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(1f, stage.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_back_key_leaves_an_attempt_for_the_main_screen()
     {
         using var stage = new SurvivalStage();

@@ -30,7 +30,7 @@ public static class ScreenTour
         "boot", "main menu", "mode choice", "exit question", "buy question", "options", "records", "controls", "share",
         "versus", "item shop", "stage banner",
         "boss intro", "boss banner", "stage cleared", "power max", "fever guide", "pause", "continue offer", "rebirth prompt",
-        "game over", "store notice", "survival", "survival result", "gallery",
+        "game over", "store notice", "survival", "survival result", "survival pause", "gallery",
     ];
 
     public static HeadlessHost Show(string screen, string language)
@@ -58,15 +58,18 @@ public static class ScreenTour
                 gallery.Step(SlideFrames);
                 return gallery;
             }
-            case "survival" or "survival result":
+            case "survival" or "survival result" or "survival pause":
             {
                 var survival = GameHost.Boot(beforeStart: Speak, options: new GameOptions { Survival = true });
                 survival.Step(SlideFrames);
-                if (screen == "survival result")
+                var controller = survival.World.FindObjectOfType<SurvivalController>()!;
+                if (screen == "survival result") controller.SuvivalGameOver();
+                if (screen == "survival pause")
                 {
-                    survival.World.FindObjectOfType<SurvivalController>()!.SuvivalGameOver();
-                    survival.Step(SlideFrames);
+                    controller.StartSuvival();
+                    survival.Focus(false);
                 }
+                survival.Step(SlideFrames);
                 return survival;
             }
         }
