@@ -50,8 +50,8 @@ public sealed class SurvivalController : Component
         if (World.Input.BackPressed) World.Scenes.LoadScene(1);
         if (!bStart) return;
         elapseTime += World.Time.DeltaTime;
-        // A new text every frame: the one thing a running attempt allocates. It goes once the HUD's allocation-free
-        // number label is in the engine's UI.
+        // A new text every frame: the one thing a running attempt allocates. The engine's allocation-free number
+        // label draws whole numbers only; once it learns a fraction's digits and a unit, the timer moves to it.
         if (survivalPanel?.timeText is { } text) text.Value = SurvivalTime.Text(elapseTime, World.Localization);
     }
 
