@@ -71,6 +71,10 @@ public abstract class ShotEmitter : Component
         SendDueBullets();
     }
 
+    /// <summary>Starts the pattern over, as a new emitter would fire it: for an emitter given a new life from a pool.
+    /// Only patterns that carry something from one volley to the next have anything to forget.</summary>
+    public virtual void Rewind() { }
+
     /// <summary>Direction of bullet <paramref name="index"/> of a volley of <paramref name="count"/> whose
     /// centre points at <paramref name="centre"/> (degrees). Called once per bullet, in order.</summary>
     protected abstract float AngleOf(int index, int count, float centre);

@@ -11,6 +11,8 @@ public sealed class SpiralShot : ShotEmitter
     /// <summary>Degrees between one bullet and the next; negative turns clockwise.</summary>
     public float AngleStep { get; set; } = 15f;
 
+    public override void Rewind() => _turn = 0f;
+
     protected override float AngleOf(int index, int count, float centre)
     {
         var angle = centre + _turn;

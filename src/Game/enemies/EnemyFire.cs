@@ -35,7 +35,11 @@ public sealed class EnemyFire : Component
     {
         _raging = false;
         Enabled = true;
-        for (var i = 0; i < emitters.Length; i++) emitters[i].Enabled = guns[i].Role != GunRole.Rage;
+        for (var i = 0; i < emitters.Length; i++)
+        {
+            emitters[i].Enabled = guns[i].Role != GunRole.Rage;
+            emitters[i].Rewind();
+        }
         Arm();
     }
 

@@ -142,7 +142,7 @@ public sealed class ShotEmitterTests
     }
 
     [Fact]
-    public void A_spiral_keeps_turning_from_one_volley_to_the_next()
+    public void A_spiral_keeps_turning_from_one_volley_to_the_next_until_rewound()
     {
         var world = new World();
         var spiral = PatternFixture.Emitter<SpiralShot>(world, PatternFixture.Bullet("b"));
@@ -152,6 +152,11 @@ public sealed class ShotEmitterTests
         spiral.Fire();
         spiral.Fire();
         Assert.Equal(new[] { 270, 300, 330, 0, 30, 60 }, ObjectPool.For(world).Out().Select(b => b.Heading()));
+
+        // Rewound, as for a second life from a pool, it starts its spiral where a new one would.
+        spiral.Rewind();
+        spiral.Fire();
+        Assert.Equal(new[] { 270, 300, 330 }, ObjectPool.For(world).Out().Skip(6).Select(b => b.Heading()));
     }
 
     [Fact]
