@@ -32,11 +32,9 @@ public sealed class RoadRunTests
         var best = Int(entries, "best_score");
         Assert.True(best > 0, "the game scored before it was lost");
         Assert.Equal(1, Int(entries, "game_count"));
-        // The game over saved the flighter's experience: the starter's record holds the game's score. The best score
-        // is taken when the ship is lost, and shots still flying then may kill once more before the game over.
-        using var record = JsonDocument.Parse(entries.GetProperty("buy_flighter_json").GetProperty("string").GetString()!);
-        Assert.Equal(["100"], record.RootElement.EnumerateObject().Select(p => p.Name));
-        Assert.InRange(record.RootElement.GetProperty("100").GetInt32(), best, best + 1000);
+        // The game over saved the flighter's experience: the starter's record holds the game's score, which is the best,
+        // a kill by shots still flying when the ship was lost included.
+        Assert.Equal($"{{\"100\":{best}}}", entries.GetProperty("buy_flighter_json").GetProperty("string").GetString());
     }
 
     [Fact]

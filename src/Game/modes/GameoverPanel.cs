@@ -38,6 +38,9 @@ public sealed class GameoverPanel : Component
             property.SetNextRateLevel(property.GetNextRateLevel() + VeltraneRemoteConfig.Instance.reviewTerm);
         }
         gc.gameCount++;
+        // The best is taken when the ship is lost, but shots still flying then may score once more: the game's
+        // last score is the one that counts, so the panel never shows a best below the score above it.
+        if (property.GetBestScore() < gc.score) property.SetBestScore(gc.score);
         if (scoreText != null) scoreText.Value = Util.ToFormattedThousands(gc.score);
         if (bestScoreText != null) bestScoreText.Value = Util.LOCALIZEDTEXT("ingame_over_best") + Util.ToFormattedThousands(property.GetBestScore());
         var mode = property.GetGameMode();

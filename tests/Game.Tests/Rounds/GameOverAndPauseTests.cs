@@ -56,6 +56,22 @@ public sealed class GameOverAndPauseTests
         Assert.True(host.Screen.HasText("BEST: 1,234,567"));
     }
 
+    [Fact]
+    public void A_kill_by_shots_still_flying_after_the_ship_is_lost_counts_in_the_best_the_game_over_shows_and_keeps()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        var (host, hero) = CombatFixture.InPlay();
+        Controller.score = 2300;
+        LoseAgain(host, hero);
+        Assert.Equal(2300, GameProperty.Instance.GetBestScore());
+        Controller.AddScore(100, false);
+        host.Click(Hud.continueGamePanel!.Control("Decline"));
+        host.Step(SlideFrames);
+
+        Assert.Equal("BEST: 2,400", Hud.gameoverPanel!.GetComponent<GameoverPanel>()!.bestScoreText!.Value);
+        Assert.Equal(2400, GameProperty.Instance.GetBestScore());
+    }
+
     [Theory]
     [InlineData(2, false, false, 3)]
     [InlineData(3, false, true, 6)]
