@@ -131,7 +131,6 @@ public sealed class MainPanel : Component
         AlertView.Instance.Confirm(title, Purchase, null);
     }
 
-
     /// <summary>The confirmed purchase of the flighter on show at the moment of confirming. The stored flighter
     /// stays as it was until a game is started with the new one.</summary>
     private void Purchase()

@@ -99,7 +99,6 @@ public sealed class OptionPanel : BackButtonSupportPanel
         ShowWindow();
     }
 
-
     private void ShowWindow()
     {
         if (fullScreenText != null) fullScreenText.Value = Format("opt_full_screen", Localized(Window.FullScreen ? "opt_on" : "opt_off"));
