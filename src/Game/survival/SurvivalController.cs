@@ -42,6 +42,7 @@ public sealed class SurvivalController : Component
         }
         bStart = true;
         World.Time.TimeScale = 1f;
+        survivalPanel?.ShowRunning();
         StartCoroutine(_ProcessLevelup());
     }
 
@@ -50,9 +51,7 @@ public sealed class SurvivalController : Component
         if (World.Input.BackPressed) World.Scenes.LoadScene(1);
         if (!bStart) return;
         elapseTime += World.Time.DeltaTime;
-        // A new text every frame: the one thing a running attempt allocates. The engine's allocation-free number
-        // label draws whole numbers only; once it learns a fraction's digits and a unit, the timer moves to it.
-        if (survivalPanel?.timeText is { } text) text.Value = SurvivalTime.Text(elapseTime, World.Localization);
+        if (survivalPanel?.runningTime is { } label) label.Value = SurvivalTime.Thousandths(elapseTime);
     }
 
     /// <summary>A new emitter every 3 seconds while the attempt runs. The check comes before each wait, so a stop

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Ui;
@@ -18,6 +19,7 @@ public static class SurvivalScreen
         var panel = canvas.GameObject.AddComponent<SurvivalPanel>();
         UiKit.Label(canvas, "Title", texts.Get("survival_title"), Place.Top(0, -40, 900, 70), 44f, color: UiKit.AccentColor);
         panel.timeText = UiKit.Label(canvas, "TimeText", "", Place.Top(0, -120, 1000, 110), 72f);
+        panel.runningTime = RunningTime(canvas, texts);
 
         var start = UiKit.Rect(canvas, "StartControl", Place.Centre(0, -60, 1000, 420));
         var button = UiKit.Button(start.Transform, "StartButton", texts.Get("start"), Place.Top(0, 0, 560, 170), () =>
@@ -48,6 +50,18 @@ public static class SurvivalScreen
         UiKit.Button(box, "Home", texts.Get("home"), Place.Bottom(0, 70, 520, 140), result.GoHomeAction, "ui_button_dark");
         root.SetActive(false);
         pause.panel = root;
+    }
+
+    /// <summary>The running timer, "1,234.567 sec" in the player's number format, hidden until an attempt starts.</summary>
+    private static NumberLabel RunningTime(Transform canvas, Localization texts)
+    {
+        var label = UiKit.Number(canvas, "RunningTime", Place.Top(0, -120, 1000, 110), 72f);
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.DecimalSeparator = CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator;
+        label.Decimals = 3;
+        label.Suffix = " " + texts.Get("survival_sec");
+        label.GameObject.SetActive(false);
+        return label;
     }
 
     private static GameObject BuildResult(World world, Transform canvas, SurvivalController controller)

@@ -52,7 +52,7 @@ public static class IngameHudBuilder
     {
         var bar = UiKit.Frame(parent, "ChipBar", place, "ui_panel", 32f);
         UiKit.Picture(bar.Transform, "ChipIcon", "chip_icon", Place.Left(28, 0, 60, 60));
-        var label = Number(bar.Transform, "ChipText", Place.Left(104, 0, place.Size.X - 130, place.Size.Y), 46f);
+        var label = UiKit.Number(bar.Transform, "ChipText", Place.Left(104, 0, place.Size.X - 130, place.Size.Y), 46f);
         label.Color = UiKit.GoldColor;
         return label;
     }
@@ -60,18 +60,9 @@ public static class IngameHudBuilder
     /// <summary>"SCORE: " smaller than the number after it.</summary>
     private static NumberLabel Score(Transform parent)
     {
-        var label = Number(parent, "ScoreText", Place.TopLeft(SideMargin, -TopMargin, 560, 84), 58f);
+        var label = UiKit.Number(parent, "ScoreText", Place.TopLeft(SideMargin, -TopMargin, 560, 84), 58f);
         label.Prefix = parent.GameObject.World.Localization.Get("txt_score");
         label.PrefixSize = 40f;
-        label.Color = UiKit.TextColor;
-        return label;
-    }
-
-    private static NumberLabel Number(Transform parent, string name, Place place, float fontSize)
-    {
-        var label = UiKit.Rect(parent, name, place).AddComponent<NumberLabel>();
-        label.FontSize = fontSize;
-        label.Separator = CultureInfo.CurrentCulture.NumberFormat.NumberGroupSeparator;
         return label;
     }
 

@@ -56,6 +56,16 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>A counter that changes often without making strings, its groups parted as the player's numbers are.</summary>
+    public static NumberLabel Number(Transform parent, string name, Place place, float fontSize)
+    {
+        var label = Rect(parent, name, place).AddComponent<NumberLabel>();
+        label.FontSize = fontSize;
+        label.Color = TextColor;
+        label.Separator = System.Globalization.CultureInfo.CurrentCulture.NumberFormat.NumberGroupSeparator;
+        return label;
+    }
+
     /// <summary>An image of an atlas picture (or a plain colour when the picture is missing).</summary>
     public static Image Picture(Transform parent, string name, string? sprite, Place place, Color? color = null)
     {

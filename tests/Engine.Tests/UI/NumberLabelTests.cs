@@ -46,6 +46,28 @@ public sealed class NumberLabelTests
     }
 
     [Theory]
+    [InlineData(12_345L, 3, ",", ".", "12.345 sec")]
+    [InlineData(5L, 3, ",", ".", "0.005 sec")]
+    [InlineData(0L, 3, ",", ".", "0.000 sec")]
+    [InlineData(1_234_567L, 3, ".", ",", "1.234,567 sec")]
+    [InlineData(-1_500L, 3, ",", ".", "-1.500 sec")]
+    [InlineData(987_654_321L, 2, ",", ".", "9,876,543.21 sec")]
+    public void A_fraction_keeps_its_last_digits_after_the_point_and_the_unit_follows(
+        long value, int decimals, string separator, string point, string expected)
+    {
+        var (ui, label) = Counter();
+        label.Separator = separator;
+        label.DecimalSeparator = point;
+        label.Decimals = decimals;
+        label.Suffix = " sec";
+        label.Value = value;
+        ui.Frame();
+
+        Assert.Equal(expected, Drawn(ui));
+        Assert.Equal(expected, label.ToString());
+    }
+
+    [Theory]
     [InlineData(TextAnchor.MiddleLeft, 100f)]
     [InlineData(TextAnchor.MiddleRight, 900f - 82f - (5 * 30f + 4 * 6f))]
     public void The_smaller_prefix_and_the_digits_share_a_bottom_edge_and_keep_the_fonts_spacing(TextAnchor anchor, float left)

@@ -27,7 +27,8 @@ internal sealed class SurvivalStage : IDisposable
     public SurvivalHero Ship => World.FindObjectOfType<SurvivalHero>()!;
     public SurvivalPanel Panel => Controller.survivalPanel!;
     public SurvivalResultPanel Result => World.FindObjectOfType<SurvivalResultPanel>(includeInactive: true)!;
-    public string TimeText => Panel.timeText!.Value;
+    /// <summary>The time as the screen shows it: the best time's text while the scene waits, the running timer after.</summary>
+    public string TimeText => Panel.runningTime is { GameObject.ActiveSelf: true } running ? running.ToString() : Panel.timeText!.Value;
 
     /// <summary>A needle from the scene's own template, standing still at <paramref name="at"/>.</summary>
     public GameObject Needle(Vector3 at)

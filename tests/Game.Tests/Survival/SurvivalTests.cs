@@ -226,9 +226,12 @@ public sealed class SurvivalTests
         Untouchable(stage);
         stage.Controller.StartSuvival();
         stage.Host.Step(20 * 60);
-        // Stopped, so that no emitter joins while measured; the timer's label, a new text each frame, stops with it.
+        // Stopped for a while, so that the pool is stocked for all the fire there will be; then on again, so that the
+        // measured frames count the timer too, and measured before the next emitter joins, 3 s after the new start.
         stage.Controller.StartSuvival();
         stage.Host.Step(20 * 60);
+        stage.Controller.StartSuvival();
+        stage.Host.Step(30);
         long allocated = 0;
         for (var f = 0; f < 120; f++)
         {

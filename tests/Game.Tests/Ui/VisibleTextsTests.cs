@@ -68,8 +68,11 @@ public sealed class VisibleTextsTests
             if (text.Enabled && text.GameObject.ActiveInHierarchy && text.DisplayedText.Trim().Length > 0)
                 yield return (PathOf(text.Transform), text.DisplayedText);
         foreach (var label in world.FindObjectsOfType<NumberLabel>())
-            if (label.Enabled && label.GameObject.ActiveInHierarchy && label.Prefix.Trim().Length > 0)
-                yield return (PathOf(label.Transform), label.Prefix);
+        {
+            if (!label.Enabled || !label.GameObject.ActiveInHierarchy) continue;
+            foreach (var words in new[] { label.Prefix, label.Suffix })
+                if (words.Trim().Length > 0) yield return (PathOf(label.Transform), words);
+        }
     }
 
     private static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
