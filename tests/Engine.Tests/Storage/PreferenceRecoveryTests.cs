@@ -68,7 +68,11 @@ public sealed class PreferenceRecoveryTests
             var count = loaded.GetInt("count");
             Assert.True(count >= before, $"a copy taken after save {before} holds only save {count}");
             for (var k = 1; k <= count; k++) Assert.Equal(new string('x', 120) + k, loaded.GetString("entry_" + k));
-            Assert.Empty(folder.LogLines);
+            // The copier takes one file after the other, so on a busy machine a copy can span saves: the main file
+            // looked for before the first save, the backup taken after the second. No killed process leaves that, and
+            // the copy must still come back whole from the backup, which may say so; any other copy opens without a word.
+            if (File.Exists(Path.Combine(copy, "prefs.json"))) Assert.Empty(folder.LogLines);
+            else Assert.All(folder.LogLines, line => Assert.Contains("restored from the backup", line));
         }
     }
 
