@@ -92,7 +92,7 @@ public sealed class RaylibHost : IDisposable
             }
             FollowFrameRate(world.TargetFrameRate);
             var now = Stopwatch.GetTimestamp();
-            var delta = _options.Frames != null ? FixedFrameSeconds : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var delta = _options.Frames != null ? FixedFrameSeconds : TenthsOfMilliseconds(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
             world.Frame(delta);
@@ -114,6 +114,10 @@ public sealed class RaylibHost : IDisposable
         world.Log.Value("run ended at frame -->", world.Time.FrameCount);
         world.Quit();
     }
+
+    /// <summary>A frame's time counted in tenths of a millisecond, far finer than a player can tell: a replay
+    /// writes each such step in a byte or two instead of a float's four.</summary>
+    public static float TenthsOfMilliseconds(double seconds) => MathF.Round((float)seconds * 10000f) / 10000f;
 
     /// <summary>The game sets its frame rate on the world (the boot asks for 60) and may change it; 0 or less
     /// leaves the pace to the monitor's vsync. A scripted run ignores it and goes as fast as it can.</summary>

@@ -5,6 +5,8 @@ using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Storage;
 using Skellwing.Game;
 using Skellwing.Game.Autoplay;
+using Skellwing.Game.Replays;
+using System.Reflection;
 
 namespace Skellwing;
 
@@ -34,6 +36,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         _settings = GameSettings.From(settings.Values, log);
 
         if (options.CheckContent) return CheckContent(stdout, stderr);
+        if (options.Replay != null) return PlayReplay(options.Replay, folders, stderr);
 
         var gameOptions = new GameOptions { StartLevel = options.StartLevel, Mode = options.Mode, Gallery = options.Gallery, Survival = options.Survival };
         var preferences = new FilePreferenceStore(folders.Data, new SystemWallClock(), log);
@@ -43,6 +46,37 @@ public sealed class GameRun(RunOptions options, Logger log)
         if (!started) return 1;
         if (digest != null) stdout.WriteLine($"digest {digest}");
         return 0;
+    }
+
+    /// <summary>The version of the build with the commit it was built from, as the build stamped it.</summary>
+    public static string Version { get; } =
+        typeof(GameRun).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>Exit code of a replay that does not play the game it recorded.</summary>
+    public const int ReplayMismatch = 3;
+
+    /// <summary>Plays a replay file; headless it only checks it. A file that cannot be played costs one line and 2;
+    /// a replay that goes astray one line and 3.</summary>
+    private int PlayReplay(string path, DesktopFolders folders, TextWriter stderr)
+    {
+        Replay replay;
+        try
+        {
+            replay = ReplayFile.Read(path);
+        }
+        catch (ReplayFileException e)
+        {
+            throw new UsageException(e.Message);
+        }
+        if (!options.Headless) throw new UsageException("--replay plays in the window only in a later build: add --headless to check it");
+        var host = new HeadlessHost(new HeadlessHostOptions { DataPath = folders.Data, Log = log });
+        var player = ReplayWorld.Open(host.World, replay, _settings);
+        var verdict = ReplayWorld.Verify(host, player);
+        host.World.Quit();
+        if (verdict.Matched) return 0;
+        var why = verdict.Problem != null ? $" ({verdict.Problem})" : "";
+        stderr.WriteLine($"skellwing: the replay {path} does not match this version of the game at frame {verdict.Frame}{why}");
+        return ReplayMismatch;
     }
 
     /// <summary>Checks the content in a world without a window: the counts on stdout, each problem on stderr.</summary>
@@ -81,6 +115,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     private bool Open(World world, GameOptions gameOptions, TextWriter stderr)
     {
         PreferenceAutosave.Install(world);
+        ReplayDesk.Of(world).Record(new ReplayShelf(Path.Combine(world.Platform.PersistentDataPath, ReplayShelf.FolderName), log), Version);
         GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return false;
         if (options.Autoplay) Autopilot.Install(world);

@@ -27,6 +27,7 @@ public sealed class GameoverPanel : Component
 
     protected override void OnEnable()
     {
+        Replays.ReplayDesk.Of(World).EndFlight();
         var property = GameProperty.Instance;
         var gc = GameController.Instance;
         var flow = gc.levelController;

@@ -8,10 +8,12 @@ public sealed class PlaytestStart : Component
 {
     public int level = 1;
 
-    protected override void Start()
+    protected override void Start() => StartPastTheShop(GameController.Instance, level);
+
+    /// <summary>Starts stage <paramref name="stage"/> with the item shop closed, buying nothing.</summary>
+    public static void StartPastTheShop(GameController gc, int stage)
     {
-        var gc = GameController.Instance;
-        gc.levelController?.StartLevel(level);
+        gc.levelController?.StartLevel(stage);
         gc.uiController?.ingamePanel?.itemSopPanel?.SetActive(false);
     }
 }

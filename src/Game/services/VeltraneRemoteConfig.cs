@@ -82,6 +82,14 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
         return collector.Values;
     }
 
+    /// <summary>Puts back values that <see cref="CurrentValues"/> answered (a replay plays on the tuning its game had);
+    /// a key it does not know, or a value of the wrong kind, leaves that field as it is.</summary>
+    public void Restore(IReadOnlyDictionary<string, object> values)
+    {
+        var writer = new ValueWriter(values);
+        EachValue(ref writer);
+    }
+
     /// <summary>The one table of the service's keys and the fields behind them, in the service's order; stops at
     /// the first key the visitor refuses.</summary>
     private bool EachValue<TVisitor>(ref TVisitor v) where TVisitor : struct, ITuningVisitor =>
@@ -118,6 +126,19 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
         private bool Add(string key, object value)
         {
             values.Add(new(key, value));
+            return true;
+        }
+    }
+
+    private readonly struct ValueWriter(IReadOnlyDictionary<string, object> values) : ITuningVisitor
+    {
+        public bool Float(string key, ref float field) => Take(key, ref field);
+        public bool Int(string key, ref int field) => Take(key, ref field);
+        public bool Switch(string key, ref bool field) => Take(key, ref field);
+
+        private bool Take<T>(string key, ref T field)
+        {
+            if (values.TryGetValue(key, out var value) && value is T typed) field = typed;
             return true;
         }
     }

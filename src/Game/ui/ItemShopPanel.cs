@@ -57,6 +57,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
         LogVisit();
         // The house banner stays away: on the desktop play keeps the bottom lane for the ship's strip.
         ingamePanel?.RefreshItemThumbnails();
+        Replays.ReplayDesk.Of(World).FlightStarted();
     }
 
     private void LogVisit()
