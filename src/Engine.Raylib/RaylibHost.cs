@@ -67,8 +67,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Where the window stands: as opened, and after <see cref="Run"/> as the player left it.</summary>
     public WindowPlacement Placement { get; private set; }
 
-    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
-    public void Run(World world, DesktopPlatform platform)
+    /// <summary>Runs until the window closes, the game quits, the frame limit is reached or <paramref name="pacer"/> ends
+    /// it; then tells the world it ends. Without a pacer each picture follows one frame.</summary>
+    public void Run(World world, DesktopPlatform platform, IFramePacer? pacer = null)
     {
         world.Install<IWindowControl>(new RaylibWindowControl(_fullScreen));
         var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, focused =>
@@ -95,8 +96,15 @@ public sealed class RaylibHost : IDisposable
             var delta = _options.Frames != null ? FixedFrameSeconds : TenthsOfMilliseconds(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
-            world.Frame(delta);
-            driver.FrameRan();
+            var frames = pacer?.FramesBeforePicture(world) ?? 1;
+            if (frames < 0) break;
+            for (var i = 0; i < frames; i++)
+            {
+                // The frames before the last one of a picture end unseen.
+                if (i > 0) world.EndFrame();
+                world.Frame(delta);
+                driver.FrameRan();
+            }
             if (world.Input.GetKeyDown(Key.F11)) _fullScreen.Toggle();
             Audio.Update();
             world.Render(List);
@@ -108,7 +116,7 @@ public sealed class RaylibHost : IDisposable
             Rl.EndDrawing();
             Capture.FrameDrawn = false;
 
-            world.EndFrame();
+            if (frames > 0) world.EndFrame();
         }
         Placement = _fullScreen.Placement;
         world.Log.Value("run ended at frame -->", world.Time.FrameCount);

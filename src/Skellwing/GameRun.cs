@@ -68,7 +68,11 @@ public sealed class GameRun(RunOptions options, Logger log)
         {
             throw new UsageException(e.Message);
         }
-        if (!options.Headless) throw new UsageException("--replay plays in the window only in a later build: add --headless to check it");
+        if (!options.Headless)
+        {
+            WatchInWindow(replay, folders, stderr);
+            return 0;
+        }
         var host = new HeadlessHost(new HeadlessHostOptions { DataPath = folders.Data, Log = log });
         var player = ReplayWorld.Open(host.World, replay, _settings);
         var verdict = ReplayWorld.Verify(host, player);
@@ -141,35 +145,76 @@ public sealed class GameRun(RunOptions options, Logger log)
         (string Path, Settings Values) settings, TextWriter stderr)
     {
         var remembered = WindowMemory.Read(settings.Values, log);
-        using var host = new RaylibHost(new RaylibHostOptions
-        {
-            Size = options.Window,
-            Remembered = remembered,
-            IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
-            CacheFolder = folders.Cache,
-            Prefetch = [Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png")],
-            Frames = options.Frames,
-            Screenshots = options.Screenshots,
-            // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
-            Script = options.Autoplay ? InputScript.Parse("", "autoplay") : options.Input,
-        }, log);
+        using var host = OpenWindow(folders, remembered);
         using var platform = new DesktopPlatform(folders, log, host.Capture);
-        var world = new World(new WorldServices
+        World world;
+        while (true)
         {
-            Graphics = host.Graphics,
-            Audio = host.Audio,
-            Platform = platform,
-            Clock = new SystemWallClock(),
-            Preferences = preferences,
-            Log = log,
-            Seed = options.Seed,
-        });
-        if (!Open(world, gameOptions, stderr)) return (false, null);
-        host.Run(world, platform);
+            world = NewWorld(host, platform, preferences);
+            if (!Open(world, gameOptions, stderr)) return (false, null);
+            host.Run(world, platform);
+            // A replay chosen in the records plays in a world of its own; then the game comes back on its menu.
+            if (ReplayDesk.Of(world).WatchAsked is not { } path) break;
+            try
+            {
+                Watch(host, platform, ReplayFile.Read(path));
+            }
+            catch (ReplayFileException e)
+            {
+                log.Warning(e.Message);
+            }
+            gameOptions = new GameOptions { SkipIntro = true };
+        }
         if (host.Placement != remembered) Settings.Save(settings.Path, WindowMemory.Entries(host.Placement), log);
-        // The player may quit before a screenshot's frame: the run itself went well.
+        ReportMissedScreenshots(host, world, stderr);
+        return (true, options.Digest ? world.Digest() : null);
+    }
+
+    /// <summary>Plays <paramref name="replay"/> in the window until the watcher leaves it or closes the window.</summary>
+    private World Watch(RaylibHost host, DesktopPlatform platform, Replay replay)
+    {
+        var world = NewWorld(host, platform, new MemoryPreferenceStore());
+        var player = ReplayWorld.Open(world, replay, _settings);
+        host.Run(world, platform, new ReplayWatch(player));
+        return world;
+    }
+
+    /// <summary>Plays a replay file in the window (<c>--replay FILE</c> without <c>--headless</c>).</summary>
+    private void WatchInWindow(Replay replay, DesktopFolders folders, TextWriter stderr)
+    {
+        using var host = OpenWindow(folders, null);
+        using var platform = new DesktopPlatform(folders, log, host.Capture);
+        ReportMissedScreenshots(host, Watch(host, platform, replay), stderr);
+    }
+
+    private RaylibHost OpenWindow(DesktopFolders folders, WindowPlacement? remembered) => new(new RaylibHostOptions
+    {
+        Size = options.Window,
+        Remembered = remembered,
+        IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
+        CacheFolder = folders.Cache,
+        Prefetch = [Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png")],
+        Frames = options.Frames,
+        Screenshots = options.Screenshots,
+        // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
+        Script = options.Autoplay ? InputScript.Parse("", "autoplay") : options.Input,
+    }, log);
+
+    private World NewWorld(RaylibHost host, DesktopPlatform platform, IPreferenceStore preferences) => new(new WorldServices
+    {
+        Graphics = host.Graphics,
+        Audio = host.Audio,
+        Platform = platform,
+        Clock = new SystemWallClock(),
+        Preferences = preferences,
+        Log = log,
+        Seed = options.Seed,
+    });
+
+    /// <summary>The player may quit before a screenshot's frame: the run itself went well.</summary>
+    private static void ReportMissedScreenshots(RaylibHost host, World world, TextWriter stderr)
+    {
         foreach (var shot in host.PendingScreenshots)
             stderr.WriteLine($"skellwing: warning: the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {shot.Frame}; {shot.Path} was not written");
-        return (true, options.Digest ? world.Digest() : null);
     }
 }

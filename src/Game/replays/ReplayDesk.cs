@@ -56,6 +56,16 @@ public sealed class ReplayDesk : IEngineSystem, IQuitAware
 
     public bool Recording { get; private set; }
 
+    /// <summary>The replay the player chose to watch; the run plays it in a world of its own once this one has ended.</summary>
+    public string? WatchAsked { get; private set; }
+
+    /// <summary>Ends this world so that the run can play <paramref name="path"/> in the window, then come back.</summary>
+    public void AskToWatch(string path)
+    {
+        WatchAsked = path;
+        _world.RequestQuit();
+    }
+
     /// <summary>The item shop a game opens with has closed: the ship flies. The desk starts its recording, or hands
     /// the start to its replay. A shop closed by its scene going away, or with no game started, starts nothing.</summary>
     public void FlightStarted()

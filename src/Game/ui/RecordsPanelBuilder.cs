@@ -27,7 +27,7 @@ public static class RecordsPanelBuilder
     public static GameObject Records(World world, Transform canvas)
     {
         var text = world.Localization;
-        var (root, box) = ModalWindow.Build(canvas, "RecordsPanel", text.Get("rec_title"), 880, 1180);
+        var (root, box) = ModalWindow.Build(canvas, "RecordsPanel", text.Get("rec_title"), 880, 1320);
         var panel = root.AddComponent<RecordsPanel>();
         var y = -250f;
         panel.bestScoreText = Row(box, "BestScore", text.Get("rec_best_score"), ref y);
@@ -37,6 +37,10 @@ public static class RecordsPanelBuilder
         y -= 20;
         panel.survivalText = Row(box, "SurvivalBest", text.Get("rec_survival_best"), ref y);
         panel.gamesText = Row(box, "GamesPlayed", text.Get("rec_games_played"), ref y);
+        var best = BestGames.BestGamesPanelBuilder.Build(world, canvas);
+        var replays = Replays.ReplayListPanelBuilder.Build(world, canvas);
+        UiKit.Button(box, "BestGames", text.Get("best_title"), Place.Bottom(-200, 196, 380, 110), () => best.SetActive(true), "ui_button_dark", 40f);
+        UiKit.Button(box, "Replays", text.Get("replays_title"), Place.Bottom(200, 196, 380, 110), () => replays.SetActive(true), "ui_button_dark", 40f);
         MenuPanelsBuilder.CloseButton(world, box, panel);
         return root;
     }
