@@ -52,7 +52,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
         bDead = false;
         bFury = false;
         hp = maxHp;
-        gaugeController?.Fill();
+        Health.Set(new HitPointShare(1f, AtOnce: true));
         ai?.Respawn();
         fire?.Respawn();
     }

@@ -35,7 +35,7 @@ public sealed class UIController : Component
 
     protected override void Start()
     {
-        RefreshChip();
+        RefreshChip(GameProperty.Instance.Chips.Value);
         informText?.GameObject.SetActive(false);
         RearrangeCanvas();
         var camera = mainCamera;
@@ -83,10 +83,10 @@ public sealed class UIController : Component
     public void activeEnchantPanel() => HideAllPanel();
     public void Test() { }
 
-    /// <summary>Writes the chip balance into both chip counters; every change of chips calls this.</summary>
-    public void RefreshChip()
+    /// <summary>Writes the chip balance into both chip counters; it watches the balance, wired by the scene, and the main
+    /// menu, which registers itself only as it wakes, gets it again at the start.</summary>
+    public void RefreshChip(int chips)
     {
-        var chips = GameProperty.Instance.GetChip();
         if (ingamePanel?.chipText != null) ingamePanel.chipText.Value = chips;
         if (mainPanel?.chipText != null) mainPanel.chipText.Value = chips;
     }

@@ -172,7 +172,7 @@ public sealed class HudTests
             $"{g.GameObject.Name} reaches {g.RectTransform.GetScreenRect().YMax} px, the hull ends at {hullBottom} px"));
 
         var bar = Hud.hpGauge!;
-        Assert.Same(bar, Ship.gaugeController);
+        Assert.Equal(0.75f, Ship.Health.Value.Portion, 3);
         Assert.Equal(0.75f, bar.Transform.LocalScale.X / bar.initialScale, 3);
     }
 
@@ -182,7 +182,7 @@ public sealed class HudTests
         var host = MainMenu();
         host.Step();
 
-        Assert.False(Ship.gaugeController!.GameObject.ActiveInHierarchy);
+        Assert.False(Hud.hpGauge!.GameObject.ActiveInHierarchy);
         Assert.Empty(Ship.GameObject.GetComponentsInChildren<GaugeController>(includeInactive: true));
     }
 
