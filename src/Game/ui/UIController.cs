@@ -109,13 +109,21 @@ public sealed class UIController : Component
             World.Log.Value("paused -->", "the window lost the focus");
     }
 
-    /// <summary>The back key with no panel on the stack: pause during play, the exit question on the main menu.</summary>
+    /// <summary>The back key with no panel on the stack: pause during play, Home on the game over, the exit question
+    /// on the main menu.</summary>
     internal bool OpenPanelForBackKey()
     {
         if (ingamePanel is { GameObject.ActiveInHierarchy: true })
         {
             var flow = GameController.Instance.levelController;
-            if (flow is { gameStatus: GameStatus.GameOver }) return false;
+            if (flow is { gameStatus: GameStatus.GameOver })
+            {
+                // On the game over the way back is its Home control; the rating question over it answers first.
+                if (ingamePanel.gameoverPanel?.GetComponent<GameoverPanel>() is { GameObject.ActiveInHierarchy: true } over
+                    && over.ratePanel is not { ActiveSelf: true })
+                    over.MainButtonAction();
+                return false;
+            }
             if (ingamePanel.guideFeverPanel is { ActiveSelf: true }) return false;
             if (ingamePanel.pausePanel == null) return false;
             ingamePanel.pausePanel.SetActive(true);
