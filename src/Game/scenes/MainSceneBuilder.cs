@@ -11,6 +11,7 @@ using Skellwing.Game.Modes;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Skellwing.Game.Weapons;
 using Veltrane;
 
