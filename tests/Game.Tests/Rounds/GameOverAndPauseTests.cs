@@ -108,7 +108,7 @@ public sealed class GameOverAndPauseTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_game_over_share_writes_the_screen_to_one_file_opens_it_and_copies_the_share_text(bool captured)
+    public void The_game_over_share_saves_the_screen_among_the_player_s_pictures_opens_it_and_says_where(bool captured)
     {
         var host = GameOver(500);
         var written = new List<string>();
@@ -121,16 +121,21 @@ public sealed class GameOverAndPauseTests
 
         host.Click(share);
         host.Click(share);
+        var notice = Controller.informPanel!.informText!.Value;
         if (!captured)
         {
             Assert.Empty(host.Platform.OpenedUrls);
             Assert.Null(host.Platform.ClipboardText);
+            Assert.Equal("The screenshot could not be saved", notice);
             return;
         }
-        var file = Path.Combine(host.Platform.TemporaryCachePath, "shared img.png");
+        var file = host.Platform.SharedPicturePath;
+        Assert.Equal("pictures", Path.GetFileName(Path.GetDirectoryName(file)));
         Assert.Equal([file, file], written);
         Assert.Equal([new Uri(file).AbsoluteUri, new Uri(file).AbsoluteUri], host.Platform.OpenedUrls);
-        Assert.Equal("I scored 500 in Skellwing. Can you beat it?", host.Platform.ClipboardText);
+        Assert.Empty(host.Platform.RefusedUrls);
+        Assert.Equal("I scored 500 in Skellwing. Can you beat it?\n" + file, host.Platform.ClipboardText);
+        Assert.Contains(file, notice, StringComparison.Ordinal);
     }
 
     [Fact]
