@@ -267,6 +267,42 @@ public sealed class GameOverAndPauseTests
         Assert.Equal(1f, host.World.Time.TimeScale);
     }
 
+    // Out of play there is no pause panel to open, but nothing timed may run out behind the player's back.
+    [Theory]
+    [InlineData("the wait before the offer")]
+    [InlineData("continue offer")]
+    [InlineData("boss intro")]
+    public void With_the_focus_away_a_game_out_of_play_waits_and_runs_on_once_it_is_back(string moment)
+    {
+        var (host, hero) = CombatFixture.InPlay();
+        Func<bool> running;
+        switch (moment)
+        {
+            case "the wait before the offer":
+                hero.SetDamage(hero.hp);
+                host.Step(30);
+                running = () => !Hud.continueGamePanel!.ActiveSelf && !Hud.gameoverPanel!.ActiveSelf;
+                break;
+            case "continue offer":
+                LoseAgain(host, hero);
+                running = () => Hud.continueGamePanel!.ActiveSelf;
+                break;
+            default:
+                Stage.ingameVersusPanel!.Show(12);
+                host.Step(30);
+                running = () => Stage.ingameVersusPanel.GameObject.ActiveSelf;
+                break;
+        }
+
+        host.Focus(false);
+        host.Step(60 * 10);
+        Assert.True(running(), "it waited for the player");
+        Assert.False(Hud.pausePanel!.ActiveSelf);
+        host.Focus(true);
+        Assert.InRange(host.StepUntil(() => !running(), 600), 1, 599);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
     [Fact]
     public void Keys_alone_open_on_each_panel_s_main_control()
     {
