@@ -62,7 +62,9 @@ public static class MainSceneBuilder
         ui.mainCanvas = canvas;
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
+        ui.focusHold = canvas.GameObject.AddComponent<FocusHold>();
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
+        flow.ingameVersusPanel!.focusHold = ui.focusHold;
         ShipArmament.Wire(world, hero, container);
         ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
         GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);

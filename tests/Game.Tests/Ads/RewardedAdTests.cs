@@ -94,6 +94,33 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
+    public void A_failed_load_raised_on_another_thread_empties_its_own_slot_at_once_and_no_other()
+    {
+        var game = new AdsGame(Slow);
+        var manager = Manager;
+        var primary = manager.rewardedAd!;
+        var secondary = manager.secondaryRewardAd = manager.CreateAndLoadRewardedAd(false);
+
+        void RaiseFailure(RewardedAd ad)
+        {
+            var raiser = new Thread(() => manager.HandleRewardedAdFailedToLoad(ad));
+            raiser.Start();
+            raiser.Join();
+        }
+
+        // Before any frame drains the main thread's queue, a request must not find the failed break.
+        RaiseFailure(primary);
+        Assert.Null(manager.rewardedAd);
+        Assert.Same(secondary, manager.secondaryRewardAd);
+        // A failure reported late, for a break its slot no longer holds, leaves the slot's new break alone.
+        var fresh = manager.rewardedAd = manager.CreateAndLoadRewardedAd(true);
+        RaiseFailure(primary);
+        game.Host.Step();
+        Assert.Same(fresh, manager.rewardedAd);
+        Assert.Same(secondary, manager.secondaryRewardAd);
+    }
+
+    [Fact]
     public void The_sponsor_break_counts_down_in_real_time_pays_from_a_worker_and_ignores_the_back_key_until_it_has()
     {
         var game = new AdsGame(Instant);

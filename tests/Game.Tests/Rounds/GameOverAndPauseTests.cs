@@ -108,7 +108,7 @@ public sealed class GameOverAndPauseTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_game_over_share_writes_the_screen_to_one_file_opens_it_and_copies_the_share_text(bool captured)
+    public void The_game_over_share_saves_the_screen_among_the_player_s_pictures_opens_it_and_says_where(bool captured)
     {
         var host = GameOver(500);
         var written = new List<string>();
@@ -121,16 +121,21 @@ public sealed class GameOverAndPauseTests
 
         host.Click(share);
         host.Click(share);
+        var notice = Controller.informPanel!.informText!.Value;
         if (!captured)
         {
             Assert.Empty(host.Platform.OpenedUrls);
             Assert.Null(host.Platform.ClipboardText);
+            Assert.Equal("The screenshot could not be saved", notice);
             return;
         }
-        var file = Path.Combine(host.Platform.TemporaryCachePath, "shared img.png");
+        var file = host.Platform.SharedPicturePath;
+        Assert.Equal("pictures", Path.GetFileName(Path.GetDirectoryName(file)));
         Assert.Equal([file, file], written);
         Assert.Equal([new Uri(file).AbsoluteUri, new Uri(file).AbsoluteUri], host.Platform.OpenedUrls);
-        Assert.Equal("I scored 500 in Skellwing. Can you beat it?", host.Platform.ClipboardText);
+        Assert.Empty(host.Platform.RefusedUrls);
+        Assert.Equal("I scored 500 in Skellwing. Can you beat it?\n" + file, host.Platform.ClipboardText);
+        Assert.Contains(file, notice, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -259,6 +264,42 @@ public sealed class GameOverAndPauseTests
         host.Press(Key.Escape);
         host.Step(SlideFrames);
         Assert.False(Hud.pausePanel.ActiveSelf);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    // Out of play there is no pause panel to open, but nothing timed may run out behind the player's back.
+    [Theory]
+    [InlineData("the wait before the offer")]
+    [InlineData("continue offer")]
+    [InlineData("boss intro")]
+    public void With_the_focus_away_a_game_out_of_play_waits_and_runs_on_once_it_is_back(string moment)
+    {
+        var (host, hero) = CombatFixture.InPlay();
+        Func<bool> running;
+        switch (moment)
+        {
+            case "the wait before the offer":
+                hero.SetDamage(hero.hp);
+                host.Step(30);
+                running = () => !Hud.continueGamePanel!.ActiveSelf && !Hud.gameoverPanel!.ActiveSelf;
+                break;
+            case "continue offer":
+                LoseAgain(host, hero);
+                running = () => Hud.continueGamePanel!.ActiveSelf;
+                break;
+            default:
+                Stage.ingameVersusPanel!.Show(12);
+                host.Step(30);
+                running = () => Stage.ingameVersusPanel.GameObject.ActiveSelf;
+                break;
+        }
+
+        host.Focus(false);
+        host.Step(60 * 10);
+        Assert.True(running(), "it waited for the player");
+        Assert.False(Hud.pausePanel!.ActiveSelf);
+        host.Focus(true);
+        Assert.InRange(host.StepUntil(() => !running(), 600), 1, 599);
         Assert.Equal(1f, host.World.Time.TimeScale);
     }
 
