@@ -30,21 +30,32 @@ public sealed class PreferenceGuard(PreferenceSecrets secrets)
     {
         public required string CheckKey;
         public required string UsedKey;
-        public bool Done;
-        public long Number;
-        public string? Text;
-        public int Index;
-        public string? StoredDigest;
         public bool Ok;
+        private bool _done;
+        private long _number;
+        private string? _text;
+        private int _index;
+        /// <summary>A copy of the stored digest, kept in place so that checking and writing allocate nothing.</summary>
+        private char[] _digest = [];
+        /// <summary>-1 when the store held no digest.</summary>
+        private int _digestLength = -1;
 
-        public void Remember(long number, string? text, int index, string? storedDigest, bool ok)
+        /// <summary>Whether the store still holds exactly what was checked last.</summary>
+        public bool Holds(long number, string? text, int index, bool hasDigest, ReadOnlySpan<char> digest) =>
+            _done && _number == number && ReferenceEquals(_text, text) && _index == index
+            && (hasDigest ? _digestLength >= 0 && digest.SequenceEqual(_digest.AsSpan(0, _digestLength)) : _digestLength < 0);
+
+        public void Remember(long number, string? text, int index, bool hasDigest, ReadOnlySpan<char> digest, bool ok)
         {
-            Done = true;
-            Number = number;
-            Text = text;
-            Index = index;
-            StoredDigest = storedDigest;
+            _done = true;
+            _number = number;
+            _text = text;
+            _index = index;
             Ok = ok;
+            _digestLength = hasDigest ? digest.Length : -1;
+            if (!hasDigest) return;
+            if (_digest.Length < digest.Length) _digest = new char[digest.Length];
+            digest.CopyTo(_digest);
         }
     }
 }

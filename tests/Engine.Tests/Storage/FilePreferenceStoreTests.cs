@@ -18,6 +18,9 @@ public sealed class FilePreferenceStoreTests
         store.SetFloat("far", float.NegativeInfinity);
         store.SetString("buy_flighter_json", "{\"100\":0} – Grüße");
         store.SetString("empty", "");
+        // A text set from characters, written over with another of its length (as a digest is at every chip).
+        store.SetString("digest", "0123456789abcdef".AsSpan());
+        store.SetString("digest", "fedcba9876543210".AsSpan());
         store.Save();
 
         var again = folder.Open();
@@ -29,6 +32,9 @@ public sealed class FilePreferenceStoreTests
         Assert.Equal("{\"100\":0} – Grüße", again.GetString("buy_flighter_json"));
         Assert.True(again.HasKey("empty"));
         Assert.Equal("", again.GetString("empty", "default"));
+        Assert.Equal("fedcba9876543210", again.GetString("digest"));
+        Assert.True(again.TryGetText("digest", out var digest) && digest.SequenceEqual("fedcba9876543210"));
+        Assert.False(again.TryGetText("chip", out _));
         // An entry is read only as the kind it was written as.
         Assert.Equal(7, again.GetInt("fever_exp", 7));
         Assert.Equal("d", again.GetString("chip", "d"));
