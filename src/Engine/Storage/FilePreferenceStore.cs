@@ -157,12 +157,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return PreferenceTable.From(copy.Reading.Entries!);
     }
 
-    /// <summary>A temporary file is what a save cut short by a crash left behind; that save never finished.</summary>
+    /// <summary>A temporary file is what a save cut short by a crash left behind; that save never finished. The
+    /// game holds its data folder for itself (one copy at a time), so no temporary file there is another's save
+    /// under way.</summary>
     private void ClearTemp()
     {
-        var temp = AtomicFile.TempPath(FilePath);
-        if (Directory.Exists(temp)) KeepAside(StoredCopy.Inspect(temp));
-        else AtomicFile.DiscardTemp(FilePath);
+        foreach (var temp in AtomicFile.LeftoverTemps(FilePath))
+        {
+            if (Directory.Exists(temp)) KeepAside(StoredCopy.Inspect(temp));
+            else AtomicFile.DiscardTemp(temp);
+        }
     }
 
     private void BlockSaves(StoredCopy copy)

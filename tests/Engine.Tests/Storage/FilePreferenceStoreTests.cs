@@ -71,6 +71,25 @@ public sealed class FilePreferenceStoreTests
         Assert.False(File.Exists(AtomicFile.TempPath(folder.MainFile)));
     }
 
+    /// <summary>Saves cut short by a crash leave their temporary files, named after the process that wrote them
+    /// (or after no process, in older releases); the next start clears every one, and nothing else.</summary>
+    [Fact]
+    public void A_start_clears_the_temporary_files_of_every_earlier_run_and_leaves_other_files_alone()
+    {
+        using var folder = new StoreFolder();
+        var store = folder.Open();
+        store.SetInt("chip", 7);
+        store.Save();
+        string[] leftovers = ["prefs.json.tmp", "prefs.json.tmp-4242", "prefs.json.tmp-" + Environment.ProcessId];
+        string[] others = ["prefs.json.tmpl", "prefs.json.bak.tmp-4242", "settings.json.tmp-4242"];
+        foreach (var name in leftovers.Concat(others)) File.WriteAllText(Path.Combine(folder.Path, name), "half a save");
+
+        Assert.Equal(7, folder.Open().GetInt("chip"));
+        Assert.All(leftovers, name => Assert.False(File.Exists(Path.Combine(folder.Path, name)), name));
+        Assert.All(others, name => Assert.True(File.Exists(Path.Combine(folder.Path, name)), name));
+        Assert.Empty(folder.LogLines);
+    }
+
     [Fact]
     public void A_change_is_saved_by_the_tick_after_half_a_second_and_an_unchanged_store_writes_nothing()
     {
