@@ -12,7 +12,8 @@ namespace Skellwing.Game.Data;
 /// and which of the five entry keys made that digest under K + "_used_key". A value whose digest does
 /// not match — edited by hand, written without its digest, never written — reads as the caller's default.
 /// <see cref="GameProperty"/> is the only user; it holds the <see cref="PreferenceGuard"/> whose secrets the
-/// digests of its world are made with.
+/// digests of its world are made with. While the guard does not seal the store (it was sealed with other
+/// secrets), every write and deletion of a guarded value is left undone.
 /// </summary>
 public static class EncryptedPlayerPrefs
 {
@@ -30,6 +31,7 @@ public static class EncryptedPlayerPrefs
     /// digest is made in place and only the digest's own text is new.</summary>
     public static void SetInt(string key, int value)
     {
+        if (!Guard.SealsStore) return;
         Store.SetInt(key, value);
         Span<char> text = stackalloc char[11];
         value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
@@ -38,12 +40,14 @@ public static class EncryptedPlayerPrefs
 
     public static void SetFloat(string key, float value)
     {
+        if (!Guard.SealsStore) return;
         Store.SetFloat(key, value);
         SaveEncryption(key, FloatType, FloatText(value), BitConverter.SingleToInt32Bits(value), null);
     }
 
     public static void SetString(string key, string value)
     {
+        if (!Guard.SealsStore) return;
         Store.SetString(key, value);
         SaveEncryption(key, StringType, value, 0, value);
     }
@@ -83,6 +87,7 @@ public static class EncryptedPlayerPrefs
 
     public static void DeleteKey(string key)
     {
+        if (!Guard.SealsStore) return;
         Store.DeleteKey(key);
         Store.DeleteKey(key + CheckSuffix);
         Store.DeleteKey(key + UsedKeySuffix);
