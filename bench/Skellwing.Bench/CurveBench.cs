@@ -28,7 +28,7 @@ public static class CurveBench
     /// <summary>How one game went.</summary>
     /// <param name="Reached">The stage the ship was on when the game ended.</param>
     /// <param name="FirstClearSeconds">Seconds from the start to stage 2, or null when stage 1 was never cleared.</param>
-    /// <param name="Chips">Chips the game earned.</param>
+    /// <param name="Chips">Chips the game had earned when it left stage 3, or when it ended if that was sooner.</param>
     /// <param name="Lost">Whether it ended by the ship being lost.</param>
     public readonly record struct Game(int Reached, double? FirstClearSeconds, int Chips, bool Lost);
 
@@ -48,7 +48,7 @@ public static class CurveBench
 
         output.WriteLine($"curve: {seeds} seeds a mode from a fresh save on the starter flighter, stage 1 on; a game ends when the ship is lost, " +
                          $"or after {MaxMinutes} minutes of play; human pilot / exact pilot; {games.Count} games in {wall.TotalSeconds:F0} s on {Threads(jobs.Count)} threads");
-        output.WriteLine("| mode | stage 1 cleared | stage 3 cleared | stage 5 cleared | first boss beaten | lost before stage 5 | median s to clear stage 1 | median stage reached | median chips, games reaching stage 3 |");
+        output.WriteLine("| mode | stage 1 cleared | stage 3 cleared | stage 5 cleared | first boss beaten | lost before stage 5 | median s to clear stage 1 | median stage reached | median chips by the end of stage 3, games reaching it |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|");
         var ok = true;
         foreach (var mode in modes)
@@ -81,7 +81,7 @@ public static class CurveBench
                 wanted.Add(("stage 3 cleared in 6 of 10", Count(human, g => Cleared(g, 3)) * 10 >= 6 * n));
                 wanted.Add(("the first boss beaten in 3 of 20", Count(human, g => Cleared(g, FirstBoss)) * 20 >= 3 * n));
                 wanted.Add(("stage 1 cleared within 75 s (median)", MedianClear(human) is { } s && s <= 75));
-                wanted.Add(("40 chips in a game that reaches stage 3 (median)", MedianChips(human) >= 40));
+                wanted.Add(("40 chips by the end of stage 3 in a game that reaches it (median)", MedianChips(human) >= 40));
                 break;
             case Mode.EASY:
                 wanted.Add(("stage 5 cleared in 9 of 10", Count(human, g => Cleared(g, 5)) * 10 >= 9 * n));
@@ -185,12 +185,14 @@ public static class CurveBench
         var limit = (long)MaxMinutes * 60 * FramesPerSecond;
         var lost = false;
         var stage = 1;
+        var chips = 0;
         while (host.Frame < limit)
         {
             host.Step();
             var level = GameController.Instance.levelController;
             if (level == null) continue;
             stage = level.enemyLv;
+            if (stage <= 3) chips = GameProperty.Instance.GetChip();
             if (stage > 1 && firstClear == null) firstClear = host.Frame / (double)FramesPerSecond;
             if (level.gameStatus == GameStatus.GameOver)
             {
@@ -198,7 +200,6 @@ public static class CurveBench
                 break;
             }
         }
-        var chips = GameProperty.Instance.GetChip();
         world.Quit();
         return new Game(stage, firstClear, chips, lost);
     }
