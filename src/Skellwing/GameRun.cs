@@ -90,7 +90,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return false;
-        if (options.Autoplay) Autopilot.Install(world);
+        if (options.Autoplay) Autopilot.Install(world, options.Pilot ?? PilotStyle.Exact, options.Seed);
         GameSetup.Start(world, gameOptions);
         return true;
     }
