@@ -112,7 +112,8 @@ public sealed partial class Hero
     private void FireMainBullet(MainBulletTemplate template, Transform muzzle)
     {
         var shot = ObjectPool.For(World).Take(template.Template, muzzle.Position, Transform.Rotation, template.Lifetime);
-        shot.GetComponent<Bullet>()?.animator?.Play(MainBulletLooks.ShotState(bulletLevel));
+        // Fever shows in every shot's look as well as in the rate.
+        shot.GetComponent<Bullet>()?.animator?.Play(bFever ? MainBulletLooks.FeverState(bulletLevel) : MainBulletLooks.ShotState(bulletLevel));
         if (GunsHeard) audioController?.PlaySound(audioController.heroBullet);
     }
 
@@ -137,6 +138,7 @@ public sealed partial class Hero
     private void FireCurvedShot(Template template, bool right, bool narrow)
     {
         var shot = ObjectPool.For(World).Take(template, Transform.Position, Transform.Rotation, SubShotLifetime);
+        if (bFever) shot.GetComponent<Bullet>()?.animator?.Play(SideShotTemplates.FeverFlyingState);
         if (shot.GetComponent<CurveBulletMovement>() is not { } curve) return;
         curve.bRight = right;
         if (narrow) curve.SetBezierMoreCenter();
