@@ -226,6 +226,8 @@ public sealed class GameOverAndPauseTests
             host.Press(Key.Escape);
             host.Step(SlideFrames);
             host.Click(Hud.pausePanel!.Control("Home"));
+            host.Step(SlideFrames);
+            host.Click(Hud.pausePanel!.GetComponent<PausePanel>()!.leaveQuestion!.Control("Leave"));
         }
         host.Step();
 
