@@ -46,6 +46,22 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
+    public void A_language_chosen_after_the_break_was_made_is_the_language_of_the_break()
+    {
+        var game = new AdsGame(Instant);
+        game.Host.Step();
+        game.Host.World.Localization.Select("de"); // as the options' language control does, mid-run
+
+        Manager.Show(REWARD_TYPE.RETRY_GAME, () => { });
+        game.Host.Step(30);
+
+        Assert.True(Manager.IsShowingRewardedAd);
+        var texts = game.Host.World.Localization;
+        foreach (var key in new[] { "ads_sponsor_heading", "ads_sponsor_wait" })
+            Assert.True(game.Host.Screen.HasText(texts.Get(key)), $"the break shows \"{texts.Get(key)}\"");
+    }
+
+    [Fact]
     public void A_reward_pays_the_latest_request_s_kind_once_and_a_request_without_action_keeps_the_waiting_one()
     {
         var game = new AdsGame(Slow);
