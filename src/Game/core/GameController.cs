@@ -34,6 +34,9 @@ public sealed class GameController : Singleton<GameController>
     public InformPanel? informPanel;
     public InformText? informText;
     public int score;
+    /// <summary>The score, reported at each addition (the reset for a new game is not reported: the HUD keeps the
+    /// last score until the first points). A scene that is built anew watches a new one.</summary>
+    public Observable<int> Score { get; private set; } = new();
     public int flighterExp;
     public float feverExp;
     public bool isRestartGame;
@@ -57,6 +60,7 @@ public sealed class GameController : Singleton<GameController>
         mainPanel = Kept(mainPanel);
         informPanel = Kept(informPanel);
         informText = Kept(informText);
+        Score = new Observable<int>();
     }
 
     private static T? Kept<T>(T? component) where T : Component => component is { IsDestroyed: false } ? component : null;
@@ -82,8 +86,7 @@ public sealed class GameController : Singleton<GameController>
     public void AddScore(int sc, bool bIgnoreExp)
     {
         score += sc;
-        var scoreText = uiController?.ingamePanel?.scoreText;
-        if (scoreText != null) scoreText.Value = score;
+        Score.Set(score);
         if (!bIgnoreExp) flighterExp += sc;
         hero?.RefreshFeverGauge();
         hero?.RefreshExpGauge();

@@ -55,8 +55,8 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
         bDead = false;
         bFury = false;
         hp = maxHp;
+        Health.Set(new HitPointShare(1f, AtOnce: true));
         if (hitBox != null) hitBox.Enabled = true;
-        gaugeController?.Fill();
         ai?.Respawn();
         fire?.Respawn();
     }

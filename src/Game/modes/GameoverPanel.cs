@@ -22,9 +22,11 @@ public sealed class GameoverPanel : Component
     public GameObject? ratePanel;
     /// <summary>The mode and the stage the game ended on.</summary>
     public Text? stageText;
+    private bool _ringShown;
 
     protected override void OnEnable()
     {
+        _ringShown = UiInputSystem.For(World).Navigation.RingVisible;
         var property = GameProperty.Instance;
         var gc = GameController.Instance;
         var flow = gc.levelController;
@@ -56,6 +58,16 @@ public sealed class GameoverPanel : Component
             new EventParameter("stage_s", GameController.GetModeText(mode) + level + "_" + sub),
             new EventParameter("mode", mode.ToString()),
         ]);
+    }
+
+    /// <summary>R plays again, and so does Enter unless the keys have put the focus on another control, which Enter
+    /// then presses. The ring seen in the frame before tells which: the menus take their keys before this runs.</summary>
+    protected override void Update()
+    {
+        var input = World.Input;
+        var again = input.GetKeyDown(PlayKeys.Retry) || (input.GetKeyDown(Key.Enter) && !_ringShown);
+        _ringShown = UiInputSystem.For(World).Navigation.RingVisible;
+        if (again && ratePanel is not { ActiveSelf: true }) RestartButtonAction();
     }
 
     public void MainButtonAction() => GameController.Instance.levelController?.MainButtonAction();

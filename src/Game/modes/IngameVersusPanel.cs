@@ -1,9 +1,10 @@
 using System.Collections;
 using Skellwing.Engine;
-using Skellwing.Game.Ads;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ads;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Modes;
 

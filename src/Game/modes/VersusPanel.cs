@@ -1,11 +1,12 @@
 using System.Globalization;
 using Skellwing.Engine;
-using Skellwing.Game.Ads;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Services;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Modes;

@@ -11,6 +11,7 @@ using Skellwing.Game.Modes;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Skellwing.Game.Weapons;
 using Veltrane;
 
@@ -64,8 +65,9 @@ public static class MainSceneBuilder
         ui.focusHold = canvas.GameObject.AddComponent<FocusHold>();
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
         flow.ingameVersusPanel!.focusHold = ui.focusHold;
-        ShipArmament.Wire(world, hero, ui.ingamePanel, container);
-        hero.gaugeController = ui.ingamePanel?.hpGauge;
+        ShipArmament.Wire(world, hero, container);
+        ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
+        GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;

@@ -181,7 +181,19 @@ public sealed class GameOverAndPauseTests
         host.Step(SlideFrames);
         Assert.Equal(earned, ItemCenter.Instance.GetItemExp(flighter));
 
+        var question = Hud.pausePanel!.GetComponent<PausePanel>()!.leaveQuestion!;
         host.Click(Hud.pausePanel!.Control("Home"));
+        host.Step(SlideFrames);
+        Assert.True(question.ActiveSelf, "home asks first");
+        Assert.Equal("Leave this game?", question.GetComponentsInChildren<Text>().Single(t => t.GameObject.Name == "Question").Value);
+        host.Click(question.Control("Stay"));
+        Assert.False(question.ActiveSelf);
+        Assert.True(Hud.pausePanel.ActiveSelf, "staying keeps the game paused");
+        Assert.Equal(0f, host.World.Time.TimeScale);
+
+        host.Click(Hud.pausePanel.Control("Home"));
+        host.Step(SlideFrames);
+        host.Click(question.Control("Leave"));
         host.Step();
         Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
         Assert.Equal(1f, host.World.Time.TimeScale);
@@ -214,12 +226,60 @@ public sealed class GameOverAndPauseTests
             host.Press(Key.Escape);
             host.Step(SlideFrames);
             host.Click(Hud.pausePanel!.Control("Home"));
+            host.Step(SlideFrames);
+            host.Click(Hud.pausePanel!.GetComponent<PausePanel>()!.leaveQuestion!.Control("Leave"));
         }
         host.Step();
 
         Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
         Assert.Equal(kept, GameProperty.Instance.GetFeverExp());
         Assert.Equal(kept, Controller.feverExp);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.JoystickButton0)]
+    public void A_fever_key_pressed_as_the_continue_offer_opens_over_play_presses_none_of_its_controls(Key fever)
+    {
+        var (host, hero) = CombatFixture.InPlay();
+        host.Press(Key.Left); // flown on the keys, so the menus' focus follows the keys
+        host.Step();
+        hero.SetDamage(hero.hp);
+        host.StepUntil(() => Hud.continueGamePanel!.ActiveSelf, 200);
+        var offer = Hud.continueGamePanel!.GetComponent<ContinueGamePanel>()!;
+
+        host.Step(10);
+        host.Press(fever);
+        host.Step();
+        var countingAfterEarlyPress = offer.isAnimating;
+        host.Step(30);
+        host.Press(fever);
+        host.Step();
+
+        Assert.True(countingAfterEarlyPress, "a press meant for fever does not take the sponsor break");
+        Assert.False(offer.isAnimating, "half a second on, the key presses the offer's main control");
+    }
+
+    [Theory]
+    [InlineData(new Key[0], Key.Enter, true)]
+    [InlineData(new Key[0], Key.R, true)]
+    [InlineData(new[] { Key.Down }, Key.Enter, true)]
+    [InlineData(new[] { Key.Down, Key.Down }, Key.R, true)]
+    [InlineData(new[] { Key.Down, Key.Down }, Key.Enter, false)]
+    public void Enter_or_R_on_the_game_over_plays_again_unless_the_keys_chose_another_control(Key[] before, Key key, bool again)
+    {
+        var host = GameOver(0);
+        foreach (var move in before)
+        {
+            host.Press(move);
+            host.Step();
+        }
+
+        host.Press(key);
+        host.Step(2);
+
+        Assert.Equal(again, Controller.isRestartGame);
+        Assert.Equal(!again, Switcher.mainPanel!.GameObject.ActiveSelf);
     }
 
     [Theory]
