@@ -53,7 +53,8 @@ public sealed class SponsorBreakCard : Component
 
     protected override void Update()
     {
-        _elapsed += World.Time.UnscaledDeltaTime;
+        // Its seconds are the player's: they do not run out while the window is away.
+        if (World.HasFocus) _elapsed += World.Time.UnscaledDeltaTime;
         if (!_earned)
         {
             if (_elapsed < SECONDS)

@@ -62,6 +62,24 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
+    public void The_break_s_countdown_stands_still_while_the_window_is_away()
+    {
+        var game = new AdsGame(Instant);
+        game.Host.Step();
+        var paid = 0;
+        Manager.Show(REWARD_TYPE.RETRY_GAME, () => paid++);
+        game.Seconds(1f);
+        game.Host.Focus(false);
+        game.Seconds(SponsorBreakCard.SECONDS * 3);
+        Assert.Equal(0, paid);
+        Assert.True(Manager.IsShowingRewardedAd);
+
+        game.Host.Focus(true);
+        game.Seconds(SponsorBreakCard.SECONDS - 1f + 0.2f);
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
     public void A_reward_pays_the_latest_request_s_kind_once_and_a_request_without_action_keeps_the_waiting_one()
     {
         var game = new AdsGame(Slow);
