@@ -40,7 +40,7 @@ public static class RaylibInput
 
     private static bool IsGamepadKey(Key key) => key is >= Key.JoystickButton0 and <= Key.PadRightShoulder;
 
-    /// <summary>Button 0 is the bottom face button (A on most pads), then right, left, top; then the d-pad and the right shoulder.</summary>
+    /// <summary>Button 0 is the bottom face button (A on most pads), then right, left, top; then the d-pad and the shoulders.</summary>
     private static GamepadButton GamepadButtonFor(Key key) => key switch
     {
         Key.JoystickButton0 => GamepadButton.RightFaceDown,
@@ -50,6 +50,7 @@ public static class RaylibInput
         Key.PadUp => GamepadButton.LeftFaceUp,
         Key.PadDown => GamepadButton.LeftFaceDown,
         Key.PadLeft => GamepadButton.LeftFaceLeft,
+        Key.PadLeftShoulder => GamepadButton.LeftTrigger1,
         Key.PadRightShoulder => GamepadButton.RightTrigger1,
         _ => GamepadButton.LeftFaceRight,
     };

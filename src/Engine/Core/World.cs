@@ -346,6 +346,10 @@ public sealed class World
         Log.Flush();
     }
 
+    /// <summary>The game's window has the focus (a headless world always has it until told otherwise); a replay's
+    /// world has the recorded game's focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>The window gained or lost the focus; a tape that plays a recording keeps it from the game.</summary>
     public void SetFocus(bool focused)
     {
@@ -356,6 +360,7 @@ public sealed class World
     /// <summary>Tells every component of a change of the focus (a replay tells the recorded ones).</summary>
     public void TellFocus(bool focused)
     {
+        HasFocus = focused;
         foreach (var c in _components.ToArray())
             if (c.Awoken) c.OnApplicationFocus(focused);
     }

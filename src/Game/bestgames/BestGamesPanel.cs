@@ -1,6 +1,7 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using static Skellwing.Game.GameController;
 
 namespace Skellwing.Game.BestGames;
