@@ -106,7 +106,7 @@ public sealed class RaylibHost : IDisposable
                 world.Frame(delta);
                 driver.FrameRan();
             }
-            if (world.Input.GetKeyDown(Key.F11)) _fullScreen.Toggle();
+            if (world.Input.ActionDown(PlayAction.FullScreen)) _fullScreen.Toggle();
             Audio.Update();
             world.Render(List);
 

@@ -37,6 +37,7 @@ public static class GameSetup
     public static void Install(World world, GameOptions? options = null, GameSettings? settings = null)
     {
         if (settings != null) world.Install(settings);
+        world.Input.Map.CopyFrom(GameSettings.Of(world).BoundKeys);
         world.Localization.LoadFolder(Path.Combine(world.Assets.Root, "localization"), world.Log);
         world.Localization.Select(world.Platform.SystemLanguage);
         LoadArt(world);

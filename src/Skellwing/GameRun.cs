@@ -5,6 +5,7 @@ using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Storage;
 using Skellwing.Game;
 using Skellwing.Game.Autoplay;
+using Skellwing.Game.Controls;
 using Skellwing.Game.Replays;
 using System.Reflection;
 
@@ -18,6 +19,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     public const string IconFileName = "icon.png";
 
     private GameSettings _settings = new();
+    private string _settingsPath = "";
 
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
@@ -36,7 +38,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             return 1;
         }
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
-        var settingsPath = Path.Combine(folders.Data, Settings.FileName);
+        var settingsPath = _settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
         log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
 
@@ -126,6 +128,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     private bool Open(World world, GameOptions gameOptions, TextWriter stderr)
     {
         PreferenceAutosave.Install(world);
+        world.Install<ISettingsWriter>(new SettingsFileWriter(_settingsPath, log));
         ReplayDesk.Of(world).Record(new ReplayShelf(Path.Combine(world.Platform.PersistentDataPath, ReplayShelf.FolderName), log), Version);
         GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return false;

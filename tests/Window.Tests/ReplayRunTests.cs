@@ -66,7 +66,7 @@ public sealed class ReplayRunTests
         return new Replay
         {
             GameVersion = replay.GameVersion, Seed = replay.Seed, Summary = replay.Summary, Stored = replay.Stored, Tuning = replay.Tuning,
-            HeldItems = replay.HeldItems, StartScore = replay.StartScore, Track = writer.ToArray(), Checkpoints = replay.Checkpoints,
+            HeldItems = replay.HeldItems, Bindings = replay.Bindings, StartScore = replay.StartScore, Track = writer.ToArray(), Checkpoints = replay.Checkpoints,
             FinalDigest = replay.FinalDigest,
         };
     }

@@ -144,20 +144,27 @@ public sealed class InputSystem
     public bool GetMouseButtonDown(int button) => button == 0 && _mouseNow && !_mouseBefore;
     public bool GetMouseButtonUp(int button) => button == 0 && !_mouseNow && _mouseBefore;
 
-    /// <summary>"Horizontal" or "Vertical", from −1 to 1 (right and up are positive).</summary>
+    /// <summary>The keys and pad buttons of play, as the player bound them.</summary>
+    public KeyMap Map { get; } = new();
+
+    /// <summary>A key or button bound to <paramref name="action"/> is held.</summary>
+    public bool ActionHeld(PlayAction action) => Map.Held(this, action);
+
+    /// <summary>A key or button bound to <paramref name="action"/> went down this frame.</summary>
+    public bool ActionDown(PlayAction action) => Map.Down(this, action);
+
+    /// <summary>"Horizontal" or "Vertical", from −1 to 1 (right and up are positive), from the bound move keys and the stick.</summary>
     public float GetAxis(string axis)
     {
         float keys, pad;
         switch (axis)
         {
             case "Horizontal":
-                keys = (GetKey(Key.Right) || GetKey(Key.D) || GetKey(Key.PadRight) ? 1 : 0)
-                       - (GetKey(Key.Left) || GetKey(Key.A) || GetKey(Key.PadLeft) ? 1 : 0);
+                keys = (ActionHeld(PlayAction.MoveRight) ? 1 : 0) - (ActionHeld(PlayAction.MoveLeft) ? 1 : 0);
                 pad = State.GamepadStick.X;
                 break;
             case "Vertical":
-                keys = (GetKey(Key.Up) || GetKey(Key.W) || GetKey(Key.PadUp) ? 1 : 0)
-                       - (GetKey(Key.Down) || GetKey(Key.S) || GetKey(Key.PadDown) ? 1 : 0);
+                keys = (ActionHeld(PlayAction.MoveUp) ? 1 : 0) - (ActionHeld(PlayAction.MoveDown) ? 1 : 0);
                 pad = State.GamepadStick.Y;
                 break;
             default:
@@ -178,6 +185,7 @@ public sealed class InputSystem
         return beyond <= 0f ? 0f : MathF.CopySign(MathF.Min(1f, beyond / (1f - StickDeadZone)), stick);
     }
 
-    /// <summary>The back key of the game: Escape, or the gamepad's B.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.JoystickButton1);
+    /// <summary>The back key of the game: Escape or the gamepad's B, which menus keep whatever is bound, or a key bound to
+    /// going back.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.JoystickButton1) || ActionDown(PlayAction.Back);
 }

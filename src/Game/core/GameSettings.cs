@@ -40,6 +40,10 @@ public sealed record GameSettings
     /// <summary>The share of sponsor-break loads that fail, 0 (none) to 1 (all), as a real ad network's sometimes do.</summary>
     public float AdsFailRate { get; init; }
 
+    /// <summary>The keys and pad buttons of play as settings.json binds them (see <see cref="Controls.ControlBindings"/>);
+    /// each world copies them into its input at set-up.</summary>
+    public KeyMap BoundKeys { get; init; } = new();
+
     /// <summary>The game's page on the store's web site.</summary>
     public string StorePageUrl => StorePageFor(StorePackageId);
 
@@ -62,7 +66,9 @@ public sealed record GameSettings
         if (Switch(values, "ads_enabled", log) is { } ads) s = s with { AdsEnabled = ads };
         if (Number(values, "ads_load_seconds", 0f, 60f, log) is { } loadSeconds) s = s with { AdsLoadSeconds = loadSeconds };
         if (Number(values, "ads_fail_rate", 0f, 1f, log) is { } failRate) s = s with { AdsFailRate = failRate };
-        return s;
+        var bound = new KeyMap();
+        Controls.ControlBindings.Read(bound, values, log);
+        return s with { BoundKeys = bound };
     }
 
     /// <summary>The switch under <paramref name="key"/>: true or false in any letter case.</summary>

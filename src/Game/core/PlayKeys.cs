@@ -3,15 +3,15 @@ using Skellwing.Engine;
 namespace Skellwing.Game;
 
 /// <summary>
-/// The keys of play, in one place, so that each does one thing: Space and the pad's A start fever (the menus leave
-/// them to play until a panel has been up for a moment), Left Shift and the pad's left shoulder fly the ship slowly,
-/// and R on the game-over panel plays again.
+/// The keys of play, in one place, so that each does one thing: the fever keys (Space and the pad's A unless the
+/// player bound others; the menus leave Space and A to play until a panel has been up for a moment), the slow keys
+/// (Left Shift and the pad's left shoulder) fly the ship slowly, and R on the game-over panel plays again.
 /// </summary>
 public static class PlayKeys
 {
     public const Key Retry = Key.R;
 
-    public static bool FeverHeld(InputSystem input) => input.GetKey(Key.Space) || input.GetKey(Key.JoystickButton0);
+    public static bool FeverHeld(InputSystem input) => input.ActionHeld(PlayAction.Fever);
 
-    public static bool SlowHeld(InputSystem input) => input.GetKey(Key.LeftShift) || input.GetKey(Key.PadLeftShoulder);
+    public static bool SlowHeld(InputSystem input) => input.ActionHeld(PlayAction.Slow);
 }

@@ -22,6 +22,7 @@ public sealed class FlightRecorder : IFrameTape
     private readonly List<StoredValue> _stored;
     private readonly List<StoredValue> _tuning;
     private readonly int[] _heldItems;
+    private readonly int[] _bindings;
     private readonly DateTimeOffset _started;
     private int _startScore;
     private int _stage;
@@ -38,6 +39,7 @@ public sealed class FlightRecorder : IFrameTape
         _stored = FlightStart.StoredNow();
         _tuning = world.TryGet<VeltraneRemoteConfig>(out var tuning) ? FlightStart.TuningOf(tuning) : [];
         _heldItems = flow.hero?.consumeItemContainer.ToArray() ?? [];
+        _bindings = world.Input.Map.ToArray();
         _started = world.Clock.Now;
         _stage = startStage;
         _subStage = 1;
@@ -94,6 +96,7 @@ public sealed class FlightRecorder : IFrameTape
             Stored = _stored,
             Tuning = _tuning,
             HeldItems = _heldItems,
+            Bindings = _bindings,
             StartScore = _startScore,
             Track = _track.ToArray(),
             Checkpoints = _checkpoints.ToArray(),

@@ -154,6 +154,8 @@ public static class ReplayFile
         WriteValues(b, replay.Tuning);
         b.Write(replay.HeldItems.Count);
         foreach (var item in replay.HeldItems) b.Write(item);
+        b.Write(replay.Bindings.Count);
+        foreach (var key in replay.Bindings) b.Write(key);
         b.Write(replay.StartScore);
         b.Write(replay.Checkpoints.Count);
         foreach (var c in replay.Checkpoints) b.Write(c);
@@ -167,13 +169,15 @@ public static class ReplayFile
         var tuning = ReadValues(b);
         var items = new int[Count(b)];
         for (var i = 0; i < items.Length; i++) items[i] = b.ReadInt32();
+        var bindings = new int[Count(b)];
+        for (var i = 0; i < bindings.Length; i++) bindings[i] = b.ReadInt32();
         var startScore = b.ReadInt32();
         var checkpoints = new uint[Count(b)];
         for (var i = 0; i < checkpoints.Length; i++) checkpoints[i] = b.ReadUInt32();
         var track = b.ReadBytes(Count(b));
         return new Replay
         {
-            GameVersion = version, Seed = seed, Summary = summary, Stored = stored, Tuning = tuning, HeldItems = items,
+            GameVersion = version, Seed = seed, Summary = summary, Stored = stored, Tuning = tuning, HeldItems = items, Bindings = bindings,
             StartScore = startScore, Track = track, Checkpoints = checkpoints, FinalDigest = digest,
         };
     }

@@ -9,7 +9,7 @@ public sealed class ReplayWatchTests
     private static Replay Empty() => new()
     {
         GameVersion = "t", Seed = 1, Summary = new ReplaySummary(GameController.GameMode.NORMAL, 100, 1, 0, 1, 1, DateTimeOffset.UnixEpoch, 100),
-        Stored = [], Tuning = [], HeldItems = [], StartScore = 0, Track = [], Checkpoints = [], FinalDigest = 0,
+        Stored = [], Tuning = [], HeldItems = [], Bindings = [], StartScore = 0, Track = [], Checkpoints = [], FinalDigest = 0,
     };
 
     [Theory]
