@@ -44,6 +44,9 @@ public sealed record GameSettings
     /// each world copies them into its input at set-up.</summary>
     public KeyMap BoundKeys { get; init; } = new();
 
+    /// <summary>High-contrast enemy bullets and large text ("high_contrast_bullets", "large_text"), both off by default.</summary>
+    public Access.AccessOptions Access { get; init; } = new();
+
     /// <summary>The game's page on the store's web site.</summary>
     public string StorePageUrl => StorePageFor(StorePackageId);
 
@@ -66,6 +69,12 @@ public sealed record GameSettings
         if (Switch(values, "ads_enabled", log) is { } ads) s = s with { AdsEnabled = ads };
         if (Number(values, "ads_load_seconds", 0f, 60f, log) is { } loadSeconds) s = s with { AdsLoadSeconds = loadSeconds };
         if (Number(values, "ads_fail_rate", 0f, 1f, log) is { } failRate) s = s with { AdsFailRate = failRate };
+        var access = new Access.AccessOptions
+        {
+            HighContrastBullets = Switch(values, Skellwing.Game.Access.AccessOptions.HighContrastKey, log) ?? false,
+            LargeText = Switch(values, Skellwing.Game.Access.AccessOptions.LargeTextKey, log) ?? false,
+        };
+        s = s with { Access = access };
         var bound = new KeyMap();
         Controls.ControlBindings.Read(bound, values, log);
         return s with { BoundKeys = bound };

@@ -71,6 +71,7 @@ public sealed class EnemyBullet : Component
         if (body != null) body.Simulated = false;
         if (circle != null) circle.Enabled = false;
         if (Transform.Parent?.GameObject.GetComponent<PooledObject>() is { IsOut: true } pooled) pooled.Velocity = default;
+        GetComponent<Access.ContrastLook>()?.Hide();
         if (animator == null) return;
         animator.Enabled = true;
         animator.Play("bullet_end");

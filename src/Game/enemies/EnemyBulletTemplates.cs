@@ -84,6 +84,7 @@ public static class EnemyBulletTemplates
         var animator = hit.AddComponent<Animator>();
         animator.AddState("bullet_end", end);
         animator.Enabled = false;
+        Access.ContrastLook.Add(world, hit, renderer);
         var bullet = hit.AddComponent<EnemyBullet>();
         bullet.originalDamage = kind.Damage;
         bullet.animator = animator;
