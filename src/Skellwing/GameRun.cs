@@ -6,6 +6,7 @@ using Skellwing.Engine.Storage;
 using Skellwing.Game;
 using Skellwing.Game.Autoplay;
 using Skellwing.Game.Controls;
+using Skellwing.Game.Data;
 using Skellwing.Game.Replays;
 using System.Reflection;
 
@@ -20,6 +21,8 @@ public sealed class GameRun(RunOptions options, Logger log)
 
     private GameSettings _settings = new();
     private string _settingsPath = "";
+    /// <summary>The player's language, in which a replay is watched.</summary>
+    private string _language = "";
 
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
@@ -79,6 +82,8 @@ public sealed class GameRun(RunOptions options, Logger log)
         }
         if (!options.Headless)
         {
+            // Read only for the language the player chose: nothing of the progress is written while watching.
+            _language = new FilePreferenceStore(folders.Data, new SystemWallClock(), log).GetString(GameProperty.LANGUAGE);
             WatchInWindow(replay, folders, stderr);
             return 0;
         }
@@ -165,6 +170,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             host.Run(world, platform);
             // A replay chosen in the records plays in a world of its own; then the game comes back on its menu.
             if (ReplayDesk.Of(world).WatchAsked is not { } path) break;
+            _language = world.Localization.Language;
             try
             {
                 Watch(host, platform, ReplayFile.Read(path));
@@ -184,7 +190,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     private World Watch(RaylibHost host, DesktopPlatform platform, Replay replay)
     {
         var world = NewWorld(host, platform, new MemoryPreferenceStore());
-        var player = ReplayWorld.Open(world, replay, _settings);
+        var player = ReplayWorld.Open(world, replay, _settings, _language);
         host.Run(world, platform, new ReplayWatch(player));
         return world;
     }

@@ -30,7 +30,7 @@ public static class RebindPanelBuilder
             {
                 var (a, s) = (action, slot);
                 panel.slots[(int)action * KeyMap.Slots + slot] =
-                    UiKit.Button(box, $"{action}{slot}", " ", Place.TopRight(SlotX(slot), y, SlotWidth, 88), () => panel.Choose(a, s), "ui_button_dark", 34f);
+                    UiKit.Button(box, $"{action}{slot}", " ", Place.TopRight(SlotX(slot), y, SlotWidth, 88), () => panel.Choose(a, s), "ui_button_dark", 30f);
             }
             y -= RowStep;
         }

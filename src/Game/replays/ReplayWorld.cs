@@ -16,7 +16,8 @@ public static class ReplayWorld
     /// <summary>Frames a replay's world may take to start its stage before it is judged not to.</summary>
     public const int StartFrames = 600;
 
-    public static ReplayPlayer Open(World world, Replay replay, GameSettings? settings = null)
+    /// <summary>Opens the replay in <paramref name="world"/>, in the watcher's <paramref name="language"/> (the device's when empty).</summary>
+    public static ReplayPlayer Open(World world, Replay replay, GameSettings? settings = null, string language = "")
     {
         var quiet = (settings ?? new GameSettings()) with
         {
@@ -27,6 +28,7 @@ public static class ReplayWorld
         var options = new GameOptions { SkipIntro = true, Mode = replay.Summary.Mode };
         GameSetup.Install(world, options, quiet);
         FlightStart.Store(replay.Stored);
+        if (language.Length > 0) Data.GameProperty.Instance.SetLanguage(language);
         GameSetup.Start(world, options);
         return player;
     }
