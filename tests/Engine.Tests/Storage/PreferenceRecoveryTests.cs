@@ -306,6 +306,28 @@ public sealed class PreferenceRecoveryTests
         Assert.Equal(300, folder.Open(BackupAsMain(folder)).GetInt("chip"));
     }
 
+    /// <summary>Opening a FIFO waits for a writer that never comes, and a device may never end: either is
+    /// looked at before it is opened, and moved aside as a folder would be.</summary>
+    [SkippableTheory]
+    [InlineData("prefs.json", 100)]
+    [InlineData("prefs.json.bak", 250)]
+    public void A_fifo_in_the_place_of_one_of_the_stores_files_is_moved_aside_without_waiting_for_it(string name, int chip)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows has no FIFOs in folders");
+        using var folder = new StoreFolder();
+        TwoSaves(folder);
+        var place = Path.Combine(folder.Path, name);
+        File.Delete(place);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [place])) mkfifo.WaitForExit();
+
+        var opening = Task.Run(() => folder.Open());
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(20)), "the store waited on the FIFO");
+
+        Assert.Equal(chip, opening.Result.GetInt("chip"));
+        Assert.True(File.Exists(place + ".damaged-" + StoreFolder.Stamp));
+        Assert.Contains(folder.LogLines, l => l.Contains("a FIFO or a device stands in its place", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void With_both_copies_damaged_the_store_starts_empty_and_keeps_both_aside()
     {
