@@ -83,6 +83,21 @@ public sealed class LoggerTests
         Assert.Equal(["spawn wave --> 3", "warning: low on chips", "error: no table"], File.ReadAllLines(folder.Log));
     }
 
+    [Theory]
+    [InlineData("a plain value", "a plain value")]
+    [InlineData("two\nlines\r\n", "two\\nlines\\r\\n")]
+    [InlineData("tab\there, bell\u0007, delete\u007f", "tab\\there, bell\\u0007, delete\\u007f")]
+    [InlineData("line\u2028separator\u0085next", "line\\u2028separator\\u0085next")]
+    public void One_line_escapes_every_break_and_control_character(string text, string line) => Assert.Equal(line, Logger.OneLine(text));
+
+    [Fact]
+    public void One_line_cuts_a_long_text_and_says_how_long_it_was()
+    {
+        var line = Logger.OneLine(new string('w', 5000) + "\n");
+        Assert.Equal(new string('w', Logger.MaxQuoted) + "… (5001 characters)", line);
+        Assert.Same("short", Logger.OneLine("short"));
+    }
+
     /// <summary>A folder of the test's own holding the log file, removed afterwards.</summary>
     private sealed class LogFolder : IDisposable
     {
