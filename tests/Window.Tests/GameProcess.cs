@@ -31,7 +31,7 @@ public static class GameProcess
 
     /// <summary>Runs the game as the user nobody (see <see cref="OtherUser"/>), who may not read root's files.</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public static RunResult RunAsNobody(params string[] args) => Start(OtherUser.Start("dotnet", [GameDll, .. args]), args);
+    public static RunResult RunAsNobody(params string[] args) => Start(OtherUser.StartDll(GameDll, args), args);
 
     /// <summary>Runs the game in the desktop's display, or in a virtual one when there is none.
     /// In CI a missing display and a missing xvfb-run are failures: the window tests must run there.</summary>
