@@ -37,13 +37,21 @@ public sealed class CommandLineTests
     [InlineData("--verbose is given twice", "--verbose", "--verbose")]
     [InlineData("--survival opens a scene of its own: it cannot be used with --start-level or --gallery", "--survival", "--start-level", "3")]
     [InlineData("unknown flag --fullscreen", "--fullscreen")]
+    [InlineData("--input /dev/zero: longer than 4 MiB, the longest script the game reads", "--input", "/dev/zero")]
+    [InlineData("huge.txt: longer than 4 MiB, the longest script the game reads", "--input", "{dir}/huge.txt")]
+    [InlineData("long-word.txt:1:3: 'xxxxxxxxxx", "--input", "{dir}/long-word.txt", "--headless", "--frames", "5")]
+    [InlineData("x… (100001 characters)' is not a command", "--input", "{dir}/long-word.txt", "--headless", "--frames", "5")]
+    [InlineData("--gallery shows every flighter, enemy and item: it cannot be used with --start-level or --autoplay", "--gallery", "--start-level", "3")]
+    [InlineData("--gallery shows every flighter, enemy and item: it cannot be used with --start-level or --autoplay", "--gallery", "--autoplay", "--start-level", "3")]
     public void A_command_line_the_game_cannot_run_with_is_refused_with_one_line_and_exit_code_2(string problem, params string[] args)
     {
-        // {dir} stands for a folder of the test's own, holding a plain file and two scripts that are wrong.
+        // {dir} stands for a folder of the test's own, holding a plain file and scripts that are wrong.
         using var run = new TempFolder();
         File.WriteAllText(run.File("a-file"), "");
         File.WriteAllText(run.File("late.txt"), "1 down 10 10\n9 up\n2 key escape\n");
         File.WriteAllText(run.File("not-a-number.txt"), "3 move 10 NaN\n");
+        File.WriteAllText(run.File("long-word.txt"), "1 " + new string('x', 100_000) + "\0\n");
+        if (args.Contains("{dir}/huge.txt")) File.WriteAllText(run.File("huge.txt"), string.Concat(Enumerable.Repeat("1 up\n", 1024 * 1024)));
 
         var result = GameProcess.Run(args.Select(a => a.Replace("{dir}", run.Path, StringComparison.Ordinal)).ToArray());
 
@@ -51,7 +59,8 @@ public sealed class CommandLineTests
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("skellwing: ", line);
         Assert.Contains(problem, line);
-        Assert.Empty(Directory.GetFileSystemEntries(run.Path).Select(Path.GetFileName).Except(["a-file", "late.txt", "not-a-number.txt"]));
+        Assert.True(line.Length < 500, "a word of the file is cut in the line: " + line.Length);
+        Assert.Empty(Directory.GetFileSystemEntries(run.Path).Select(Path.GetFileName).Except(["a-file", "late.txt", "not-a-number.txt", "long-word.txt", "huge.txt"]));
     }
 
     [Fact]
