@@ -126,18 +126,21 @@ public sealed class CommandLineTests
         Assert.Contains(logged, File.ReadAllText(run.File("skellwing.log")));
     }
 
-    [Fact]
-    public void A_failing_run_ends_with_one_clear_line_and_exit_code_1()
+    /// <summary>{dir} stands for a folder of the test's own, holding a file named data.</summary>
+    [SkippableTheory]
+    [InlineData("{dir}/data/inside", "skellwing: --data-dir {dir}/data/inside: the folder {dir}/data/inside cannot be made: {dir}/data is a file")]
+    [InlineData("/proc/self", "skellwing: --data-dir /proc/self: the folder /proc/self/cache cannot be made (")]
+    public void A_failing_run_ends_with_one_line_naming_the_flag_and_what_is_wrong_and_exit_code_1(string dataDir, string start)
     {
+        Skip.If(dataDir.StartsWith("/proc", StringComparison.Ordinal) && !OperatingSystem.IsLinux(), "/proc is Linux's");
         using var run = new TempFolder();
-        var notAFolder = run.File("data");
-        File.WriteAllText(notAFolder, "a file where the data folder should be");
+        File.WriteAllText(run.File("data"), "a file where the data folder should be");
 
-        var result = GameProcess.Run("--headless", "--frames", "5", "--data-dir", Path.Combine(notAFolder, "inside"));
+        var result = GameProcess.Run("--headless", "--frames", "5", "--data-dir", dataDir.Replace("{dir}", run.Path, StringComparison.Ordinal));
 
         Assert.True(result.ExitCode == 1, result.ToString());
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal($"skellwing: the folder {Path.Combine(notAFolder, "inside")} cannot be made: {notAFolder} is a file", line);
+        Assert.StartsWith(start.Replace("{dir}", run.Path, StringComparison.Ordinal), line, StringComparison.Ordinal);
     }
 
     [Fact]

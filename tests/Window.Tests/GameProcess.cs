@@ -58,6 +58,9 @@ public static class GameProcess
         return new RunningGame(Process.Start(start)!, args);
     }
 
+    /// <summary>Runs a copy of the game installed elsewhere (<paramref name="dll"/>) without a display of its own.</summary>
+    public static RunResult RunInstalled(string dll, params string[] args) => Start("dotnet", [dll, .. args]);
+
     /// <summary>Starts the game without a display of its own and returns at once, so a test can act while it runs.</summary>
     public static RunningGame StartWithoutWaiting(params string[] args) => new(Process.Start(Prepare("dotnet", [GameDll, .. args]))!, args);
 

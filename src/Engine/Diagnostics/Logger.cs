@@ -80,7 +80,9 @@ public sealed class Logger
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warning($"log file not opened --> {e.Message}");
+            // Nothing of this run can go there, so whether the previous log could be kept no longer matters.
+            Warning($"the log file {path} cannot be written ({OneLine(e.Message)}); this run's warnings show on the terminal only");
+            return;
         }
         // Said once the file is open, so the log itself tells why it holds two runs.
         if (notKept != null) Warning($"the previous log could not be kept as {PreviousRunPath(path)} ({notKept}); this run's lines follow it in {path}");

@@ -26,6 +26,27 @@ public sealed class LoggerTests
         Assert.EndsWith("its lines are dropped from now on", notice.TrimEnd());
     }
 
+    [SkippableFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_log_in_a_read_only_folder_costs_one_warning_naming_the_file()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the tiny disk is a Linux tmpfs");
+        using var disk = Skellwing.Tests.Shared.TinyDisk.TryMount(256, out var whyNot);
+        Skip.If(disk == null, whyNot);
+        var path = Path.Combine(disk.Path, "skellwing.log");
+        File.WriteAllText(path, "the previous run\n");
+        disk.MakeReadOnly();
+        var captured = new List<string>();
+        var log = new Logger { ToConsole = false, Capture = captured };
+
+        log.OpenFile(path);
+
+        var line = Assert.Single(captured);
+        Assert.StartsWith($"warning: the log file {path} cannot be written (", line, StringComparison.Ordinal);
+        Assert.EndsWith("this run's warnings show on the terminal only", line, StringComparison.Ordinal);
+        Assert.Equal("the previous run\n", File.ReadAllText(path));
+    }
+
     [Fact]
     public void Each_run_keeps_the_log_of_the_run_before_it_and_no_older_one()
     {
