@@ -43,7 +43,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
         var settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
-        log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
+        log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
 
         _settings = GameSettings.From(settings.Values, log);
 
@@ -103,7 +103,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return false;
-        if (options.Autoplay) Autopilot.Install(world);
+        if (options.Autoplay) Autopilot.Install(world, options.Pilot ?? PilotStyle.Exact, options.Seed);
         GameSetup.Start(world, gameOptions);
         return true;
     }

@@ -134,8 +134,9 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
     }
 
     /// <summary>Reads each key from the service into its field: floats from the double reading (a value past a
-    /// float's range is unreadable), integers from the 64-bit reading, switches from the bool reading. A number outside its key's range is refused with a line in
-    /// <paramref name="log"/>, and the reading goes on.</summary>
+    /// float's range is unreadable), integers from the 64-bit reading (one past 32 bits is unreadable too, rather
+    /// than wrapped into a count of the other sign), switches from the bool reading. A number outside its key's
+    /// range is refused with a line in <paramref name="log"/>, and the reading goes on.</summary>
     private struct ServiceReader(RemoteConfigService service, Logger log) : ITuningVisitor
     {
         public string? FailedKey { get; private set; }
@@ -151,7 +152,7 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
 
         public bool Int(string key, ref int field, int min, int max)
         {
-            if (!service.GetValue(key).TryGetLong(out var value)) return Failed(key);
+            if (!service.GetValue(key).TryGetLong(out var value) || value is < int.MinValue or > int.MaxValue) return Failed(key);
             if (value >= min && value <= max) field = (int)value;
             else Refuse(key, value, min, max);
             return true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skellwing.Engine;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Enemies.Ai;
 
