@@ -10,10 +10,12 @@ internal readonly record struct ContactPair(Collider2D A, Collider2D B, int AId,
 /// </summary>
 internal sealed class ContactTracker
 {
-    private long[] _keys = new long[256];
-    private ContactPair[] _pairs = new ContactPair[256];
-    private long[] _previousKeys = new long[256];
-    private ContactPair[] _previousPairs = new ContactPair[256];
+    // Room from the start for a busy fight's contacts (a thousand bullets about a ship that stands still), so
+    // that a peak in the middle of play does not grow the arrays.
+    private long[] _keys = new long[1024];
+    private ContactPair[] _pairs = new ContactPair[1024];
+    private long[] _previousKeys = new long[1024];
+    private ContactPair[] _previousPairs = new ContactPair[1024];
     private ContactPair[] _began = new ContactPair[64];
     private ContactPair[] _ended = new ContactPair[64];
     private int _count;
