@@ -1,6 +1,7 @@
 using Skellwing.Engine;
 using Skellwing.Game.Data;
 using Skellwing.Game.Services;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Ads;
@@ -72,7 +73,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         var picked = rewardedAd is { } primary && primary.IsLoaded() ? primary
             : secondaryRewardAd is { } secondary && secondary.IsLoaded() ? secondary
             : null;
-        var ui = GameController.Instance.uiController;
+        var ui = UIController.Of(World);
         if (picked != null)
         {
             GACenter.Instance.LogEvent(GACenter.CATEGORY.ADS, "ShowReward");
@@ -155,7 +156,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     {
         var pixels = bottmoBannerView?.HeightInPixels ?? 0f;
         World.Log.Value("heightInPixel -->", pixels);
-        var ui = GameController.Instance.uiController;
+        var ui = UIController.Of(World);
         if (ui?.mainCanvas == null) return;
         var height = pixels / ui.mainCanvas.ScaleFactor;
         GameProperty.Instance.SetBannerHeight(height);
@@ -167,7 +168,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     {
         if (VeltraneRemoteConfig.Instance.banBanner) return;
         bottmoBannerView?.Show();
-        GameController.Instance.uiController?.RearrangeCanvas();
+        UIController.Of(World)?.RearrangeCanvas();
     }
 
     /// <summary>Whether the house banner takes its strip at the bottom of the window now.</summary>
@@ -180,7 +181,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     public void HideBottomBanner2()
     {
         bottmoBannerView?.Hide();
-        GameController.Instance.uiController?.RearrangeCanvas();
+        UIController.Of(World)?.RearrangeCanvas();
     }
 
     // No interstitial is ever loaded or shown; these keep their callers' places (the in-game panel, the

@@ -1,6 +1,7 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Audio;
 using Skellwing.Game.Data;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Audio;
@@ -83,9 +84,9 @@ public sealed class AudioController : Component
         else bgGaming?.Play();
     }
 
-    private static void SetCaption(string caption)
+    private void SetCaption(string caption)
     {
-        var text = GameController.Instance.uiController?.ingamePanel?.bgmText;
+        var text = UIController.Of(World)?.ingamePanel?.bgmText;
         if (text != null) text.Value = caption;
     }
 }

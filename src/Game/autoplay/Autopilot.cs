@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Physics;
 using Skellwing.Game.Data;
 using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Autoplay;
@@ -47,7 +48,7 @@ public sealed class Autopilot : Component
         var state = World.Input.State;
         var controller = GameController.Instance;
         var hero = controller.hero;
-        var screen = controller.uiController;
+        var screen = UIController.Of(World);
         var frameSeconds = World.Time.DeltaTime;
         if (screen?.ingamePanel?.guideFeverPanel is { ActiveInHierarchy: true })
         {

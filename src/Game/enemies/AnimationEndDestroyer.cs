@@ -39,7 +39,7 @@ public sealed class AnimationEndDestroyer : Component
     }
 
     /// <summary>The ship has flown up to face the stage list: the versus screen opens its start popup.</summary>
-    public void AnimationEventReachVSPosition() => GameController.Instance.uiController?.vsPanel?.InvokeShowStartPopupPanle();
+    public void AnimationEventReachVSPosition() => GameController.Instance.hero?.screen?.ShipReachedVersus();
 
     /// <summary>The boss warning's banner sounds its alarm (when sound is on).</summary>
     public void PlayBossWarning()

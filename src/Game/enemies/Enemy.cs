@@ -5,6 +5,7 @@ using Skellwing.Engine.Physics;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies.Ai;
 using Skellwing.Game.Services;
+using Skellwing.Game.Ui.Kit;
 using Skellwing.Game.Weapons;
 using Veltrane;
 

@@ -5,7 +5,6 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Player;
 using Skellwing.Game.Services;
-using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Modes;
@@ -17,8 +16,9 @@ namespace Skellwing.Game.Modes;
 /// </summary>
 public sealed class LevelController : Component, IDigestible
 {
-    /// <summary>The panel switcher and the ship, as they registered themselves with the game controller.</summary>
-    public UIController? uicontroller => GameController.Instance.uiController;
+    /// <summary>What the game shows as it runs; handed over by the scene.</summary>
+    public IStageScreen? screen;
+    /// <summary>The ship, as it registered itself with the game controller.</summary>
     public Hero? hero => GameController.Instance.hero;
     public int totalKillEnemy;
     public int enemyLv = 1;
@@ -27,7 +27,6 @@ public sealed class LevelController : Component, IDigestible
     public bool isUsedAdResurrection;
     public GameStatus gameStatus = GameStatus.None;
     public EnemyInfo? currentEnemyInfo;
-    public IngameVersusPanel? ingameVersusPanel;
     public List<int> arrEnemy = new();
     public List<int> pendingArrEnemy = new();
     public int rebirthCount;
@@ -50,7 +49,7 @@ public sealed class LevelController : Component, IDigestible
     public void StartLevel(int level)
     {
         currentEnemyInfo = EnemyInfoParser.Instance.GetEnemyInfoByLevel(level);
-        uicontroller?.ShowIngamePanel();
+        screen?.ShowPlay();
         Reset();
         enemyLv = level;
         gameStatus = GameStatus.Start;
@@ -73,7 +72,7 @@ public sealed class LevelController : Component, IDigestible
         {
             var reward = GameController.Instance.prefebsContainer?.floatingHPAsset;
             if (reward != null) Spawns.Take(World, reward, tf.Position);
-            uicontroller?.ingamePanel?.PresentClearStageText();
+            screen?.PresentStageCleared();
         }
         LevelUp();
     }
@@ -103,11 +102,11 @@ public sealed class LevelController : Component, IDigestible
     private IEnumerator SpawnRoutine()
     {
         yield return WaveDelay;
-        if (IsBossRow && ingameVersusPanel != null) yield return ingameVersusPanel.IntroduceBoss(this);
+        if (IsBossRow && screen?.IntroduceBoss(this) is { } entrance) yield return entrance;
         var audio = GameController.Instance.audioController;
         if (IsBossRow)
         {
-            uicontroller?.ingamePanel?.ShowBossWarning();
+            screen?.WarnBoss();
             audio?.PlayBossGamingMusic();
         }
         else
@@ -118,7 +117,7 @@ public sealed class LevelController : Component, IDigestible
         foreach (var level in arrEnemy) GameController.Instance.prefebsContainer?.CreateEnemy(level);
         pendingArrEnemy = arrEnemy;
         subStage = arrEnemy.Count;
-        uicontroller?.ingamePanel?.PresentStageText(enemyLv, subStage);
+        screen?.PresentStage(enemyLv, subStage);
     }
 
     /// <summary>The next wave has one enemy more; a full level starts again from one, the last level keeps growing.</summary>
@@ -140,13 +139,12 @@ public sealed class LevelController : Component, IDigestible
     public void GameOver()
     {
         gameStatus = GameStatus.GameOver;
-        var panel = uicontroller?.ingamePanel;
         if (isUsedAdResurrection)
         {
-            panel?.gameoverPanel?.SetActive(true);
+            screen?.ShowGameOver();
             return;
         }
-        panel?.continueGamePanel?.SetActive(true);
+        screen?.OfferContinue();
         if (!VeltraneRemoteConfig.Instance.bInfinityContinue) isUsedAdResurrection = true;
     }
 
@@ -192,7 +190,7 @@ public sealed class LevelController : Component, IDigestible
 
     public void ShowIngameVersusPanel()
     {
-        if (currentEnemyInfo != null) ingameVersusPanel?.Show(currentEnemyInfo.level);
+        if (currentEnemyInfo != null) screen?.ShowVersus(currentEnemyInfo.level);
     }
 
     public void MainButtonAction()

@@ -37,6 +37,8 @@ public sealed partial class Hero : BaseCharacter
     public float feverTime = 5f;
     public const float feverLimitScore = 2000.0f;
     public Camera? mainCamera;
+    /// <summary>The screen of the ship's scene, handed over by it.</summary>
+    public IShipScreen? screen;
     private bool bFever;
     public Vector3 previousTouchPosition;
     public bool pauseBullet;
@@ -106,7 +108,7 @@ public sealed partial class Hero : BaseCharacter
 
     public void EnterBonusMission()
     {
-        GameController.Instance.mainPanel?.HideBonusMissionText();
+        screen?.HideBonusMission();
         if (animator != null)
         {
             animator.Enabled = true;
@@ -125,7 +127,7 @@ public sealed partial class Hero : BaseCharacter
         if (World.Time.TimeScale == 0f) return;
         var input = World.Input;
         if (input.GetKey("joystick button 0") || input.GetKey(Key.Space)) StartFeverMode();
-        var w = GameController.Instance.uiController?.worldHalfWidth ?? 2.8125f;
+        var w = screen?.PlayHalfWidth ?? 2.8125f;
         ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, _keyFlight, new SteeringBounds(w, -4.0f, 4.5f));
     }
 }

@@ -62,13 +62,19 @@ public static class MainSceneBuilder
         ui.mainCanvas = canvas;
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
-        MainScenePanels.Build(world, canvas.Transform, ui, flow);
+        MainScenePanels.Build(world, canvas.Transform, ui);
+        flow.screen = ui;
+        hero.screen = ui;
         ShipArmament.Wire(world, hero, container);
         ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
         GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
 
         if (options?.StartLevel is { } level)
-            new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;
+        {
+            var start = new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>();
+            start.level = level;
+            start.screen = ui;
+        }
     }
 
     private static Hero BuildHero(World world, Camera camera)

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skellwing.Engine;
 using Skellwing.Game.Data;
-using Skellwing.Game.Ui;
 
 namespace Skellwing.Game.Services;
 
@@ -24,12 +23,18 @@ public sealed class ServerConfigCenter : Component
     public JsonNode? jsonNode;
 
     private Coroutine? _asking;
+    private Confirmation? _confirm;
 
-    /// <summary>Places the component in the scene being built, asking the host named in the settings.</summary>
-    public static ServerConfigCenter AddTo(World world)
+    /// <summary>Asks the player a yes-or-no question and runs the answer's action.</summary>
+    public delegate void Confirmation(string question, Action yes, Action no);
+
+    /// <summary>Places the component in the scene being built, asking the host named in the settings; an update notice
+    /// is put to the player through <paramref name="confirm"/>.</summary>
+    public static ServerConfigCenter AddTo(World world, Confirmation confirm)
     {
         var center = new GameObject(world, nameof(ServerConfigCenter)).AddComponent<ServerConfigCenter>();
         center.baseURL = GameSettings.Of(world).ConfigBaseUrl ?? "";
+        center._confirm = confirm;
         return center;
     }
 
@@ -96,7 +101,7 @@ public sealed class ServerConfigCenter : Component
         var property = GameProperty.Instance;
         var storePage = GameSettings.Of(World).StorePageUrl;
         var platform = World.Platform;
-        AlertView.Instance.Confirm(UpdatePrompt, () =>
+        _confirm?.Invoke(UpdatePrompt, () =>
         {
             platform.OpenUrl(storePage);
             property.SetAlertSerial(serial);

@@ -54,7 +54,7 @@ public sealed class ChipCounter : Component
     public static void SayShort(int missing, Shaker? shaker)
     {
         var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("chips_short"), Util.ToFormattedThousands(missing));
-        GameController.Instance.informText?.ShowText(text);
+        GameController.Instance.notices?.Rise(text);
         shaker?.Play();
     }
 }

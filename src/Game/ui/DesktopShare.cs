@@ -25,6 +25,6 @@ public static class DesktopShare
     public static void Copy(World world, string text, string doneKey = "ingame_share_copied")
     {
         var copied = world.Platform.SetClipboardText(text);
-        GameController.Instance.informPanel?.Show(Util.LOCALIZEDTEXT(copied ? doneKey : "ingame_share_failed"), NoticeSeconds);
+        UIController.Of(world)?.informPanel?.Show(Util.LOCALIZEDTEXT(copied ? doneKey : "ingame_share_failed"), NoticeSeconds);
     }
 }

@@ -50,11 +50,11 @@ public sealed class FlighterCell : Component
         priceFace?.SetActive(!owned);
         lockIcon?.SetActive(!owned);
         if (rankText != null) rankText.Value = Util.LocalizedFormat("txt_level", items.GetItemRank(info.id));
-        previewMarker?.SetActive(GameController.Instance.mainPanel?.flighterInfo == info);
+        previewMarker?.SetActive(ScreenRegistry.Of(World).mainPanel?.flighterInfo == info);
     }
 
     public void OnClickAction()
     {
-        if (info != null) GameController.Instance.mainPanel?.SetFlighterInfo(info);
+        if (info != null) ScreenRegistry.Of(World).mainPanel?.SetFlighterInfo(info);
     }
 }

@@ -17,7 +17,7 @@ public sealed class RebirthPanel : Component
     public void RebirthAction()
     {
         GameObject.SetActive(false);
-        GameController.Instance.uiController?.ingamePanel?.Rebirth();
+        UIController.Of(World)?.ingamePanel?.Rebirth();
     }
 }
 

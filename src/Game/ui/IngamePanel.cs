@@ -171,6 +171,6 @@ public sealed partial class IngamePanel : Component
     protected override void OnApplicationFocus(bool focused)
     {
         GACenter.Instance.LogEvent(GACenter.CATEGORY.FOCUS, focused ? "on" : "off");
-        if (!focused) GameController.Instance.uiController?.PauseForLostFocus();
+        if (!focused) UIController.Of(World)?.PauseForLostFocus();
     }
 }

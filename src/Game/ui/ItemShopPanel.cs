@@ -92,7 +92,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
         var picked = candidates[World.Random.Range(0, candidates.Count)];
         hero.AddConsumeItem(picked);
         foreach (var cell in Cells()) cell.CheckForBuying(picked);
-        GameController.Instance.informText?.ShowText(Util.LOCALIZEDTEXT("ingame_random_received"));
+        UIController.Of(World)?.informText?.ShowText(Util.LOCALIZEDTEXT("ingame_random_received"));
     }
 
     /// <summary>The pack bought: every ordinary cell turns bought, again if it was already.</summary>

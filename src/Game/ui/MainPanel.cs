@@ -49,7 +49,7 @@ public sealed class MainPanel : Component
 
     protected override void Awake()
     {
-        GameController.Instance.mainPanel = this;
+        ScreenRegistry.Of(World).mainPanel = this;
         Services.VeltraneRemoteConfig.Instance.SetDefaults();
     }
 
@@ -169,7 +169,7 @@ public sealed class MainPanel : Component
     public void ShowVersusPanel()
     {
         var gc = GameController.Instance;
-        gc.uiController?.ShowVersusPanel();
+        UIController.Of(World)?.ShowVersusPanel();
         gc.hero?.PlayVSAppearAnimation();
     }
 
@@ -234,7 +234,7 @@ public sealed class MainPanel : Component
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
     }
 
-    public void ShowOptionPanel() => GameController.Instance.uiController?.optionPanel?.SetActive(true);
+    public void ShowOptionPanel() => UIController.Of(World)?.optionPanel?.SetActive(true);
 
     public void ShowRecordsPanel() => recordsPanel?.SetActive(true);
 
@@ -242,7 +242,7 @@ public sealed class MainPanel : Component
 
     public void HideBonusMissionText() => bonusMissionText?.SetActive(false);
 
-    private void ShowPreparing() => GameController.Instance.informPanel?.Show(Localized("menu_preparing"), 3f);
+    private void ShowPreparing() => UIController.Of(World)?.informPanel?.Show(Localized("menu_preparing"), 3f);
 
     private string Localized(string key) => World.Localization.Get(key);
 }

@@ -90,7 +90,7 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
         else Pick(GameMode.HELL, "mode_hell");
     }
 
-    private void SayLocked(string key) => GameController.Instance.informText?.ShowText(World.Localization.Get(key));
+    private void SayLocked(string key) => UIController.Of(World)?.informText?.ShowText(World.Localization.Get(key));
 
     private void Pick(GameMode mode, string action)
     {
@@ -113,7 +113,7 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
         // Keys and the pad open the panel on the highlighted mode.
         if (image.GetComponent<Button>() is { } button) button.DefaultFocus = true;
         gameMode = mode;
-        GameController.Instance.mainPanel?.RefreshModeText(mode);
+        ScreenRegistry.Of(World).mainPanel?.RefreshModeText(mode);
     }
 
     public void ResetImages()

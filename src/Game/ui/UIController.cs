@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Physics;
@@ -5,6 +6,8 @@ using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
+using Skellwing.Game.Player;
 using Veltrane;
 
 namespace Skellwing.Game.Ui;
@@ -14,14 +17,16 @@ namespace Skellwing.Game.Ui;
 /// shows at a time. It keeps the chip counters current, lifts the in-game controls above the banner,
 /// measures the play area and runs the back key.
 /// </summary>
-public sealed class UIController : Component
+public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipScreen
 {
     public VersusPanel? vsPanel;
     public GameObject? exitPanel;
     public GameObject? optionPanel;
     public IngamePanel? ingamePanel;
-    /// <summary>The main menu, as it registered itself with the game controller.</summary>
-    public MainPanel? mainPanel => GameController.Instance.mainPanel;
+    /// <summary>The boss's entrance and the versus intro over play; set by the scene with the versus screen.</summary>
+    public IngameVersusPanel? versusIntro;
+    /// <summary>The main menu, as it registered itself.</summary>
+    public MainPanel? mainPanel => ScreenRegistry.Of(World).mainPanel;
     public InformPanel? informPanel;
     public InformText? informText;
     public RectTransform? mainBottomRoot;
@@ -31,7 +36,42 @@ public sealed class UIController : Component
     public EdgeCollider2D? edgeCollider2D;
     public float worldHalfWidth = 2.8125f;
 
-    protected override void Awake() => GameController.Instance.uiController = this;
+    protected override void Awake()
+    {
+        ScreenRegistry.Of(World).switcher = this;
+        GameController.Instance.notices = this;
+    }
+
+    /// <summary>The panel switcher of the world's main scene, while there is one.</summary>
+    public static UIController? Of(World world) => ScreenRegistry.Of(world).switcher;
+
+    public void Inform(string text, float seconds) => informPanel?.Show(text, seconds);
+
+    public void Rise(string text) => informText?.ShowText(text);
+
+    public void ShowPlay() => ShowIngamePanel();
+
+    public void PresentStage(int level, int subStage) => ingamePanel?.PresentStageText(level, subStage);
+
+    public void PresentStageCleared() => ingamePanel?.PresentClearStageText();
+
+    public IEnumerator? IntroduceBoss(LevelController flow) => versusIntro?.IntroduceBoss(flow);
+
+    public void WarnBoss() => ingamePanel?.ShowBossWarning();
+
+    public void ShowVersus(int level) => versusIntro?.Show(level);
+
+    public void OfferContinue() => ingamePanel?.continueGamePanel?.SetActive(true);
+
+    public void ShowGameOver() => ingamePanel?.gameoverPanel?.SetActive(true);
+
+    public void SkipShop() => ingamePanel?.itemSopPanel?.SetActive(false);
+
+    public float PlayHalfWidth => worldHalfWidth;
+
+    public void HideBonusMission() => mainPanel?.HideBonusMissionText();
+
+    public void ShipReachedVersus() => vsPanel?.InvokeShowStartPopupPanle();
 
     protected override void Start()
     {

@@ -4,6 +4,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
 using Skellwing.Game.Tests.Combat;
 using Skellwing.Game.Tests.Scenes;
 using Skellwing.Game.Ui;
@@ -191,8 +192,8 @@ public sealed class GameOverAndPauseTests
 
         host.Click(Hud.pausePanel!.Control("Share"));
         Assert.Equal(copied, host.Platform.ClipboardText);
-        Assert.Equal("Share text copied to the clipboard", Controller.informPanel!.informText!.Value);
-        Assert.True(Controller.informPanel.GameObject.ActiveSelf);
+        Assert.Equal("Share text copied to the clipboard", Switcher.informPanel!.informText!.Value);
+        Assert.True(Switcher.informPanel.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -81,30 +81,30 @@ public static class ScreenTour
             case "main menu":
                 break;
             case "mode choice":
-                Controller.mainPanel!.ShowModeSelectPanel();
+                Switcher.mainPanel!.ShowModeSelectPanel();
                 break;
             case "exit question":
                 host.Press(Key.Escape);
                 break;
             case "options":
-                Controller.mainPanel!.ShowOptionPanel();
+                Switcher.mainPanel!.ShowOptionPanel();
                 break;
             case "records":
-                Controller.mainPanel!.ShowRecordsPanel();
+                Switcher.mainPanel!.ShowRecordsPanel();
                 break;
             case "controls":
-                Controller.mainPanel!.ShowControlsPanel();
+                Switcher.mainPanel!.ShowControlsPanel();
                 break;
             case "share":
-                Controller.mainPanel!.Share();
+                Switcher.mainPanel!.Share();
                 break;
             case "buy question":
-                Controller.mainPanel!.SetFlighterInfo(FlighterInfoParser.Instance.GetFlighter(101)!);
+                Switcher.mainPanel!.SetFlighterInfo(FlighterInfoParser.Instance.GetFlighter(101)!);
                 Skellwing.Game.Data.GameProperty.Instance.SetChip(5000);
-                Controller.mainPanel.BuyOrSelectAction();
+                Switcher.mainPanel.BuyOrSelectAction();
                 break;
             case "versus":
-                Controller.mainPanel!.StartGameAction();
+                Switcher.mainPanel!.StartGameAction();
                 Reach(host, () => Switcher.vsPanel!.startPopupPanel!.ActiveSelf);
                 break;
             case "item shop":
@@ -112,7 +112,7 @@ public static class ScreenTour
                 break;
             case "boss intro":
                 PlayLevel(10);
-                Reach(host, () => Stage.ingameVersusPanel!.GameObject.ActiveInHierarchy);
+                Reach(host, () => Switcher.versusIntro!.GameObject.ActiveInHierarchy);
                 break;
             default:
                 PlayLevel(1);
@@ -145,7 +145,7 @@ public static class ScreenTour
                 hero.SetDamage(hero.hp);
                 Reach(host, () => hud.continueGamePanel!.ActiveSelf);
                 if (screen == "rebirth prompt") hud.ShowRebirthReadyPanel();
-                if (screen == "game over") hud.continueGamePanel!.GetComponent<Skellwing.Game.Modes.ContinueGamePanel>()!.Hide();
+                if (screen == "game over") hud.continueGamePanel!.GetComponent<Skellwing.Game.Modes.Panels.ContinueGamePanel>()!.Hide();
                 break;
             default: throw new ArgumentException("no such screen: " + screen);
         }

@@ -8,7 +8,7 @@ using Skellwing.Game.Services;
 using Skellwing.Game.Ui;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The end of a game: the score, the best score and the stage reached, perhaps a request to rate the game, and

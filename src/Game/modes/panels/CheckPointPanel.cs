@@ -3,7 +3,7 @@ using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>The start popup's companion: it names the mode being played and leads back to the main menu.</summary>
 public sealed class CheckPointPanel : Component

@@ -9,7 +9,7 @@ using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The versus screen before a game: every stage of the table in one list, the last at the top and stage 1 at

@@ -4,7 +4,7 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// Play stands still while the pause panel is open. It holds the in-game settings (the ship's drag speed, music,

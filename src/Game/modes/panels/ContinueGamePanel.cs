@@ -7,7 +7,7 @@ using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The continue offer after the ship is lost: fight on for a sponsor break or for 300 chips, for seven seconds
@@ -38,7 +38,7 @@ public sealed class ContinueGamePanel : Component
         if (diamondText != null) diamondText.Value = requiredDiamond.ToString(CultureInfo.InvariantCulture);
         if (adRetryButton != null) adRetryButton.Interactable = true;
         GameController.Instance.hero?.RemoveAllConsumeItmes();
-        GameController.Instance.uiController?.ingamePanel?.RefreshItemThumbnails();
+        UIController.Of(World)?.ingamePanel?.RefreshItemThumbnails();
         gaugeController?.SetPortionHorizontal(1f);
     }
 
@@ -68,7 +68,7 @@ public sealed class ContinueGamePanel : Component
         isAnimating = false;
         AdmobManager.Instance.Show(AdmobManager.REWARD_TYPE.RETRY_GAME, () =>
         {
-            GameController.Instance.uiController?.ingamePanel?.ShowRebirthReadyPanel();
+            UIController.Of(World)?.ingamePanel?.ShowRebirthReadyPanel();
             if (GameController.Instance.levelController is { } flow) flow.rebirthByAdCount++;
         });
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game");
@@ -79,7 +79,7 @@ public sealed class ContinueGamePanel : Component
     {
         if (!ChipCounter.Affords(chipCounter, requiredDiamond)) return;
         GameProperty.Instance.RemoveChip(requiredDiamond);
-        GameController.Instance.uiController?.ingamePanel?.ShowRebirthReadyPanel();
+        UIController.Of(World)?.ingamePanel?.ShowRebirthReadyPanel();
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby");
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby" + requiredDiamond.ToString(CultureInfo.InvariantCulture));
         if (GameController.Instance.levelController is { } flow) flow.rebirthCount++;

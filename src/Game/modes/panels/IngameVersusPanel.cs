@@ -6,7 +6,7 @@ using Skellwing.Game.Enemies;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The interlude before a boss stage: the versus screen's stage list comes back over the stopped play field,
