@@ -35,7 +35,7 @@ public sealed partial class Hero
         if (go.CompareTag(Tags.ENEMY_BULLET_TAG))
         {
             if (go.GetComponent<EnemyBullet>() is not { } bullet) return;
-            TakeHit(bullet.Damage, bullet.Transform.Position);
+            TakeHit(bullet.DamageTo(flighterInfo), bullet.Transform.Position);
             bullet.PlayBulletEnd();
         }
         else if (go.CompareTag(Tags.FLOATING_CHIP))

@@ -112,7 +112,11 @@ public sealed partial class Hero
     private void FireMainBullet(MainBulletTemplate template, Transform muzzle)
     {
         var shot = ObjectPool.For(World).Take(template.Template, muzzle.Position, Transform.Rotation, template.Lifetime);
-        shot.GetComponent<Bullet>()?.animator?.Play(MainBulletLooks.ShotState(bulletLevel));
+        if (shot.GetComponent<Bullet>() is { } bullet)
+        {
+            bullet.Arm(flighterInfo);
+            bullet.animator?.Play(MainBulletLooks.ShotState(bulletLevel));
+        }
         if (GunsHeard) audioController?.PlaySound(audioController.heroBullet);
     }
 
@@ -137,6 +141,7 @@ public sealed partial class Hero
     private void FireCurvedShot(Template template, bool right, bool narrow)
     {
         var shot = ObjectPool.For(World).Take(template, Transform.Position, Transform.Rotation, SubShotLifetime);
+        shot.GetComponent<Bullet>()?.Arm(flighterInfo);
         if (shot.GetComponent<CurveBulletMovement>() is not { } curve) return;
         curve.bRight = right;
         if (narrow) curve.SetBezierMoreCenter();

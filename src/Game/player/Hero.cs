@@ -30,8 +30,11 @@ public sealed partial class Hero : BaseCharacter
     public HeroAvator? heroAvator;
     public FlighterInfo? flighterInfo;
     /// <summary>The sound player and the stage flow, as they registered themselves with the game controller.</summary>
-    public AudioController? audioController => GameController.Instance.audioController;
-    public LevelController? levelController => GameController.Instance.levelController;
+    public AudioController? audioController => Game.audioController;
+    public LevelController? levelController => Game.levelController;
+    private GameController? game;
+    /// <summary>The game of the ship's world, asked once.</summary>
+    private GameController Game => game ??= GameController.Of(World);
     public GameObject? powerupEffect;
     private int bulletLevel = 1;
     public float feverTime = 5f;
@@ -44,7 +47,7 @@ public sealed partial class Hero : BaseCharacter
     public bool pauseBullet;
     private readonly KeyFlight _keyFlight = new();
 
-    protected override void Awake() => GameController.Instance.hero = this;
+    protected override void Awake() => Game.hero = this;
 
     protected override void Start()
     {
@@ -69,6 +72,7 @@ public sealed partial class Hero : BaseCharacter
         if (avator != null)
         {
             heroAvator = avator.GetComponent<HeroAvator>();
+            if (heroAvator != null) heroAvator.ship = this;
             avatorAnimator = heroAvator?.animator;
             if (avatorRoot != null) avator.Transform.SetParent(avatorRoot.Transform, keepWorldPosition: false);
         }

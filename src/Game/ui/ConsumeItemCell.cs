@@ -37,6 +37,8 @@ public sealed class ConsumeItemCell : Component
     public Image? priceImage;
     /// <summary>Shows the balance on the shop and refuses a price it cannot pay; set by the shop as it lists the cell.</summary>
     public ChipCounter? chipCounter;
+    /// <summary>The shop that lists the cell; set by the shop.</summary>
+    public ItemShopPanel? shop;
 
     /// <summary>Fills the cell from its row. The all-items pack's cell brings its own name, description and picture.</summary>
     public void SetConsumeInfo(ConsumeInfo info)
@@ -69,7 +71,7 @@ public sealed class ConsumeItemCell : Component
         if (info.IsRandomItem())
         {
             if (hero.consumeItemContainer.Count >= ConsumeInfo.MAX_CONSUM_ITEM) return;
-            AdmobManager.Instance.Show(AdmobManager.REWARD_TYPE.GET_RANDOM_ITEM, GrantRandomItem);
+            AdmobManager.Of(World).Show(AdmobManager.REWARD_TYPE.GET_RANDOM_ITEM, GrantRandomItem);
             GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "randomitem_by_ads");
             return;
         }
@@ -91,9 +93,9 @@ public sealed class ConsumeItemCell : Component
     }
 
     /// <summary>The sponsor break's reward: a reward that comes after the shop has closed grants nothing.</summary>
-    private static void GrantRandomItem()
+    private void GrantRandomItem()
     {
-        World.Current.FindObjectOfType<ItemShopPanel>()?.SelectRandomItemAndRefresh();
+        OpenShop?.SelectRandomItemAndRefresh();
         GACenter.Instance.LogEvent(GACenter.CATEGORY.ADS, "random_item");
     }
 
@@ -113,5 +115,5 @@ public sealed class ConsumeItemCell : Component
         OpenShop?.Refresh(consumeInfo?.code ?? 0);
     }
 
-    private ItemShopPanel? OpenShop => World.FindObjectOfType<ItemShopPanel>();
+    private ItemShopPanel? OpenShop => shop is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } ? shop : null;
 }

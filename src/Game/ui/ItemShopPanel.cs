@@ -40,6 +40,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
             var template = row.IsAllItem() ? consumeItemCell_All_Prefebs : consumeItemCellPrefebs;
             if (template?.Instantiate(World).GetComponent<ConsumeItemCell>() is not { } cell) continue;
             cell.chipCounter = chipCounter;
+            cell.shop = this;
             cell.SetConsumeInfo(row);
             cell.Transform.SetParent(contentView.Transform, keepWorldPosition: false);
             if (row.IsAllItem()) allItemCell = cell;
