@@ -76,12 +76,12 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         var ui = UIController.Of(World);
         if (picked != null)
         {
-            GACenter.Instance.LogEvent(GACenter.CATEGORY.ADS, "ShowReward");
+            GACenter.Of(World).LogEvent(GACenter.CATEGORY.ADS, "ShowReward");
             ui?.informPanel?.Show(World.Localization.Get("ads_preparing"), 0.5f);
             picked.Show();
             return;
         }
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.ADS, "ReqReward");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.ADS, "ReqReward");
         ui?.informText?.ShowText(World.Localization.Get("ads_not_ready"));
         if (rewardedAd == null) rewardedAd = CreateAndLoadRewardedAd(true);
         else if (secondaryRewardAd == null) secondaryRewardAd = CreateAndLoadRewardedAd(false);
@@ -124,7 +124,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         var type = rewardType;
         // Emptied before it runs, so an action that asks for the same reward again keeps its new request.
         if (actionDic.Remove(type, out var action)) action();
-        GACenter.Instance.LogEventWithString(GACenter.CATEGORY.ADS, "rewarded", "rewardType", type.ToString());
+        GACenter.Of(World).LogEventWithString(GACenter.CATEGORY.ADS, "rewarded", "rewardType", type.ToString());
     }
 
     /// <summary>A shown break is spent: a fresh one takes its slot and starts loading at once.</summary>
@@ -137,7 +137,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     /// <summary>The main panel sets the banner up when it starts; it is made once a run and afterwards only shown.</summary>
     public void InitBottomBanner()
     {
-        if (VeltraneRemoteConfig.Instance.banBanner || !AdsEnabled) return;
+        if (VeltraneRemoteConfig.Of(World).banBanner || !AdsEnabled) return;
         if (bottmoBannerView != null)
         {
             bottmoBannerView.Show();
@@ -159,14 +159,14 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         var ui = UIController.Of(World);
         if (ui?.mainCanvas == null) return;
         var height = pixels / ui.mainCanvas.ScaleFactor;
-        GameProperty.Instance.SetBannerHeight(height);
+        GameProperty.Of(World).SetBannerHeight(height);
         ui.RearrangeCanvas();
         World.Log.Value("bannerHeight -->", height);
     }
 
     public void ShowBottomBanner()
     {
-        if (VeltraneRemoteConfig.Instance.banBanner) return;
+        if (VeltraneRemoteConfig.Of(World).banBanner) return;
         bottmoBannerView?.Show();
         UIController.Of(World)?.RearrangeCanvas();
     }

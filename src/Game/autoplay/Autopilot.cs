@@ -46,7 +46,7 @@ public sealed class Autopilot : Component
     protected override void LateUpdate()
     {
         var state = World.Input.State;
-        var controller = GameController.Instance;
+        var controller = GameController.Of(World);
         var hero = controller.hero;
         var screen = UIController.Of(World);
         var frameSeconds = World.Time.DeltaTime;
@@ -65,7 +65,7 @@ public sealed class Autopilot : Component
         }
 
         var ship = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
-        var course = new ShipCourse(KeyFlight.FullSpeed(GameProperty.Instance.GetMoveSensitive()) * frameSeconds, frameSeconds, ShipRadius(hero));
+        var course = new ShipCourse(KeyFlight.FullSpeed(GameProperty.Of(World).GetMoveSensitive()) * frameSeconds, frameSeconds, ShipRadius(hero));
         var field = new PlayField(screen.worldHalfWidth, course.Step + 0.05f);
         _reader.Read(World, ship, course.Reach, course.HorizonSeconds);
         var post = _post.Choose(_reader.Enemies, ship, field);

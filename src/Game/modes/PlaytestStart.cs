@@ -12,7 +12,7 @@ public sealed class PlaytestStart : Component
 
     protected override void Start()
     {
-        GameController.Instance.levelController?.StartLevel(level);
+        GameController.Of(World).levelController?.StartLevel(level);
         screen?.SkipShop();
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class Hero
         BulletLevel = bulletLevel + 1;
         World.Log.Value("bullet level -->", bulletLevel);
         audioController?.PlaySound(audioController.levelup);
-        GameController.Instance.SyncFlighterExp();
+        GameController.Of(World).SyncFlighterExp();
         PowerLevel.Set(bulletLevel);
         ShowPowerupEffect(1f);
     }

@@ -55,7 +55,7 @@ public sealed partial class Hero : BaseCharacter
         targetSpritPrefebLv1 = null;
         targetSpritPrefebLv2 = null;
         destroyerForMain?.SetActive(true);
-        ChangeAvator(GameProperty.Instance.GetFlighterID());
+        ChangeAvator(GameProperty.Of(World).GetFlighterID());
     }
 
     protected override void OnDisable() => StopAllCoroutines();
@@ -63,10 +63,10 @@ public sealed partial class Hero : BaseCharacter
     /// <summary>Switches the ship to flighter <paramref name="code"/>; an unknown code changes nothing.</summary>
     public void ChangeAvator(int code)
     {
-        var info = FlighterInfoParser.Instance.GetFlighter(code);
+        var info = FlighterInfoParser.Of(World).GetFlighter(code);
         if (info == null) return;
         flighterInfo = info;
-        GameController.Instance.flighterExp = (int)ItemCenter.Instance.GetItemExp(code);
+        GameController.Of(World).flighterExp = (int)ItemCenter.Of(World).GetItemExp(code);
         avatorRoot?.Transform.DestroyChildren();
         avator = Util.CreateInResource(info.prefebsName);
         if (avator != null)
@@ -76,7 +76,7 @@ public sealed partial class Hero : BaseCharacter
             avatorAnimator = heroAvator?.animator;
             if (avatorRoot != null) avator.Transform.SetParent(avatorRoot.Transform, keepWorldPosition: false);
         }
-        BulletLevel = ItemCenter.Instance.GetItemRank(code);
+        BulletLevel = ItemCenter.Of(World).GetItemRank(code);
     }
 
     /// <summary>Shows the ship and flies it in; the arrival animation then calls for the bought items and the guns

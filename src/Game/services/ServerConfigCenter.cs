@@ -47,7 +47,7 @@ public sealed class ServerConfigCenter : Component
     /// <summary>Asks the host unless it has already answered in this run (or is being asked now).</summary>
     public void FetchGameConfig()
     {
-        if (GameController.Instance.didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
+        if (GameController.Of(World).didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
         if (!Uri.TryCreate(baseURL + "/config", UriKind.Absolute, out var address))
         {
             World.Log.Warning($"config host is not an address; nothing is asked --> {baseURL}");
@@ -67,14 +67,14 @@ public sealed class ServerConfigCenter : Component
 
     private void Received(string text)
     {
-        var gc = GameController.Instance;
+        var gc = GameController.Of(World);
         gc.didReceiveConfig = true;
-        GameProperty.Instance.SaveJsonGameConfig(text);
+        GameProperty.Of(World).SaveJsonGameConfig(text);
         jsonNode = Parse(text);
         if (jsonNode is not JsonObject config) return;
         if (Integer<long>(config, "timestamp") is { } timestamp) gc.serverTimeStamp = timestamp;
         if (Integer<int>(config, "chipProbablility") is { } chips) gc.chipProbablility = chips;
-        if (Integer<int>(config, "alert_serial") is { } serial && serial > GameProperty.Instance.GetAlertSerial()) OfferUpdate(serial);
+        if (Integer<int>(config, "alert_serial") is { } serial && serial > GameProperty.Of(World).GetAlertSerial()) OfferUpdate(serial);
     }
 
     private JsonNode? Parse(string text)
@@ -98,7 +98,7 @@ public sealed class ServerConfigCenter : Component
     /// <summary>Each serial is offered once, whichever button the player presses.</summary>
     private void OfferUpdate(int serial)
     {
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         var storePage = GameSettings.Of(World).StorePageUrl;
         var platform = World.Platform;
         _confirm?.Invoke(UpdatePrompt, () =>

@@ -43,7 +43,7 @@ public sealed class ChipCounter : Component
     /// notice says how many chips are missing and the counter shakes.</summary>
     public bool CanPay(int price)
     {
-        var missing = price - GameProperty.Instance.GetChip();
+        var missing = price - GameProperty.Of(World).GetChip();
         if (missing <= 0) return true;
         SayShort(missing, shaker);
         return false;

@@ -66,37 +66,37 @@ public sealed class ConsumeItemCell : Component
     public void Buy()
     {
         if (consumeInfo is not { } info || buyButton is not { Interactable: true }) return;
-        var hero = GameController.Instance.hero;
+        var hero = GameController.Of(World).hero;
         if (hero == null) return;
         if (info.IsRandomItem())
         {
             if (hero.consumeItemContainer.Count >= ConsumeInfo.MAX_CONSUM_ITEM) return;
             AdmobManager.Of(World).Show(AdmobManager.REWARD_TYPE.GET_RANDOM_ITEM, GrantRandomItem);
-            GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "randomitem_by_ads");
+            GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "randomitem_by_ads");
             return;
         }
         if (!ChipCounter.Affords(chipCounter, info.price)) return;
-        GameProperty.Instance.RemoveChip(info.price);
+        GameProperty.Of(World).RemoveChip(info.price);
         if (info.IsAllItem())
         {
             foreach (var code in AllItemCodes) hero.AddConsumeItem(code);
             SetBuyingState();
             OpenShop?.DidSuccessBuyAllItems();
-            GACenter.Instance.LogEvent(GACenter.CATEGORY.GAME, "buy_all_items");
+            GACenter.Of(World).LogEvent(GACenter.CATEGORY.GAME, "buy_all_items");
         }
         else
         {
             hero.AddConsumeItem(info.code);
             SetBuyingState();
         }
-        GACenter.Instance.LogEventWithString(GACenter.CATEGORY.GAME, "buy_item", "code_s", info.code.ToString(CultureInfo.InvariantCulture));
+        GACenter.Of(World).LogEventWithString(GACenter.CATEGORY.GAME, "buy_item", "code_s", info.code.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The sponsor break's reward: a reward that comes after the shop has closed grants nothing.</summary>
     private void GrantRandomItem()
     {
         OpenShop?.SelectRandomItemAndRefresh();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.ADS, "random_item");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.ADS, "random_item");
     }
 
     public void CheckForBuying(int code)
@@ -109,7 +109,7 @@ public sealed class ConsumeItemCell : Component
     public void SetBuyingState()
     {
         if (buyButton != null) buyButton.Interactable = false;
-        var gc = GameController.Instance;
+        var gc = GameController.Of(World);
         if (gc.audioController?.getChip is { } chime) gc.PlaySound(chime);
         if (bgImage != null) World.Tweens().NewSequence().Append(bgImage.ColorTo(BoughtColor, BoughtColorSeconds)).SetUpdate(realtime: true);
         OpenShop?.Refresh(consumeInfo?.code ?? 0);

@@ -43,7 +43,7 @@ public sealed class FlighterCell : Component
     public void Refresh()
     {
         if (info == null) return;
-        var items = ItemCenter.Instance;
+        var items = ItemCenter.Of(World);
         var owned = items.Contain(info.id);
         if (background != null) background.Color = owned ? OwnedColor : NotOwnedColor;
         ownedFace?.SetActive(owned);

@@ -44,9 +44,9 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        gameMode = GameProperty.Instance.GetGameMode();
+        gameMode = GameProperty.Of(World).GetGameMode();
         Highlight(gameMode);
-        var stages = EnemyInfoParser.Instance.infos.Count;
+        var stages = EnemyInfoParser.Of(World).infos.Count;
         SetTopStage(easyTopText, GameMode.EASY, stages);
         SetTopStage(normalTopText, GameMode.NORMAL, stages);
         SetTopStage(hardTopText, GameMode.HARD, stages);
@@ -68,9 +68,9 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
     protected override void OnDisable()
     {
         base.OnDisable();
-        GameProperty.Instance.SetGameMode(gameMode);
-        GameProperty.Instance.SetSelectedMode(true);
-        GameController.Instance.RefreshMaxSubEnemy();
+        GameProperty.Of(World).SetGameMode(gameMode);
+        GameProperty.Of(World).SetSelectedMode(true);
+        GameController.Of(World).RefreshMaxSubEnemy();
         World.Destroy(GameObject);
     }
 
@@ -96,7 +96,7 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
     {
         Highlight(mode);
         GameObject.SetActive(false);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, action);
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, action);
     }
 
     public void LogicEasyModeSelectAction() => Highlight(GameMode.EASY);

@@ -39,7 +39,7 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
     protected override void Awake()
     {
         ScreenRegistry.Of(World).switcher = this;
-        GameController.Instance.notices = this;
+        GameController.Of(World).notices = this;
     }
 
     /// <summary>The panel switcher of the world's main scene, while there is one.</summary>
@@ -75,7 +75,7 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
 
     protected override void Start()
     {
-        RefreshChip(GameProperty.Instance.Chips.Value);
+        RefreshChip(GameProperty.Of(World).Chips.Value);
         informText?.GameObject.SetActive(false);
         RearrangeCanvas();
         var camera = mainCamera;
@@ -89,9 +89,9 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
             edgeCollider2D.Points = [new(-w, -5), new(-w, 5), new(w, 5), new(w, -5), new(-w, -5)];
     }
 
-    protected override void Update() => BackButtonController.Instance.Tick();
+    protected override void Update() => BackButtonController.Of(World).Tick();
 
-    protected override void OnApplicationQuit() => GameController.Instance.SyncFlighterExp();
+    protected override void OnApplicationQuit() => GameController.Of(World).SyncFlighterExp();
 
     public void HideAllPanel()
     {
@@ -135,7 +135,7 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
     public void RearrangeCanvas()
     {
         // The in-game controls stand on the banner while it shows and on the window's edge while it does not.
-        var banner = Ads.AdmobManager.Exists && Ads.AdmobManager.Instance.IsBannerShowing ? GameProperty.Instance.GetBannerHeight() : 0f;
+        var banner = Ads.AdmobManager.Exists && Ads.AdmobManager.Of(World).IsBannerShowing ? GameProperty.Of(World).GetBannerHeight() : 0f;
         if (ingameBottomRoot != null) ingameBottomRoot.AnchoredPosition = new Vector2(0, banner);
     }
 
@@ -145,7 +145,7 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
     {
         // An open pause panel, the shop and the fever guide have stopped time already.
         if (World.Time.TimeScale == 0f || ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
-        if (GameController.Instance.levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+        if (GameController.Of(World).levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
             World.Log.Value("paused -->", "the window lost the focus");
     }
 
@@ -154,7 +154,7 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
     {
         if (ingamePanel is { GameObject.ActiveInHierarchy: true })
         {
-            var flow = GameController.Instance.levelController;
+            var flow = GameController.Of(World).levelController;
             if (flow is { gameStatus: GameStatus.GameOver }) return false;
             if (ingamePanel.guideFeverPanel is { ActiveSelf: true }) return false;
             if (ingamePanel.pausePanel == null) return false;

@@ -27,15 +27,15 @@ public sealed class GameoverPanel : Component
 
     protected override void OnEnable()
     {
-        var property = GameProperty.Instance;
-        var gc = GameController.Instance;
+        var property = GameProperty.Of(World);
+        var gc = GameController.Of(World);
         var flow = gc.levelController;
         var enemyLv = flow?.enemyLv ?? 1;
-        if (property.GetGameCount() == 1 && !property.GetBanGPGLogin()) GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "delay_auth");
+        if (property.GetGameCount() == 1 && !property.GetBanGPGLogin()) GACenter.Of(World).LogEvent(GACenter.CATEGORY.GPG, "delay_auth");
         if (!property.GetRateDecline() && enemyLv >= property.GetNextRateLevel())
         {
             ratePanel?.SetActive(true);
-            property.SetNextRateLevel(property.GetNextRateLevel() + VeltraneRemoteConfig.Instance.reviewTerm);
+            property.SetNextRateLevel(property.GetNextRateLevel() + VeltraneRemoteConfig.Of(World).reviewTerm);
         }
         gc.gameCount++;
         // The best is taken when the ship is lost, but shots still flying then may score once more: the game's
@@ -47,11 +47,11 @@ public sealed class GameoverPanel : Component
         var subStage = flow?.subStage ?? 1;
         if (stageText != null)
             stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeTitle(mode), enemyLv, subStage);
-        AdmobManager.Instance.ShowBottomBanner();
+        AdmobManager.Of(World).ShowBottomBanner();
         gc.SyncFlighterExp();
         var level = enemyLv.ToString(CultureInfo.InvariantCulture);
         var sub = subStage.ToString(CultureInfo.InvariantCulture);
-        GACenter.Instance.LogEventWithParams(GACenter.CATEGORY.GAME, "gameover",
+        GACenter.Of(World).LogEventWithParams(GACenter.CATEGORY.GAME, "gameover",
         [
             new EventParameter("enemyLV_s", level),
             new EventParameter("subStage_s", sub),
@@ -60,14 +60,14 @@ public sealed class GameoverPanel : Component
         ]);
     }
 
-    public void MainButtonAction() => GameController.Instance.levelController?.MainButtonAction();
+    public void MainButtonAction() => GameController.Of(World).levelController?.MainButtonAction();
 
-    public void RestartButtonAction() => GameController.Instance.levelController?.RestartButtonAction();
+    public void RestartButtonAction() => GameController.Of(World).levelController?.RestartButtonAction();
 
     public void Share()
     {
         StartCoroutine(ShareRoutine());
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "gameover_share_photo");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "gameover_share_photo");
     }
 
     /// <summary>Once this frame is drawn: the picture of the screen goes to "shared img.png" in the cache folder, over
@@ -81,7 +81,7 @@ public sealed class GameoverPanel : Component
         if (!platform.CaptureScreenshot(path)) yield break;
         platform.OpenUrl(new Uri(path).AbsoluteUri);
         var welcome = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_share_score"),
-            Util.ToFormattedThousands(GameController.Instance.score));
+            Util.ToFormattedThousands(GameController.Of(World).score));
         DesktopShare.Copy(World, DesktopShare.Text(World, welcome), "ingame_share_photo");
     }
 }

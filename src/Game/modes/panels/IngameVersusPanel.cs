@@ -88,7 +88,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     {
         base.OnDisable();
         Time.TimeScale = 1f;
-        if (GameController.Instance.hero is { } hero) hero.pauseBullet = false;
+        if (GameController.Of(World).hero is { } hero) hero.pauseBullet = false;
     }
 
     /// <summary>Play cannot be paused in the middle of the interlude: the key waits until it is over.</summary>
