@@ -1,7 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Audio;
 using Skellwing.Game.Data;
-using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Audio;
@@ -84,9 +83,8 @@ public sealed class AudioController : Component
         else bgGaming?.Play();
     }
 
-    private void SetCaption(string caption)
-    {
-        var text = UIController.Of(World)?.ingamePanel?.bgmText;
-        if (text != null) text.Value = caption;
-    }
+    /// <summary>The caption of the track that came on in play, reported as it starts; the HUD shows it.</summary>
+    public readonly Observable<string> Caption = new();
+
+    private void SetCaption(string caption) => Caption.Set(caption);
 }

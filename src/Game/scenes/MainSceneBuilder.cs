@@ -50,7 +50,7 @@ public static class MainSceneBuilder
         BulletCatchers.Build(world);
         EnemyBulletTemplates.FillPool(world, EnemyBulletTemplates.Stock);
         container.modeSelectPanel = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ModeSelectPanelBuilder.Name));
-        MainSceneAudio.Build(world);
+        var audio = MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);
         var hero = BuildHero(world, camera);
@@ -67,6 +67,7 @@ public static class MainSceneBuilder
         hero.screen = ui;
         ShipArmament.Wire(world, hero, container);
         ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
+        ui.ingamePanel?.WatchMusic(audio.Caption);
         GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
 
         if (options?.StartLevel is { } level)

@@ -55,6 +55,14 @@ public sealed partial class IngamePanel : Component
         if (hpGauge != null) hero.Health.Subscribe(hpGauge, hpGauge.ShowHitPoints);
     }
 
+    /// <summary>Follows the music: the caption of each track that comes on in play. Wired by the scene.</summary>
+    public void WatchMusic(Observable<string> caption) => caption.Subscribe(this, ShowMusicCaption);
+
+    private void ShowMusicCaption(string caption)
+    {
+        if (bgmText != null) bgmText.Value = caption;
+    }
+
     private void ShowScore(int score)
     {
         if (scoreText != null) scoreText.Value = score;
