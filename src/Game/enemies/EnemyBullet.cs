@@ -51,18 +51,15 @@ public sealed class EnemyBullet : Component
         if (Transform.Parent?.GameObject is { IsDestroyed: false } root && root.GetComponent<PooledObject>() != null) World.Destroy(root);
     }
 
-    /// <summary>The damage to the ship's current flighter, worked out once per flighter.</summary>
-    public float Damage
+    /// <summary>The damage to the ship that <paramref name="flighter"/> flies, worked out once per flighter.</summary>
+    public float DamageTo(Player.FlighterInfo? flighter)
     {
-        get
+        if (flighter != null && pendingFlighterID != flighter.id)
         {
-            if (GameController.Instance.hero?.flighterInfo is { } info && pendingFlighterID != info.id)
-            {
-                cacheDamage = originalDamage * info.defenceWeight;
-                pendingFlighterID = info.id;
-            }
-            return cacheDamage;
+            cacheDamage = originalDamage * flighter.defenceWeight;
+            pendingFlighterID = flighter.id;
         }
+        return cacheDamage;
     }
 
     /// <summary>Stops the bullet where it hit: it can touch nothing more and plays "bullet_end".</summary>

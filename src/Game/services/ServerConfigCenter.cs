@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skellwing.Engine;
 using Skellwing.Game.Data;
-using Skellwing.Game.Ui;
 
 namespace Skellwing.Game.Services;
 
@@ -24,12 +23,18 @@ public sealed class ServerConfigCenter : Component
     public JsonNode? jsonNode;
 
     private Coroutine? _asking;
+    private Confirmation? _confirm;
 
-    /// <summary>Places the component in the scene being built, asking the host named in the settings.</summary>
-    public static ServerConfigCenter AddTo(World world)
+    /// <summary>Asks the player a yes-or-no question and runs the answer's action.</summary>
+    public delegate void Confirmation(string question, Action yes, Action no);
+
+    /// <summary>Places the component in the scene being built, asking the host named in the settings; an update notice
+    /// is put to the player through <paramref name="confirm"/>.</summary>
+    public static ServerConfigCenter AddTo(World world, Confirmation confirm)
     {
         var center = new GameObject(world, nameof(ServerConfigCenter)).AddComponent<ServerConfigCenter>();
         center.baseURL = GameSettings.Of(world).ConfigBaseUrl ?? "";
+        center._confirm = confirm;
         return center;
     }
 
@@ -42,7 +47,7 @@ public sealed class ServerConfigCenter : Component
     /// <summary>Asks the host unless it has already answered in this run (or is being asked now).</summary>
     public void FetchGameConfig()
     {
-        if (GameController.Instance.didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
+        if (GameController.Of(World).didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
         if (!Uri.TryCreate(baseURL + "/config", UriKind.Absolute, out var address))
         {
             World.Log.Warning($"config host is not an address; nothing is asked --> {baseURL}");
@@ -62,14 +67,14 @@ public sealed class ServerConfigCenter : Component
 
     private void Received(string text)
     {
-        var gc = GameController.Instance;
+        var gc = GameController.Of(World);
         gc.didReceiveConfig = true;
-        GameProperty.Instance.SaveJsonGameConfig(text);
+        GameProperty.Of(World).SaveJsonGameConfig(text);
         jsonNode = Parse(text);
         if (jsonNode is not JsonObject config) return;
         if (Integer<long>(config, "timestamp") is { } timestamp) gc.serverTimeStamp = timestamp;
         if (Integer<int>(config, "chipProbablility") is { } chips) gc.chipProbablility = chips;
-        if (Integer<int>(config, "alert_serial") is { } serial && serial > GameProperty.Instance.GetAlertSerial()) OfferUpdate(serial);
+        if (Integer<int>(config, "alert_serial") is { } serial && serial > GameProperty.Of(World).GetAlertSerial()) OfferUpdate(serial);
     }
 
     private JsonNode? Parse(string text)
@@ -93,10 +98,10 @@ public sealed class ServerConfigCenter : Component
     /// <summary>Each serial is offered once, whichever button the player presses.</summary>
     private void OfferUpdate(int serial)
     {
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         var storePage = GameSettings.Of(World).StorePageUrl;
         var platform = World.Platform;
-        AlertView.Instance.Confirm(UpdatePrompt, () =>
+        _confirm?.Invoke(UpdatePrompt, () =>
         {
             platform.OpenUrl(storePage);
             property.SetAlertSerial(serial);
