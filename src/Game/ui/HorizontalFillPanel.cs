@@ -39,7 +39,7 @@ public sealed class HorizontalFillPanel : Component
         if (ship == null) return;
         SetGlow(ship.BFever);
         if (!ship.BFever) return;
-        elapseTime += Time.DeltaTime;
+        elapseTime += World.Time.DeltaTime;
         if (elapseTime < ship.feverTime)
         {
             SetFills(1f - elapseTime / ship.feverTime);

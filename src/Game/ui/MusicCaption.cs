@@ -30,7 +30,7 @@ public sealed class MusicCaption : Component
         }
         else
         {
-            elapsed += Time.DeltaTime;
+            elapsed += World.Time.DeltaTime;
         }
         var fade = Math.Clamp((elapsed - ShowSeconds) / FadeSeconds, 0f, 1f);
         caption.Color = caption.Color.WithAlpha(alpha * (1f - fade));

@@ -46,7 +46,7 @@ public sealed class ContinueGamePanel : Component
     protected override void Update()
     {
         if (!isAnimating) return;
-        elapseTime += Time.DeltaTime;
+        elapseTime += World.Time.DeltaTime;
         if (elapseTime > MaxTime) Hide();
         else gaugeController?.SetPortionHorizontal(1f - elapseTime / MaxTime);
     }

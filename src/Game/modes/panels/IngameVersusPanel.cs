@@ -81,7 +81,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        Time.TimeScale = 0f;
+        World.Time.TimeScale = 0f;
         // The intro comes in the middle of a game; on the desktop the house banner stays away from a stage, so
         // that it never lifts the ship's gauges into the lane the ship flies in.
     }
@@ -89,7 +89,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     protected override void OnDisable()
     {
         base.OnDisable();
-        Time.TimeScale = 1f;
+        World.Time.TimeScale = 1f;
         if (GameController.Of(World).hero is { } hero) hero.pauseBullet = false;
     }
 

@@ -170,7 +170,7 @@ public sealed class VersusPanel : BackButtonSupportPanel
     protected override void Update()
     {
         if (!bLerping) return;
-        elapseTime += Time.DeltaTime;
+        elapseTime += World.Time.DeltaTime;
         if (scrollRect != null) scrollRect.VerticalNormalizedPosition = elapseTime * destinationVerticalPosition;
         if (elapseTime <= 1f) return;
         elapseTime = 0f;
