@@ -16,7 +16,7 @@ public readonly record struct PairedRatio(double Min, double Median, double Max,
 
     /// <summary>Times <paramref name="ours"/> and <paramref name="peer"/> (milliseconds per call of a round
     /// of <paramref name="calls"/> calls) over <paramref name="rounds"/> rounds.</summary>
-    public static PairedRatio Measure(Action ours, Action peer, int rounds, int calls)
+    private static PairedRatio Measure(Action ours, Action peer, int rounds, int calls)
     {
         var ratios = new double[rounds];
         var oursTimes = new double[rounds];
@@ -46,13 +46,12 @@ public readonly record struct PairedRatio(double Min, double Median, double Max,
 
     /// <summary>Paired rounds of at least <paramref name="roundMs"/> a side, lengthened (twice as long each time, a few
     /// times at most) until the ratio's spread is under <see cref="SteadySpread"/>: on a busy machine one slow
-    /// round should cost a longer measurement, not a false verdict.</summary>
+    /// round should cost a longer measurement, not a false verdict. A round is a whole number of six calls, so that
+    /// frames of 1/60 s take the same number of 0.02-s physics steps in every round.</summary>
     public static PairedRatio MeasureSteady(Action ours, Action peer, double roundMs = 60)
     {
-        ours();
-        peer();
-        var slower = Math.Max(Time(ours, 3), Time(peer, 3));
-        var calls = Math.Max(1, (int)Math.Ceiling(roundMs / Math.Max(slower, 1e-6)));
+        var slower = Math.Max(Time(ours, 6), Time(peer, 6));
+        var calls = 6 * Math.Max(1, (int)Math.Ceiling(roundMs / Math.Max(slower, 1e-6) / 6));
         var ratio = Measure(ours, peer, SteadyRounds, calls);
         for (var i = 0; i < MaxLengthenings && ratio.Spread >= SteadySpread; i++)
         {
@@ -70,5 +69,6 @@ public readonly record struct PairedRatio(double Min, double Median, double Max,
     }
 
     public override string ToString() =>
-        $"ratio min {Min:F2} / median {Median:F2} / max {Max:F2}, spread {Spread:F2} (ours {OursMs:F3} ms, peer {PeerMs:F3} ms)";
+        $"ratio min {Min:F2} / median {Median:F2} / max {Max:F2}, spread {Spread:F2}{(Spread < SteadySpread ? "" : " (still wide: a busy machine)")} " +
+        $"(ours {OursMs:F3} ms, peer {PeerMs:F3} ms)";
 }

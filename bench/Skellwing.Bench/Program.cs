@@ -1,8 +1,9 @@
 using Skellwing.Bench;
 
 // usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw|spawn|parent|aether|sweep|soak [FRAMES]]   (all but soak when left out; "draw" needs a display, e.g. under xvfb-run)
-// Exits 1 when a target is missed: our sprites slower than raw raylib, a frame of bullet patterns over 2 ms, or a steady
-// headless frame or step that allocates.
+// Exits 1 when a target is missed. Every timed target is a ratio measured in the same run (ours against a peer, against
+// the same scene without the feature, or against a smaller one); absolute times are printed, never judged. A steady
+// headless frame or step must also allocate nothing.
 var which = args.Length > 0 ? args[0] : "all";
 if (which is not ("all" or "frame" or "physics" or "patterns" or "play" or "enemyfire" or "draw" or "spawn" or "parent" or "aether" or "sweep" or "soak"))
 {
