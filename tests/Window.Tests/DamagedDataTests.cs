@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Text;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using Skellwing.Tests.Shared;
 
@@ -93,7 +94,7 @@ public sealed class DamagedDataTests(TwoRunsOfProgress progress) : IClassFixture
         else File.WriteAllText(atlas, damage switch
         {
             "pixelsPerUnit 0" => text.Replace("\"pixelsPerUnit\":200", "\"pixelsPerUnit\":0", StringComparison.Ordinal),
-            "a sprite outside its image" => text.Replace("\"x\":2,\"y\":2,", "\"x\":4000,\"y\":2,", StringComparison.Ordinal),
+            "a sprite outside its image" => new Regex("\"x\":\\d+,").Replace(text, "\"x\":4000,", 1),
             _ => text.Replace(",\"h\":512", "", StringComparison.Ordinal),
         });
         Assert.True(damage == "missing" || File.ReadAllText(atlas) != text, "the damage was not made");
