@@ -30,7 +30,8 @@ public static class CurveBench
     /// <param name="FirstClearSeconds">Seconds from the start to stage 2, or null when stage 1 was never cleared.</param>
     /// <param name="Chips">Chips the game had earned when it left stage 3, or when it ended if that was sooner.</param>
     /// <param name="Lost">Whether it ended by the ship being lost.</param>
-    public readonly record struct Game(int Reached, double? FirstClearSeconds, int Chips, bool Lost);
+    /// <param name="HitsPerMinute">How often the ship was hit, over the minutes it was in play.</param>
+    public readonly record struct Game(int Reached, double? FirstClearSeconds, int Chips, bool Lost, double HitsPerMinute);
 
     private readonly record struct Job(Mode Mode, PilotStyle Pilot, ulong Seed);
 
@@ -48,8 +49,8 @@ public static class CurveBench
 
         output.WriteLine($"curve: {seeds} seeds a mode from a fresh save on the starter flighter, stage 1 on; a game ends when the ship is lost, " +
                          $"or after {MaxMinutes} minutes of play; human pilot / exact pilot; {games.Count} games in {wall.TotalSeconds:F0} s on {Threads(jobs.Count)} threads");
-        output.WriteLine("| mode | stage 1 cleared | stage 3 cleared | stage 5 cleared | first boss beaten | lost before stage 5 | median s to clear stage 1 | median stage reached | median chips by the end of stage 3, games reaching it |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| mode | stage 1 cleared | stage 3 cleared | stage 5 cleared | first boss beaten | lost before stage 5 | median s to clear stage 1 | median stage reached | median hits a minute | median chips by the end of stage 3, games reaching it |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         var ok = true;
         foreach (var mode in modes)
         {
@@ -58,6 +59,7 @@ public static class CurveBench
             output.WriteLine($"| {mode} | {Both(human, exact, g => Cleared(g, 1))} | {Both(human, exact, g => Cleared(g, 3))} | {Both(human, exact, g => Cleared(g, 5))} | " +
                              $"{Both(human, exact, g => Cleared(g, FirstBoss))} | {Both(human, exact, g => g.Lost && g.Reached < 5)} | " +
                              $"{Seconds(human)} / {Seconds(exact)} | {Median(human, g => g.Reached)} / {Median(exact, g => g.Reached)} | " +
+                             $"{Median(human, g => g.HitsPerMinute)} / {Median(exact, g => g.HitsPerMinute)} | " +
                              $"{ChipsAtStage3(human)} / {ChipsAtStage3(exact)} |");
             foreach (var miss in Misses(mode, human, exact))
             {
@@ -123,8 +125,8 @@ public static class CurveBench
     private static string ChipsAtStage3(List<Game> games) =>
         games.Any(g => g.Reached >= 3) ? MedianChips(games).ToString("F0", CultureInfo.InvariantCulture) : "—";
 
-    private static string Median(List<Game> games, Func<Game, int> what) =>
-        Median(games.Select(g => (double)what(g)).Order().ToList()).ToString("0.#", CultureInfo.InvariantCulture);
+    private static string Median(List<Game> games, Func<Game, double> what) =>
+        Median(games.Select(what).Order().ToList()).ToString("0.#", CultureInfo.InvariantCulture);
 
     private static double Median(List<double> sorted)
     {
@@ -186,11 +188,18 @@ public static class CurveBench
         var lost = false;
         var stage = 1;
         var chips = 0;
+        var hits = 0;
+        var hp = float.NaN;
         while (host.Frame < limit)
         {
             host.Step();
             var level = GameController.Instance.levelController;
             if (level == null) continue;
+            if (GameController.Instance.hero is { } hero)
+            {
+                if (hero.hp < hp) hits++;
+                hp = hero.hp;
+            }
             stage = level.enemyLv;
             if (stage <= 3) chips = GameProperty.Instance.GetChip();
             if (stage > 1 && firstClear == null) firstClear = host.Frame / (double)FramesPerSecond;
@@ -201,6 +210,6 @@ public static class CurveBench
             }
         }
         world.Quit();
-        return new Game(stage, firstClear, chips, lost);
+        return new Game(stage, firstClear, chips, lost, hits / (host.Frame / (60.0 * FramesPerSecond)));
     }
 }
