@@ -52,6 +52,7 @@ public static class CurveBench
         output.WriteLine("| mode | stage 1 cleared | stage 3 cleared | stage 5 cleared | first boss beaten | lost before stage 5 | median s to clear stage 1 | median stage reached | median hits a minute | median chips by the end of stage 3, games reaching it |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         var ok = true;
+        var reached = new List<string>();
         foreach (var mode in modes)
         {
             var human = Of(games, jobs, mode, PilotStyle.Human);
@@ -61,14 +62,20 @@ public static class CurveBench
                              $"{Seconds(human)} / {Seconds(exact)} | {Median(human, g => g.Reached)} / {Median(exact, g => g.Reached)} | " +
                              $"{Median(human, g => g.HitsPerMinute)} / {Median(exact, g => g.HitsPerMinute)} | " +
                              $"{ChipsAtStage3(human)} / {ChipsAtStage3(exact)} |");
+            reached.Add($"  {mode}: stages reached, human {Stages(human)}; exact {Stages(exact)}");
             foreach (var miss in Misses(mode, human, exact))
             {
                 output.WriteLine($"  {mode}: {miss}");
                 ok = false;
             }
         }
+        foreach (var line in reached) output.WriteLine(line);
         return ok;
     }
+
+    /// <summary>The stage each game ended on, in order, a plus marking a game still alive at the end of its time.</summary>
+    private static string Stages(List<Game> games) =>
+        string.Join(' ', games.Select(g => g.Reached).Zip(games.Select(g => g.Lost)).OrderBy(p => p.First).Select(p => p.Second ? $"{p.First}" : $"{p.First}+"));
 
     /// <summary>Where the human pilot misses what the design asks of a mode, or the exact pilot does no better.</summary>
     private static IEnumerable<string> Misses(Mode mode, List<Game> human, List<Game> exact)
