@@ -4,6 +4,7 @@ using Skellwing.Game.Autoplay;
 using Skellwing.Game.Player;
 using Skellwing.Game.Tests.Scenes;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Tests.Autoplay;
