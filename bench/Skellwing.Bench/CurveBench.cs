@@ -86,17 +86,17 @@ public static class CurveBench
         switch (mode)
         {
             case Mode.NORMAL:
-                wanted.Add(("stage 1 cleared in 9 of 10", Count(human, g => Cleared(g, 1)) * 10 >= 9 * n));
-                wanted.Add(("stage 3 cleared in 6 of 10", Count(human, g => Cleared(g, 3)) * 10 >= 6 * n));
-                wanted.Add(("the first boss beaten in 3 of 20", Count(human, g => Cleared(g, FirstBoss)) * 20 >= 3 * n));
+                wanted.Add(($"stage 1 cleared in {Share(9, 10, n)} of {n}", Count(human, g => Cleared(g, 1)) * 10 >= 9 * n));
+                wanted.Add(($"stage 3 cleared in {Share(6, 10, n)} of {n}", Count(human, g => Cleared(g, 3)) * 10 >= 6 * n));
+                wanted.Add(($"the first boss beaten in {Share(3, 20, n)} of {n}", Count(human, g => Cleared(g, FirstBoss)) * 20 >= 3 * n));
                 wanted.Add(("stage 1 cleared within 75 s (median)", MedianClear(human) is { } s && s <= 75));
                 wanted.Add(("40 chips by the end of stage 3 in a game that reaches it (median)", MedianChips(human) >= 40));
                 break;
             case Mode.EASY:
-                wanted.Add(("stage 5 cleared in 9 of 10", Count(human, g => Cleared(g, 5)) * 10 >= 9 * n));
+                wanted.Add(($"stage 5 cleared in {Share(9, 10, n)} of {n}", Count(human, g => Cleared(g, 5)) * 10 >= 9 * n));
                 break;
             case Mode.HELL:
-                wanted.Add(("lost before stage 5 in 9 of 10", Count(human, g => g.Lost && g.Reached < 5) * 10 >= 9 * n));
+                wanted.Add(($"lost before stage 5 in {Share(9, 10, n)} of {n}", Count(human, g => g.Lost && g.Reached < 5) * 10 >= 9 * n));
                 break;
         }
         wanted.Add(("the exact pilot gets further than the human one (mean stage)", exact.Average(g => g.Reached) > human.Average(g => g.Reached)));
@@ -105,6 +105,9 @@ public static class CurveBench
     }
 
     private static bool Cleared(Game game, int stage) => game.Reached > stage;
+
+    /// <summary>The games of <paramref name="n"/> that the share <paramref name="part"/> / <paramref name="whole"/> asks for.</summary>
+    private static int Share(int part, int whole, int n) => (part * n + whole - 1) / whole;
 
     private static List<Game> Of(List<Game> games, List<Job> jobs, Mode mode, PilotStyle pilot)
     {
