@@ -39,7 +39,7 @@ public static class MainSceneBuilder
     private static void Build(World world, GameOptions? options)
     {
         var camera = SceneParts.Camera(world);
-        BackdropBuilder.Build(world);
+        var backdrop = BackdropBuilder.Build(world);
 
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
         border.Layer = EnemyFireLayers.Border;
@@ -52,6 +52,7 @@ public static class MainSceneBuilder
         MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);
+        BackdropBuilder.FollowStages(backdrop, flow, container);
         var hero = BuildHero(world, camera);
 
         var canvas = UiKit.Canvas(world, "MainCanvas");
