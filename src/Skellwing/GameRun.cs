@@ -29,7 +29,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
         var settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
-        log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
+        log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
 
         _settings = GameSettings.From(settings.Values, log);
 

@@ -144,7 +144,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         }
         var height = Service.AdaptiveBannerHeight();
         bottmoBannerView = Service.CreateBanner(height);
-        World.Log.Value("adaptiveSize height -->", height);
+        World.Log.ValueWhenChanged("adaptiveSize height -->", height);
         bottmoBannerView.OnBannerAdLoaded += _ => _mainThread.Post(RearrangeCanvas);
         bottmoBannerView.LoadAd();
         bottmoBannerView.Show();
@@ -154,13 +154,13 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     public void RearrangeCanvas()
     {
         var pixels = bottmoBannerView?.HeightInPixels ?? 0f;
-        World.Log.Value("heightInPixel -->", pixels);
+        World.Log.ValueWhenChanged("heightInPixel -->", pixels);
         var ui = GameController.Instance.uiController;
         if (ui?.mainCanvas == null) return;
         var height = pixels / ui.mainCanvas.ScaleFactor;
         GameProperty.Instance.SetBannerHeight(height);
         ui.RearrangeCanvas();
-        World.Log.Value("bannerHeight -->", height);
+        World.Log.ValueWhenChanged("bannerHeight -->", height);
     }
 
     public void ShowBottomBanner()

@@ -78,7 +78,6 @@ public sealed class ContinueGamePanel : Component
     {
         if (!ChipCounter.Affords(chipCounter, requiredDiamond)) return;
         GameProperty.Instance.RemoveChip(requiredDiamond);
-        chipCounter?.Refresh();
         GameController.Instance.uiController?.ingamePanel?.ShowRebirthReadyPanel();
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby");
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby" + requiredDiamond.ToString(CultureInfo.InvariantCulture));

@@ -63,8 +63,9 @@ public static class MainSceneBuilder
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
-        ShipArmament.Wire(world, hero, ui.ingamePanel, container);
-        hero.gaugeController = ui.ingamePanel?.hpGauge;
+        ShipArmament.Wire(world, hero, container);
+        ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
+        GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;

@@ -35,7 +35,7 @@ public sealed class UIController : Component
 
     protected override void Start()
     {
-        RefreshChip();
+        RefreshChip(GameProperty.Instance.Chips.Value);
         informText?.GameObject.SetActive(false);
         RearrangeCanvas();
         var camera = mainCamera;
@@ -83,10 +83,10 @@ public sealed class UIController : Component
     public void activeEnchantPanel() => HideAllPanel();
     public void Test() { }
 
-    /// <summary>Writes the chip balance into both chip counters; every change of chips calls this.</summary>
-    public void RefreshChip()
+    /// <summary>Writes the chip balance into both chip counters; it watches the balance, wired by the scene, and the main
+    /// menu, which registers itself only as it wakes, gets it again at the start.</summary>
+    public void RefreshChip(int chips)
     {
-        var chips = GameProperty.Instance.GetChip();
         if (ingamePanel?.chipText != null) ingamePanel.chipText.Value = chips;
         if (mainPanel?.chipText != null) mainPanel.chipText.Value = chips;
     }
@@ -109,13 +109,21 @@ public sealed class UIController : Component
             World.Log.Value("paused -->", "the window lost the focus");
     }
 
-    /// <summary>The back key with no panel on the stack: pause during play, the exit question on the main menu.</summary>
+    /// <summary>The back key with no panel on the stack: pause during play, Home on the game over, the exit question
+    /// on the main menu.</summary>
     internal bool OpenPanelForBackKey()
     {
         if (ingamePanel is { GameObject.ActiveInHierarchy: true })
         {
             var flow = GameController.Instance.levelController;
-            if (flow is { gameStatus: GameStatus.GameOver }) return false;
+            if (flow is { gameStatus: GameStatus.GameOver })
+            {
+                // On the game over the way back is its Home control; the rating question over it answers first.
+                if (ingamePanel.gameoverPanel?.GetComponent<GameoverPanel>() is { GameObject.ActiveInHierarchy: true } over
+                    && over.ratePanel is not { ActiveSelf: true })
+                    over.MainButtonAction();
+                return false;
+            }
             if (ingamePanel.guideFeverPanel is { ActiveSelf: true }) return false;
             if (ingamePanel.pausePanel == null) return false;
             ingamePanel.pausePanel.SetActive(true);

@@ -4,6 +4,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
 using Skellwing.Game.Tests.Combat;
 using Skellwing.Game.Tests.Scenes;
 using Skellwing.Game.Ui;
@@ -179,6 +180,41 @@ public sealed class GameOverAndPauseTests
         host.Step();
         Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
         Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    // A fever that is running has spent its charge: a pause, a quit or a loss in its first seconds must not hand
+    // the next game a full gauge. A charge still building is kept.
+    [Theory]
+    [InlineData(true, false, 0f)]
+    [InlineData(true, true, 0f)]
+    [InlineData(false, false, 1500f)]
+    [InlineData(false, true, 1500f)]
+    public void A_fever_cut_short_leaves_no_charge_for_the_next_game_and_a_building_one_is_kept(bool inFever, bool byLoss, float kept)
+    {
+        var (host, hero) = CombatFixture.InPlay();
+        hero.BulletLevel = 3;
+        Controller.feverExp = inFever ? Hero.feverLimitScore : 1500f;
+        if (inFever) hero.StartFeverMode();
+        host.Step(60);
+
+        if (byLoss)
+        {
+            LoseAgain(host, hero);
+            host.Click(Hud.continueGamePanel!.Control("Decline"));
+            host.Step(SlideFrames);
+            host.Click(Hud.gameoverPanel!.Control("Home"));
+        }
+        else
+        {
+            host.Press(Key.Escape);
+            host.Step(SlideFrames);
+            host.Click(Hud.pausePanel!.Control("Home"));
+        }
+        host.Step();
+
+        Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
+        Assert.Equal(kept, GameProperty.Instance.GetFeverExp());
+        Assert.Equal(kept, Controller.feverExp);
     }
 
     [Theory]
