@@ -10,10 +10,14 @@ internal readonly record struct ContactPair(Collider2D A, Collider2D B, int AId,
 /// </summary>
 internal sealed class ContactTracker
 {
-    private long[] _keys = new long[256];
-    private ContactPair[] _pairs = new ContactPair[256];
-    private long[] _previousKeys = new long[256];
-    private ContactPair[] _previousPairs = new ContactPair[256];
+    /// <summary>Room for the contacts of a crowded fight from the start (wide shots in a swarm touch several enemies
+    /// each), so that the arrays do not first grow in the middle of one.</summary>
+    private const int StartCapacity = 1024;
+
+    private long[] _keys = new long[StartCapacity];
+    private ContactPair[] _pairs = new ContactPair[StartCapacity];
+    private long[] _previousKeys = new long[StartCapacity];
+    private ContactPair[] _previousPairs = new ContactPair[StartCapacity];
     private ContactPair[] _began = new ContactPair[64];
     private ContactPair[] _ended = new ContactPair[64];
     private int _count;

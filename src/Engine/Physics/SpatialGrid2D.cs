@@ -56,13 +56,18 @@ internal sealed class SpatialGrid2D
         public bool Large;
     }
 
+    /// <summary>Shapes and cell entries a busy stage needs, held from the start, so that the grid does not first grow
+    /// in the middle of a fight; a screen of ten thousand bullets still grows it once.</summary>
+    private const int StartShapes = 1024;
+    private const int StartEntries = 4096;
+
     private float _cellSize = 0.5f;
-    private CellRange[] _ranges = new CellRange[256];
-    private Entry[] _entries = new Entry[1024];
-    private PairFilter[] _filters = new PairFilter[256];
-    private int[] _byLayer = new int[256];
+    private CellRange[] _ranges = new CellRange[StartShapes];
+    private Entry[] _entries = new Entry[StartEntries];
+    private PairFilter[] _filters = new PairFilter[StartShapes];
+    private int[] _byLayer = new int[StartShapes];
     private readonly int[] _layerStart = new int[CollisionMatrix2D.LayerCount + 1];
-    private int[] _bucketStart = new int[1025];
+    private int[] _bucketStart = new int[2 * StartEntries + 1];
     private int[] _large = new int[16];
     private int _shapeCount;
     private int _bucketMask;
