@@ -65,6 +65,7 @@ public static class MainSceneBuilder
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
         ShipArmament.Wire(world, hero, container);
         ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
+        if (ui.ingamePanel != null) LevelUpNotice.Build(ui.ingamePanel.Transform, hero, camera);
         GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
 
         if (options?.StartLevel is { } level)
