@@ -30,8 +30,8 @@ public static class StageStretches
         2 => new Sky(new Color(0.55f, 0.85f, 1f), new Color(0.1f, 0.32f, 0.6f, 0.14f), new Color(1f, 1f, 1f, 0.55f), new Color(0.6f, 0.75f, 0.9f), 2),
         // Toxic shoals: a green deep.
         3 => new Sky(new Color(0.5f, 1f, 0.6f), new Color(0.05f, 0.38f, 0.14f, 0.14f), new Color(1f, 1f, 1f, 0.6f), new Color(0.45f, 0.7f, 0.45f), 2),
-        // Gold graveyard: a bronze deep.
-        4 => new Sky(new Color(1f, 0.82f, 0.45f), new Color(0.5f, 0.36f, 0.06f, 0.14f), new Color(1f, 1f, 1f, 0.55f), new Color(0.8f, 0.65f, 0.4f), 2),
+        // Gold graveyard: a bronze deep; its planets pale, for the red fire to stand out from.
+        4 => new Sky(new Color(1f, 0.82f, 0.45f), new Color(0.5f, 0.36f, 0.06f, 0.14f), new Color(1f, 1f, 1f, 0.55f), new Color(0.6f, 0.6f, 0.5f), 2),
         // The void: almost black, a crimson glow in its clouds.
         _ => new Sky(new Color(0.55f, 0.32f, 0.45f), new Color(0.05f, 0f, 0.03f, 0.4f), new Color(1f, 1f, 1f, 0.75f), new Color(0.45f, 0.25f, 0.35f), 2),
     };
