@@ -2,6 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Rendering;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Enemies;
 

@@ -4,6 +4,7 @@ using Skellwing.Engine.UI;
 using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Modes;

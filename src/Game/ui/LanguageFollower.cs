@@ -20,7 +20,7 @@ public sealed class LanguageFollower : Component
         var follower = text.GameObject.AddComponent<LanguageFollower>();
         follower._key = key;
         follower._text = text;
-        follower._texts = text.World.Localization;
+        follower._texts = text.GameObject.World.Localization;
         follower._texts.LanguageChanged += follower.Show;
         follower.Show();
     }

@@ -29,6 +29,7 @@ public sealed class UIController : Component
     public Canvas? mainCanvas;
     public Camera? mainCamera;
     public EdgeCollider2D? edgeCollider2D;
+    public FocusHold? focusHold;
     public float worldHalfWidth = 2.8125f;
 
     protected override void Awake() => GameController.Instance.uiController = this;
@@ -100,13 +101,19 @@ public sealed class UIController : Component
     }
 
     /// <summary>The window lost the focus: a stage in play pauses as the back key would pause it, so the player comes
-    /// back to a game that waited. Menus, panels over play and anything that has already stopped time stay as they are.</summary>
+    /// back to a game that waited. Out of play (the ship lost, the boss intro) the game is held until the focus is
+    /// back, so that no countdown runs out unseen. The menus stay as they are.</summary>
     public void PauseForLostFocus()
     {
-        // An open pause panel, the shop and the fever guide have stopped time already.
-        if (World.Time.TimeScale == 0f || ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
-        if (GameController.Instance.levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+        if (ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
+        // An open pause panel, the shop and the fever guide have stopped time already; the boss intro has too,
+        // but runs on its own clock, which the hold stops.
+        if (World.Time.TimeScale != 0f && GameController.Instance.levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+        {
             World.Log.Value("paused -->", "the window lost the focus");
+            return;
+        }
+        if (ingamePanel.pausePanel is not { ActiveSelf: true }) focusHold?.Hold();
     }
 
     /// <summary>The back key with no panel on the stack: pause during play, Home on the game over, the exit question

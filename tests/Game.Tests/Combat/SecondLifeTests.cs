@@ -7,6 +7,7 @@ using Skellwing.Game.Enemies;
 using Skellwing.Game.Enemies.Ai;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 using static Skellwing.Game.Tests.Combat.CombatFixture;
 using static Skellwing.Game.Tests.Scenes.GameHost;

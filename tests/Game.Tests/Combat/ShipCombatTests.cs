@@ -170,7 +170,7 @@ public sealed class ShipCombatTests
         chip.Transform.Position = hero.Transform.Position + new Vector3(0, 0.1f, 0);
         host.Step(ContactFrames);
 
-        Assert.Equal(chips + 1, GameProperty.Instance.GetChip());
+        Assert.Equal(chips + RewardTemplates.ChipValue, GameProperty.Instance.GetChip());
         Assert.True(chip.IsDestroyed);
     }
 

@@ -6,6 +6,7 @@ using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 using static Skellwing.Game.Tests.Weapons.ArmedShip;

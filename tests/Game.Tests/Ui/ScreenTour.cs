@@ -50,7 +50,7 @@ public static class ScreenTour
         "boot", "main menu", "mode choice", "exit question", "buy question", "options", "records", "controls", "share",
         "versus", "item shop", "stage banner",
         "boss intro", "boss banner", "stage cleared", "power max", "fever guide", "pause", "continue offer", "rebirth prompt",
-        "game over", "store notice", "survival", "survival result", "survival pause", "gallery",
+        "game over", "shared picture", "store notice", "survival", "survival result", "survival pause", "gallery",
     ];
 
     /// <summary>The language a screen is finally shown in: German for <see cref="SwitchedToGerman"/>.</summary>
@@ -181,12 +181,18 @@ public static class ScreenTour
             case "fever guide": hud.guideFeverPanel!.SetActive(true); break;
             case "pause": host.Press(Key.Escape); break;
             case "store notice": Controller.LinkGamePage(); break;
-            case "continue offer" or "rebirth prompt" or "game over":
+            case "continue offer" or "rebirth prompt" or "game over" or "shared picture":
                 Skellwing.Game.Data.GameProperty.Instance.SetChip(screen == "rebirth prompt" ? 1000 : 0);
                 hero.SetDamage(hero.hp);
                 Reach(host, () => hud.continueGamePanel!.ActiveSelf);
                 if (screen == "rebirth prompt") hud.ShowRebirthReadyPanel();
-                if (screen == "game over") hud.continueGamePanel!.GetComponent<Skellwing.Game.Modes.ContinueGamePanel>()!.Hide();
+                if (screen is "game over" or "shared picture") hud.continueGamePanel!.GetComponent<Skellwing.Game.Modes.ContinueGamePanel>()!.Hide();
+                if (screen == "shared picture")
+                {
+                    host.Step(SlideFrames);
+                    host.Platform.Screenshot = _ => true;
+                    hud.gameoverPanel!.GetComponent<Skellwing.Game.Modes.GameoverPanel>()!.Share();
+                }
                 break;
             default: throw new ArgumentException("no such screen: " + screen);
         }

@@ -49,7 +49,8 @@ public sealed class VisibleTextsTests
         var table = Table(shownIn);
         var names = FlighterInfoParser.Instance.infos.Values.Select(f => f.name)
             .Concat(EnemyInfoParser.Instance.infos.Values.Select(e => e.name))
-            .Concat(TrackNames());
+            .Concat(TrackNames())
+            .Append(host.Platform.SharedPicturePath); // a share's notice says where its picture is
         var texts = new TableTexts(table.Values, names);
 
         var foreign = VisibleTexts(host.World).Where(t => !texts.Explains(t.Text)).Select(t => $"{t.Where}: \"{t.Text}\"").ToList();

@@ -3,7 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>Slides a window down into place in 0.3 s of real time each time it is shown.</summary>
 public sealed class TweenWindow : Component
