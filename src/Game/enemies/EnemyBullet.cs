@@ -28,6 +28,9 @@ public sealed class EnemyBullet : Component
     public Animator? animator;
     /// <summary>Set by some templates; nothing in an enemy bullet's own logic reads it.</summary>
     public bool bThrough;
+    /// <summary>The colour the enemies fire in now, and this bullet's picture in each one.</summary>
+    public EnemyBulletColours? colours;
+    public Sprite?[] pictures = [];
 
     protected override void Awake()
     {
@@ -88,6 +91,8 @@ public sealed class EnemyBullet : Component
         if (circle != null) circle.Enabled = true;
         if (animator != null) animator.Enabled = false;
         Transform.LocalScale = restScale;
-        if (look != null) look.Color = restColor;
+        if (look == null) return;
+        look.Color = restColor;
+        if (colours != null && pictures.Length > 0) look.Sprite = colours.Pick(pictures) ?? look.Sprite;
     }
 }

@@ -40,7 +40,7 @@ public static class MainSceneBuilder
     private static void Build(World world, GameOptions? options)
     {
         var camera = SceneParts.Camera(world);
-        BackdropBuilder.Build(world);
+        var backdrop = BackdropBuilder.Build(world);
 
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
         border.Layer = EnemyFireLayers.Border;
@@ -53,6 +53,7 @@ public static class MainSceneBuilder
         var audio = MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);
+        BackdropBuilder.FollowStages(backdrop, flow, container);
         var hero = BuildHero(world, camera);
 
         var canvas = UiKit.Canvas(world, "MainCanvas");
@@ -70,6 +71,7 @@ public static class MainSceneBuilder
         ShipArmament.Wire(world, hero, container);
         ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
         ui.ingamePanel?.WatchMusic(audio.Caption);
+        if (ui.ingamePanel != null) LevelUpNotice.Build(ui.ingamePanel.Transform, hero, camera);
         GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
 
         if (options?.StartLevel is { } level)
