@@ -37,14 +37,14 @@ public sealed class CommandLineTests
     [InlineData("--verbose is given twice", "--verbose", "--verbose")]
     [InlineData("--survival opens a scene of its own: it cannot be used with --start-level or --gallery", "--survival", "--start-level", "3")]
     [InlineData("unknown flag --fullscreen", "--fullscreen")]
+    [InlineData("--pilot chooses who flies with --autoplay: give --autoplay too", "--pilot", "human", "--start-level", "1")]
+    [InlineData("--pilot robot: the pilot is exact or human", "--pilot", "robot", "--autoplay", "--start-level", "1")]
     [InlineData("--input /dev/zero: longer than 4 MiB, the longest script the game reads", "--input", "/dev/zero")]
     [InlineData("huge.txt: longer than 4 MiB, the longest script the game reads", "--input", "{dir}/huge.txt")]
     [InlineData("long-word.txt:1:3: 'xxxxxxxxxx", "--input", "{dir}/long-word.txt", "--headless", "--frames", "5")]
     [InlineData("x… (100001 characters)' is not a command", "--input", "{dir}/long-word.txt", "--headless", "--frames", "5")]
     [InlineData("--gallery shows every flighter, enemy and item: it cannot be used with --start-level or --autoplay", "--gallery", "--start-level", "3")]
     [InlineData("--gallery shows every flighter, enemy and item: it cannot be used with --start-level or --autoplay", "--gallery", "--autoplay", "--start-level", "3")]
-    [InlineData("--pilot chooses who flies with --autoplay: give --autoplay too", "--pilot", "human", "--start-level", "1")]
-    [InlineData("--pilot robot: the pilot is exact or human", "--pilot", "robot", "--autoplay", "--start-level", "1")]
     public void A_command_line_the_game_cannot_run_with_is_refused_with_one_line_and_exit_code_2(string problem, params string[] args)
     {
         // {dir} stands for a folder of the test's own, holding a plain file and scripts that are wrong.

@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Text;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using Skellwing.Tests.Shared;
 
@@ -81,7 +82,7 @@ public sealed class DamagedDataTests(TwoRunsOfProgress progress) : IClassFixture
     [InlineData("missing", "--headless", "atlas.json: the file is missing")]
     [InlineData("missing", "--check-content", "atlas.json: the file is missing")]
     [InlineData("pixelsPerUnit 0", "--check-content", "atlas.json: pixelsPerUnit is 0; it must be above 0")]
-    [InlineData("a sprite outside its image", "--check-content", "lies outside the 4096 x 2048 picture")]
+    [InlineData("a sprite outside its image", "--check-content", "lies outside the 4096 x 4096 picture")]
     [InlineData("a sprite without its height", "--headless", "has no \"h\"")]
     public void Damaged_art_is_named_in_one_line_and_the_run_ends_with_1(string damage, string run, string problem)
     {
@@ -93,7 +94,7 @@ public sealed class DamagedDataTests(TwoRunsOfProgress progress) : IClassFixture
         else File.WriteAllText(atlas, damage switch
         {
             "pixelsPerUnit 0" => text.Replace("\"pixelsPerUnit\":200", "\"pixelsPerUnit\":0", StringComparison.Ordinal),
-            "a sprite outside its image" => text.Replace("\"x\":2,\"y\":2,", "\"x\":4000,\"y\":2,", StringComparison.Ordinal),
+            "a sprite outside its image" => new Regex("\"x\":\\d+,").Replace(text, "\"x\":4000,", 1),
             _ => text.Replace(",\"h\":512", "", StringComparison.Ordinal),
         });
         Assert.True(damage == "missing" || File.ReadAllText(atlas) != text, "the damage was not made");

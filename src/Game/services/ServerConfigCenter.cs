@@ -5,7 +5,6 @@ using System.Text.Json.Nodes;
 using Skellwing.Engine;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Game.Data;
-using Skellwing.Game.Ui;
 
 namespace Skellwing.Game.Services;
 
@@ -26,12 +25,18 @@ public sealed class ServerConfigCenter : Component
     public JsonNode? jsonNode;
 
     private Coroutine? _asking;
+    private Confirmation? _confirm;
 
-    /// <summary>Places the component in the scene being built, asking the host named in the settings.</summary>
-    public static ServerConfigCenter AddTo(World world)
+    /// <summary>Asks the player a yes-or-no question and runs the answer's action.</summary>
+    public delegate void Confirmation(string question, Action yes, Action no);
+
+    /// <summary>Places the component in the scene being built, asking the host named in the settings; an update notice
+    /// is put to the player through <paramref name="confirm"/>.</summary>
+    public static ServerConfigCenter AddTo(World world, Confirmation confirm)
     {
         var center = new GameObject(world, nameof(ServerConfigCenter)).AddComponent<ServerConfigCenter>();
         center.baseURL = GameSettings.Of(world).ConfigBaseUrl ?? "";
+        center._confirm = confirm;
         return center;
     }
 
@@ -44,7 +49,7 @@ public sealed class ServerConfigCenter : Component
     /// <summary>Asks the host unless it has already answered in this run (or is being asked now).</summary>
     public void FetchGameConfig()
     {
-        if (GameController.Instance.didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
+        if (GameController.Of(World).didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
         if (!Uri.TryCreate(baseURL + "/config", UriKind.Absolute, out var address))
         {
             World.Log.Warning($"config host is not an address; nothing is asked --> {baseURL}");
@@ -67,13 +72,13 @@ public sealed class ServerConfigCenter : Component
 
     private void Received(string text)
     {
-        var gc = GameController.Instance;
+        var gc = GameController.Of(World);
         gc.didReceiveConfig = true;
-        GameProperty.Instance.SaveJsonGameConfig(text);
+        GameProperty.Of(World).SaveJsonGameConfig(text);
         if (Parse(text) is not { } config) return;
         if (Ranged(config, "timestamp", 0, MaxTimestamp) is { } timestamp) gc.serverTimeStamp = timestamp;
         if (Ranged(config, "chipProbablility", 0, VeltraneRemoteConfig.MaxChipChance) is { } chips) gc.chipProbablility = (int)chips;
-        if (Ranged(config, "alert_serial", 0, int.MaxValue) is { } serial && serial > GameProperty.Instance.GetAlertSerial()) OfferUpdate((int)serial);
+        if (Ranged(config, "alert_serial", 0, int.MaxValue) is { } serial && serial > GameProperty.Of(World).GetAlertSerial()) OfferUpdate((int)serial);
     }
 
     /// <summary>The answer's members, every one of them read here: a JSON object reads its members only when first
@@ -110,10 +115,10 @@ public sealed class ServerConfigCenter : Component
     /// <summary>Each serial is offered once, whichever button the player presses.</summary>
     private void OfferUpdate(int serial)
     {
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         var storePage = GameSettings.Of(World).StorePageUrl;
         var platform = World.Platform;
-        AlertView.Instance.Confirm(UpdatePrompt, () =>
+        _confirm?.Invoke(UpdatePrompt, () =>
         {
             platform.OpenUrl(storePage);
             property.SetAlertSerial(serial);

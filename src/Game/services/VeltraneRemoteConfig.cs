@@ -135,8 +135,8 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
 
     /// <summary>Reads each key from the service into its field: floats from the double reading (a value past a
     /// float's range is unreadable), integers from the 64-bit reading (one past 32 bits is unreadable too, rather
-    /// than wrapped into a count of the other sign), switches from the bool reading. A number outside its key's
-    /// range is refused with a line in <paramref name="log"/>, and the reading goes on.</summary>
+    /// than wrapped into a count of the other sign), switches from the bool reading. A number outside its key's range
+    /// is refused with a line in <paramref name="log"/>, and the reading goes on.</summary>
     private struct ServiceReader(RemoteConfigService service, Logger log) : ITuningVisitor
     {
         public string? FailedKey { get; private set; }

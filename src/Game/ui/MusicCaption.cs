@@ -26,7 +26,7 @@ public sealed class MusicCaption : Component
         if (!string.Equals(caption.Value, shown, StringComparison.Ordinal))
         {
             shown = caption.Value;
-            elapsed = shown.Length > 0 && World.Audio.Available && GameProperty.Instance.GetBgmOn() ? 0f : ShowSeconds + FadeSeconds;
+            elapsed = shown.Length > 0 && World.Audio.Available && GameProperty.Of(World).GetBgmOn() ? 0f : ShowSeconds + FadeSeconds;
         }
         else
         {

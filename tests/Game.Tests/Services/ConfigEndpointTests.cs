@@ -19,7 +19,7 @@ public sealed class ConfigEndpointTests
         const string body = "{\"timestamp\":1700000000,\"chipProbablility\":450,\"news\":[1,2]}";
         using var server = new LoopbackServer(Answer.Json(body));
         using var game = new ServiceWorld(new GameSettings { ConfigBaseUrl = server.Address.ToString().TrimEnd('/') });
-        ServerConfigCenter.AddTo(game.World);
+        ServerConfigCenter.AddTo(game.World, AlertView.Ask);
         game.RunUntil(() => GameController.Instance.didReceiveConfig, Within);
         game.Host.Step(5);
 
@@ -117,7 +117,7 @@ public sealed class ConfigEndpointTests
         using var game = new ServiceWorld(settings, timeout: timeout);
         var defaults = new VeltraneRemoteConfig().CurrentValues();
         GACenter.Instance.CheckDependency();
-        ServerConfigCenter.AddTo(game.World);
+        ServerConfigCenter.AddTo(game.World, AlertView.Ask);
         var tuning = RemoteConfigService.Of(game.World);
         var gc = GameController.Instance;
 

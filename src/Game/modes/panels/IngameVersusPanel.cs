@@ -6,7 +6,7 @@ using Skellwing.Game.Enemies;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The interlude before a boss stage: the versus screen's stage list comes back over the stopped play field,
@@ -90,7 +90,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     {
         base.OnDisable();
         World.Time.TimeScale = 1f;
-        if (GameController.Instance.hero is { } hero) hero.pauseBullet = false;
+        if (GameController.Of(World).hero is { } hero) hero.pauseBullet = false;
     }
 
     /// <summary>Play cannot be paused in the middle of the interlude: the key waits until it is over.</summary>
