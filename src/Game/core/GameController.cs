@@ -84,11 +84,13 @@ public sealed class GameController : Singleton<GameController>
         hero?.RefreshExpGauge();
     }
 
-    /// <summary>Saves the flighter's experience (when there is a ship with a flighter) and always the fever value.</summary>
+    /// <summary>Saves the flighter's experience (when there is a ship with a flighter) and always the fever value.
+    /// A fever under way has spent its charge, which the gauge empties only when it has drained: stored as it
+    /// stands, a pause, a quit or a loss in the middle of it would start the next game fully charged.</summary>
     public void SyncFlighterExp()
     {
         if (hero?.flighterInfo is { } info) ItemCenter.Instance.SetItemExp(info.id, flighterExp);
-        GameProperty.Instance.SetFeverExp(feverExp);
+        GameProperty.Instance.SetFeverExp(hero is { BFever: true } ? 0f : feverExp);
     }
 
     public static string GetModeText(GameMode mode) => mode switch

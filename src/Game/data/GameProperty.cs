@@ -46,7 +46,11 @@ public sealed class GameProperty : Veltrane.Singleton<GameProperty>
 
     /// <summary>Installs the secrets of the guarded store from the game's settings; the store reaches them
     /// through this class, so they are in place before the first read or write.</summary>
-    public override void Initialize() => Guard = new PreferenceGuard(GameSettings.Of(World.Current).PreferenceSecrets);
+    public override void Initialize()
+    {
+        var world = World.Current;
+        Guard = PreferenceGuard.Open(world.Preferences, GameSettings.Of(world).PreferenceSecrets, world.Log);
+    }
 
     // ---------------------------------------------------------------- currency and score
 

@@ -115,7 +115,8 @@ public sealed partial class Hero
         if (shot.GetComponent<Bullet>() is { } bullet)
         {
             bullet.Arm(flighterInfo);
-            bullet.animator?.Play(MainBulletLooks.ShotState(bulletLevel));
+            // Fever shows in every shot's look as well as in the rate.
+            bullet.animator?.Play(bFever ? MainBulletLooks.FeverState(bulletLevel) : MainBulletLooks.ShotState(bulletLevel));
         }
         if (GunsHeard) audioController?.PlaySound(audioController.heroBullet);
     }
@@ -141,7 +142,11 @@ public sealed partial class Hero
     private void FireCurvedShot(Template template, bool right, bool narrow)
     {
         var shot = ObjectPool.For(World).Take(template, Transform.Position, Transform.Rotation, SubShotLifetime);
-        shot.GetComponent<Bullet>()?.Arm(flighterInfo);
+        if (shot.GetComponent<Bullet>() is { } bullet)
+        {
+            bullet.Arm(flighterInfo);
+            if (bFever) bullet.animator?.Play(SideShotTemplates.FeverFlyingState);
+        }
         if (shot.GetComponent<CurveBulletMovement>() is not { } curve) return;
         curve.bRight = right;
         if (narrow) curve.SetBezierMoreCenter();

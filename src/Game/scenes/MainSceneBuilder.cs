@@ -62,9 +62,11 @@ public static class MainSceneBuilder
         ui.mainCanvas = canvas;
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
+        ui.focusHold = canvas.GameObject.AddComponent<FocusHold>();
         MainScenePanels.Build(world, canvas.Transform, ui);
         flow.screen = ui;
         hero.screen = ui;
+        ui.versusIntro!.focusHold = ui.focusHold;
         ShipArmament.Wire(world, hero, container);
         ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
         ui.ingamePanel?.WatchMusic(audio.Caption);

@@ -54,7 +54,9 @@ public sealed class ChipCounter : Component
     public static void SayShort(int missing, Shaker? shaker)
     {
         var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("chips_short"), Util.ToFormattedThousands(missing));
-        GameController.Instance.notices?.Rise(text);
+        var notice = UIController.Of(World.Current)?.informText;
+        if (shaker != null) notice?.ShowTextBy(text, RectTransform.Of(shaker.GameObject));
+        else notice?.ShowText(text);
         shaker?.Play();
     }
 }

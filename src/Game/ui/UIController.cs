@@ -34,6 +34,7 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
     public Canvas? mainCanvas;
     public Camera? mainCamera;
     public EdgeCollider2D? edgeCollider2D;
+    public FocusHold? focusHold;
     public float worldHalfWidth = 2.8125f;
 
     protected override void Awake()
@@ -46,8 +47,6 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
     public static UIController? Of(World world) => ScreenRegistry.Of(world).switcher;
 
     public void Inform(string text, float seconds) => informPanel?.Show(text, seconds);
-
-    public void Rise(string text) => informText?.ShowText(text);
 
     public void ShowPlay() => ShowIngamePanel();
 
@@ -140,22 +139,36 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
     }
 
     /// <summary>The window lost the focus: a stage in play pauses as the back key would pause it, so the player comes
-    /// back to a game that waited. Menus, panels over play and anything that has already stopped time stay as they are.</summary>
+    /// back to a game that waited. Out of play (the ship lost, the boss intro) the game is held until the focus is
+    /// back, so that no countdown runs out unseen. The menus stay as they are.</summary>
     public void PauseForLostFocus()
     {
-        // An open pause panel, the shop and the fever guide have stopped time already.
-        if (World.Time.TimeScale == 0f || ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
-        if (GameController.Of(World).levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+        if (ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
+        // An open pause panel, the shop and the fever guide have stopped time already; the boss intro has too,
+        // but runs on its own clock, which the hold stops.
+        if (World.Time.TimeScale != 0f && GameController.Of(World).levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+        {
             World.Log.Value("paused -->", "the window lost the focus");
+            return;
+        }
+        if (ingamePanel.pausePanel is not { ActiveSelf: true }) focusHold?.Hold();
     }
 
-    /// <summary>The back key with no panel on the stack: pause during play, the exit question on the main menu.</summary>
+    /// <summary>The back key with no panel on the stack: pause during play, Home on the game over, the exit question
+    /// on the main menu.</summary>
     internal bool OpenPanelForBackKey()
     {
         if (ingamePanel is { GameObject.ActiveInHierarchy: true })
         {
             var flow = GameController.Of(World).levelController;
-            if (flow is { gameStatus: GameStatus.GameOver }) return false;
+            if (flow is { gameStatus: GameStatus.GameOver })
+            {
+                // On the game over the way back is its Home control; the rating question over it answers first.
+                if (ingamePanel.gameoverPanel?.GetComponent<GameoverPanel>() is { GameObject.ActiveInHierarchy: true } over
+                    && over.ratePanel is not { ActiveSelf: true })
+                    over.MainButtonAction();
+                return false;
+            }
             if (ingamePanel.guideFeverPanel is { ActiveSelf: true }) return false;
             if (ingamePanel.pausePanel == null) return false;
             ingamePanel.pausePanel.SetActive(true);

@@ -26,7 +26,7 @@ public sealed class SecondLifeTests
         : "none";
 
     private readonly record struct EnemyState(bool Dead, bool Fury, float Hp, float MaxHp, bool AiFury, bool AiOn, float Bar,
-        string Blast, string Rage, Color Body, string? Animation, bool Guns, string Emitters);
+        string Blast, string Rage, Color Body, string? Animation, bool Guns, string Emitters, bool HitBox);
 
     private static EnemyState StateOf(Enemy e)
     {
@@ -35,7 +35,7 @@ public sealed class SecondLifeTests
         var ai = e.GetComponent<AIBase>()!;
         return new EnemyState(e.bDead, e.bFury, e.hp, e.maxHp, ai.fury, ai.Enabled, e.GetComponentInChildren<GaugeController>(includeInactive: true)!.Transform.LocalScale.X,
             Child(e.GameObject, "Explosion"), Child(e.GameObject, "Rage"), e.GetComponent<SpriteRenderer>()!.Color,
-            e.avatorAnimator!.CurrentStateName, fire.Enabled, emitters);
+            e.avatorAnimator!.CurrentStateName, fire.Enabled, emitters, e.GetComponent<BoxCollider2D>()!.Enabled);
     }
 
     [Fact]

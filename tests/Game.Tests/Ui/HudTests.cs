@@ -190,17 +190,22 @@ public sealed class HudTests
     [Fact]
     public void The_music_caption_shows_when_a_new_track_comes_on_and_then_fades_away()
     {
-        var host = InPlay(); // the in-game track came on when the panel opened
+        var host = InPlay(); // the in-game track came on when the panel opened, on a machine without a sound card
         var caption = Hud.bgmText!;
         Assert.NotEmpty(caption.Value);
+        Assert.Equal(0f, caption.Color.A);
+
+        host.Audio.Available = true; // as on a machine with a sound card, where the next track is really heard
+        Controller.audioController!.PlayBossGamingMusic();
+        host.Step();
         Assert.True(caption.Color.A > 0.5f);
 
         host.Step(Frames(MusicCaption.ShowSeconds + MusicCaption.FadeSeconds));
         Assert.Equal(0f, caption.Color.A);
-        Controller.audioController!.PlayGamingMusic(); // the same track again, as at every wave
+        Controller.audioController.PlayBossGamingMusic(); // the same track again, as the in-game one at every wave
         host.Step();
         Assert.Equal(0f, caption.Color.A);
-        Controller.audioController.PlayBossGamingMusic();
+        Controller.audioController.PlayGamingMusic();
         host.Step();
         Assert.True(caption.Color.A > 0.5f);
     }
