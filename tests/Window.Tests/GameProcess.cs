@@ -17,7 +17,7 @@ public static class GameProcess
 
     public static string GameDll { get; } = LocateGame();
 
-    /// <summary>Runs the game without a display of its own; a window needs <see cref="RunInDisplay"/>.</summary>
+    /// <summary>Runs the game without a display of its own; a window needs <see cref="RunInDisplay(string[])"/>.</summary>
     public static RunResult Run(params string[] args) => Start("dotnet", [GameDll, .. args]);
 
     /// <summary>Runs the game with none of the display variables set, as on a machine without a desktop.</summary>

@@ -54,9 +54,9 @@ public sealed class ChipCounter : Component
     public static void SayShort(int missing, Shaker? shaker)
     {
         var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("chips_short"), Util.ToFormattedThousands(missing));
-        var rising = shaker != null ? UIController.Of(shaker.World)?.informText : null;
-        if (rising != null) rising.ShowTextBy(text, RectTransform.Of(shaker!.GameObject));
-        else GameController.Instance.notices?.Rise(text);
+        var notice = UIController.Of(shaker?.World ?? World.Current)?.informText;
+        if (shaker != null) notice?.ShowTextBy(text, RectTransform.Of(shaker.GameObject));
+        else notice?.ShowText(text);
         shaker?.Play();
     }
 }

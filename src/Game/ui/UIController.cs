@@ -48,8 +48,6 @@ public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipS
 
     public void Inform(string text, float seconds) => informPanel?.Show(text, seconds);
 
-    public void Rise(string text) => informText?.ShowText(text);
-
     public void ShowPlay() => ShowIngamePanel();
 
     public void PresentStage(int level, int subStage) => ingamePanel?.PresentStageText(level, subStage);

@@ -4,7 +4,8 @@ namespace Skellwing.Game.Tests.Core;
 
 /// <summary>
 /// The directions allowed between the game's folders, read from the sources: the model (the rules, the ship, the
-/// enemies, the data and the services) names no panel, and the widget kit names nothing of the game above it. A file
+/// enemies, the data and the services) names no panel, the widget kit names nothing of the game above it, and only the
+/// game's set-up names the scene builders. A file
 /// names a type when the type's name appears in its code (comments and strings left out); a name declared in two
 /// folders is not counted, as it cannot be told apart.
 /// </summary>
@@ -18,12 +19,15 @@ public sealed partial class FolderLayeringTests
     private static readonly string[] AboveTheModel = ["ui", "modes/panels", "scenes", "autoplay", "boot"];
 
     private const string Kit = "ui/kit";
+    private const string Scenes = "scenes";
+    /// <summary>The folder of <c>GameSetup</c>, which registers the scenes: src/Game itself.</summary>
+    private const string SetUp = ".";
 
     /// <summary>A source file of src/Game: its folder below src/Game, its name, and its code.</summary>
     public sealed record SourceFile(string Folder, string Name, string Code);
 
     [Fact]
-    public void The_model_names_no_panel_and_the_widget_kit_names_nothing_above_it()
+    public void The_model_names_no_panel_the_widget_kit_names_nothing_above_it_and_only_the_set_up_names_the_scenes()
     {
         var offences = Offences(GameSources());
         Assert.True(offences.Count == 0, "references against the layering:\n" + string.Join("\n", offences));
@@ -34,6 +38,7 @@ public sealed partial class FolderLayeringTests
     [InlineData("player", "class Planted { void Show(UIController ui) => ui.RefreshChip(0); }", "player/Planted.cs names UIController (ui)")]
     [InlineData("modes", "class Planted { PausePanel? pause; }", "modes/Planted.cs names PausePanel (modes/panels)")]
     [InlineData("ui/kit", "class Planted { Hero? ship; }", "ui/kit/Planted.cs names Hero (player)")]
+    [InlineData("ui", "class Planted { void Again(World w) => MainSceneBuilder.Define(); }", "ui/Planted.cs names MainSceneBuilder (scenes)")]
     // ... while the other directions are the layering's own: a panel watching the ship, the model using the kit.
     [InlineData("ui", "class Planted { Hero? ship; GaugeController? bar; }", null)]
     [InlineData("enemies", "class Planted { GaugeController? bar; }", null)]
@@ -71,7 +76,7 @@ public sealed partial class FolderLayeringTests
     }
 
     private static bool Forbidden(string from, string to) =>
-        (Model.Contains(from) && AboveTheModel.Contains(to)) || (from == Kit && to != Kit);
+        (Model.Contains(from) && AboveTheModel.Contains(to)) || (from == Kit && to != Kit) || (to == Scenes && from != SetUp);
 
     /// <summary>The sources of src/Game without their comments and string contents.</summary>
     private static List<SourceFile> GameSources()
