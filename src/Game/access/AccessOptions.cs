@@ -18,8 +18,8 @@ public sealed class AccessOptions
     public bool HighContrastBullets { get; set; }
     public bool LargeText { get; set; }
 
-    /// <summary>The size text is set at: <paramref name="size"/>, or a quarter more with large text.</summary>
-    public float TextSize(float size) => LargeText ? size * LargeTextScale : size;
+    /// <summary>Sets the kit's text size in <paramref name="world"/> as the large-text option says.</summary>
+    public void ApplyTextSize(World world) => Ui.Kit.TextSize.Of(world).Scale = LargeText ? LargeTextScale : 1f;
 
     /// <summary>The entries of settings.json that hold the options.</summary>
     public Dictionary<string, string> Entries() => new(StringComparer.Ordinal)

@@ -41,6 +41,7 @@ public sealed class AccessRows : Component
     public void ToggleLargeText()
     {
         Options.LargeText = !Options.LargeText;
+        Options.ApplyTextSize(World);
         Keep();
         // Every panel took its text size when it was built.
         MainMenuRun.Of(World).reopenOptions = true;

@@ -7,13 +7,15 @@ namespace Skellwing.Game.Modes;
 public sealed class PlaytestStart : Component
 {
     public int level = 1;
+    /// <summary>The screen of the scene, handed over by it.</summary>
+    public IStageScreen? screen;
 
-    protected override void Start() => StartPastTheShop(GameController.Instance, level);
+    protected override void Start() => StartPastTheShop(GameController.Of(World), screen, level);
 
     /// <summary>Starts stage <paramref name="stage"/> with the item shop closed, buying nothing.</summary>
-    public static void StartPastTheShop(GameController gc, int stage)
+    public static void StartPastTheShop(GameController gc, IStageScreen? screen, int stage)
     {
         gc.levelController?.StartLevel(stage);
-        gc.uiController?.ingamePanel?.itemSopPanel?.SetActive(false);
+        screen?.SkipShop();
     }
 }

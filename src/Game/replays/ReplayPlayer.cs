@@ -62,7 +62,7 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
             // Started inside the frame, where a player's press on the menu lands, so the stage's timers count from
             // the same point of a frame as the recorded game's did.
             if (++_menuFrames == MenuFrames && world.TryGet<GameController>(out var menu))
-                MainThreadQueue.For(world).Post(() => PlaytestStart.StartPastTheShop(menu, replay.Summary.StartStage));
+                MainThreadQueue.For(world).Post(() => PlaytestStart.StartPastTheShop(menu, menu.levelController?.screen, replay.Summary.StartStage));
             return realDeltaSeconds;
         }
         if (Finished) return realDeltaSeconds;

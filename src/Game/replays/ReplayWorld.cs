@@ -28,7 +28,7 @@ public static class ReplayWorld
         var options = new GameOptions { SkipIntro = true, Mode = replay.Summary.Mode };
         GameSetup.Install(world, options, quiet);
         FlightStart.Store(replay.Stored);
-        if (language.Length > 0) Data.GameProperty.Instance.SetLanguage(language);
+        if (language.Length > 0) Data.GameProperty.Of(world).SetLanguage(language);
         GameSetup.Start(world, options);
         return player;
     }

@@ -34,7 +34,11 @@ public sealed class AccessOptionsTests
         var settings = new GameSettings();
         settings.Access.HighContrastBullets = on;
         settings.Access.LargeText = on;
-        var host = GameHost.MainMenu(w => w.Install(settings));
+        var host = GameHost.MainMenu(w =>
+        {
+            w.Install(settings);
+            settings.Access.ApplyTextSize(w);
+        });
 
         var template = EnemyBulletTemplates.Load(host.World, "ebullet_big")!;
         var bullet = Skellwing.Engine.Patterns.ObjectPool.For(host.World).Take(template, new System.Numerics.Vector3(0f, 3f, 0f), 0f);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skellwing.Game.BestGames;
 using Skellwing.Game.Data;
-using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
 using Skellwing.Game.Tests.Combat;
 using Skellwing.Game.Tests.Scenes;
 using static Skellwing.Game.GameController;

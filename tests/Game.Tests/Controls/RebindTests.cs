@@ -25,7 +25,7 @@ public sealed class RebindTests
         var host = GameHost.MainMenu();
         var written = new Written();
         host.World.Install<ISettingsWriter>(written);
-        GameController.Instance.mainPanel!.ShowControlsPanel();
+        GameHost.Switcher.mainPanel!.ShowControlsPanel();
         host.Step();
         var panel = host.World.FindObjectOfType<RebindPanel>()!;
         panel.Choose(action, slot);
@@ -49,7 +49,7 @@ public sealed class RebindTests
     public void Escape_while_a_key_is_awaited_keeps_the_old_one_and_Reset_brings_the_defaults_back()
     {
         var host = GameHost.MainMenu();
-        GameController.Instance.mainPanel!.ShowControlsPanel();
+        GameHost.Switcher.mainPanel!.ShowControlsPanel();
         host.Step();
         var panel = host.World.FindObjectOfType<RebindPanel>()!;
         panel.Choose(PlayAction.Back, 0);
