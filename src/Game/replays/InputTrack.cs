@@ -8,8 +8,8 @@ namespace Skellwing.Game.Replays;
 /// before it ran (keys and buttons going down or up, one-frame presses, the pointer, the stick, the window's focus).
 /// A frame in which nothing changed costs one byte, so a game of ten minutes fits in a few kilobytes once packed.
 /// <para>Each frame begins with a varint: the number of changes times two, plus one when the time step differs from
-/// the frame before. A new time step follows as a varint: whole tenths of a millisecond times two, or one and the
-/// float's four bytes when the step is not such a count. Then the changes, one kind byte each with its values.</para>
+/// the frame before. A new time step follows as a varint: its difference in whole tenths of a millisecond from the last
+/// such step, zigzagged, times two; or one and the float's four bytes when the step is not such a count. Then the changes, one kind byte each with its values.</para>
 /// </summary>
 public static class InputTrack
 {
@@ -40,6 +40,7 @@ public static class InputTrack
         private int _changeLength;
         private int _changeCount;
         private uint _lastStep = uint.MaxValue;
+        private int _lastTicks;
         private bool? _focus;
 
         public int Frames { get; private set; }
@@ -103,7 +104,9 @@ public static class InputTrack
             var ticks = MathF.Round(step * TicksPerSecond);
             if (ticks is >= 0 and < 1 << 24 && BitConverter.SingleToUInt32Bits(StepOf((int)ticks)) == BitConverter.SingleToUInt32Bits(step))
             {
-                Varint.Write(_bytes, (ulong)ticks * 2);
+                // A frame lasts about as long as the one before: the difference fits a byte.
+                Varint.Write(_bytes, Varint.ZigZag((int)ticks - _lastTicks) * 2);
+                _lastTicks = (int)ticks;
                 return;
             }
             Varint.Write(_bytes, 1);
@@ -162,6 +165,7 @@ public static class InputTrack
         private readonly Snapshot _now = new();
         private int _at;
         private float _step;
+        private int _lastTicks;
 
         public int Frames => frames;
         public int FramesRead { get; private set; }
@@ -232,8 +236,9 @@ public static class InputTrack
         private float ReadStep()
         {
             var code = ReadVarint();
-            if ((code & 1) == 0) return StepOf((int)(code >> 1));
-            return ReadFloat();
+            if ((code & 1) != 0) return ReadFloat();
+            _lastTicks += (int)Varint.UnZigZag(code >> 1);
+            return StepOf(_lastTicks);
         }
 
         private byte ReadByte() => _at < track.Length ? track[_at++] : throw Ended();
