@@ -51,6 +51,24 @@ public sealed class ReplayRunTests
         Assert.InRange(frame, 200, 200 + 120 + Game.Replays.Replay.CheckpointFrames);
     }
 
+    [Fact]
+    public void A_replay_plays_in_the_window_at_four_times_and_Escape_leaves_it_with_the_progress_untouched()
+    {
+        using var run = new TempFolder();
+        var file = Record(run, "--start-level", "1", "--autoplay", "--frames", "3000");
+        var progress = File.ReadAllBytes(run.File("prefs.json"));
+        File.WriteAllText(run.File("watch.txt"), "20 key right\n21 key right\n420 key escape\n");
+        var shot = run.File("replay.png");
+
+        // At 4x the replay's frame 300 is drawn after about 75 pictures; Escape leaves it at 420, long before its end.
+        var result = GameProcess.RunInDisplay("--replay", file, "--window", "360x640", "--frames", "5000", "--input", run.File("watch.txt"),
+            "--screenshot", $"300:{shot}", "--data-dir", run.Path);
+
+        Assert.True(result.ExitCode == 0 && result.Stderr.Length == 0, result.ToString());
+        Assert.True(File.Exists(shot));
+        Assert.Equal(progress, File.ReadAllBytes(run.File("prefs.json")));
+    }
+
     /// <summary>The same replay with the right-hand key held for <paramref name="frames"/> frames from <paramref name="from"/>.</summary>
     private static Replay HoldRight(Replay replay, int from, int frames)
     {

@@ -18,6 +18,7 @@ public sealed class ReplayWatch : IFramePacer
     private const int SpeedSteps = 3;
     private readonly ReplayPlayer _player;
     private readonly bool[] _wasDown = new bool[(int)Key.Count];
+    private readonly bool[] _wasTapped = new bool[(int)Key.Count];
     private Text? _mark;
     private int _speed;
     private bool _held;
@@ -39,13 +40,16 @@ public sealed class ReplayWatch : IFramePacer
         return _held || _player.Finished ? 0 : Speed;
     }
 
-    /// <summary>Went down since the last picture: held now and not then, or pressed for one frame by a script.</summary>
+    /// <summary>Went down since the last picture: held now and not then, or pressed for one frame by a script (a press
+    /// that stays marked while the replay is held still counts once).</summary>
     private bool Pressed(InputSystem input, Key key)
     {
         var down = input.State.KeysHeld[(int)key];
-        var was = _wasDown[(int)key];
+        var tapped = input.IsTapped(key);
+        var pressed = (down && !_wasDown[(int)key]) || (tapped && !_wasTapped[(int)key]);
         _wasDown[(int)key] = down;
-        return (down && !was) || input.IsTapped(key);
+        _wasTapped[(int)key] = tapped;
+        return pressed;
     }
 
     private void ShowMark(World world)
