@@ -35,6 +35,9 @@ public sealed class LevelController : Component, IDigestible
 
     private static readonly WaitForSeconds WaveDelay = new(2f);
 
+    /// <summary>Every kill, with the enemy's place, before the stage counts it; the screen's feedback listens.</summary>
+    public event Action<Transform>? EnemyKilled;
+
     protected override void Awake() => GameController.Instance.levelController = this;
 
     protected override void Start()
@@ -67,6 +70,7 @@ public sealed class LevelController : Component, IDigestible
 
     public void KillEnemy(Transform tf)
     {
+        EnemyKilled?.Invoke(tf);
         totalKillEnemy++;
         if (!IsBossRow && totalKillEnemy < Math.Min(3, enemyLv) * subStage) return;
         if (IsBossRow || subStage == GameController.Instance.maxSubStage)

@@ -64,6 +64,7 @@ public static class MainSceneBuilder
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
         ShipArmament.Wire(world, hero, ui.ingamePanel, container);
         hero.gaugeController = ui.ingamePanel?.hpGauge;
+        if (ui.ingamePanel != null) PlayFeedback.Wire(world, hero, flow, camera, ui.ingamePanel);
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;

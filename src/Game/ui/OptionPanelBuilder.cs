@@ -4,7 +4,8 @@ using Skellwing.Engine.UI;
 namespace Skellwing.Game.Ui;
 
 /// <summary>The option panel's window, top to bottom: the music and sound switches, the drag speed, the language,
-/// full screen and the window's size, share and rate, the maker's other games, and the close control.</summary>
+/// full screen and the window's size, the shakes and flashes of play, share and rate, the maker's other games, and
+/// the close control.</summary>
 public static class OptionPanelBuilder
 {
     public static GameObject Build(World world, Transform canvas)
@@ -23,10 +24,11 @@ public static class OptionPanelBuilder
         panel.languageText = Row(box, "Language", -650, panel.NextLanguage);
         panel.fullScreenText = Row(box, "FullScreen", -776, panel.ToggleFullScreen);
         panel.windowSizeText = Row(box, "WindowSize", -902, panel.NextWindowSize);
+        panel.effectsText = Row(box, "ScreenEffects", -1024, panel.ToggleScreenEffects);
 
-        UiKit.Button(box, "Share", text.Get("share"), Place.Top(-194, -1050, 372, 110), panel.ShareButtonAction, fontSize: 44f);
-        UiKit.Button(box, "Rate", text.Get("ingame_pause_rate"), Place.Top(194, -1050, 372, 110), panel.RateAction, fontSize: 44f);
-        var more = UiKit.Button(box, "MoreGames", text.Get("menu_more_games"), Place.Top(0, -1176, 760, 110), panel.LinkMoreGames,
+        UiKit.Button(box, "Share", text.Get("share"), Place.Top(-194, -1146, 372, 110), panel.ShareButtonAction, fontSize: 44f);
+        UiKit.Button(box, "Rate", text.Get("ingame_pause_rate"), Place.Top(194, -1146, 372, 110), panel.RateAction, fontSize: 44f);
+        var more = UiKit.Button(box, "MoreGames", text.Get("menu_more_games"), Place.Top(0, -1266, 760, 110), panel.LinkMoreGames,
             "ui_button_dark", 44f);
         more.Button.GameObject.SetActive(MakerLinks.HasMakerSite(world));
         MenuPanelsBuilder.CloseButton(world, box, panel);
