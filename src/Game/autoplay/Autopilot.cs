@@ -65,7 +65,7 @@ public sealed class Autopilot : Component
 
         var ship = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
         var course = new ShipCourse(KeyFlight.FullSpeed(GameProperty.Instance.GetMoveSensitive()) * frameSeconds, frameSeconds, ShipRadius(hero));
-        var field = new PlayField(screen.worldHalfWidth, course.Step + 0.05f);
+        var field = new PlayField(screen.worldHalfWidth, course.Step + 0.05f, ShipSteering.HalfBody(hero.avatorAnimator).X);
         _reader.Read(World, ship, course.Reach, course.HorizonSeconds);
         var post = _post.Choose(_reader.Enemies, ship, field);
         var target = _course.Choose(ship, post, course, field, _reader.Bullets, _reader.Bodies);

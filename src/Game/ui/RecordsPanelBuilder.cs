@@ -19,9 +19,10 @@ public static class RecordsPanelBuilder
     private static readonly IReadOnlyList<(string Heading, (string Input, string Action)[] Rows)> ControlSections =
     [
         ("ctl_mouse", [("ctl_drag", "ctl_fly"), ("ctl_click", "ctl_press")]),
-        ("ctl_keys", [("ctl_arrows", "ctl_fly"), ("ctl_space", "ctl_fever"), ("ctl_escape", "ctl_back"), ("ctl_f11", "ctl_full_screen"),
-            ("ctl_menu_keys", "ctl_menus")]),
-        ("ctl_pad", [("ctl_stick", "ctl_fly"), ("ctl_pad_a", "ctl_fever_press"), ("ctl_pad_b", "ctl_back"), ("ctl_pad_menu", "ctl_menus")]),
+        ("ctl_keys", [("ctl_arrows", "ctl_fly"), ("ctl_shift", "ctl_slow"), ("ctl_space", "ctl_fever"), ("ctl_escape", "ctl_back"),
+            ("ctl_f11", "ctl_full_screen"), ("ctl_menu_keys", "ctl_menus")]),
+        ("ctl_pad", [("ctl_stick", "ctl_fly"), ("ctl_pad_lb", "ctl_slow"), ("ctl_pad_a", "ctl_fever_press"), ("ctl_pad_b", "ctl_back"),
+            ("ctl_pad_menu", "ctl_menus")]),
     ];
 
     public static GameObject Records(World world, Transform canvas)
@@ -44,7 +45,7 @@ public static class RecordsPanelBuilder
     public static GameObject Controls(World world, Transform canvas)
     {
         var text = world.Localization;
-        var (root, box) = ModalWindow.Build(canvas, "ControlsPanel", text.Get("ctl_title"), 960, 1440);
+        var (root, box) = ModalWindow.Build(canvas, "ControlsPanel", text.Get("ctl_title"), 960, 1580);
         var panel = root.AddComponent<ControlsPanel>();
         var y = -240f;
         foreach (var (heading, rows) in ControlSections)
