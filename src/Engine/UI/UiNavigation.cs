@@ -29,6 +29,8 @@ public sealed class UiNavigation
     private Vector2 _mouse;
     private bool _mouseKnown;
     private bool _keysInCharge;
+    /// <summary>The control the ring last came to, so that it is announced once per arrival.</summary>
+    private Selectable? _ringShownOn;
     private float _settling;
     /// <summary>Real seconds since controls came on show after a frame without any; endless at first, so a screen
     /// that has had controls from the start takes every key at once.</summary>
@@ -109,7 +111,9 @@ public sealed class UiNavigation
         var moved = _mouseKnown && Vector2.DistanceSquared(mouse, _mouse) > 1f;
         _mouse = mouse;
         _mouseKnown = true;
-        if (moved || input.GetMouseButtonDown(0)) _keysInCharge = false;
+        if (!moved && !input.GetMouseButtonDown(0)) return;
+        _keysInCharge = false;
+        _ringShownOn = null;
     }
 
     /// <summary>Drops focus from a control that has gone or been covered, and while the keys are in charge
@@ -173,7 +177,11 @@ public sealed class UiNavigation
     {
         if (control != Focused) ReleaseSubmitted();
         Focused = control;
-        if (control != null && _keysInCharge && UiTree.FindHandler<ScrollRect>(control.GameObject) is { } list) list.ScrollIntoView(control.RectTransform);
+        if (control == null || !_keysInCharge) return;
+        if (UiTree.FindHandler<ScrollRect>(control.GameObject) is { } list) list.ScrollIntoView(control.RectTransform);
+        if (control == _ringShownOn) return;
+        _ringShownOn = control;
+        control.RaiseRingArrived();
     }
 
     private void Submit()

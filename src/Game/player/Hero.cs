@@ -44,6 +44,10 @@ public sealed partial class Hero : BaseCharacter
 
     protected override void Awake() => GameController.Instance.hero = this;
 
+    /// <summary>The ship's arrival events reach it through the relay on its object, which adds what the ship
+    /// alone does not do (its animator off after the guns start); taken here as well they would run twice.</summary>
+    protected override bool TakesAnimationEvents => false;
+
     protected override void Start()
     {
         base.Start();

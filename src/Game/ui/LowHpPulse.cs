@@ -24,9 +24,10 @@ public sealed class LowHpPulse : Component
 
     public bool IsPulsing { get; private set; }
 
-    /// <summary>The ship's hit points now, 0–1: pulses below <see cref="Below"/> while the ship lives.</summary>
-    public void Show(float portion)
+    /// <summary>The ship's share of its hit points, as it reports it: pulses below <see cref="Below"/> while the ship lives.</summary>
+    public void ShowHitPoints(HitPointShare share)
     {
+        var portion = share.Portion;
         var low = portion > 0f && portion < Below;
         if (low == IsPulsing) return;
         IsPulsing = low;

@@ -49,6 +49,7 @@ public sealed class PlayFeedback : Component
         feedback._bursts = Bursts.Build(world, go);
         feedback._slow = go.AddComponent<SlowMotion>();
         feedback._glint = PickupGlint.Stocked(world);
+        if (hud.hpPulse is { } pulse) hero.Health.Subscribe(pulse, pulse.ShowHitPoints);
         hero.Damaged += feedback.ShipDamaged;
         hero.Lost += feedback.ShipLost;
         hero.ChipsCollected += feedback.ChipsCollected;
@@ -71,9 +72,7 @@ public sealed class PlayFeedback : Component
 
     private void ShipDamaged(float damage)
     {
-        if (_hero == null) return;
-        _hud?.hpPulse?.Show(_hero.GetHpProtion());
-        if (damage <= 0f || !EffectsOn) return;
+        if (_hero == null || damage <= 0f || !EffectsOn) return;
         _flash?.Play(_hero.avatorAnimator?.GetComponent<SpriteRenderer>());
         _hud?.edgeFlash?.Play();
         _shake?.Play(HitShake, HitShakeSeconds);

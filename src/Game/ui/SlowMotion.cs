@@ -5,7 +5,8 @@ namespace Skellwing.Game.Ui;
 /// <summary>
 /// A moment of slow motion when the ship is lost: game time runs at <see cref="Scale"/> for <see cref="Seconds"/> of
 /// real time while the wreck bursts, then at full speed again. It only slows a game running at full speed, and gives
-/// back only the speed it set, so a pause that stopped time meanwhile keeps it stopped.
+/// back only the speed it set. While something has stopped time (the window away) its moment waits too: whatever
+/// stopped time gives back the slow speed, and the moment then runs out.
 /// </summary>
 public sealed class SlowMotion : Component
 {
@@ -25,7 +26,7 @@ public sealed class SlowMotion : Component
 
     protected override void Update()
     {
-        if (!IsSlow) return;
+        if (!IsSlow || World.Time.TimeScale == 0f) return;
         _left -= World.Time.UnscaledDeltaTime;
         if (!IsSlow) End();
     }
