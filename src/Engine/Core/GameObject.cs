@@ -93,12 +93,21 @@ public sealed class GameObject
         return results;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of this object and its children,
+    /// so a caller that asks often keeps one list and allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.GameObject.CollectInChildren(results, includeInactive);
+        // By index: walking the children through their interface would box an enumerator per object.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
     }
 
     public void SetActive(bool value)

@@ -12,6 +12,7 @@ public sealed class Button : Selectable
 {
     private Graphic? _target;
     private bool _contentDimmed;
+    private readonly List<Graphic> _content = new();
 
     public event Action? OnClick;
     /// <summary>Played on each click before the click handlers run (the game plugs its sound in here).</summary>
@@ -112,7 +113,10 @@ public sealed class Button : Selectable
     {
         _contentDimmed = dim;
         var tint = dim ? DisabledColor : Color.White;
-        foreach (var graphic in GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        // One list kept for it: a button readied in play (the fever's) must not make garbage.
+        GameObject.GetComponentsInChildren(_content, includeInactive: true);
+        foreach (var graphic in _content)
             if (graphic != _target && graphic.GetComponent<Selectable>() == null) graphic.Tint = tint;
+        _content.Clear();
     }
 }
