@@ -9,8 +9,8 @@ namespace Skellwing.Game.Ads;
 /// <summary>
 /// What a sponsor break shows of the game beside its countdown, something else at each showing, in turn: a tip for
 /// play, the next boss the player will meet (as the gallery shows it), and the cheapest flighter the hangar still
-/// sells. A boss or a flighter that is not there (every stage cleared, every flighter bought, the tables not read
-/// yet) gives its turn to a tip. The tables and the progress come from the card's own world.
+/// sells. A boss or a flighter that is not there (every stage cleared, every flighter bought) gives its turn to a
+/// tip. The tables and the progress come from the card's own world.
 /// </summary>
 public sealed class SponsorShowcase
 {
@@ -48,9 +48,8 @@ public sealed class SponsorShowcase
     /// <summary>The first boss at or after the highest stage of the mode played.</summary>
     private static Showing? NextBoss(World world)
     {
-        if (!world.TryGet<EnemyInfoParser>(out var enemies) || !world.TryGet<GameProperty>(out var progress)) return null;
-        var from = progress.GetHighestStage();
-        foreach (var row in enemies.infos.Values)
+        var from = GameProperty.Of(world).GetHighestStage();
+        foreach (var row in EnemyInfoParser.Of(world).infos.Values)
         {
             if (row.type != EnemyInfo.ENEMY_TYPE.BOSS || row.level < from) continue;
             var text = world.Localization;
@@ -63,15 +62,14 @@ public sealed class SponsorShowcase
     /// <summary>The cheapest flighter not yet bought, with what it costs and what the player holds.</summary>
     private static Showing? FlighterToBuy(World world)
     {
-        if (!world.TryGet<FlighterInfoParser>(out var flighters) || !world.TryGet<ItemCenter>(out var owned)
-            || !world.TryGet<GameProperty>(out var progress)) return null;
+        var owned = ItemCenter.Of(world);
         FlighterInfo? cheapest = null;
-        foreach (var row in flighters.infos.Values)
+        foreach (var row in FlighterInfoParser.Of(world).infos.Values)
             if (!owned.Contain(row.id) && (cheapest == null || row.price < cheapest.price)) cheapest = row;
         if (cheapest == null) return null;
         var text = world.Localization;
         return new Showing(Kind.Flighter, text.Get("ads_show_flighter"), cheapest.thumbnailName, cheapest.name,
             string.Format(CultureInfo.CurrentCulture, text.Get("ads_show_flighter_line"), Veltrane.Util.ToFormattedThousands(cheapest.price),
-                Veltrane.Util.ToFormattedThousands(progress.GetChip())));
+                Veltrane.Util.ToFormattedThousands(GameProperty.Of(world).GetChip())));
     }
 }

@@ -27,8 +27,9 @@ public static class ShipSteering
     public static bool Steer(Transform ship, Camera? camera, Animator? avatar, ref Vector3 previousTouch, KeyFlight keys,
         SteeringBounds bounds)
     {
-        var input = ship.GameObject.World.Input;
-        var s = GameProperty.Instance.GetMoveSensitive();
+        var world = ship.GameObject.World;
+        var input = world.Input;
+        var s = GameProperty.Of(world).GetMoveSensitive();
         var slow = PlayKeys.SlowHeld(input);
         avatar?.SetFloat("direction", 0f);
 
@@ -36,7 +37,7 @@ public static class ShipSteering
         {
             var axes = new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
             if (slow) axes *= KeyFlight.SlowFactor;
-            var step = keys.Step(axes, s, ship.GameObject.World.Time.DeltaTime);
+            var step = keys.Step(axes, s, world.Time.DeltaTime);
             // The keys bank the ship by the way it goes, as a drag does with the finger's movement.
             avatar?.SetFloat("direction", step.X);
             ship.Position = bounds.Clamp(ship.Position + new Vector3(step, 0));

@@ -14,7 +14,9 @@ namespace Skellwing.Game.Ui;
 public sealed class HorizontalFillPanel : Component
 {
     /// <summary>The ship, as it registered itself with the game controller.</summary>
-    public Hero? hero => GameController.Instance.hero;
+    public Hero? hero => Game.hero;
+    private GameController? game;
+    private GameController Game => game ??= GameController.Of(World);
     public Image? gaugeImage;
     public Image? bgImage;
     private float elapseTime;
@@ -43,7 +45,7 @@ public sealed class HorizontalFillPanel : Component
         SetGlow(ship.BFever || full);
         if (!ship.BFever) return;
         full = false;
-        elapseTime += Time.DeltaTime;
+        elapseTime += World.Time.DeltaTime;
         if (elapseTime < ship.feverTime)
         {
             SetFills(1f - elapseTime / ship.feverTime);
@@ -54,7 +56,7 @@ public sealed class HorizontalFillPanel : Component
         ship.BFever = false;
         elapseTime = 0f;
         SetGlow(false);
-        GameController.Instance.feverExp = 0f;
+        Game.feverExp = 0f;
         buttonLook?.Charging(0f);
     }
 

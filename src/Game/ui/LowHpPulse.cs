@@ -2,6 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ui;
 

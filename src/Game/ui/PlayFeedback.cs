@@ -34,6 +34,7 @@ public sealed class PlayFeedback : Component
     private Bursts? _bursts;
     private SlowMotion? _slow;
     private Template? _glint;
+    private ScreenEffects? _effects;
 
     /// <summary>Listens to <paramref name="hero"/> and <paramref name="flow"/> and shows it on <paramref name="hud"/>
     /// and through <paramref name="camera"/>.</summary>
@@ -49,6 +50,7 @@ public sealed class PlayFeedback : Component
         feedback._bursts = Bursts.Build(world, go);
         feedback._slow = go.AddComponent<SlowMotion>();
         feedback._glint = PickupGlint.Stocked(world);
+        feedback._effects = ScreenEffects.Of(world);
         if (hud.hpPulse is { } pulse) hero.Health.Subscribe(pulse, pulse.ShowHitPoints);
         hero.Damaged += feedback.ShipDamaged;
         hero.Lost += feedback.ShipLost;
@@ -68,7 +70,7 @@ public sealed class PlayFeedback : Component
         if (_flow != null) _flow.EnemyKilled -= EnemyKilled;
     }
 
-    private bool EffectsOn => ScreenEffects.Of(World).On;
+    private bool EffectsOn => _effects is { On: true };
 
     private void ShipDamaged(float damage)
     {

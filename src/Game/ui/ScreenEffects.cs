@@ -9,13 +9,21 @@ namespace Skellwing.Game.Ui;
 /// </summary>
 public sealed class ScreenEffects
 {
-    public bool On { get; private set; } = GameProperty.Instance.GetScreenEffects();
+    private readonly GameProperty _progress;
 
-    public static ScreenEffects Of(World world) => world.GetOrAdd(static () => new ScreenEffects());
+    private ScreenEffects(GameProperty progress)
+    {
+        _progress = progress;
+        On = progress.GetScreenEffects();
+    }
+
+    public bool On { get; private set; }
+
+    public static ScreenEffects Of(World world) => world.GetOrAdd(() => new ScreenEffects(GameProperty.Of(world)));
 
     public void Toggle()
     {
         On = !On;
-        GameProperty.Instance.SetScreenEffects(On);
+        _progress.SetScreenEffects(On);
     }
 }

@@ -23,7 +23,8 @@ public sealed class HumanPilotTests
         run.Hero.pauseBullet = true;
         run.SettledUnderFirstEnemy();
         var post = run.Pilot!.Target!.Value;
-        var from = run.Ship + new Vector2(0f, 3.2f);
+        // Near enough to matter at once: the exact pilot would step aside in the next frame.
+        var from = run.Ship + new Vector2(0f, 1.8f);
         var velocity = new Vector2(0f, -4f);
         if (drawn) run.FireDrawn(from, velocity);
         else run.Fire(from, velocity);
@@ -71,6 +72,26 @@ public sealed class HumanPilotTests
         Assert.InRange(spread, 0.15f, 0.25f);
         Assert.InRange(mean, -0.08f, 0.08f);
         Assert.Contains(misses, m => MathF.Abs(m) > 0.2f);
+    }
+
+    [Fact]
+    public void It_knows_where_its_ship_is_from_the_keys_it_held_while_it_saw_it_late()
+    {
+        var run = PilotRun.Stage1(seed: 6, PilotStyle.Human);
+        var worst = 0f;
+        var moved = 0;
+        var last = run.Ship;
+        for (var i = 0; i < 1800; i++)
+        {
+            run.Host.Step();
+            if (run.Ship != last) moved++;
+            last = run.Ship;
+            worst = MathF.Max(worst, Vector2.Distance(run.Pilot!.Human!.ShipGuess, run.Ship));
+        }
+        // Seen a quarter of a second late, the ship would be up to fifteen strokes off; the keys held since, and the
+        // way a ship at rest comes up to speed, bring the guess to where the ship is.
+        Assert.True(moved > 300, $"the ship moved in only {moved} frames");
+        Assert.True(worst < run.Step, $"the guess was {worst:F3} off, {worst / run.Step:F1} strokes");
     }
 
     [Fact]
@@ -139,6 +160,8 @@ public sealed class HumanPilotTests
             enemy.deathScore = 1_000_000;
         }
         foreach (var emitter in run.Host.World.FindObjectsOfType<Skellwing.Game.Backdrop.FossilEmitter>()) emitter.Enabled = false;
+        // A late pilot is hit now and then; the ship must last the measured frames.
+        run.Hero.maxHp = run.Hero.hp = 1_000_000f;
         var random = run.Host.World.Random;
         long allocated = 0;
         for (var i = 0; i < 1200; i++)
