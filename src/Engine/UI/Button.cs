@@ -116,7 +116,7 @@ public sealed class Button : Selectable
         // One list kept for it: a button readied in play (the fever's) must not make garbage.
         GameObject.GetComponentsInChildren(_content, includeInactive: true);
         foreach (var graphic in _content)
-            if (graphic != _target && graphic.GetComponent<Selectable>() == null) graphic.Tint = tint;
+            if (graphic != _target && graphic.FadesWithControl && graphic.GetComponent<Selectable>() == null) graphic.Tint = tint;
         _content.Clear();
     }
 }

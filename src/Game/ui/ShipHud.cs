@@ -71,6 +71,8 @@ public static class ShipHud
         look.fill.FillMethod = FillMethod.Horizontal;
         look.fill.FillOrigin = FillOrigin.Left;
         look.fill.RaycastTarget = false;
+        // The charge is the point of the greyed button's look: it does not fade with the button's face.
+        look.fill.FadesWithControl = false;
         UiKit.Picture(button.Transform, "Icon", "icon_fever", Place.Left(14, 0, 64, 64));
         var text = Place.Left(80, 0, FeverButtonWidth - 96, FeverButtonHeight);
         look.caption = UiKit.Label(button.Transform, "Caption", strip.GameObject.World.Localization.Get("txt_fever_button"), text, 44f,
@@ -80,6 +82,7 @@ public static class ShipHud
         look.countdown.Decimals = 1;
         look.countdown.Suffix = "s";
         look.countdown.Color = Color.White;
+        look.countdown.FadesWithControl = false; // fever runs on a greyed button: its seconds stay bright
         look.Charging(0f);
         button.NormalColor = FeverColor;
         button.Interactable = false;

@@ -179,6 +179,7 @@ public sealed class FeverTests
         Controller.AddScore(0, false);
         host.Step();
         Assert.Equal((0.25f, false, false, true), (look.fill!.FillAmount, FeverButton.Interactable, look.IsRunning, look.caption!.Enabled));
+        Assert.Equal(Color.White, look.fill.Tint); // the greyed button does not fade its charge
 
         Controller.feverExp = 2000f;
         Controller.AddScore(0, false);
@@ -194,7 +195,8 @@ public sealed class FeverTests
         Assert.True(look.IsRunning);
         Assert.False(look.caption.Enabled);
         Assert.False(attention.IsPlaying);
-        Assert.Equal(40L, look.countdown!.Value); // 3.98 s of five left reads 4.0: tenths rounded up, never 0.0 while it runs
+        Assert.Equal(Color.White, look.countdown!.Tint); // nor, while fever runs, its seconds
+        Assert.Equal(40L, look.countdown.Value); // 3.98 s of five left reads 4.0: tenths rounded up, never 0.0 while it runs
         Assert.Equal(3.98f / Ship.feverTime, look.fill.FillAmount, 2);
 
         host.Step((int)(Ship.feverTime * 60f));
