@@ -17,8 +17,6 @@ namespace Skellwing.Bench;
 /// </summary>
 public static class AetherBench
 {
-    private const int Rounds = 9;
-    private const int StepsPerRound = 40;
     private const int CheckSteps = 600;
     /// <summary>A pair whose exact gap is this close to zero sits at the radius: rounding decides it either way.</summary>
     private const double AtTheRadius = 1e-5;
@@ -42,7 +40,7 @@ public static class AetherBench
         }
         var oursBytes = BytesPerStep(ours.Step);
         var peerBytes = BytesPerStep(peer.Step);
-        var ratio = PairedRatio.Measure(ours.Step, peer.Step, Rounds, StepsPerRound);
+        var ratio = PairedRatio.MeasureSteady(ours.Step, peer.Step);
         output.WriteLine($"trigger physics, {bullets} bullets + 50 boxes, ours against Aether.Physics2D: {ratio}; " +
             $"{oursBytes:F0} B/step against {peerBytes:F0} B/step");
         output.WriteLine($"  contact sets against exact geometry over {CheckSteps} steps: ours {new OursSide(layout).Check(CheckSteps)}; " +

@@ -22,7 +22,10 @@ public static class DrawBenchmark
     private const double UnpacedFramesPerSecond = 300;
     private const int WarmupFrames = 20;
     /// <summary>Sprites drawn per side and round, so every round lasts long enough to time well.</summary>
-    private const int SpritesPerRound = 100_000;
+    private const int SpritesPerRound = 300_000;
+    private const int MinFramesPerRound = 30;
+    /// <summary>Rounds whose speed-ups spread too wide are measured again twice as long, at most this often.</summary>
+    private const int MaxLengthenings = 2;
 
     /// <summary>Prints the pacing check and one line per scene; false when a target was missed.</summary>
     public static bool Run(IReadOnlyList<int> counts, TextWriter output)
@@ -45,9 +48,13 @@ public static class DrawBenchmark
             {
                 var world = new World(new WorldServices { Graphics = host.Graphics, Log = log });
                 SpriteField.Build(world, pictures, count, moving);
-                var result = DrawRounds.Measure(new OursSide(world, host), new RawSide(world, host), Math.Max(10, SpritesPerRound / count), WarmupFrames);
+                var frames = Math.Max(MinFramesPerRound, SpritesPerRound / count);
+                var result = DrawRounds.Measure(new OursSide(world, host), new RawSide(world, host), frames, WarmupFrames);
+                for (var longer = 0; longer < MaxLengthenings && result.Spread >= PairedRatio.SteadySpread; longer++)
+                    result = DrawRounds.Measure(new OursSide(world, host), new RawSide(world, host), frames *= 2, WarmupFrames);
                 var target = SpeedupTarget(count);
-                output.WriteLine($"  {count,6} {(moving ? "moving" : "still "),6} sprites: speed-up {result.Min:F2} / {result.Median:F2} / {result.Max:F2}" +
+                output.WriteLine($"  {count,6} {(moving ? "moving" : "still "),6} sprites: speed-up {result.Min:F2} / {result.Median:F2} / {result.Max:F2}, " +
+                                 $"spread {result.Spread:F2} over rounds of {frames} frames" +
                                  $"   (ours {result.OursMs:F2} ms, raw {result.RawMs:F2} ms a frame; target {target:F2}; ours allocated {result.OursBytes} B)");
                 if (result.Median < target)
                 {

@@ -19,6 +19,9 @@ public interface IDrawSide
 /// and the managed bytes our timed frames allocated.</summary>
 public readonly partial record struct DrawRounds(double Min, double Median, double Max, double OursMs, double RawMs, long OursBytes)
 {
+    /// <summary>(max − min) ÷ median of the rounds' speed-ups.</summary>
+    public double Spread => (Max - Min) / Median;
+
     public static DrawRounds Measure(IDrawSide ours, IDrawSide raw, int frames, int warmup)
     {
         Time(ours, warmup, out _);

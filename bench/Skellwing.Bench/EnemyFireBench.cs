@@ -6,6 +6,7 @@ using Skellwing.Engine.Physics;
 using Skellwing.Game;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Bench;
@@ -16,11 +17,12 @@ namespace Skellwing.Bench;
 /// bullets (pooled root, hitting child with body, circle and a switched-off animator) are in the air, the
 /// game's bullet catchers around the field, and the ship drifting below; bullets that touch the ship play
 /// "bullet_end" and go back to the pool when it ends, as the ship's contact rule has them do. The same scene
-/// with the guns silent gives the part of the frame the bullets cost. A steady frame must stay within
-/// <see cref="FireRounds.BudgetMs"/> and allocate nothing.
+/// with the guns silent gives the part of the frame the bullets cost. Paired with as many loose trigger bullets that
+/// only fly, a steady frame must stay within <see cref="Target"/> times theirs, and allocate nothing.
 /// </summary>
 public static class EnemyFireBench
 {
+    public const double Target = 3.0;
     private const int Enemies = 50;
     /// <summary>How much faster than in play the volleys come, to fill the screen.</summary>
     private const float Haste = 22f;
@@ -39,6 +41,8 @@ public static class EnemyFireBench
         var endedBefore = ship.Ended;
         var fire = FireRounds.Measure(world, pool);
         var ended = ship.Ended - endedBefore;
+        var loose = PatternBench.LooseBullets(fire.MaxLive);
+        var ratio = PairedRatio.MeasureSteady(() => world.Step(FireRounds.Frame), () => loose.Step(FireRounds.Frame));
         var enemies = world.FindGameObjectsWithTag(Tags.ENEMY).Count;
         foreach (var emitter in guns) emitter.Enabled = false;
         for (var i = 0; i < 900; i++) world.Step(FireRounds.Frame); // the last bullets leave
@@ -47,8 +51,9 @@ public static class EnemyFireBench
         output.WriteLine($"enemy fire in the game's main scene, {enemies} enemies, {fire.MinLive}-{fire.MaxLive} game bullets live, " +
             $"{ended / FireRounds.Seconds:F0} ended on the ship/s (headless frame): {fire.Min:F3} / {fire.Median:F3} / {fire.Max:F3} ms/frame " +
             $"min/median/max of {FireRounds.Rounds} rounds, {fire.BytesPerFrame:F0} B/frame allocated");
+        output.WriteLine($"  against {fire.MaxLive} loose trigger bullets that only fly, paired frames: {ratio}; target {Target:F1}");
         output.WriteLine($"  the same scene with the guns silent: {silent.Median:F3} ms/frame; the bullets cost {fire.Median - silent.Median:F3} ms/frame");
-        return fire.Judge(output, "enemy fire");
+        return fire.Judge(output, "enemy fire", ratio, Target);
     }
 
     /// <summary>The main scene in a late stage, with 50 enemies of the last families and their guns hastened.</summary>
@@ -65,7 +70,7 @@ public static class EnemyFireBench
         world.Scenes.LoadSceneNow(1);
         world.Step(FireRounds.Frame);
         GameController.Instance.levelController!.StartLevel(52);
-        GameController.Instance.uiController!.ingamePanel!.itemSopPanel!.SetActive(false); // play runs past the shop
+        UIController.Of(world)!.ingamePanel!.itemSopPanel!.SetActive(false); // play runs past the shop
         var container = GameController.Instance.prefebsContainer!;
         int[] lateStages = [41, 42, 43, 44, 45, 46, 47, 48, 49, 51, 52, 53, 54, 55];
         for (var i = 0; i < Enemies; i++) container.CreateEnemy(lateStages[i % lateStages.Length]);

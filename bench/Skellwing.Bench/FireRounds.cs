@@ -8,7 +8,6 @@ namespace Skellwing.Bench;
 /// rounds, the managed bytes allocated per frame, and the fewest and most objects out of the pool meanwhile.</summary>
 public readonly record struct FireRounds(double Min, double Median, double Max, double BytesPerFrame, int MinLive, int MaxLive)
 {
-    public const double BudgetMs = 2.0;
     public const float Frame = 1f / 60f;
     public const int Rounds = 7;
     private const int FramesPerRound = 300;
@@ -40,13 +39,14 @@ public readonly record struct FireRounds(double Min, double Median, double Max, 
     /// <summary>Seconds of game time the measured rounds cover.</summary>
     public static float Seconds => Rounds * FramesPerRound * Frame;
 
-    /// <summary>Says what is wrong, if anything: a median frame over budget, or a steady frame that allocated.</summary>
-    public bool Judge(TextWriter output, string what)
+    /// <summary>Says what is wrong, if anything: the screen's frame over <paramref name="most"/> times its peer's in the
+    /// paired rounds, or a steady frame that allocated. The times themselves are only printed.</summary>
+    public bool Judge(TextWriter output, string what, PairedRatio ratio, double most)
     {
         var ok = true;
-        if (Median > BudgetMs)
+        if (ratio.Median > most)
         {
-            output.WriteLine($"  a frame of {what} must stay within {BudgetMs} ms");
+            output.WriteLine($"  a frame of {what} must cost at most {most:F1}x its peer's");
             ok = false;
         }
         if (BytesPerFrame > 0)

@@ -7,8 +7,6 @@ namespace Skellwing.Bench;
 public static class ParentBench
 {
     public const double Target = 1.1;
-    private const int Rounds = 9;
-    private const int FramesPerRound = 60;
 
     public static bool Run(int bullets, TextWriter output)
     {
@@ -24,7 +22,7 @@ public static class ParentBench
             loose.Step(FireRounds.Frame);
             parented.Step(FireRounds.Frame);
         }
-        var ratio = PairedRatio.Measure(() => parented.Step(FireRounds.Frame), () => loose.Step(FireRounds.Frame), Rounds, FramesPerRound);
+        var ratio = PairedRatio.MeasureSteady(() => parented.Step(FireRounds.Frame), () => loose.Step(FireRounds.Frame));
         output.WriteLine($"{bullets} bullets under one parent against the same loose, whole frames: {ratio}");
         if (ratio.Median <= Target) return true;
         output.WriteLine($"  bullets under a parent must stay within {Target}x of loose ones");

@@ -10,12 +10,13 @@ namespace Skellwing.Bench;
 /// A screen full of enemy fire without a window: 50 roaming enemies, each with an emitter of one of the five
 /// patterns, keep about 10,000 pooled bullets in the air; bullets that leave the field enter catchers around it
 /// and are given back, the rest come back by their lifetime; the ship drifts below as the lock-on target.
-/// Whole headless frames (logic and physics, no drawing) are timed in rounds, next to the same number of loose
+/// Whole headless frames (logic and physics, no drawing) are timed in rounds, and paired with the same number of loose
 /// trigger bullets that only fly, the cost before the pool existed. A steady frame must stay within
-/// <see cref="FireRounds.BudgetMs"/> and allocate nothing.
+/// <see cref="Target"/> times the loose bullets' frame and allocate nothing.
 /// </summary>
 public static class PatternBench
 {
+    public const double Target = 2.5;
     private const float Frame = FireRounds.Frame;
     private const int WarmupFrames = 2400;
     private const int Enemies = 50;
@@ -37,16 +38,18 @@ public static class PatternBench
         var fire = FireRounds.Measure(screen.World, screen.Pool);
         var caughtPerSecond = (screen.Caught - caughtBefore) / FireRounds.Seconds;
         var loose = LooseBullets(fire.MaxLive);
+        var ratio = PairedRatio.MeasureSteady(() => screen.World.Step(Frame), () => loose.Step(Frame));
 
         output.WriteLine($"bullet patterns, {Enemies} enemies firing, {fire.MinLive}-{fire.MaxLive} pooled bullets live, {caughtPerSecond:F0} caught/s (headless frame): " +
             $"{fire.Min:F3} / {fire.Median:F3} / {fire.Max:F3} ms/frame min/median/max of {FireRounds.Rounds} rounds, {fire.BytesPerFrame:F0} B/frame allocated, " +
             $"{screen.Made - madeBefore} bullets made while measured");
-        output.WriteLine($"  {fire.MaxLive} loose trigger bullets that only fly, same frame: {loose:F3} ms/frame median; pooled screen {fire.Median / loose:F2}x of that");
-        return fire.Judge(output, "bullet patterns");
+        output.WriteLine($"  against {fire.MaxLive} loose trigger bullets that only fly, paired frames: {ratio}; target {Target:F1}");
+        return fire.Judge(output, "bullet patterns", ratio, Target);
     }
 
-    /// <summary>The cost before the pool: bullets as plain bodies with a velocity and a trigger circle, nothing else.</summary>
-    private static double LooseBullets(int count)
+    /// <summary>The cost before the pool: bullets as plain bodies with a velocity and a trigger circle, nothing else,
+    /// among the same roaming enemies; a world warmed up and ready to step.</summary>
+    public static World LooseBullets(int count)
     {
         var world = NewWorld();
         var random = new GameRandom(5);
@@ -59,7 +62,7 @@ public static class PatternBench
         }
         for (var i = 0; i < Enemies; i++) BulletScreen.Enemy(world, random);
         for (var i = 0; i < WarmupFrames / 10; i++) world.Step(Frame);
-        return FireRounds.Measure(world, null).Median;
+        return world;
     }
 
     private static World NewWorld()

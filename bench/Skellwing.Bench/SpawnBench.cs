@@ -9,39 +9,84 @@ namespace Skellwing.Bench;
 /// <summary>
 /// Spawning and destroying: a screen of 10,000 bullets and 2,000 more (body, trigger circle, sprite), of which
 /// 100, picked at random, are sent away and 100 brought in every frame: made and destroyed, or taken from the pool
-/// and given back. Prints the mean and the worst frame against the same 12,000 left alone, and the
-/// bytes the engine allocates destroying and tidying its lists and in the rest of the frame (making new objects is
-/// counted apart: pooling them is the game's business). Targets: no frame above 4 ms, 0 B destroying. Slow frames
-/// are told apart by whether a collection ran in them.
+/// and given back. The three screens (left alone, made and destroyed, pooled) step frame by frame in turn, so each
+/// round's ratio to the screen left alone is measured under the same load. Prints the ratios, the worst frames and
+/// the bytes the engine allocates destroying and tidying its lists and in the rest of the frame (making new objects is
+/// counted apart: pooling them is the game's business). Targets: made and destroyed within <see cref="MeanTarget"/>
+/// of the screen left alone, no frame without a collection above <see cref="WorstTarget"/> times that screen's mean
+/// frame, 0 B destroying. Slow frames are told apart by whether a collection ran in them.
 /// </summary>
 public static class SpawnBench
 {
-    public const double MaxFrameMs = 4.0;
+    public const double MeanTarget = 1.5;
+    public const double WorstTarget = 5.0;
     private const int PerFrame = 100;
     private const int Alive = 2000;
     private const int Warm = 600;
-    private const int Frames = 1200;
+    private const int Rounds = 9;
+    private const int FramesPerRound = 150;
 
     private enum Churn { None, MadeAndDestroyed, Pooled }
 
     public static bool Run(int bullets, TextWriter output)
     {
-        var steady = Measure(bullets, Churn.None);
-        var made = Measure(bullets, Churn.MadeAndDestroyed);
-        var pooled = Measure(bullets, Churn.Pooled);
-        output.WriteLine($"{bullets} bullets, steady: mean {steady.Mean:F3} ms, {steady.Worst}, {steady.FrameBytes + steady.EndBytes:F1} B/frame");
-        output.WriteLine($"  + {PerFrame} made and {PerFrame} destroyed a frame: mean {made.Mean:F3} ms ({made.Mean / steady.Mean:F2}x steady), " +
-            $"{made.Worst}, {made.EndBytes:F1} B/frame destroying and tidying, {made.FrameBytes:F1} B/frame in the rest of the frame, " +
-            $"{made.MakeBytes:F0} B/frame making the new objects");
-        output.WriteLine($"  + {PerFrame} taken from the pool and {PerFrame} given back a frame: mean {pooled.Mean:F3} ms " +
-            $"({pooled.Mean / steady.Mean:F2}x steady), {pooled.Worst}, {pooled.FrameBytes + pooled.EndBytes + pooled.MakeBytes:F1} B/frame");
-        var ok = true;
-        if (made.Max > MaxFrameMs)
+        var steady = new Screen(bullets, Churn.None);
+        var made = new Screen(bullets, Churn.MadeAndDestroyed);
+        var pooled = new Screen(bullets, Churn.Pooled);
+        Screen[] screens = [steady, made, pooled];
+        for (var f = 0; f < Warm; f++)
+            foreach (var screen in screens) screen.Frame();
+        foreach (var screen in screens) screen.StartCounting();
+        var collections = new int[3];
+        for (var g = 0; g < collections.Length; g++) collections[g] = GC.CollectionCount(g);
+        var pausedBefore = GC.GetTotalPauseDuration();
+
+        var madeRatios = new double[Rounds];
+        var pooledRatios = new double[Rounds];
+        for (var r = 0; r < Rounds; r++)
         {
-            output.WriteLine($"  no frame may take over {MaxFrameMs} ms");
+            double steadyMs = 0, madeMs = 0, pooledMs = 0;
+            for (var f = 0; f < FramesPerRound; f++)
+            {
+                // Who goes first turns with the frame, so that none always follows the same neighbour.
+                for (var k = 0; k < screens.Length; k++)
+                {
+                    var screen = screens[(f + k) % screens.Length];
+                    var ms = screen.Frame();
+                    if (screen == steady) steadyMs += ms;
+                    else if (screen == made) madeMs += ms;
+                    else pooledMs += ms;
+                }
+            }
+            madeRatios[r] = madeMs / steadyMs;
+            pooledRatios[r] = pooledMs / steadyMs;
+        }
+        var collected = string.Join(" / ", collections.Select((count, g) => $"gen{g} {GC.CollectionCount(g) - count}"));
+        var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+        var madeRatio = Spread.Of(madeRatios);
+        var pooledRatio = Spread.Of(pooledRatios);
+        var s = steady.Figures;
+        var m = made.Figures;
+        var p = pooled.Figures;
+        output.WriteLine($"{bullets} bullets, steady: mean {s.Mean:F3} ms, {s.Worst}, {s.FrameBytes + s.EndBytes:F1} B/frame");
+        output.WriteLine($"  + {PerFrame} made and {PerFrame} destroyed a frame: {madeRatio} of steady (mean {m.Mean:F3} ms; target {MeanTarget:F1}), " +
+            $"{m.Worst}, {m.EndBytes:F1} B/frame destroying and tidying, {m.FrameBytes:F1} B/frame in the rest of the frame, " +
+            $"{m.MakeBytes:F0} B/frame making the new objects");
+        output.WriteLine($"  + {PerFrame} taken from the pool and {PerFrame} given back a frame: {pooledRatio} of steady (mean {p.Mean:F3} ms), " +
+            $"{p.Worst}, {p.FrameBytes + p.EndBytes + p.MakeBytes:F1} B/frame");
+        output.WriteLine($"  collections while the three were measured: {collected}, {paused:F1} ms paused in all");
+        var ok = true;
+        if (madeRatio.Median > MeanTarget)
+        {
+            output.WriteLine($"  making and destroying must keep the frame within {MeanTarget:F1}x of the screen left alone");
             ok = false;
         }
-        if (made.EndBytes > 0)
+        if (m.WorstCalm > WorstTarget * s.Mean)
+        {
+            output.WriteLine($"  no frame without a collection may take over {WorstTarget:F1}x the steady screen's mean frame");
+            ok = false;
+        }
+        if (m.EndBytes > 0)
         {
             output.WriteLine("  destroying and tidying the lists must allocate nothing once warm");
             ok = false;
@@ -49,100 +94,117 @@ public static class SpawnBench
         return ok;
     }
 
-    private readonly record struct Figures(double Mean, double Max, int Slow, int SlowCollecting, double FrameBytes, double EndBytes,
-        double MakeBytes, string Collections, double PauseMs)
+    private readonly record struct Figures(double Mean, double Max, double WorstCalm, int SlowCollecting, double FrameBytes, double EndBytes,
+        double MakeBytes)
     {
-        public string Worst => $"max {Max:F3} ms ({Slow} frames over {MaxFrameMs} ms, {SlowCollecting} of them with a collection; " +
-            $"collections {Collections}, {PauseMs:F1} ms paused in all)";
+        public string Worst => $"max {Max:F3} ms (without a collection {WorstCalm:F3} ms; {SlowCollecting} frames with a collection)";
     }
 
-    private static Figures Measure(int bullets, Churn churn)
+    /// <summary>The min, median and max of a set of ratios, with their spread.</summary>
+    private readonly record struct Spread(double Min, double Median, double Max)
     {
-        var world = new World();
-        BulletField.Build(world, new FieldLayout(bullets, 50), parent: null);
-        var random = new System.Random(5);
-        var pool = churn == Churn.Pooled ? ObjectPool.For(world) : null;
-        var template = new Template("bullet", w =>
+        public static Spread Of(double[] ratios)
         {
-            var go = BulletField.AddBullet(w, Vector2.Zero, Vector2.Zero, parent: null).GameObject;
-            go.AddComponent<SpriteRenderer>();
-            return go;
-        });
-        var alive = new List<GameObject>(Alive + PerFrame);
-        var list = new DrawList();
-        double total = 0, max = 0;
-        var slow = 0;
-        var slowCollecting = 0;
-        var gc = new int[3];
-        var pausedBefore = TimeSpan.Zero;
-        long frameBytes = 0, endBytes = 0, makeBytes = 0;
-        for (var f = 0; f < Warm + Frames; f++)
+            Array.Sort(ratios);
+            return new Spread(ratios[0], ratios[ratios.Length / 2], ratios[^1]);
+        }
+
+        public override string ToString() => $"ratio min {Min:F2} / median {Median:F2} / max {Max:F2}, spread {(Max - Min) / Median:F2}";
+    }
+
+    /// <summary>One screen and what its counted frames cost.</summary>
+    private sealed class Screen
+    {
+        private readonly World _world = new();
+        private readonly Churn _churn;
+        private readonly System.Random _random = new(5);
+        private readonly ObjectPool? _pool;
+        private readonly Template _template;
+        private readonly List<GameObject> _alive = new(Alive + PerFrame);
+        private readonly DrawList _list = new();
+        private bool _counting;
+        private int _frames;
+        private double _total, _max, _worstCalm;
+        private int _slowCollecting;
+        private long _frameBytes, _endBytes, _makeBytes;
+
+        public Screen(int bullets, Churn churn)
+        {
+            _churn = churn;
+            BulletField.Build(_world, new FieldLayout(bullets, 50), parent: null);
+            _pool = churn == Churn.Pooled ? ObjectPool.For(_world) : null;
+            _template = new Template("bullet", w =>
+            {
+                var go = BulletField.AddBullet(w, Vector2.Zero, Vector2.Zero, parent: null).GameObject;
+                go.AddComponent<SpriteRenderer>();
+                return go;
+            });
+        }
+
+        public Figures Figures => new(_total / _frames, _max, _worstCalm, _slowCollecting, _frameBytes / (double)_frames, _endBytes / (double)_frames,
+            _makeBytes / (double)_frames);
+
+        public void StartCounting() => _counting = true;
+
+        /// <summary>One whole frame with its churn; returns its milliseconds.</summary>
+        public double Frame()
         {
             var collectionsBefore = GC.CollectionCount(0);
             var start = Stopwatch.GetTimestamp();
             var before = GC.GetAllocatedBytesForCurrentThread();
             // The steady screen brings in as many bullets as the others keep flying, then leaves them be.
-            if (churn != Churn.None) Turn(world, pool, template, random, alive);
-            else if (alive.Count < Alive) Bring(world, pool, template, random, alive);
+            if (_churn != Churn.None) Turn();
+            else if (_alive.Count < Alive) Bring();
             var brought = GC.GetAllocatedBytesForCurrentThread();
-            world.Frame(FireRounds.Frame);
-            world.Render(list);
+            _world.Frame(FireRounds.Frame);
+            _world.Render(_list);
             var drawn = GC.GetAllocatedBytesForCurrentThread();
-            world.EndFrame();
+            _world.EndFrame();
             var after = GC.GetAllocatedBytesForCurrentThread();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (f == Warm - 1)
-            {
-                for (var g = 0; g < gc.Length; g++) gc[g] = GC.CollectionCount(g);
-                pausedBefore = GC.GetTotalPauseDuration();
-            }
-            if (f < Warm) continue;
-            if (ms > MaxFrameMs)
-            {
-                slow++;
-                if (GC.CollectionCount(0) != collectionsBefore) slowCollecting++;
-            }
-            total += ms;
-            max = Math.Max(max, ms);
-            makeBytes += brought - before;
-            frameBytes += drawn - brought;
-            endBytes += after - drawn;
+            if (!_counting) return ms;
+            _frames++;
+            if (GC.CollectionCount(0) != collectionsBefore) _slowCollecting++;
+            else _worstCalm = Math.Max(_worstCalm, ms);
+            _total += ms;
+            _max = Math.Max(_max, ms);
+            _makeBytes += brought - before;
+            _frameBytes += drawn - brought;
+            _endBytes += after - drawn;
+            return ms;
         }
-        var collections = string.Join(" / ", gc.Select((count, g) => $"gen{g} {GC.CollectionCount(g) - count}"));
-        return new Figures(total / Frames, max, slow, slowCollecting, frameBytes / (double)Frames, endBytes / (double)Frames,
-            makeBytes / (double)Frames, collections, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds);
-    }
 
-    /// <summary>Brings in a hundred bullets and sends a hundred of the living ones, picked at random, away: made
-    /// and destroyed, or taken from <paramref name="pool"/> and given back when there is one.</summary>
-    private static void Turn(World world, ObjectPool? pool, Template template, System.Random random, List<GameObject> alive)
-    {
-        Bring(world, pool, template, random, alive);
-        if (alive.Count < Alive) return;
-        for (var i = 0; i < PerFrame; i++)
+        /// <summary>Brings in a hundred bullets and sends a hundred of the living ones, picked at random, away: made
+        /// and destroyed, or taken from the pool and given back when there is one.</summary>
+        private void Turn()
         {
-            var at = random.Next(alive.Count);
-            if (pool != null) pool.GiveBack(alive[at]);
-            else world.Destroy(alive[at]);
-            alive[at] = alive[^1];
-            alive.RemoveAt(alive.Count - 1);
-        }
-    }
-
-    private static void Bring(World world, ObjectPool? pool, Template template, System.Random random, List<GameObject> alive)
-    {
-        for (var i = 0; i < PerFrame; i++)
-        {
-            var at = new Vector3(BulletField.RandomPoint(random), 0);
-            GameObject go;
-            if (pool != null) go = pool.Take(template, at, 0f);
-            else
+            Bring();
+            if (_alive.Count < Alive) return;
+            for (var i = 0; i < PerFrame; i++)
             {
-                go = template.Instantiate(world);
-                go.Transform.Position = at;
+                var at = _random.Next(_alive.Count);
+                if (_pool != null) _pool.GiveBack(_alive[at]);
+                else _world.Destroy(_alive[at]);
+                _alive[at] = _alive[^1];
+                _alive.RemoveAt(_alive.Count - 1);
             }
-            go.GetComponent<Skellwing.Engine.Physics.Rigidbody2D>()!.Velocity = BulletField.RandomVelocity(random);
-            alive.Add(go);
+        }
+
+        private void Bring()
+        {
+            for (var i = 0; i < PerFrame; i++)
+            {
+                var at = new Vector3(BulletField.RandomPoint(_random), 0);
+                GameObject go;
+                if (_pool != null) go = _pool.Take(_template, at, 0f);
+                else
+                {
+                    go = _template.Instantiate(_world);
+                    go.Transform.Position = at;
+                }
+                go.GetComponent<Skellwing.Engine.Physics.Rigidbody2D>()!.Velocity = BulletField.RandomVelocity(_random);
+                _alive.Add(go);
+            }
         }
     }
 }

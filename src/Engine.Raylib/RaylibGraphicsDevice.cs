@@ -95,13 +95,19 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (!File.Exists(path)) throw new FileNotFoundException($"texture not found: {path}", path);
         var texture = _prefetch?.TakeTexture(path) ?? Rl.LoadTexture(_texts.Get(path));
         if (texture.Id == 0) throw new InvalidDataException($"{path}: raylib could not load the texture");
-        return Adopt(texture);
+        // The game's pictures come from an atlas whose boxes are padded and aligned for mipmaps (tools/ArtGen): drawn
+        // small, a sprite is read from the level that fits its size, smooth instead of shimmering, and the GPU reads a
+        // sixteenth of the pixels it would from the full-size picture.
+        Rl.GenTextureMipmaps(ref texture);
+        return Adopt(texture, TextureFilter.Trilinear);
     }
 
     /// <summary>Takes over a texture made in memory (generated art, the benchmark's test atlas).</summary>
-    public TextureInfo Adopt(Texture2D texture)
+    public TextureInfo Adopt(Texture2D texture) => Adopt(texture, TextureFilter.Bilinear);
+
+    private TextureInfo Adopt(Texture2D texture, TextureFilter filter)
     {
-        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Rl.SetTextureFilter(texture, filter);
         _textures.Add(texture);
         return new TextureInfo(_textures.Count - 1, texture.Width, texture.Height);
     }

@@ -59,7 +59,7 @@ public abstract class Collider2D : Component, IRegistered
 
     void IRegistered.OnUnregistered(World world) => _system!.Remove(this);
 
-    protected internal sealed override void OnEnable() => ContactId = _system!.NextContactId();
+    protected internal sealed override void OnEnable() => ContactId = _system!.NextId();
 
     /// <summary>Whether the collider takes part in physics right now, and its body if it has one.
     /// Nothing whose object (or a parent) is being destroyed takes part, nor the colliders of a body

@@ -13,17 +13,24 @@ namespace Skellwing.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem2D : IEngineSystem
 {
+    /// <summary>A collider taking part in this step, with the numbers the narrow phase compares, so that a pair
+    /// is told apart without reaching into either collider's object.</summary>
     private struct Proxy
     {
         public Collider2D Collider;
-        public Rigidbody2D? Body;
+        public int ContactId;
+        /// <summary>The body's id, or 0 without one.</summary>
+        public int BodyId;
     }
 
     /// <summary>Hands the grid's pairs to the narrow phase; a struct, so that the grid's loop is compiled for it
     /// and calls straight through.</summary>
     private readonly struct PairSink(PhysicsSystem2D system) : IPairVisitor
     {
-        public void Visit(int a, int b) => system.Touch(a, b);
+        public void Visit(int a, int b) => system.Touch(a, b, system._shapes[b]);
+
+        public void Visit(int a, int point, Vector2 centre, float radius) =>
+            system.Touch(a, point, new Shape2D { Kind = ShapeKind.Circle, Centre = centre, Radius = radius });
     }
 
     private readonly World _world;
@@ -33,11 +40,14 @@ public sealed class PhysicsSystem2D : IEngineSystem
     private readonly ContactTracker _contacts = new();
     private readonly PointBuffer _stepPoints = new();
     private readonly PointBuffer _queryPoints = new();
-    private Shape2D[] _shapes = new Shape2D[256];
-    private Proxy[] _proxies = new Proxy[256];
-    private PairFilter[] _filters = new PairFilter[256];
+    /// <summary>Colliders of a busy stage, held from the start so that the step's arrays do not first grow mid-fight.</summary>
+    private const int StartProxies = 1024;
+
+    private Shape2D[] _shapes = new Shape2D[StartProxies];
+    private Proxy[] _proxies = new Proxy[StartProxies];
+    private PairFilter[] _filters = new PairFilter[StartProxies];
     private int _proxyCount;
-    private int _nextContactId = 1;
+    private int _nextId = 1;
 
     private PhysicsSystem2D(World world) => _world = world;
 
@@ -53,7 +63,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
 
     public CollisionMatrix2D Matrix { get; } = new();
 
-    /// <summary>Side of a broad-phase cell in world units (0.5 by default).</summary>
+    /// <summary>Side of a broad-phase cell in world units (0.25 by default); circles no wider are entered as points.</summary>
     public float CellSize
     {
         get => _grid.CellSize;
@@ -67,7 +77,8 @@ public sealed class PhysicsSystem2D : IEngineSystem
     internal void Add(Rigidbody2D body) => _bodies.Add(body);
     internal void Remove(Collider2D collider) => _colliders.Remove(collider);
     internal void Remove(Rigidbody2D body) => _bodies.Remove(body);
-    internal int NextContactId() => _nextContactId++;
+    /// <summary>A number not handed out before in this world, for a collider's contacts or a body.</summary>
+    internal int NextId() => _nextId++;
 
     public void Compact()
     {
@@ -119,23 +130,25 @@ public sealed class PhysicsSystem2D : IEngineSystem
                 Array.Resize(ref _filters, _proxyCount * 2);
             }
             _shapes[_proxyCount] = shape;
-            _proxies[_proxyCount] = new Proxy { Collider = collider, Body = body };
+            _proxies[_proxyCount] = new Proxy { Collider = collider, ContactId = collider.ContactId, BodyId = body?.Id ?? 0 };
             _filters[_proxyCount] = new PairFilter(collider.Layer, Matrix.Row(collider.Layer), collider.IsTrigger, body != null);
             _proxyCount++;
         }
         if (previousCount > _proxyCount) Array.Clear(_proxies, _proxyCount, previousCount - _proxyCount);
     }
 
-    /// <summary>The narrow phase for a pair the grid let through (layers, trigger and body already agree).</summary>
-    private void Touch(int a, int b)
+    /// <summary>The narrow phase for a pair the grid let through (layers, trigger, body and bounds already agree).
+    /// A pair goes by its two contact ids, the lower first.</summary>
+    private void Touch(int a, int b, in Shape2D sb)
     {
         ref readonly var pa = ref _proxies[a];
         ref readonly var pb = ref _proxies[b];
-        if (pa.Body == pb.Body) return; // two shapes of one body
-        ref readonly var sa = ref _shapes[a];
-        ref readonly var sb = ref _shapes[b];
-        if (!sa.BoundsOverlap(sb) || !Overlap2D.Test(sa, sb, _stepPoints.All)) return;
-        _contacts.Add(pa.Collider, pb.Collider);
+        if (pa.BodyId == pb.BodyId) return; // two shapes of one body
+        if (!Overlap2D.Test(_shapes[a], sb, _stepPoints.All)) return;
+        ref readonly var low = ref pa.ContactId < pb.ContactId ? ref pa : ref pb;
+        ref readonly var high = ref pa.ContactId < pb.ContactId ? ref pb : ref pa;
+        var key = ((long)low.ContactId << 32) | (uint)high.ContactId;
+        if (!_contacts.Continues(key)) _contacts.Begin(key, new ContactPair(low.Collider, high.Collider, low.ContactId, high.ContactId));
     }
 
     private void Deliver()

@@ -22,6 +22,15 @@ public sealed class Rigidbody2D : Component, IRegistered
 
     internal bool TakesPart => Simulated && EnabledCalled && !Destroyed;
 
-    void IRegistered.OnRegistered(World world) => PhysicsSystem2D.For(world).Add(this);
+    /// <summary>Tells the body apart in the broad phase's arrays: two colliders of one body never touch.</summary>
+    internal int Id { get; private set; }
+
+    void IRegistered.OnRegistered(World world)
+    {
+        var system = PhysicsSystem2D.For(world);
+        Id = system.NextId();
+        system.Add(this);
+    }
+
     void IRegistered.OnUnregistered(World world) => PhysicsSystem2D.For(world).Remove(this);
 }

@@ -206,35 +206,70 @@ public sealed class TriggerContactTests
         Assert.Equal(["enter shot"], ship.GetComponent<ContactLog>()!.Lines);
     }
 
-    [Fact]
-    public void The_grid_finds_exactly_the_overlapping_pairs_of_a_crowd_of_mixed_sizes()
+    public static TheoryData<string, float, bool, bool> Crowds => new()
     {
+        // case, cell size, bullets of one layer ignore each other, a straggler far off
+        { "bullets as points in fine cells", 0.25f, false, false },
+        { "cells narrower than most bullets", 0.08f, false, false },
+        { "a layer of bullets that ignore each other", 0.25f, true, false },
+        { "a straggler far off makes the cells coarser", 0.25f, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void The_grid_finds_exactly_the_overlapping_pairs_of_a_moving_crowd_of_mixed_sizes_step_after_step(
+        string _, float cellSize, bool bulletsIgnoreEachOther, bool straggler)
+    {
+        const int bulletLayer = 8;
         var world = new World();
-        PhysicsSystem2D.For(world).CellSize = 0.25f;
+        var physics = PhysicsSystem2D.For(world);
+        physics.CellSize = cellSize;
+        physics.Matrix[bulletLayer, bulletLayer] = !bulletsIgnoreEachOther;
         var random = new System.Random(7);
         var circles = new List<CircleCollider2D>();
         for (var i = 0; i < 300; i++)
         {
             // Mostly bullets, some large enough to cover many cells, a few far beyond the per-shape cell limit.
             var radius = i % 50 == 0 ? 2.5f : i % 10 == 0 ? 0.6f : 0.05f + (float)random.NextDouble() * 0.1f;
-            circles.Add(Circle(world, "c" + i, (float)random.NextDouble() * 6 - 3, (float)random.NextDouble() * 10 - 5, radius, body: i % 2 == 0));
+            var circle = Circle(world, "c" + i, (float)random.NextDouble() * 6 - 3, (float)random.NextDouble() * 10 - 5, radius, body: i % 2 == 0);
+            if (i % 3 == 0) circle.Layer = bulletLayer;
+            if (circle.AttachedRigidbody is { } body) body.Velocity = new Vector2((float)random.NextDouble() * 6 - 3, (float)random.NextDouble() * 6 - 3);
+            circles.Add(circle);
         }
-        var expected = 0;
-        for (var i = 0; i < circles.Count; i++)
-        for (var j = i + 1; j < circles.Count; j++)
+        if (straggler) circles.Add(Circle(world, "far", 4000, -3000, 0.1f, body: true));
+
+        for (var step = 0; step < 25; step++)
         {
-            var a = circles[i];
-            var b = circles[j];
-            var hasBody = a.AttachedRigidbody != null || b.AttachedRigidbody != null;
-            var reach = a.Radius + b.Radius;
-            if (hasBody && Vector2.DistanceSquared(Flat(a), Flat(b)) <= reach * reach) expected++;
+            world.Steps(1);
+            var expected = circles.ToDictionary(c => c, _ => new SortedSet<string>(StringComparer.Ordinal));
+            var pairs = 0;
+            for (var i = 0; i < circles.Count; i++)
+            for (var j = i + 1; j < circles.Count; j++)
+            {
+                var a = circles[i];
+                var b = circles[j];
+                var reach = a.Radius + b.Radius;
+                if (a.AttachedRigidbody == null && b.AttachedRigidbody == null) continue;
+                if (!physics.Matrix[a.Layer, b.Layer] || Vector2.DistanceSquared(Flat(a), Flat(b)) > reach * reach) continue;
+                expected[a].Add(b.GameObject.Name);
+                expected[b].Add(a.GameObject.Name);
+                pairs++;
+            }
+            foreach (var c in circles) Assert.Equal(expected[c], Touching(c.Log()));
+            Assert.Equal(pairs, physics.ContactCount);
         }
+    }
 
-        world.Steps(1);
-
-        var heard = circles.Sum(c => c.Log().Lines.Count);
-        Assert.Equal(2 * expected, heard); // each pair is heard once by each side
-        Assert.Equal(expected, PhysicsSystem2D.For(world).ContactCount);
+    /// <summary>The names a log has entered and not yet left.</summary>
+    private static SortedSet<string> Touching(ContactLog log)
+    {
+        var touching = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var line in log.Lines)
+        {
+            if (line.StartsWith("enter ", StringComparison.Ordinal)) Assert.True(touching.Add(line[6..]), $"entered twice: {line}");
+            else Assert.True(touching.Remove(line[5..]), $"left without entering: {line}");
+        }
+        return touching;
     }
 
     [Fact]

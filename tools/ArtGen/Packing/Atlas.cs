@@ -13,13 +13,16 @@ public sealed record Placement(Picture Picture, int X, int Y);
 public sealed class AtlasException(string message) : Exception(message);
 
 /// <summary>
-/// Packs the pictures into one square-ish texture, each with a gutter of copied edge pixels so
-/// bilinear filtering never reads a neighbour, and writes the JSON index the game loads.
+/// Packs the pictures into one square-ish texture, each in a box of copied edge pixels, and writes the JSON index the
+/// game loads. The game draws the atlas mipmapped: a texel of mip level n averages a block of 2ⁿ × 2ⁿ pixels, so every
+/// box starts and ends on a multiple of <see cref="Gutter"/> and reaches that far past its picture. Down to level 4,
+/// where a sprite is drawn at a sixteenth of its size, a texel then never mixes two pictures and filtering never
+/// reaches past a picture's own box: nothing bleeds.
 /// </summary>
 public static class Atlas
 {
-    /// <summary>Gutter on every side of a picture; two gutters meet between neighbours.</summary>
-    public const int Gutter = 2;
+    /// <summary>Gutter on every side of a picture, and the block the boxes are aligned to (2⁴, for mip level 4).</summary>
+    public const int Gutter = 16;
     public const int PixelsPerUnit = 200;
 
     /// <summary>Sizes tried in turn: the smallest that holds everything wins.</summary>
@@ -38,12 +41,13 @@ public static class Atlas
             var placed = new List<Placement>();
             foreach (var p in order)
             {
-                if (!packer.TryPlace(p.W + 2 * Gutter, p.H + 2 * Gutter, out var x, out var y)) break;
+                // Every box is a whole number of blocks, so every place the skyline offers is on a block too.
+                if (!packer.TryPlace(Box(p.W), Box(p.H), out var x, out var y)) break;
                 placed.Add(new Placement(p, x + Gutter, y + Gutter));
             }
             if (placed.Count == order.Count) return (w, h, placed);
         }
-        var area = pictures.Sum(p => (long)(p.W + 2 * Gutter) * (p.H + 2 * Gutter));
+        var area = pictures.Sum(p => (long)Box(p.W) * Box(p.H));
         throw new AtlasException($"atlas overflow: {pictures.Count} pictures ({area} px with gutters) do not fit in {Sizes[^1].W}x{Sizes[^1].H}");
     }
 
@@ -53,11 +57,11 @@ public static class Atlas
         foreach (var pl in placed)
         {
             var p = pl.Picture;
-            // Copy with the gutter filled by the nearest edge pixel (clamped read).
-            for (var y = -Gutter; y < p.H + Gutter; y++)
+            // Copy with the rest of the box filled by the nearest edge pixel (clamped read).
+            for (var y = -Gutter; y < Box(p.H) - Gutter; y++)
             {
                 var sy = Math.Clamp(y, 0, p.H - 1);
-                for (var x = -Gutter; x < p.W + Gutter; x++)
+                for (var x = -Gutter; x < Box(p.W) - Gutter; x++)
                 {
                     var sx = Math.Clamp(x, 0, p.W - 1);
                     Buffer.BlockCopy(p.Rgba, (sy * p.W + sx) * 4, atlas, ((pl.Y + y) * w + pl.X + x) * 4, 4);
@@ -67,11 +71,15 @@ public static class Atlas
         return atlas;
     }
 
-    /// <summary>The index, one picture per line, sorted by name. Every picture is drawn around its centre.</summary>
+    /// <summary>A picture's side with a gutter at each end, rounded up to whole blocks.</summary>
+    public static int Box(int side) => (side + 2 * Gutter + Gutter - 1) / Gutter * Gutter;
+
+    /// <summary>The index, one picture per line, sorted by name. Every picture is drawn around its centre; "padding" is
+    /// the gutter and block size, for whoever checks the layout.</summary>
     public static string Index(string image, int w, int h, IEnumerable<Placement> placed)
     {
         var sb = new StringBuilder();
-        sb.Append(CultureInfo.InvariantCulture, $"{{\"image\":\"{image}\",\"width\":{w},\"height\":{h},\"pixelsPerUnit\":{PixelsPerUnit},\"sprites\":[\n");
+        sb.Append(CultureInfo.InvariantCulture, $"{{\"image\":\"{image}\",\"width\":{w},\"height\":{h},\"pixelsPerUnit\":{PixelsPerUnit},\"padding\":{Gutter},\"sprites\":[\n");
         var lines = placed.OrderBy(p => p.Picture.Name, StringComparer.Ordinal)
             .Select(p => string.Create(CultureInfo.InvariantCulture,
                 $"{{\"name\":\"{p.Picture.Name}\",\"x\":{p.X},\"y\":{p.Y},\"w\":{p.Picture.W},\"h\":{p.Picture.H},\"px\":0.5,\"py\":0.5}}"));
