@@ -117,7 +117,7 @@ public sealed class Text : Graphic
     {
         for (var step = 0; ; step++)
         {
-            DrawnGrowth = step switch { 0 => growth, 1 => (1f + growth) / 2f, _ => 1f };
+            DrawnGrowth = TextSize.Try(growth, step);
             _layout.Build(_runs, device, scale * DrawnGrowth, rect.Width, rect.Height, _alignment, _wrap, _lineSpacing);
             if (DrawnGrowth == 1f || _layout.Fits(rect.Width, rect.Height, _lineSpacing)) return;
         }

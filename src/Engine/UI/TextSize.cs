@@ -16,4 +16,19 @@ public sealed class TextSize
     }
 
     public static TextSize For(World world) => world.GetOrAdd(static () => new TextSize());
+
+    /// <summary>The sizes a text tries, largest first: the full <paramref name="growth"/>, halfway, its own size.</summary>
+    internal static float Try(float growth, int step) => step switch { 0 => growth, 1 => (1f + growth) / 2f, _ => 1f };
+
+    /// <summary>The largest size tried at which a line of <paramref name="width"/> × <paramref name="height"/> (at its own
+    /// size) stays inside a box of <paramref name="boxWidth"/> × <paramref name="boxHeight"/>, half a pixel allowed.</summary>
+    internal static float Fitting(float growth, float width, float height, float boxWidth, float boxHeight)
+    {
+        for (var step = 0; step < 2; step++)
+        {
+            var g = Try(growth, step);
+            if (width * g <= boxWidth + 0.5f && height * g <= boxHeight + 0.5f) return g;
+        }
+        return 1f;
+    }
 }
