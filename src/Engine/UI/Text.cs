@@ -112,14 +112,21 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Lays the runs out as large as <paramref name="growth"/> allows: a grown text that would run over its
-    /// box tries halfway, then its own size (which is laid out whether it fits or not).</summary>
+    /// box, or wrap into more lines than at its own size, tries halfway, then its own size (which is laid out whether it
+    /// fits or not).</summary>
     private void Lay(IGraphicsDevice device, float scale, RectF rect, float growth)
     {
+        var lines = 0;
+        if (growth > 1f)
+        {
+            _layout.Build(_runs, device, scale, rect.Width, rect.Height, _alignment, _wrap, _lineSpacing);
+            lines = _layout.LineCount;
+        }
         for (var step = 0; ; step++)
         {
             DrawnGrowth = TextSize.Try(growth, step);
             _layout.Build(_runs, device, scale * DrawnGrowth, rect.Width, rect.Height, _alignment, _wrap, _lineSpacing);
-            if (DrawnGrowth == 1f || _layout.Fits(rect.Width, rect.Height, _lineSpacing)) return;
+            if (DrawnGrowth == 1f || (_layout.LineCount == lines && _layout.Fits(rect.Width, rect.Height, _lineSpacing))) return;
         }
     }
 

@@ -32,6 +32,8 @@ internal sealed class TextLayout
 
     public List<PlacedRun> Placed => _placed;
 
+    public int LineCount => _lines.Count;
+
     public void Build(List<TextRun> runs, IGraphicsDevice device, float scale, float width, float height,
                       TextAnchor anchor, bool wrap, float lineSpacing)
     {

@@ -124,6 +124,7 @@ public sealed class TextTests
     [InlineData(40f, 20f, false, 1f)]      // too narrow even at its own size: drawn at it, as without growth
     [InlineData(80f, 10.4f, false, 1f)]    // too low for a larger line
     [InlineData(50f, 14f, true, 1f)]       // a larger size would wrap into two lines, higher than the box
+    [InlineData(50f, 60f, true, 1f)]       // room for two lines, but a grown text keeps its own line count
     public void A_grown_text_takes_the_largest_step_its_box_has_room_for(float width, float height, bool wrap, float drawn)
     {
         var ui = new UiFixture();
