@@ -59,6 +59,18 @@ public sealed class BoundKeysInPlayTests
         Assert.True(Ship.BFever);
     }
 
+    [Fact]
+    public void The_fever_guide_names_the_fever_key_and_button_the_player_has_when_it_comes_up()
+    {
+        var host = InPlay();
+        Bindings.Rebind(PlayAction.Fever, Key.F);
+        Bindings.Rebind(PlayAction.Fever, Key.JoystickButton3);
+        var guide = Switcher.ingamePanel!.guideFeverPanel!;
+        guide.SetActive(true);
+        host.Step();
+        Assert.StartsWith("Press FEVER, F or Pad Y:", guide.GetComponent<Game.Ui.GuideFeverPanel>()!.text!.Value, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(Key.K)]
     [InlineData(Key.Escape)] // Escape goes back whatever back is bound to
