@@ -122,7 +122,10 @@ public static class PlayFrameBench
             var options = new GameOptions { StartLevel = StageLevel };
             GameSetup.Install(host.World, options);
             // A player who has met the fever guide once: it would stop play at the first full gauge.
-            Skellwing.Game.Data.GameProperty.Instance.SetGuideFever(true);
+            var property = Skellwing.Game.Data.GameProperty.Instance;
+            property.SetGuideFever(true);
+            // ... and has kept chips before: the store holds the balance's entries already, as a returning player's does.
+            property.SetChip(property.GetChip());
             if (pilot) Autopilot.Install(host.World);
             GameSetup.Start(host.World, options);
             // Both sub weapons held, as bought before the stage: the guns take them up when the ship has flown in.

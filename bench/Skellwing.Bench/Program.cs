@@ -1,13 +1,13 @@
 using Skellwing.Bench;
 
-// usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw|spawn|parent|aether|sweep|soak [FRAMES]]   (all but soak when left out; "draw" needs a display, e.g. under xvfb-run)
+// usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw|spawn|parent|aether|sweep|soak [FRAMES]|curve [SEEDS [MODE...]]]   (all but soak and curve when left out; "draw" needs a display, e.g. under xvfb-run)
 // Exits 1 when a target is missed. Every timed target is a ratio measured in the same run (ours against a peer, against
 // the same scene without the feature, or against a smaller one); absolute times are printed, never judged. A steady
 // headless frame or step must also allocate nothing.
 var which = args.Length > 0 ? args[0] : "all";
-if (which is not ("all" or "frame" or "physics" or "patterns" or "play" or "enemyfire" or "draw" or "spawn" or "parent" or "aether" or "sweep" or "soak"))
+if (which is not ("all" or "frame" or "physics" or "patterns" or "play" or "enemyfire" or "draw" or "spawn" or "parent" or "aether" or "sweep" or "soak" or "curve"))
 {
-    Console.Error.WriteLine($"Skellwing.Bench: unknown benchmark '{which}' (frame, physics, patterns, play, enemyfire, draw, spawn, parent, aether, sweep, soak)");
+    Console.Error.WriteLine($"Skellwing.Bench: unknown benchmark '{which}' (frame, physics, patterns, play, enemyfire, draw, spawn, parent, aether, sweep, soak, curve)");
     return 2;
 }
 var ok = true;
@@ -22,4 +22,10 @@ if (which is "all" or "sweep") ok &= PhysicsSweep.Run(Console.Out);
 if (which is "all" or "aether") ok &= AetherBench.Run([5000, 10000], Console.Out);
 if (which is "all" or "draw") ok &= DrawBenchmark.Run([1000, 5000, 10000], Console.Out);
 if (which is "soak") ok &= SoakBench.Run(Console.Out, args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : SoakBench.DefaultFrames);
+if (which is "curve")
+{
+    var seeds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : CurveBench.DefaultSeeds;
+    var modes = args.Length > 2 ? args[2..].Select(m => Enum.Parse<Skellwing.Game.GameController.GameMode>(m, ignoreCase: true)).ToArray() : null;
+    ok &= CurveBench.Run(Console.Out, seeds, modes);
+}
 return ok ? 0 : 1;

@@ -2,10 +2,12 @@ namespace Skellwing.Engine.Raylib;
 
 /// <summary>
 /// Where the game keeps its files on the desktop, after the XDG conventions: data under
-/// ~/.local/share/skellwing, the temporary cache under ~/.cache/skellwing. A data folder given
-/// on the command line takes every file of the run, the cache included.
+/// ~/.local/share/skellwing, the temporary cache under ~/.cache/skellwing, the pictures it shares in a
+/// skellwing folder of the player's pictures folder (~/Pictures unless user-dirs.dirs names another).
+/// A data folder given on the command line takes every file of the run, the cache and pictures included.
+/// The pictures folder is made only when a picture is written into it.
 /// </summary>
-public sealed record DesktopFolders(string Data, string Cache)
+public sealed record DesktopFolders(string Data, string Cache, string Pictures)
 {
     private const string AppFolder = "skellwing";
 
@@ -14,12 +16,56 @@ public sealed record DesktopFolders(string Data, string Cache)
         if (!string.IsNullOrEmpty(dataDirOverride))
         {
             var root = Path.GetFullPath(dataDirOverride);
-            return new DesktopFolders(root, Path.Combine(root, "cache"));
+            return new DesktopFolders(root, Path.Combine(root, "cache"), Path.Combine(root, "pictures"));
         }
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var data = FromEnvironment("XDG_DATA_HOME") ?? Path.Combine(home, ".local", "share");
         var cache = FromEnvironment("XDG_CACHE_HOME") ?? Path.Combine(home, ".cache");
-        return new DesktopFolders(Path.Combine(data, AppFolder), Path.Combine(cache, AppFolder));
+        var config = FromEnvironment("XDG_CONFIG_HOME") ?? Path.Combine(home, ".config");
+        var pictures = FromEnvironment("XDG_PICTURES_DIR") ?? PicturesIn(ReadUserDirs(config), home) ?? Path.Combine(home, "Pictures");
+        return new DesktopFolders(Path.Combine(data, AppFolder), Path.Combine(cache, AppFolder), Path.Combine(pictures, AppFolder));
+    }
+
+    private static string? ReadUserDirs(string config)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(config, "user-dirs.dirs"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // no such file is the usual case: the default folder serves
+        }
+    }
+
+    /// <summary>The pictures folder that the text of user-dirs.dirs names: <c>XDG_PICTURES_DIR="$HOME/…"</c> or an
+    /// absolute path. None for a missing or relative entry, or one set to the home folder itself, which the
+    /// file's convention reads as switched off.</summary>
+    public static string? PicturesIn(string? userDirs, string home)
+    {
+        if (userDirs == null) return null;
+        foreach (var raw in userDirs.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
+            var value = line["XDG_PICTURES_DIR=".Length..].Trim('"');
+            if (value == "$HOME" || value.StartsWith("$HOME/", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
+            if (!Path.IsPathRooted(value)) return null;
+            var folder = Path.TrimEndingDirectorySeparator(value);
+            return folder == Path.TrimEndingDirectorySeparator(home) ? null : folder;
+        }
+        return null;
+    }
+
+    /// <summary>A folder as the log shows it: the home folder written as ~, so a log passed on to someone
+    /// does not spell out the player's account.</summary>
+    public static string ForLog(string folder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home) || home == "/") return folder;
+        var trimmed = home.TrimEnd(Path.DirectorySeparatorChar);
+        if (folder == trimmed) return "~";
+        return folder.StartsWith(trimmed + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + folder[trimmed.Length..] : folder;
     }
 
     /// <summary>XDG says a relative path in these variables is invalid and must be ignored.</summary>

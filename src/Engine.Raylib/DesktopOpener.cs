@@ -1,23 +1,20 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.Platform;
 
 namespace Skellwing.Engine.Raylib;
 
-/// <summary>Opens web and store addresses with the desktop's own opener, never through a shell.</summary>
-public sealed class DesktopOpener(Logger log)
+/// <summary>Opens web and store addresses, and the shared picture, with the desktop's own opener, never through a
+/// shell; <see cref="OpenRule"/> says what it may be handed.</summary>
+public sealed class DesktopOpener(Logger log, OpenRule rule)
 {
-    private static readonly string[] AllowedSchemes = ["http", "https", "market"];
-
-    /// <summary>The address must be absolute and of an allowed scheme; anything else is refused and logged.</summary>
-    public static bool IsAllowed(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && Array.IndexOf(AllowedSchemes, uri.Scheme) >= 0;
-
+    /// <summary>Anything the rule does not allow is refused and logged.</summary>
     public bool Open(string url)
     {
-        if (!IsAllowed(url))
+        if (!rule.Allows(url))
         {
-            log.Warning($"open url refused (only http, https and market addresses) --> {url}");
+            log.Warning($"{OpenRule.Refusal} {url}");
             return false;
         }
         var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false, CreateNoWindow = true };

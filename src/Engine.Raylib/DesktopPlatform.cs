@@ -5,15 +5,16 @@ using Rl = Raylib_cs.Raylib;
 namespace Skellwing.Engine.Raylib;
 
 /// <summary>The platform services of the desktop: an opener for addresses, screenshots of the window, the clipboard,
-/// the XDG folders, the language of the session, the screen kept awake, and a quit flag the host's loop reads.</summary>
+/// the XDG folders (the shared picture in the pictures folder), the language of the session, the screen kept awake, and a quit flag the host's loop reads.</summary>
 public sealed class DesktopPlatform(DesktopFolders folders, Logger log, ScreenCapture capture) : IPlatform, IDisposable
 {
-    private readonly DesktopOpener _opener = new(log);
+    private readonly DesktopOpener _opener = new(log, new OpenRule(SharedPicture(folders)));
     private readonly ScreenSaverHold _screenSaver = new(log);
     private bool _keepAwake;
 
     public string PersistentDataPath => folders.Data;
     public string TemporaryCachePath => folders.Cache;
+    public string SharedPicturePath => SharedPicture(folders);
     public string SystemLanguage { get; } = LanguageOf(Environment.GetEnvironmentVariable("LANG"));
     public string InstallerPackageName => "";
     /// <summary>What the game asks for; while it is set the screen saver is held off, where the desktop lets
@@ -37,6 +38,8 @@ public sealed class DesktopPlatform(DesktopFolders folders, Logger log, ScreenCa
         Rl.SetClipboardText(text);
         return true;
     }
+
+    private static string SharedPicture(DesktopFolders folders) => Path.Combine(folders.Pictures, IPlatform.SharedPictureName);
 
     public void Vibrate() { } // a desktop has nothing to shake
     public void Quit() => QuitRequested = true;

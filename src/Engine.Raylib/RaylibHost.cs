@@ -53,6 +53,7 @@ public sealed class RaylibHost : IDisposable
         Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, _prefetch);
         _alsaLog = AlsaErrorLog.Install(log);
         Audio = RaylibAudioDevice.Open(log);
+        _alsaLog?.Flush();
         Capture = new ScreenCapture(Graphics, List);
         Placement = _fullScreen.Placement;
     }

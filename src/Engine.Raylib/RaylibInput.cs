@@ -38,9 +38,9 @@ public static class RaylibInput
         return changed;
     }
 
-    private static bool IsGamepadKey(Key key) => key is >= Key.JoystickButton0 and <= Key.PadRight;
+    private static bool IsGamepadKey(Key key) => key is >= Key.JoystickButton0 and <= Key.PadLeftShoulder;
 
-    /// <summary>Button 0 is the bottom face button (A on most pads), then right, left, top; then the d-pad.</summary>
+    /// <summary>Button 0 is the bottom face button (A on most pads), then right, left, top; then the d-pad and the left shoulder.</summary>
     private static GamepadButton GamepadButtonFor(Key key) => key switch
     {
         Key.JoystickButton0 => GamepadButton.RightFaceDown,
@@ -50,6 +50,7 @@ public static class RaylibInput
         Key.PadUp => GamepadButton.LeftFaceUp,
         Key.PadDown => GamepadButton.LeftFaceDown,
         Key.PadLeft => GamepadButton.LeftFaceLeft,
+        Key.PadLeftShoulder => GamepadButton.LeftTrigger1,
         _ => GamepadButton.LeftFaceRight,
     };
 

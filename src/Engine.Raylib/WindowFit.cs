@@ -45,6 +45,16 @@ public static class WindowFit
         return new WindowSize(9 * steps, 16 * steps);
     }
 
+    /// <summary>A size asked for that the monitor cannot show whole, scaled down with its proportions kept until it
+    /// takes the same share of the monitor as the first window does; a size that fits, or a monitor that cannot
+    /// be measured, leaves it as it is.</summary>
+    public static WindowSize Into(WindowSize asked, MonitorArea monitor)
+    {
+        if (monitor.Width <= 0 || monitor.Height <= 0 || (asked.Width <= monitor.Width && asked.Height <= monitor.Height)) return asked;
+        var scale = MathF.Min(monitor.Width * MonitorShare / asked.Width, monitor.Height * MonitorShare / asked.Height);
+        return new WindowSize(Math.Max(WindowSize.MinWidth, (int)(asked.Width * scale)), Math.Max(WindowSize.MinHeight, (int)(asked.Height * scale)));
+    }
+
     /// <summary>Widths of the sizes the options offer besides the largest; each is a multiple of 9, so the sizes are exact 9:16.</summary>
     private static ReadOnlySpan<int> OfferedWidths => [360, 450, 540, 720, 900, 1080, 1440];
 

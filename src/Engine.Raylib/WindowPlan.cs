@@ -8,7 +8,8 @@ public readonly record struct WindowPlacement(WindowSize Size, int X, int Y, boo
 /// Chooses the window of a start. The size comes from the command line, else from the last run, else it is
 /// the largest that fits the monitor; the last run's size is dropped when it no longer fits (a smaller
 /// monitor now). The last run's place is kept while the whole window still lies on a monitor there, else the
-/// window is centred on the monitor it opens on. Full screen returns only when no size was asked for.
+/// window is centred on the monitor it opens on. A size asked for that is larger than the monitor is fitted to
+/// it (<see cref="WindowFit.Into"/>). Full screen returns only when no size was asked for.
 /// </summary>
 public static class WindowPlan
 {
@@ -16,7 +17,7 @@ public static class WindowPlan
     {
         var monitor = (remembered is { } last ? MonitorUnder(last, monitors) : null)
                       ?? (monitors.Count == 0 ? default : monitors[Math.Clamp(openedOn, 0, monitors.Count - 1)]);
-        var size = asked
+        var size = (asked is { } wanted ? WindowFit.Into(wanted, monitor) : (WindowSize?)null)
                    ?? (remembered is { } r && r.Size.Width <= monitor.Width && r.Size.Height <= monitor.Height ? r.Size : (WindowSize?)null)
                    ?? WindowFit.Largest(monitor.Width, monitor.Height);
         var (x, y) = remembered is { } place && monitor.Contains(place.X, place.Y, size)

@@ -19,6 +19,8 @@ internal static class WindowSetup
             monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i));
         }
         var plan = WindowPlan.Choose(options.Size, options.Remembered, monitors, Rl.GetCurrentMonitor());
+        if (options.Size is { } asked && asked != plan.Size)
+            log.Warning($"--window {asked}: larger than the monitor, so the window opens at {plan.Size}");
         Rl.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Rl.SetWindowSize(plan.Size.Width, plan.Size.Height);
         Rl.SetWindowPosition(plan.X, plan.Y);

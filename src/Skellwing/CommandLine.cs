@@ -46,6 +46,8 @@ public static class CommandLine
             (o, v) => o.Mode = ModeFlag.Parse(v)),
         new("--autoplay", null, "a pilot flies the ship through the keys (needs --start-level; not with --input)",
             (o, _) => o.Autoplay = true),
+        new("--pilot", "PILOT", "who flies with --autoplay: exact (reads the game, the default) or human (reads the screen, late, with a person's aim)",
+            (o, v) => o.Pilot = ParsePilot(v)),
         new("--check-content", null, "check the game's tables and art, then exit", (o, _) => o.CheckContent = true),
         new("--gallery", null, "show every flighter, enemy and item instead of playing", (o, _) => o.Gallery = true),
         new("--survival", null, "open the survival scene at once", (o, _) => o.Survival = true),
@@ -77,6 +79,7 @@ public static class CommandLine
         if (options.Headless && options.Window != null) throw new UsageException("--window sizes the window: it cannot be used with --headless");
         if (options.Headless && options.Frames == null) throw new UsageException("--headless needs --frames N: without a window nothing else ends the run");
         if (options.Autoplay && options.StartLevel == null) throw new UsageException("--autoplay needs --start-level N: the pilot flies a stage, it does not work the menus");
+        if (options.Pilot != null && !options.Autoplay) throw new UsageException("--pilot chooses who flies with --autoplay: give --autoplay too");
         if (options.Autoplay && options.Input != null) throw new UsageException("--autoplay cannot be used with --input: the pilot and the script would both steer");
         if (options.Survival && (options.StartLevel != null || options.Gallery)) throw new UsageException("--survival opens a scene of its own: it cannot be used with --start-level or --gallery");
         foreach (var shot in options.Screenshots)
@@ -103,6 +106,13 @@ public static class CommandLine
         }
         return text.ToString().TrimEnd();
     }
+
+    private static Game.Autoplay.PilotStyle ParsePilot(string value) => value.ToLowerInvariant() switch
+    {
+        "exact" => Game.Autoplay.PilotStyle.Exact,
+        "human" => Game.Autoplay.PilotStyle.Human,
+        _ => throw new UsageException($"--pilot {value}: the pilot is exact or human"),
+    };
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -26,10 +26,17 @@ public sealed class GameRun(RunOptions options, Logger log)
             throw new InvalidOperationException($"{noDisplay}: run the game under xvfb-run, or without a window with --headless --frames N");
         var folders = DesktopFolders.Resolve(options.DataDir);
         folders.Create();
+        // Taken before the log is opened: the copy already running writes that log.
+        using var folderLock = DataFolderLock.Take(folders.Data);
+        if (folderLock == null)
+        {
+            stderr.WriteLine($"skellwing: the game is already running with the data folder {folders.Data}");
+            return 1;
+        }
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
         var settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
-        log.Value("settings", $"{settings.Values.Count} entries from {folders.Data}");
+        log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
 
         _settings = GameSettings.From(settings.Values, log);
 
@@ -83,7 +90,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         PreferenceAutosave.Install(world);
         GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return false;
-        if (options.Autoplay) Autopilot.Install(world);
+        if (options.Autoplay) Autopilot.Install(world, options.Pilot ?? PilotStyle.Exact, options.Seed);
         GameSetup.Start(world, gameOptions);
         return true;
     }

@@ -17,6 +17,8 @@ public sealed class RunOptions
     public Game.GameController.GameMode? Mode { get; internal set; }
     /// <summary>The pilot flies the ship (through the keys, as a player would).</summary>
     public bool Autoplay { get; internal set; }
+    /// <summary>Who flies with <see cref="Autoplay"/>; null when not chosen (the exact pilot).</summary>
+    public Game.Autoplay.PilotStyle? Pilot { get; internal set; }
     public bool CheckContent { get; internal set; }
     public bool Gallery { get; internal set; }
     public bool Survival { get; internal set; }

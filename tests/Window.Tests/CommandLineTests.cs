@@ -37,6 +37,8 @@ public sealed class CommandLineTests
     [InlineData("--verbose is given twice", "--verbose", "--verbose")]
     [InlineData("--survival opens a scene of its own: it cannot be used with --start-level or --gallery", "--survival", "--start-level", "3")]
     [InlineData("unknown flag --fullscreen", "--fullscreen")]
+    [InlineData("--pilot chooses who flies with --autoplay: give --autoplay too", "--pilot", "human", "--start-level", "1")]
+    [InlineData("--pilot robot: the pilot is exact or human", "--pilot", "robot", "--autoplay", "--start-level", "1")]
     public void A_command_line_the_game_cannot_run_with_is_refused_with_one_line_and_exit_code_2(string problem, params string[] args)
     {
         // {dir} stands for a folder of the test's own, holding a plain file and two scripts that are wrong.
@@ -177,7 +179,7 @@ public sealed class CommandLineTests
         File.WriteAllText(run.File("script.txt"), "1 up\n");
         var samples = new Dictionary<string, string>
         {
-            ["N"] = "3", ["FRAME:PATH"] = "2:shot.png", ["FILE"] = run.File("script.txt"), ["DIR"] = run.Path, ["WxH"] = "360x640", ["MODE"] = "hard",
+            ["N"] = "3", ["FRAME:PATH"] = "2:shot.png", ["FILE"] = run.File("script.txt"), ["DIR"] = run.Path, ["WxH"] = "360x640", ["MODE"] = "hard", ["PILOT"] = "human",
         };
         var properties = typeof(RunOptions).GetProperties();
         string Show(RunOptions o, System.Reflection.PropertyInfo p) => p.GetValue(o) switch
@@ -192,7 +194,8 @@ public sealed class CommandLineTests
         {
             List<string> args = flag.Value == null ? [flag.Name] : [flag.Name, samples[flag.Value]];
             if (flag.Name == "--headless") args.AddRange(["--frames", "9"]);
-            if (flag.Name == "--autoplay") args.AddRange(["--start-level", "1"]);
+            if (flag.Name is "--autoplay" or "--pilot") args.AddRange(["--start-level", "1"]);
+            if (flag.Name == "--pilot") args.Add("--autoplay");
             var options = CommandLine.Parse(args);
             foreach (var p in properties)
                 if (Show(options, p) != Show(untouched, p)) set.Add(p.Name);

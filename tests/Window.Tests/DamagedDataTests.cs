@@ -27,10 +27,10 @@ public sealed class TwoRunsOfProgress : IDisposable
 internal static class GameRuns
 {
     /// <summary>A short headless game in <paramref name="dataDir"/>; every start of a level counts one game.</summary>
-    public static RunResult Play(string dataDir)
+    public static RunResult Play(string dataDir, int expectedExit = 0)
     {
         var result = GameProcess.Run("--headless", "--frames", "30", "--start-level", "1", "--data-dir", dataDir);
-        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(result.ExitCode == expectedExit, result.ToString());
         return result;
     }
 
@@ -127,7 +127,7 @@ public sealed class DamagedDataTests(TwoRunsOfProgress progress) : IClassFixture
         Assert.Single(lines, l => l.Contains("settings: " + Path.Combine(data, "settings.json") + " could not be read", StringComparison.Ordinal));
         Assert.Single(lines, l => l.Contains("cannot be read", StringComparison.Ordinal) && l.Contains(Path.Combine(data, "prefs.json"), StringComparison.Ordinal));
         Assert.Equal(progress.Prefs, File.ReadAllBytes(Path.Combine(data, "prefs.json")));
-        // Nothing moved aside, no backup, no temporary file: only what was there and the run's log.
-        Assert.Equal(["prefs.json", "settings.json", "skellwing.log"], Directory.GetFiles(data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // Nothing moved aside, no backup, no temporary file: only what was there, the run's log and its lock.
+        Assert.Equal(["prefs.json", "settings.json", "skellwing.lock", "skellwing.log"], Directory.GetFiles(data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

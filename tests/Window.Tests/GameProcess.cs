@@ -58,6 +58,9 @@ public static class GameProcess
         return new RunningGame(Process.Start(start)!, args);
     }
 
+    /// <summary>Starts the game without a display of its own and returns at once, so a test can act while it runs.</summary>
+    public static RunningGame StartWithoutWaiting(params string[] args) => new(Process.Start(Prepare("dotnet", [GameDll, .. args]))!, args);
+
     private static RunResult Start(string program, IEnumerable<string> args) => Start(Prepare(program, args), args);
 
     private static ProcessStartInfo Prepare(string program, IEnumerable<string> args)

@@ -16,7 +16,8 @@ internal sealed class ClipBinding
 
     public AnimationClip Clip { get; }
 
-    /// <summary>Binds the clip; an event no component of <paramref name="owner"/> can receive is an error here.</summary>
+    /// <summary>Binds the clip; an event no component of <paramref name="owner"/> can receive is an error here.
+    /// Components that take no animation events are passed over.</summary>
     public static ClipBinding Bind(AnimationClip clip, GameObject owner)
     {
         var targets = new TargetBinding[clip.Targets.Count];
@@ -30,7 +31,7 @@ internal sealed class ClipBinding
             found.Clear();
             foreach (var component in owner.Components)
             {
-                if (component.IsDestroyed) continue;
+                if (component.IsDestroyed || !component.TakesAnimationEvents) continue;
                 var receiver = EventReceiver.For(component, e);
                 if (receiver != null) found.Add(receiver);
             }

@@ -24,7 +24,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly Dictionary<string, int> _plays = new(StringComparer.Ordinal);
     private int _next = 1;
 
-    public bool Available => false;
+    /// <summary>False, as there is no sound card; a test sets it to play the game as on a machine that has one
+    /// (nothing is heard either way).</summary>
+    public bool Available { get; set; }
 
     /// <summary>How often the clip named <paramref name="clip"/> was played.</summary>
     public int PlayCount(string clip) => _plays.GetValueOrDefault(clip);

@@ -80,6 +80,10 @@ public abstract class Component
     protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
 
+    /// <summary>Whether the animation events of this component's object call its operations. A component whose
+    /// events a relay beside it hands on turns this off, so that an operation both share runs once, not twice.</summary>
+    protected internal virtual bool TakesAnimationEvents => true;
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);

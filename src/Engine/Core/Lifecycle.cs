@@ -35,6 +35,21 @@ internal sealed class Lifecycle(World world)
         _awakeBatch.Clear();
     }
 
+    /// <summary>Wakes now, even inside a batch, every component of <paramref name="go"/> and its children that is
+    /// active and still asleep: an object stocked in a pool while a scene is built is then as ready as one made
+    /// during play, and its first flight costs nothing.</summary>
+    public void WakeNow(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.State == ComponentState.Created && c.GameObject.ActiveInHierarchy) Wake(c);
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) WakeNow(children[i].GameObject);
+    }
+
     private void Wake(Component c)
     {
         c.MoveTo(ComponentState.Awake);

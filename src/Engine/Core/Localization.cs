@@ -1,10 +1,13 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Skellwing.Engine;
 
 /// <summary>
 /// Texts by key, one JSON table per language (assets/localization/en.json, ...). The desktop's language
-/// is used when a table exists for it, English otherwise; a key without a text shows as itself.
+/// is used when a table exists for it, English otherwise; a key without a text shows as itself. Numbers are
+/// written the way the language writes them (1.000 in German), whatever the desktop's own settings, so the
+/// chosen language also becomes the culture of the thread that runs the game.
 /// </summary>
 public sealed class Localization
 {
@@ -34,8 +37,35 @@ public sealed class Localization
     public void Add(string language, IReadOnlyDictionary<string, string> texts) =>
         _tables[language] = new Dictionary<string, string>(texts);
 
+    /// <summary>Raised when <see cref="Select"/> changes the language, for what stays on screen across it.</summary>
+    public event Action? LanguageChanged;
+
+    /// <summary>The culture whose numbers and dates go with the language.</summary>
+    public CultureInfo Culture { get; private set; } = CultureInfo.GetCultureInfo("en");
+
     /// <summary>Chooses the language if a table exists for it, else English.</summary>
-    public void Select(string language) => Language = _tables.ContainsKey(language) ? language : "en";
+    public void Select(string language)
+    {
+        var chosen = _tables.ContainsKey(language) ? language : "en";
+        var changed = chosen != Language;
+        Language = chosen;
+        Culture = CultureOf(chosen);
+        CultureInfo.CurrentCulture = Culture;
+        if (changed) LanguageChanged?.Invoke();
+    }
+
+    private static CultureInfo CultureOf(string language)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(language);
+        }
+        catch (CultureNotFoundException)
+        {
+            // A system without the cultures' data (the invariant mode): numbers as the invariant culture writes them.
+            return CultureInfo.InvariantCulture;
+        }
+    }
 
     public bool Has(string key) => _tables.TryGetValue(Language, out var t) && t.ContainsKey(key);
 

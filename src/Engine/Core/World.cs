@@ -342,8 +342,12 @@ public sealed class World
         Log.Flush();
     }
 
+    /// <summary>The game's window has the focus (a headless world always has it until told otherwise).</summary>
+    public bool HasFocus { get; private set; } = true;
+
     public void SetFocus(bool focused)
     {
+        HasFocus = focused;
         foreach (var c in _components.ToArray())
             if (c.Awoken) c.OnApplicationFocus(focused);
     }

@@ -12,6 +12,7 @@ namespace Skellwing.Engine.Diagnostics;
 public sealed class Logger
 {
     private readonly object _gate = new();
+    private readonly Dictionary<string, string> _lastValues = new(StringComparer.Ordinal);
     private StreamWriter? _file;
 
     public bool Enabled { get; set; } = true;
@@ -72,6 +73,19 @@ public sealed class Logger
     /// <summary>A labelled value: the label (which ends in an arrow, "hp -->") and the value after it.</summary>
     public void Value(string label, object? value) =>
         Info(label + " " + Convert.ToString(value, CultureInfo.InvariantCulture));
+
+    /// <summary>A labelled value that is worked out again and again (at each scene's start, at each layout)
+    /// but seldom changes: written the first time and whenever it differs from the last one written.</summary>
+    public void ValueWhenChanged(string label, object? value)
+    {
+        var text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+        lock (_gate)
+        {
+            if (_lastValues.TryGetValue(label, out var last) && last == text) return;
+            _lastValues[label] = text;
+        }
+        Info(label + " " + text);
+    }
 
     public void Warning(string message) => Write("warning: " + message, true);
     public void Error(string message) => Write("error: " + message, true);

@@ -24,7 +24,7 @@ public readonly record struct InputCommand(long Frame, InputAction Action, float
 /// Frames count from 1, as the world's frame counter does: a command for frame 5 is seen by the fifth
 /// frame. x and y are pixels of the 540 × 960 reference window from its top left, scaled to the real
 /// window. Key names are the <see cref="Skellwing.Engine.Key"/> names in lower case (escape, space,
-/// enter, left, tab, f11, a … z, num0 … num9, joystickbutton0 …, padup, paddown, padleft, padright),
+/// enter, left, tab, f11, a … z, num0 … num9, joystickbutton0 …, padup, paddown, padleft, padright, padleftshoulder),
 /// plus "return", the digits 0 … 9, and "pada" and "padb" for the gamepad's A and B (buttons 0 and 1).
 /// A "down" and an "up" on the same frame make a tap. Lines come in frame order: a line for an earlier
 /// frame than the one above it is refused, since it could never be played where it is written.

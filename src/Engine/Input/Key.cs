@@ -2,7 +2,7 @@ namespace Skellwing.Engine;
 
 /// <summary>The keys and gamepad buttons the game listens to. On the gamepad, button 0 is the bottom face
 /// button (A on most pads, which presses a focused control) and button 1 the right one (B, the back key);
-/// the pad keys are its directional pad.</summary>
+/// the pad keys are its directional pad and its left shoulder button.</summary>
 public enum Key
 {
     None,
@@ -14,6 +14,7 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl,
     JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3,
     PadUp, PadDown, PadLeft, PadRight,
+    PadLeftShoulder,
     Count,
 }
 

@@ -67,6 +67,7 @@ public sealed class ObjectPool : Component, IRegistered
         while (kind.Made < count)
         {
             var item = Make(kind, template, Vector3.Zero, 0f);
+            World.Lifecycle.WakeNow(item.GameObject);
             ready?.Invoke(item.GameObject);
             GiveBack(item);
         }

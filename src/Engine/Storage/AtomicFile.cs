@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Skellwing.Engine.Storage;
@@ -10,10 +11,36 @@ namespace Skellwing.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    public static string TempPath(string path) => path + ".tmp";
+    /// <summary>This process's temporary file for <paramref name="path"/>: named after the process, so that two
+    /// processes writing one file never write into the same temporary file.</summary>
+    public static string TempPath(string path) => path + TempMark + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Removes what a write cut short by a crash left behind; that write never finished.</summary>
-    public static void DiscardTemp(string path) => TryDelete(TempPath(path));
+    private const string TempMark = ".tmp-";
+
+    /// <summary>What writes of <paramref name="path"/> cut short by a crash left behind, files and anything else
+    /// under a temporary name, of any process and of releases that named it <c>path.tmp</c>.</summary>
+    public static IReadOnlyList<string> LeftoverTemps(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var name = Path.GetFileName(path);
+        try
+        {
+            var found = new List<string>();
+            foreach (var entry in Directory.EnumerateFileSystemEntries(folder, name + ".tmp*"))
+            {
+                var rest = Path.GetFileName(entry.AsSpan())[name.Length..];
+                if (rest.SequenceEqual(".tmp") || rest.StartsWith(TempMark, StringComparison.Ordinal)) found.Add(entry);
+            }
+            return found;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>Removes a file a write cut short by a crash left behind; that write never finished.</summary>
+    public static void DiscardTemp(string tempPath) => TryDelete(tempPath);
 
     /// <param name="backupPath">Where the old file goes; null replaces it without keeping it.</param>
     public static void Write(string path, string? backupPath, byte[] bytes)

@@ -26,7 +26,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// so a change is on the disk within a second at any playable frame rate.</summary>
     public const double AutosaveDelaySeconds = 0.5;
 
-    private readonly Dictionary<string, object> _values;
+    private readonly PreferenceTable _values;
     private readonly IWallClock _clock;
     private readonly Logger _log;
     private bool _dirty;
@@ -48,13 +48,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public string BackupPath => FilePath + ".bak";
     public bool HasUnsavedChanges => _dirty;
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => Put(key, value);
-    public void SetFloat(string key, float value) => Put(key, value);
-    public void SetString(string key, string value) => Put(key, value);
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetInt(key, out var i) ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetFloat(key, out var f) ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetString(key, out var s) ? s : defaultValue;
+    public bool TryGetText(string key, out ReadOnlySpan<char> value) => _values.TryGetText(key, out value);
+    public void SetInt(string key, int value) => Changed(_values.SetInt(key, value));
+    public void SetFloat(string key, float value) => Changed(_values.SetFloat(key, value));
+    public void SetString(string key, string value) => Changed(_values.SetString(key, value));
+    public void SetString(string key, ReadOnlySpan<char> value) => Changed(_values.SetString(key, value));
+    public bool HasKey(string key) => _values.Contains(key);
 
     public void DeleteKey(string key)
     {
@@ -75,7 +77,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (!_dirty || _savesBlocked) return;
         try
         {
-            var bytes = PreferenceFile.Write(_values);
+            var bytes = PreferenceFile.Write(_values.ToEntries());
             if (bytes.Length > PreferenceFile.MaxBytes)
                 throw new IOException($"the preferences have grown past {PreferenceFile.MaxBytes / (1024 * 1024)} MiB");
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -111,16 +113,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _lastTick = realSeconds;
     }
 
-    private void Put(string key, object value)
+    private void Changed(bool changed)
     {
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
-        _values[key] = value;
-        MarkDirty();
+        if (changed) MarkDirty();
     }
 
     private void MarkDirty() => _dirty = true;
 
-    private Dictionary<string, object> Load()
+    private PreferenceTable Load()
     {
         ClearTemp();
         var main = StoredCopy.Inspect(FilePath);
@@ -147,22 +147,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (backup.State == CopyState.Damaged) KeepAside(backup);
         if (main.State == CopyState.Damaged || backup.State == CopyState.Damaged)
             _log.Warning($"preferences start empty --> no readable copy in {Path.GetDirectoryName(FilePath)}");
-        return new Dictionary<string, object>(StringComparer.Ordinal);
+        return new PreferenceTable();
     }
 
     /// <summary>The entries of a sound copy, saying which ones it had to leave out.</summary>
-    private Dictionary<string, object> Take(StoredCopy copy)
+    private PreferenceTable Take(StoredCopy copy)
     {
         foreach (var dropped in copy.Reading!.Dropped) _log.Warning($"preferences entry dropped --> {dropped} (in {copy.Path})");
-        return copy.Reading.Entries!;
+        return PreferenceTable.From(copy.Reading.Entries!);
     }
 
-    /// <summary>A temporary file is what a save cut short by a crash left behind; that save never finished.</summary>
+    /// <summary>A temporary file is what a save cut short by a crash left behind; that save never finished. The
+    /// game holds its data folder for itself (one copy at a time), so no temporary file there is another's save
+    /// under way.</summary>
     private void ClearTemp()
     {
-        var temp = AtomicFile.TempPath(FilePath);
-        if (Directory.Exists(temp)) KeepAside(StoredCopy.Inspect(temp));
-        else AtomicFile.DiscardTemp(FilePath);
+        foreach (var temp in AtomicFile.LeftoverTemps(FilePath))
+        {
+            if (Directory.Exists(temp)) KeepAside(StoredCopy.Inspect(temp));
+            else AtomicFile.DiscardTemp(temp);
+        }
     }
 
     private void BlockSaves(StoredCopy copy)

@@ -5,11 +5,13 @@ namespace Skellwing.Engine.UI;
 /// raycast targets, its label's included) and clicks it when that touch ends on it again; the navigation
 /// clicks a focused button with Enter, Space or the pad's A. While pressed the target graphic takes the
 /// pressed tint and the button shrinks a little; under a resting mouse it takes the hover tint and grows a
-/// little; a non-interactable button shows the disabled tint and swallows touches without clicking.
+/// little; a non-interactable button shows the disabled tint on its face and on everything drawn on it, takes
+/// no hover look and swallows touches without clicking (the navigation passes it by).
 /// </summary>
 public sealed class Button : Selectable
 {
     private Graphic? _target;
+    private bool _contentDimmed;
 
     public event Action? OnClick;
     /// <summary>Played on each click before the click handlers run (the game plugs its sound in here).</summary>
@@ -101,5 +103,16 @@ public sealed class Button : Selectable
             _target.Tint = !Interactable ? DisabledColor : IsPressed ? PressedColor : hovered ? HoverColor : NormalColor;
         // Read, not made: while the object is being destroyed its rectangle may already be gone.
         if (GetComponent<RectTransform>() is { } rect) rect.FeedbackScale = IsPressed ? PressedScale : hovered ? HoverScale : 1f;
+        if (_contentDimmed != !Interactable) DimContent(!Interactable);
+    }
+
+    /// <summary>A control that cannot be used looks it all over: a bright caption or icon on a faded face still
+    /// reads as usable. A graphic that is another control's face keeps that control's own look.</summary>
+    private void DimContent(bool dim)
+    {
+        _contentDimmed = dim;
+        var tint = dim ? DisabledColor : Color.White;
+        foreach (var graphic in GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            if (graphic != _target && graphic.GetComponent<Selectable>() == null) graphic.Tint = tint;
     }
 }

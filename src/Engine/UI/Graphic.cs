@@ -15,7 +15,7 @@ public abstract class Graphic : Renderer, IRegistered
     /// <summary>Whether touches stop here: a raycast target over a button takes the touch from it.</summary>
     public bool RaycastTarget { get; set; } = true;
     /// <summary>Multiplies <see cref="Color"/>: a button's state tint, kept apart so colour tweens and tints mix.</summary>
-    internal Color Tint { get; set; } = Color.White;
+    public Color Tint { get; internal set; } = Color.White;
 
     public RectTransform RectTransform => _rect is { IsDestroyed: false } ? _rect : _rect = RectTransform.Of(GameObject);
 

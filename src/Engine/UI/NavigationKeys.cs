@@ -8,7 +8,8 @@ internal enum NavigationCommand : byte { None, Up, Down, Left, Right, Next, Prev
 /// <summary>
 /// Reads the keyboard and the gamepad into one command for the menus a frame: the arrows, the d-pad
 /// or the left stick move, Tab and Shift+Tab step through the controls, Enter, Space or the pad's A submit.
-/// A move held down repeats, after <see cref="RepeatDelay"/> and then every <see cref="RepeatInterval"/> of
+/// Space and the pad's A are also a game's keys in play, so they submit only once controls have been on show for
+/// <see cref="PlayKeysSettleSeconds"/> (Enter at once). A move held down repeats, after <see cref="RepeatDelay"/> and then every <see cref="RepeatInterval"/> of
 /// real time (menus run over a paused game), so a held arrow walks down a list. Submit never repeats.
 /// </summary>
 public sealed class NavigationKeys
@@ -25,12 +26,17 @@ public sealed class NavigationKeys
     /// <summary>How far the stick must lean (0 to 1) to count as a direction: much further than in flight,
     /// so a resting or brushed stick never walks the menu.</summary>
     public float StickDeadZone { get; set; } = 0.5f;
+    /// <summary>Seconds of real time that controls must have been on show, after a stretch with none, before Space
+    /// or the pad's A press one. While no control is on screen those keys belong to play (a ship's fever, say), and
+    /// a press meant for play must not land on a panel that opens just then.</summary>
+    public float PlayKeysSettleSeconds { get; set; } = 0.5f;
 
     /// <summary>Whether a submit key is down (the focused button keeps its pressed look meanwhile).</summary>
     internal static bool SubmitHeld(InputSystem input) =>
         input.GetKey(Key.Enter) || input.GetKey(Key.Space) || input.GetKey(Key.JoystickButton0);
 
-    internal NavigationCommand Read(InputSystem input, float deltaSeconds)
+    /// <summary>The command of this frame; <paramref name="playKeysFree"/> lets Space and the pad's A submit.</summary>
+    internal NavigationCommand Read(InputSystem input, float deltaSeconds, bool playKeysFree)
     {
         var held = 0;
         var pressed = 0;
@@ -44,7 +50,7 @@ public sealed class NavigationKeys
         held |= stick;
         pressed |= stick & ~_stickBefore;
         _stickBefore = stick;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.JoystickButton0))
+        if (input.GetKeyDown(Key.Enter) || (playKeysFree && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.JoystickButton0))))
             return NavigationCommand.Submit;
         if (pressed != 0)
         {

@@ -56,7 +56,7 @@ public sealed class RectTransform : Component
 
     /// <summary>The layout this rectangle is placed in: the nearest rectangle or canvas above it,
     /// else the whole screen at scale 1.</summary>
-    internal RectLayout GetParentLayout()
+    public RectLayout GetParentLayout()
     {
         for (var p = Transform.Parent; p != null; p = p.Parent)
         {

@@ -34,6 +34,8 @@ internal sealed class RichTextParser
     private readonly List<(float Size, Color? Color)> _styles = new();
     private readonly StringBuilder _buffer = new();
     private List<TextRun> _runs = null!;
+    /// <summary>The text being parsed.</summary>
+    private string _source = "";
     private bool _pendingBreak;
 
     public void Parse(string text, float baseSize, bool rich, List<TextRun> runs)
@@ -44,6 +46,7 @@ internal sealed class RichTextParser
         _styles.Clear();
         _buffer.Clear();
         _runs = runs;
+        _source = text;
         _pendingBreak = false;
         Tokenise(text, rich);
         MatchTags();
@@ -70,6 +73,7 @@ internal sealed class RichTextParser
         Flush();
         if (_pendingBreak) AddRun(string.Empty);
         _runs = null!;
+        _source = "";
     }
 
     private void Tokenise(string text, bool rich)
@@ -168,7 +172,8 @@ internal sealed class RichTextParser
     private void Flush()
     {
         if (_buffer.Length == 0) return;
-        AddRun(_buffer.ToString());
+        // A plain text is its own single run: a label set again and again (the HUD's power text) then makes no string.
+        AddRun(_buffer.Equals(_source.AsSpan()) ? _source : _buffer.ToString());
         _buffer.Clear();
     }
 

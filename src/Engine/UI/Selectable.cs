@@ -30,6 +30,12 @@ public abstract class Selectable : Component
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
+    /// <summary>Raised when the focus ring comes to this control: the keys or the pad brought it here, or showed
+    /// the ring where focus already was. For what the mouse does by pointing (a preview), so the keys do it too.</summary>
+    public event Action? RingArrived;
+
+    internal void RaiseRingArrived() => RingArrived?.Invoke();
+
     /// <summary>Whether focus may rest here, leaving aside what covers it.</summary>
     internal bool CanTakeFocus => Navigable && _interactable && IsActiveAndEnabled && Awoken;
 

@@ -29,7 +29,12 @@ public sealed class UiNavigation
     private Vector2 _mouse;
     private bool _mouseKnown;
     private bool _keysInCharge;
+    /// <summary>The control the ring last came to, so that it is announced once per arrival.</summary>
+    private Selectable? _ringShownOn;
     private float _settling;
+    /// <summary>Real seconds since controls came on show after a frame without any; endless at first, so a screen
+    /// that has had controls from the start takes every key at once.</summary>
+    private float _controlsShown = float.MaxValue;
 
     internal UiNavigation(World world, UiInputSystem ui)
     {
@@ -66,7 +71,8 @@ public sealed class UiNavigation
         NotePointer(input);
         KeepFocusReachable();
         if (_submitted != null && !NavigationKeys.SubmitHeld(input)) ReleaseSubmitted();
-        var command = Keys.Read(input, _world.Time.UnscaledDeltaTime);
+        _controlsShown = AnyCandidate() ? _controlsShown + _world.Time.UnscaledDeltaTime : 0f;
+        var command = Keys.Read(input, _world.Time.UnscaledDeltaTime, _controlsShown >= Keys.PlayKeysSettleSeconds);
         if (command == NavigationCommand.None) return;
         if (!_keysInCharge || Focused == null)
         {
@@ -105,7 +111,9 @@ public sealed class UiNavigation
         var moved = _mouseKnown && Vector2.DistanceSquared(mouse, _mouse) > 1f;
         _mouse = mouse;
         _mouseKnown = true;
-        if (moved || input.GetMouseButtonDown(0)) _keysInCharge = false;
+        if (!moved && !input.GetMouseButtonDown(0)) return;
+        _keysInCharge = false;
+        _ringShownOn = null;
     }
 
     /// <summary>Drops focus from a control that has gone or been covered, and while the keys are in charge
@@ -169,7 +177,11 @@ public sealed class UiNavigation
     {
         if (control != Focused) ReleaseSubmitted();
         Focused = control;
-        if (control != null && _keysInCharge && UiTree.FindHandler<ScrollRect>(control.GameObject) is { } list) list.ScrollIntoView(control.RectTransform);
+        if (control == null || !_keysInCharge) return;
+        if (UiTree.FindHandler<ScrollRect>(control.GameObject) is { } list) list.ScrollIntoView(control.RectTransform);
+        if (control == _ringShownOn) return;
+        _ringShownOn = control;
+        control.RaiseRingArrived();
     }
 
     private void Submit()
@@ -197,6 +209,15 @@ public sealed class UiNavigation
             if (control.CanTakeFocus && _ui.CanReach(control)) _candidates.Add(new FocusCandidate(control, control.RectTransform.GetScreenRect()));
         }
         return _candidates;
+    }
+
+    /// <summary>Whether any control could take focus now; stops at the first, so a menu costs one look.</summary>
+    private bool AnyCandidate()
+    {
+        var all = _ui.Selectables;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].CanTakeFocus && _ui.CanReach(all[i])) return true;
+        return false;
     }
 
     private static bool Contains(List<FocusCandidate> candidates, Selectable control)

@@ -9,7 +9,8 @@ namespace Skellwing.Game.Ads;
 /// The game's one door to its ads: the banner at the bottom and a pair of rewarded sponsor breaks that pay for a
 /// continue, a checkpoint start or a random item. A caller names what the reward is for and hands over what to do
 /// when it is earned; one action waits per kind of reward. The ads service raises its events on a worker thread:
-/// the handlers only hand the work to the main thread, where it runs at the next frame. Made by the boot scene,
+/// the handlers hand the work to the main thread, where it runs at the next frame, all but a failed load, which
+/// only empties its slot and does so at once. Made by the boot scene,
 /// the manager lives for the whole run.
 /// </summary>
 public sealed class AdmobManager : SceneSingleton<AdmobManager>
@@ -97,9 +98,9 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         return ad;
     }
 
-    // The four handlers may run on any thread: each only queues its work for the main thread.
+    // The four handlers may run on any thread. Three only queue their work for the main thread; a failed load
+    // empties its slot at once, so that no request in the meantime finds the failed break there.
     public void HandleRewardedAdLoaded(RewardedAd ad) => _mainThread.Post(() => AdLoaded(ad));
-    public void HandleRewardedAdFailedToLoad(RewardedAd ad) => _mainThread.Post(() => AdFailedToLoad(ad));
     public void HandleUserEarnedReward(RewardedAd ad) => _mainThread.Post(RewardEarned);
     public void HandleRewardedAdClosed(RewardedAd ad) => _mainThread.Post(() => AdClosed(ad));
 
@@ -111,11 +112,12 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         secondaryRewardAd ??= CreateAndLoadRewardedAd(false);
     }
 
-    /// <summary>The slot empties and stays so until a request finds it empty; nothing retries on a timer.</summary>
-    private void AdFailedToLoad(RewardedAd ad)
+    /// <summary>The slot empties and stays so until a request finds it empty; nothing retries on a timer. Each
+    /// slot is emptied in one atomic step, and only while it still holds the failed break: one the main thread has
+    /// put there since stays.</summary>
+    public void HandleRewardedAdFailedToLoad(RewardedAd ad)
     {
-        if (ad == rewardedAd) rewardedAd = null;
-        else if (ad == secondaryRewardAd) secondaryRewardAd = null;
+        if (Interlocked.CompareExchange(ref rewardedAd, null, ad) != ad) Interlocked.CompareExchange(ref secondaryRewardAd, null, ad);
     }
 
     private void RewardEarned()
@@ -144,7 +146,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         }
         var height = Service.AdaptiveBannerHeight();
         bottmoBannerView = Service.CreateBanner(height);
-        World.Log.Value("adaptiveSize height -->", height);
+        World.Log.ValueWhenChanged("adaptiveSize height -->", height);
         bottmoBannerView.OnBannerAdLoaded += _ => _mainThread.Post(RearrangeCanvas);
         bottmoBannerView.LoadAd();
         bottmoBannerView.Show();
@@ -154,13 +156,13 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     public void RearrangeCanvas()
     {
         var pixels = bottmoBannerView?.HeightInPixels ?? 0f;
-        World.Log.Value("heightInPixel -->", pixels);
+        World.Log.ValueWhenChanged("heightInPixel -->", pixels);
         var ui = GameController.Instance.uiController;
         if (ui?.mainCanvas == null) return;
         var height = pixels / ui.mainCanvas.ScaleFactor;
         GameProperty.Instance.SetBannerHeight(height);
         ui.RearrangeCanvas();
-        World.Log.Value("bannerHeight -->", height);
+        World.Log.ValueWhenChanged("bannerHeight -->", height);
     }
 
     public void ShowBottomBanner()

@@ -2,6 +2,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ads;
 
@@ -72,8 +73,9 @@ public sealed class HouseBanner : Component
         var logo = h * 2.6f;
         var icon = h * 0.9f;
         UiKit.Picture(strip.Transform, "Logo", "title_logo", Place.Left(24, 0, logo, h * 0.86f));
-        UiKit.Label(strip.Transform, "Line", world.Localization.Get("ads_banner_line"), Place.Left(48 + logo, 0, 1080 - 96 - logo - icon, h),
-            h * 0.26f, TextAnchor.MiddleLeft);
+        var line = UiKit.Label(strip.Transform, "Line", "", Place.Left(48 + logo, 0, 1080 - 96 - logo - icon, h), h * 0.26f, TextAnchor.MiddleLeft);
+        // The banner outlives the main scene, which a change of language builds again.
+        LanguageFollower.Attach(line, "ads_banner_line");
         UiKit.Picture(strip.Transform, "Flighter", "flighter_102", Place.BottomRight(-24, (h - icon) / 2, icon, icon));
         // A banner of our own has nowhere to send a tap: it must not steal the ship's drag.
         foreach (var graphic in strip.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;

@@ -39,12 +39,13 @@ public sealed class SponsorAds : Component
     public RewardedAd CreateRewardedAd(string adUnitId) => new(this, adUnitId);
 
     /// <summary>The banner's height in pixels for the width of the game's 9:16 area: a little over a seventh of
-    /// it, kept between 50 and 160 pixels so it stays readable in a small window and modest in a large one.</summary>
+    /// it, at most 160 pixels so it stays modest in a large window. It keeps that share in a small window too, where
+    /// a taller banner would cover the controls above it and wrap its line out of its strip.</summary>
     public float AdaptiveBannerHeight()
     {
         var graphics = World.Graphics;
         var width = MathF.Min(graphics.ScreenWidth, graphics.ScreenHeight * 9f / 16f);
-        return MathF.Round(Math.Clamp(width * 0.14f, 50f, 160f));
+        return MathF.Round(MathF.Min(width * 0.14f, 160f));
     }
 
     public HouseBanner CreateBanner(float heightPixels) => HouseBanner.Build(this, heightPixels);

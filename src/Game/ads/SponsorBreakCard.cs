@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ads;
 
@@ -52,7 +53,8 @@ public sealed class SponsorBreakCard : Component
 
     protected override void Update()
     {
-        _elapsed += World.Time.UnscaledDeltaTime;
+        // Its seconds are the player's: they do not run out while the window is away.
+        if (World.HasFocus) _elapsed += World.Time.UnscaledDeltaTime;
         if (!_earned)
         {
             if (_elapsed < SECONDS)
@@ -92,10 +94,16 @@ public static class SponsorBreakLayout
 {
     private static readonly Color Sheet = new(0.02f, 0.03f, 0.09f, 0.97f);
 
+    /// <summary>The card outlives the main scene, which a change of language builds again: its texts follow the language.</summary>
+    private static Text Follow(Text label, string key)
+    {
+        LanguageFollower.Attach(label, key);
+        return label;
+    }
+
     public static SponsorBreakCard Build(Transform parent)
     {
         var world = parent.GameObject.World;
-        var text = world.Localization;
         var go = new GameObject(world, "SponsorBreak");
         go.Transform.SetParent(parent, false);
         var canvas = go.AddComponent<Canvas>();
@@ -105,21 +113,23 @@ public static class SponsorBreakLayout
         var card = go.AddComponent<SponsorBreakCard>();
 
         var box = UiKit.Frame(go.Transform, "Card", Place.Centre(0, 0, 980, 1700)).Transform;
-        UiKit.Label(box, "Heading", text.Get("ads_sponsor_heading"), Place.Top(0, -90, 860, 80), 40f, color: UiKit.AccentColor);
+        Follow(UiKit.Label(box, "Heading", "", Place.Top(0, -90, 860, 80), 40f, color: UiKit.AccentColor), "ads_sponsor_heading");
         UiKit.Picture(box, "Logo", "title_logo", Place.Top(0, -190, 820, 280));
         UiKit.Picture(box, "Flighter", "flighter_105", Place.Centre(0, 200, 380, 380));
-        var line = UiKit.Label(box, "Line", text.Get("ads_sponsor_line"), Place.Centre(0, -110, 860, 170), 50f);
+        var line = Follow(UiKit.Label(box, "Line", "", Place.Centre(0, -110, 860, 170), 50f), "ads_sponsor_line");
         line.Wrap = true;
 
         var countdown = UiKit.Rect(box, "Countdown", Place.Bottom(0, 160, 900, 440));
         card.countdownText = UiKit.Label(countdown.Transform, "Figure", "", Place.Top(0, 0, 400, 300), 240f, color: UiKit.GoldColor);
-        UiKit.Label(countdown.Transform, "Wait", text.Get("ads_sponsor_wait"), Place.Bottom(0, 20, 860, 80), 38f,
-            color: new Color(1, 1, 1, 0.6f));
+        Follow(UiKit.Label(countdown.Transform, "Wait", "", Place.Bottom(0, 20, 860, 80), 38f, color: new Color(1, 1, 1, 0.6f)),
+            "ads_sponsor_wait");
         card.countdownRoot = countdown;
 
         var earned = UiKit.Rect(box, "Earned", Place.Bottom(0, 160, 900, 440));
-        UiKit.Label(earned.Transform, "Thanks", text.Get("ads_reward_earned"), Place.Top(0, -40, 860, 120), 72f, color: UiKit.GoldColor);
-        UiKit.Button(earned.Transform, "Close", text.Get("close"), Place.Bottom(0, 30, 480, 150), card.CloseButtonAction).Button.DefaultFocus = true;
+        Follow(UiKit.Label(earned.Transform, "Thanks", "", Place.Top(0, -40, 860, 120), 72f, color: UiKit.GoldColor), "ads_reward_earned");
+        var close = UiKit.Button(earned.Transform, "Close", " ", Place.Bottom(0, 30, 480, 150), card.CloseButtonAction);
+        close.Button.DefaultFocus = true;
+        Follow(close.Caption!, "close");
         card.earnedRoot = earned;
 
         go.SetActive(false);

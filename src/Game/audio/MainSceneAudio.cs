@@ -1,5 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Audio;
 

@@ -8,35 +8,43 @@ using Veltrane;
 namespace Skellwing.Game.Autoplay;
 
 /// <summary>
-/// Plays a stage without a person (<c>--autoplay</c>): after every frame it reads the screen, chooses where the
-/// ship should be and holds the keys that fly it there, as a player would; it never moves the ship itself. It
-/// waits under an enemy so that the guns hit it, steps aside from enemy bullets and bodies heading for the ship,
-/// keeps inside the lower part of the screen and starts fever when the gauge is full.
+/// Plays a stage without a person (<c>--autoplay</c>): after every frame a pilot looks at the game, chooses where
+/// the ship should be and holds the keys that fly it there, as a player would; it never moves the ship itself. The
+/// exact pilot reads the game's state; the human one reads only the screen, late, with a person's aim (see
+/// <see cref="HumanPilot"/>).
 /// <para>It flies only while a stage is in play (status Start, time running). Everything else it leaves alone and
 /// holds no key over it: a run started with <c>--start-level</c> is in play at once; the continue and game-over
 /// panels after the ship is lost, and anything that stops time, wait for a person (the run then ends at its
-/// frame limit). It reads the world and nothing else, so a seeded run flies the same way every time.</para>
+/// frame limit). It reads the world and nothing else, and the human pilot draws its errors from a random source
+/// seeded with the run, so a seeded run flies the same way every time.</para>
 /// </summary>
 public sealed class Autopilot : Component
 {
     /// <summary>The reach of the ship's hit box when its avatar has none.</summary>
     private const float DefaultShipRadius = 0.25f;
 
-    private readonly ThreatReader _reader = new();
-    private readonly PostChooser _post = new();
-    private readonly CourseChooser _course = new();
-    private readonly PilotHands _hands = new();
+    private ExactPilot? _exact;
+    private HumanPilot? _human;
 
-    /// <summary>Puts a pilot into the world, on an object of its own that lasts through scene changes.</summary>
-    public static Autopilot Install(World world)
+    /// <summary>Puts a pilot into the world, on an object of its own that lasts through scene changes. The human
+    /// pilot's errors come from <paramref name="seed"/>.</summary>
+    public static Autopilot Install(World world, PilotStyle style = PilotStyle.Exact, ulong seed = 1)
     {
         var go = new GameObject(world, "Autopilot");
         world.DontDestroyOnLoad(go);
-        return go.AddComponent<Autopilot>();
+        var pilot = go.AddComponent<Autopilot>();
+        if (style == PilotStyle.Human) pilot._human = new HumanPilot(seed);
+        else pilot._exact = new ExactPilot();
+        return pilot;
     }
 
-    /// <summary>What the pilot saw last frame.</summary>
-    public ThreatReader Reader => _reader;
+    public PilotStyle Style => _human != null ? PilotStyle.Human : PilotStyle.Exact;
+
+    /// <summary>What the exact pilot saw last frame; null for the human one, which reads no state.</summary>
+    public ThreatReader? Reader => _exact?.Reader;
+
+    /// <summary>The human pilot, when it is the one flying.</summary>
+    public HumanPilot? Human => _human;
 
     /// <summary>The point the ship was last steered towards; null while the pilot is not flying.</summary>
     public Vector2? Target { get; private set; }
@@ -52,6 +60,7 @@ public sealed class Autopilot : Component
         if (screen?.ingamePanel?.guideFeverPanel is { ActiveInHierarchy: true })
         {
             Target = null;
+            _human?.Rest();
             PilotHands.AnswerGuide(state, World.Time.FrameCount);
             return;
         }
@@ -59,19 +68,21 @@ public sealed class Autopilot : Component
             || controller.levelController is not { gameStatus: GameStatus.Start })
         {
             Target = null;
-            _hands.LetGo(state);
+            _exact?.LetGo(state);
+            _human?.LetGo(state);
             return;
         }
 
         var ship = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
-        var course = new ShipCourse(KeyFlight.FullSpeed(GameProperty.Instance.GetMoveSensitive()) * frameSeconds, frameSeconds, ShipRadius(hero));
-        var field = new PlayField(screen.worldHalfWidth, course.Step + 0.05f);
-        _reader.Read(World, ship, course.Reach, course.HorizonSeconds);
-        var post = _post.Choose(_reader.Enemies, ship, field);
-        var target = _course.Choose(ship, post, course, field, _reader.Bullets, _reader.Bodies);
-        Target = target;
-        PilotHands.Steer(state, ship, target, course.Step);
-        _hands.PressFeverWhenReady(state, controller.feverExp >= Hero.feverLimitScore && !hero.BFever, World.Time.FrameCount);
+        var step = KeyFlight.FullSpeed(GameProperty.Instance.GetMoveSensitive()) * frameSeconds;
+        var field = new PlayField(screen.worldHalfWidth, step + 0.05f);
+        if (_human != null)
+        {
+            Target = _human.Fly(World, hero, screen, step, field);
+            return;
+        }
+        var course = new ShipCourse(step, frameSeconds, ShipRadius(hero));
+        Target = _exact!.Fly(World, ship, course, field, controller.feverExp >= Hero.feverLimitScore && !hero.BFever);
     }
 
     /// <summary>How far from its centre the ship can be hit: the corner of its avatar's hit box.</summary>

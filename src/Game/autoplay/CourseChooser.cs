@@ -69,18 +69,20 @@ public sealed class CourseChooser
     }
 
     /// <summary>Whether the ship flying from <paramref name="ship"/> towards <paramref name="point"/> keeps
-    /// <see cref="Clearance"/> from every threat over the horizon.</summary>
-    public static bool Clear(Vector2 ship, Vector2 point, in ShipCourse course, ReadOnlySpan<Threat> bullets, ReadOnlySpan<Threat> bodies) =>
-        Gap(ship, point, course, bullets, bodies, Clearance) >= Clearance;
+    /// <see cref="Clearance"/> from every threat over the next <paramref name="frames"/> frames.</summary>
+    public static bool Clear(Vector2 ship, Vector2 point, in ShipCourse course, ReadOnlySpan<Threat> bullets, ReadOnlySpan<Threat> bodies,
+        int frames = HorizonFrames) =>
+        Gap(ship, point, course, bullets, bodies, Clearance, frames) >= Clearance;
 
-    /// <summary>The smallest room, over the horizon, between the ship flying from <paramref name="ship"/> towards
+    /// <summary>The smallest room, over <paramref name="frames"/> frames, between the ship flying from <paramref name="ship"/> towards
     /// <paramref name="point"/> and any threat (negative when they would touch). Once the room is below
     /// <paramref name="enough"/> the answer no longer matters to the caller, and some room below it is returned.</summary>
-    private static float Gap(Vector2 ship, Vector2 point, in ShipCourse course, ReadOnlySpan<Threat> bullets, ReadOnlySpan<Threat> bodies, float enough)
+    private static float Gap(Vector2 ship, Vector2 point, in ShipCourse course, ReadOnlySpan<Threat> bullets, ReadOnlySpan<Threat> bodies, float enough,
+        int frames = HorizonFrames)
     {
         var gap = float.PositiveInfinity;
         var way = point - ship;
-        for (var frame = 1; frame <= HorizonFrames && gap >= enough; frame++)
+        for (var frame = 1; frame <= frames && gap >= enough; frame++)
         {
             var reach = course.Step * frame;
             var at = ship + new Vector2(Math.Clamp(way.X, -reach, reach), Math.Clamp(way.Y, -reach, reach));

@@ -29,15 +29,18 @@ public sealed class PilotHands
     private bool _pointerShifted;
 
     /// <summary>Holds the keys that take the ship from <paramref name="ship"/> towards <paramref name="target"/>; an
-    /// axis within half a <paramref name="step"/> of the target is let go, so the ship settles instead of shaking.</summary>
-    public static void Steer(InputState state, Vector2 ship, Vector2 target, float step)
+    /// axis within half a <paramref name="step"/> of the target is let go, so the ship settles instead of shaking.
+    /// Returns the way the held keys push the ship: −1, 0 or +1 on each axis.</summary>
+    public static Vector2 Steer(InputState state, Vector2 ship, Vector2 target, float step)
     {
         var d = target - ship;
         var half = step / 2f;
-        Set(state, Right, d.X > half);
-        Set(state, Left, d.X < -half);
-        Set(state, Up, d.Y > half);
-        Set(state, Down, d.Y < -half);
+        var way = new Vector2(d.X > half ? 1f : d.X < -half ? -1f : 0f, d.Y > half ? 1f : d.Y < -half ? -1f : 0f);
+        Set(state, Right, way.X > 0f);
+        Set(state, Left, way.X < 0f);
+        Set(state, Up, way.Y > 0f);
+        Set(state, Down, way.Y < 0f);
+        return way;
     }
 
     /// <summary>Lets go of every key the pilot holds (outside play, so nothing stays held over a panel).</summary>

@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Patterns;
 using Skellwing.Engine.Physics;
 using Skellwing.Game.Enemies;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Autoplay;

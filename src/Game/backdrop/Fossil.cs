@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skellwing.Engine;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Backdrop;
 

@@ -4,6 +4,7 @@ using Skellwing.Engine.Audio;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Boot;
 

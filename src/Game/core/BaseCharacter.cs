@@ -1,18 +1,19 @@
 using Skellwing.Engine;
-using Skellwing.Game.Ui;
 
 namespace Skellwing.Game;
 
 /// <summary>
-/// What the ship and every enemy share: hit points, the bar that shows them, and the rule that a character
-/// whose points reach zero dies. A negative damage heals, without a cap; <c>SetDamage(0)</c> refreshes the
-/// bar and tests for death again after the points were changed directly.
+/// What the ship and every enemy share: hit points, the share of them that the bars show (<see cref="Health"/>),
+/// and the rule that a character whose points reach zero dies. A negative damage heals, without a cap;
+/// <c>SetDamage(0)</c> reports the points again and tests for death after they were changed directly.
 /// </summary>
 public abstract class BaseCharacter : Component
 {
     public float hp;
     public float maxHp;
-    public GaugeController? gaugeController;
+    /// <summary>The share of full hit points, 0–1, reported at every hit; a bar moves to it. A character made whole at
+    /// once (an enemy back from the pool) reports it to be shown at once.</summary>
+    public readonly Observable<HitPointShare> Health = new();
 
     /// <summary>A character starts its life at full strength.</summary>
     protected override void Start() => hp = maxHp;
@@ -20,7 +21,7 @@ public abstract class BaseCharacter : Component
     public virtual void SetDamage(float damage)
     {
         hp -= damage;
-        gaugeController?.SetPortion(GetHpProtion());
+        Health.Set(new HitPointShare(GetHpProtion(), AtOnce: false));
         if (hp <= 0) Death();
     }
 
@@ -29,3 +30,6 @@ public abstract class BaseCharacter : Component
 
     public float GetHpProtion() => maxHp > 0 ? Math.Max(0f, hp / maxHp) : 0f;
 }
+
+/// <summary>A share of full hit points as a bar shows it: moved to, or, <paramref name="AtOnce"/>, set at once.</summary>
+public readonly record struct HitPointShare(float Portion, bool AtOnce);

@@ -34,6 +34,9 @@ public sealed class GameController : Singleton<GameController>
     public InformPanel? informPanel;
     public InformText? informText;
     public int score;
+    /// <summary>The score, reported at each addition (the reset for a new game is not reported: the HUD keeps the
+    /// last score until the first points). A scene that is built anew watches a new one.</summary>
+    public Observable<int> Score { get; private set; } = new();
     public int flighterExp;
     public float feverExp;
     public bool isRestartGame;
@@ -57,6 +60,7 @@ public sealed class GameController : Singleton<GameController>
         mainPanel = Kept(mainPanel);
         informPanel = Kept(informPanel);
         informText = Kept(informText);
+        Score = new Observable<int>();
     }
 
     private static T? Kept<T>(T? component) where T : Component => component is { IsDestroyed: false } ? component : null;
@@ -82,18 +86,19 @@ public sealed class GameController : Singleton<GameController>
     public void AddScore(int sc, bool bIgnoreExp)
     {
         score += sc;
-        var scoreText = uiController?.ingamePanel?.scoreText;
-        if (scoreText != null) scoreText.Value = score;
+        Score.Set(score);
         if (!bIgnoreExp) flighterExp += sc;
         hero?.RefreshFeverGauge();
         hero?.RefreshExpGauge();
     }
 
-    /// <summary>Saves the flighter's experience (when there is a ship with a flighter) and always the fever value.</summary>
+    /// <summary>Saves the flighter's experience (when there is a ship with a flighter) and always the fever value.
+    /// A fever under way has spent its charge, which the gauge empties only when it has drained: stored as it
+    /// stands, a pause, a quit or a loss in the middle of it would start the next game fully charged.</summary>
     public void SyncFlighterExp()
     {
         if (hero?.flighterInfo is { } info) ItemCenter.Instance.SetItemExp(info.id, flighterExp);
-        GameProperty.Instance.SetFeverExp(feverExp);
+        GameProperty.Instance.SetFeverExp(hero is { BFever: true } ? 0f : feverExp);
     }
 
     public static string GetModeText(GameMode mode) => mode switch

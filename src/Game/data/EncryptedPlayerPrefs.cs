@@ -12,7 +12,8 @@ namespace Skellwing.Game.Data;
 /// and which of the five entry keys made that digest under K + "_used_key". A value whose digest does
 /// not match — edited by hand, written without its digest, never written — reads as the caller's default.
 /// <see cref="GameProperty"/> is the only user; it holds the <see cref="PreferenceGuard"/> whose secrets the
-/// digests of its world are made with.
+/// digests of its world are made with. While the guard does not seal the store (it was sealed with other
+/// secrets), every write and deletion of a guarded value is left undone.
 /// </summary>
 public static class EncryptedPlayerPrefs
 {
@@ -30,6 +31,7 @@ public static class EncryptedPlayerPrefs
     /// digest is made in place and only the digest's own text is new.</summary>
     public static void SetInt(string key, int value)
     {
+        if (!Guard.SealsStore) return;
         Store.SetInt(key, value);
         Span<char> text = stackalloc char[11];
         value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
@@ -38,12 +40,14 @@ public static class EncryptedPlayerPrefs
 
     public static void SetFloat(string key, float value)
     {
+        if (!Guard.SealsStore) return;
         Store.SetFloat(key, value);
         SaveEncryption(key, FloatType, FloatText(value), BitConverter.SingleToInt32Bits(value), null);
     }
 
     public static void SetString(string key, string value)
     {
+        if (!Guard.SealsStore) return;
         Store.SetString(key, value);
         SaveEncryption(key, StringType, value, 0, value);
     }
@@ -83,6 +87,7 @@ public static class EncryptedPlayerPrefs
 
     public static void DeleteKey(string key)
     {
+        if (!Guard.SealsStore) return;
         Store.DeleteKey(key);
         Store.DeleteKey(key + CheckSuffix);
         Store.DeleteKey(key + UsedKeySuffix);
@@ -99,7 +104,10 @@ public static class EncryptedPlayerPrefs
 
     private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string Digest(PreferenceGuard guard, string type, string entryKey, ReadOnlySpan<char> valueText)
+    private const int DigestLength = 2 * MD5.HashSizeInBytes;
+
+    /// <summary>Writes the digest's hex digits into <paramref name="digest"/>, which holds <see cref="DigestLength"/> characters.</summary>
+    private static void Digest(PreferenceGuard guard, string type, string entryKey, ReadOnlySpan<char> valueText, Span<char> digest)
     {
         const int Separators = 3;
         var length = type.Length + guard.PrivateKey.Length + entryKey.Length + valueText.Length + Separators;
@@ -117,20 +125,22 @@ public static class EncryptedPlayerPrefs
         Encoding.UTF8.GetBytes(chars, bytes);
         Span<byte> hash = stackalloc byte[MD5.HashSizeInBytes];
         MD5.HashData(bytes, hash);
-        return Convert.ToHexStringLower(hash);
+        Convert.TryToHexStringLower(hash, digest, out _);
     }
 
     /// <summary>Stores the digest and its entry key, and remembers the entry as checked, so reading the value just
-    /// written (the chip counter does at once) needs no second digest.</summary>
+    /// written (the chip counter does at once) needs no second digest. The digest goes to the store as characters,
+    /// so the chip balance written at every chip makes no string.</summary>
     private static void SaveEncryption(string key, string type, ReadOnlySpan<char> valueText, long number, string? text)
     {
         var guard = Guard;
         var index = World.Current.Random.Range(0, guard.Keys.Count);
         var entry = guard.CheckOf(key, CheckSuffix, UsedKeySuffix);
-        var digest = Digest(guard, type, guard.Keys[index], valueText);
+        Span<char> digest = stackalloc char[DigestLength];
+        Digest(guard, type, guard.Keys[index], valueText, digest);
         Store.SetString(entry.CheckKey, digest);
         Store.SetInt(entry.UsedKey, index);
-        entry.Remember(number, text, index, digest, ok: true);
+        entry.Remember(number, text, index, hasDigest: true, digest, ok: true);
     }
 
     private static bool Verified(string key, string type, long number, string? text, Func<long, string>? toText)
@@ -138,20 +148,20 @@ public static class EncryptedPlayerPrefs
         var store = Store;
         var entry = Guard.CheckOf(key, CheckSuffix, UsedKeySuffix);
         var index = store.GetInt(entry.UsedKey);
-        var digest = store.HasKey(entry.CheckKey) ? store.GetString(entry.CheckKey) : null;
-        if (entry.Done && entry.Number == number && ReferenceEquals(entry.Text, text)
-            && entry.Index == index && ReferenceEquals(entry.StoredDigest, digest))
-            return entry.Ok;
-        entry.Remember(number, text, index, digest, CheckEncryption(key, type, text ?? toText!(number)));
+        var hasDigest = store.TryGetText(entry.CheckKey, out var digest);
+        if (entry.Holds(number, text, index, hasDigest, digest)) return entry.Ok;
+        entry.Remember(number, text, index, hasDigest, digest, CheckEncryption(entry, type, text ?? toText!(number)));
         return entry.Ok;
     }
 
-    private static bool CheckEncryption(string key, string type, string valueText)
+    private static bool CheckEncryption(PreferenceGuard.CheckedEntry entry, string type, string valueText)
     {
         var guard = Guard;
-        var index = Store.GetInt(key + UsedKeySuffix);
+        var index = Store.GetInt(entry.UsedKey);
         if (index < 0 || index >= guard.Keys.Count) return false;
-        if (!Store.HasKey(key + CheckSuffix)) return false;
-        return string.Equals(Store.GetString(key + CheckSuffix), Digest(guard, type, guard.Keys[index], valueText), StringComparison.Ordinal);
+        if (!Store.TryGetText(entry.CheckKey, out var stored)) return false;
+        Span<char> digest = stackalloc char[DigestLength];
+        Digest(guard, type, guard.Keys[index], valueText, digest);
+        return stored.SequenceEqual(digest);
     }
 }

@@ -6,7 +6,8 @@ namespace Skellwing.Game.Data;
 /// <summary>
 /// Every value that outlives a run of the game, by name: chips, best score, chosen flighter and mode,
 /// highest stage per mode, switches, counters and cached data. Each getter reads the guarded store and
-/// each setter writes it at once; nothing is cached here. A missing or edited value reads as its default.
+/// each setter writes it at once; nothing is cached here, beyond the chip balance last reported to the screen
+/// (<see cref="Chips"/>). A missing or edited value reads as its default.
 /// </summary>
 public sealed class GameProperty : Veltrane.Singleton<GameProperty>
 {
@@ -45,17 +46,26 @@ public sealed class GameProperty : Veltrane.Singleton<GameProperty>
 
     /// <summary>Installs the secrets of the guarded store from the game's settings; the store reaches them
     /// through this class, so they are in place before the first read or write.</summary>
-    public override void Initialize() => Guard = new PreferenceGuard(GameSettings.Of(World.Current).PreferenceSecrets);
+    public override void Initialize()
+    {
+        var world = World.Current;
+        Guard = PreferenceGuard.Open(world.Preferences, GameSettings.Of(world).PreferenceSecrets, world.Log);
+    }
 
     // ---------------------------------------------------------------- currency and score
 
+    private Observable<int>? chips;
+
+    /// <summary>The chip balance the counters show: the stored one at first, then every balance stored.</summary>
+    public Observable<int> Chips => chips ??= new Observable<int>(GetChip());
+
     public int GetChip() => EncryptedPlayerPrefs.GetInt(CHIP, 0);
 
-    /// <summary>Stores the balance and shows it on every chip counter at once.</summary>
+    /// <summary>Stores the balance and reports it, so every chip counter shows it at once.</summary>
     public void SetChip(int chip)
     {
         EncryptedPlayerPrefs.SetInt(CHIP, chip);
-        GameController.Instance.uiController?.RefreshChip();
+        Chips.Set(chip);
     }
 
     public void AddChip(int chip) => SetChip(GetChip() + chip);

@@ -15,7 +15,7 @@ namespace Skellwing.Game.Enemies;
 /// it, with hit points weighted by the mode; the ship's shots hurt it (a bomb splashes its neighbours), every
 /// point of damage pays its share of the enemy's score and, at the top bullet level, charges fever. Below 30 %
 /// it turns furious once; at 0 it drops chips, reports the kill and explodes, and the end of its "dead"
-/// animation removes it. Once dead it ignores everything.
+/// animation removes it. Once dead it ignores everything, and its hit box is off.
 /// </summary>
 public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
 {
@@ -38,11 +38,14 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
     private readonly GameObject?[] circleTargets = new GameObject?[3];
 
     private EnemyFire? fire;
+    /// <summary>Off while the enemy explodes: a wreck neither hurts the ship nor stops the laser's beam.</summary>
+    private Collider2D? hitBox;
 
     protected override void Awake()
     {
         ai ??= GetComponent<AIBase>();
         fire = GetComponent<EnemyFire>();
+        hitBox = GetComponent<Collider2D>();
     }
 
     /// <summary>Starts a life as a new enemy starts it, for one taken from the pool again after its level was set:
@@ -52,7 +55,8 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
         bDead = false;
         bFury = false;
         hp = maxHp;
-        gaugeController?.Fill();
+        Health.Set(new HitPointShare(1f, AtOnce: true));
+        if (hitBox != null) hitBox.Enabled = true;
         ai?.Respawn();
         fire?.Respawn();
     }
@@ -115,8 +119,9 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
         if (effect != null) Spawns.Take(World, effect, at);
     }
 
-    /// <summary>Up to three other enemies closer than <paramref name="radius"/>, in the engine's order of objects;
-    /// the slots not filled are empty. The array is this enemy's own and is refilled by the next call.</summary>
+    /// <summary>Up to three other living enemies closer than <paramref name="radius"/>, in the engine's order of
+    /// objects (a wreck still exploding would take a slot and spare a live neighbour); the slots not filled are
+    /// empty. The array is this enemy's own and is refilled by the next call.</summary>
     public GameObject?[] FindCircleTargets(float radius)
     {
         Array.Clear(circleTargets);
@@ -127,6 +132,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
         {
             var go = objects[i];
             if (go == GameObject || go.IsDestroyed || !go.ActiveInHierarchy || !go.CompareTag(Tags.ENEMY)) continue;
+            if (go.GetComponent<Enemy>() is { bDead: true }) continue;
             if (System.Numerics.Vector3.Distance(go.Transform.Position, here) < radius) circleTargets[found++] = go;
         }
         return circleTargets;
@@ -166,6 +172,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
         if (bDead) return;
         Fury();
         bDead = true;
+        if (hitBox != null) hitBox.Enabled = false;
         var game = GameController.Instance;
         game.audioController?.PlaySound(game.audioController.enemyDead);
         if (World.Random.Range(0, 1000) < VeltraneRemoteConfig.Instance.chipProbablility) DropChip();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Rendering;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Enemies;
 
@@ -36,7 +37,8 @@ public static class EnemyLook
         var barSize = new Vector2(Math.Clamp(size.X * 0.7f, 0.5f, 1.8f), big ? 0.07f : 0.045f);
         // Bosses keep to the top rows, where a bar above them would sit under the score and the chip counter.
         var barY = (size.Y * 0.42f + 0.06f) * (big ? -1f : 1f);
-        enemy.gaugeController = HitPointBar.Build(world, go.Transform, new Vector2(0, barY), barSize, BarColor);
+        var bar = HitPointBar.Build(world, go.Transform, new Vector2(0, barY), barSize, BarColor);
+        enemy.Health.Subscribe(bar, bar.ShowHitPoints);
         go.AddComponent<AnimationEndDestroyer>();
 
         var animator = go.AddComponent<Animator>();

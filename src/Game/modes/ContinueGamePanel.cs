@@ -4,6 +4,7 @@ using Skellwing.Engine.UI;
 using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Modes;
@@ -78,7 +79,6 @@ public sealed class ContinueGamePanel : Component
     {
         if (!ChipCounter.Affords(chipCounter, requiredDiamond)) return;
         GameProperty.Instance.RemoveChip(requiredDiamond);
-        chipCounter?.Refresh();
         GameController.Instance.uiController?.ingamePanel?.ShowRebirthReadyPanel();
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby");
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby" + requiredDiamond.ToString(CultureInfo.InvariantCulture));

@@ -17,16 +17,16 @@ namespace Skellwing.Game.Modes;
 /// </summary>
 public sealed class GameoverPanel : Component
 {
-    public const string ShareFileName = "shared img.png";
-
     public Text? scoreText;
     public Text? bestScoreText;
     public GameObject? ratePanel;
     /// <summary>The mode and the stage the game ended on.</summary>
     public Text? stageText;
+    private bool _ringShown;
 
     protected override void OnEnable()
     {
+        _ringShown = UiInputSystem.For(World).Navigation.RingVisible;
         var property = GameProperty.Instance;
         var gc = GameController.Instance;
         var flow = gc.levelController;
@@ -60,6 +60,16 @@ public sealed class GameoverPanel : Component
         ]);
     }
 
+    /// <summary>R plays again, and so does Enter unless the keys have put the focus on another control, which Enter
+    /// then presses. The ring seen in the frame before tells which: the menus take their keys before this runs.</summary>
+    protected override void Update()
+    {
+        var input = World.Input;
+        var again = input.GetKeyDown(PlayKeys.Retry) || (input.GetKeyDown(Key.Enter) && !_ringShown);
+        _ringShown = UiInputSystem.For(World).Navigation.RingVisible;
+        if (again && ratePanel is not { ActiveSelf: true }) RestartButtonAction();
+    }
+
     public void MainButtonAction() => GameController.Instance.levelController?.MainButtonAction();
 
     public void RestartButtonAction() => GameController.Instance.levelController?.RestartButtonAction();
@@ -70,18 +80,22 @@ public sealed class GameoverPanel : Component
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "gameover_share_photo");
     }
 
-    /// <summary>Once this frame is drawn: the picture of the screen goes to "shared img.png" in the cache folder, over
-    /// the last one, and opens; the share text goes onto the clipboard. A picture that cannot be written stops the share.</summary>
+    /// <summary>Once this frame is drawn: the picture of the screen goes to the shared picture among the player's
+    /// pictures, over the last one; its path goes onto the clipboard with the share text, the notice says where it
+    /// is, and the desktop's viewer opens it. A picture that cannot be written stops the share, and the notice says so.</summary>
     private IEnumerator ShareRoutine()
     {
         yield return WaitForEndOfFrame.Instance;
         var platform = World.Platform;
-        var path = Path.Combine(platform.TemporaryCachePath, ShareFileName);
-        Directory.CreateDirectory(platform.TemporaryCachePath);
-        if (!platform.CaptureScreenshot(path)) yield break;
-        platform.OpenUrl(new Uri(path).AbsoluteUri);
+        var path = platform.SharedPicturePath;
+        if (!DesktopShare.MakeFolderOf(World, path) || !platform.CaptureScreenshot(path))
+        {
+            DesktopShare.Tell(Util.LOCALIZEDTEXT("ingame_share_photo_failed"));
+            yield break;
+        }
         var welcome = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_share_score"),
             Util.ToFormattedThousands(GameController.Instance.score));
-        DesktopShare.Copy(World, DesktopShare.Text(World, welcome), "ingame_share_photo");
+        DesktopShare.CopyWithPicture(World, DesktopShare.Text(World, welcome), path);
+        platform.OpenUrl(new Uri(path).AbsoluteUri);
     }
 }

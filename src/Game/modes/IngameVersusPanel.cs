@@ -1,9 +1,10 @@
 using System.Collections;
 using Skellwing.Engine;
-using Skellwing.Game.Ads;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ads;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Modes;
 
@@ -15,8 +16,8 @@ namespace Skellwing.Game.Modes;
 /// </summary>
 public sealed class IngameVersusPanel : BackButtonSupportPanel
 {
-    private static readonly WaitForSecondsRealtime StillBefore = new(1.7f);
-    private static readonly WaitForSecondsRealtime StillAfter = new(2f);
+    private const float StillBefore = 1.7f;
+    private const float StillAfter = 2f;
 
     public ScrollRect? scrollRect;
     public GameObject? startPopupPanel;
@@ -31,6 +32,8 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     public bool bLerping;
     public int targetStage;
     public TweenWindow? windowAnimator;
+    /// <summary>The real clock that stands still while the window is away, so the intro waits for the player.</summary>
+    public FocusHold? focusHold;
     /// <summary>When the climb began, on the real clock: the climb follows real elapsed time, so a slow frame
     /// (whose frame time the engine caps) cannot stretch it.</summary>
     private double scrollStartedAt;
@@ -101,7 +104,16 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
         initialVerticalPosition = PreviousStagePosition();
         destinationVerticalPosition = StageListPosition.Of(targetStage, StageCount);
         moveVerticalLength = destinationVerticalPosition - initialVerticalPosition;
-        scrollStartedAt = World.Time.RealtimeSinceStartup;
+        scrollStartedAt = Now;
+    }
+
+    private double Now => focusHold?.Now ?? World.Time.RealtimeSinceStartup;
+
+    /// <summary>Waits <paramref name="seconds"/> on the intro's clock.</summary>
+    private IEnumerator Still(float seconds)
+    {
+        var until = Now + seconds - 1e-6;
+        while (Now < until) yield return null;
     }
 
     public void InvokeStartNexStage() => Invoke(nameof(StartNextStage), 1f);
@@ -112,13 +124,13 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     private IEnumerator DirectVersus()
     {
         World.Log.Value("versus interlude -->", targetStage);
-        yield return StillBefore;
+        yield return Still(StillBefore);
         World.Log.Value("versus scroll from -->", initialVerticalPosition);
         ScrollingToTargetEnemy();
         while (bLerping)
         {
             yield return WaitForEndOfFrame.Instance;
-            elapseTime = (float)(World.Time.RealtimeSinceStartup - scrollStartedAt);
+            elapseTime = (float)(Now - scrollStartedAt);
             var position = initialVerticalPosition + moveVerticalLength * elapseTime;
             if (elapseTime > 1f)
             {
@@ -128,7 +140,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
             }
             if (scrollRect != null) scrollRect.VerticalNormalizedPosition = position;
         }
-        yield return StillAfter;
+        yield return Still(StillAfter);
         StartNextStage();
     }
 }

@@ -8,7 +8,7 @@ namespace Skellwing.Game.Modes;
 
 /// <summary>
 /// Play stands still while the pause panel is open. It holds the in-game settings (the ship's drag speed, music,
-/// sound) and the ways out of play: resume, home, share the game, rate it. Opening it keeps the experience earned.
+/// sound) and the ways out of play: resume, home (once the player confirms it), share the game, rate it. Opening it keeps the experience earned.
 /// </summary>
 public sealed class PausePanel : BackButtonSupportPanel
 {
@@ -17,6 +17,8 @@ public sealed class PausePanel : BackButtonSupportPanel
     public GameObject? onBgmImage;
     public GameObject? onSoundImage;
     public Slider? slider;
+    /// <summary>"Leave this game?", asked before Home ends the game.</summary>
+    public GameObject? leaveQuestion;
 
     protected override void OnEnable()
     {
@@ -59,7 +61,14 @@ public sealed class PausePanel : BackButtonSupportPanel
 
     public void ResumeButtonAction() => GameObject.SetActive(false);
 
+    /// <summary>Home asks first: a game is not lost to a stray click.</summary>
     public void GoHomeButtonAction()
+    {
+        if (leaveQuestion != null) leaveQuestion.SetActive(true);
+        else LeaveGame();
+    }
+
+    public void LeaveGame()
     {
         GameController.Instance.levelController?.MainButtonAction();
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "pause_home");

@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Modes;
 
@@ -95,6 +96,21 @@ public static class RoundPanelsBuilder
         // Wide enough that the longer German captions fit beside their pictures.
         IconButton(box, "Share", "icon_share", new Vector2(56, 56), text.Get("share"), Place.Top(-200, -1020, 380, 116), pause.ShareButtonAction, "ui_button_dark");
         IconButton(box, "Rate", "icon_star", new Vector2(56, 56), text.Get("ingame_pause_rate"), Place.Top(200, -1020, 380, 116), pause.RateAction, "ui_button_dark");
+        pause.leaveQuestion = LeaveQuestion(world, root.Transform, pause);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>"Leave this game?" over the pause panel; "Stay" is where the keys start, so a stray Enter keeps the game.</summary>
+    private static GameObject LeaveQuestion(World world, Transform parent, PausePanel pause)
+    {
+        var text = world.Localization;
+        var (root, box) = ModalWindow.Build(parent, "LeavePanel", "", 860, 560);
+        var question = root.AddComponent<LeaveQuestion>();
+        UiKit.Label(box, "Question", text.Get("leave_game_confirm"), Place.Top(0, -70, 760, 200), 60f, color: UiKit.AccentColor);
+        UiKit.Button(box, "Leave", text.Get("leave_game_yes"), Place.Top(-190, -330, 340, 140), pause.LeaveGame);
+        UiKit.Button(box, "Stay", text.Get("leave_game_no"), Place.Top(190, -330, 340, 140), question.BackAction, "ui_button_dark")
+            .Button.DefaultFocus = true;
         root.SetActive(false);
         return root;
     }

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Skellwing.Engine;
-using Skellwing.Game.Ads;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Services;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Modes;
@@ -90,7 +91,8 @@ public sealed class VersusPanel : BackButtonSupportPanel
         var stage = CheckpointStage;
         var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(stage);
         var level = row?.level ?? stage;
-        if (startPopupTitleText != null) startPopupTitleText.Value = Util.LocalizedFormat("txt_stage_jump", level);
+        // With no stage cleared there is no checkpoint to jump to: the popup asks for the first stage instead.
+        if (startPopupTitleText != null) startPopupTitleText.Value = Util.LocalizedFormat(stage > 1 ? "txt_stage_jump" : "txt_stage_first", level);
         if (startFreeLabel != null) startFreeLabel.Value = Util.LocalizedFormat("txt_stage_start", level);
         if (lastEnemyImage != null && row != null)
             lastEnemyImage.Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(row.thumbnailName));

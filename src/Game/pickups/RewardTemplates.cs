@@ -19,8 +19,9 @@ public static class RewardTemplates
 {
     public const string ChipName = "reward_chip";
     public const string HpName = "reward_hp";
-    /// <summary>A chip pickup is worth one chip; the chip economy of the tables counts on it.</summary>
-    public const int ChipValue = 1;
+    /// <summary>What a chip pickup is worth: a newcomer's game that gets through stage 3 takes some 15 of them, and
+    /// should bring about a tenth of the first flighter (see the chips in the tables' design notes).</summary>
+    public const int ChipValue = 5;
     /// <summary>What clearing a stage heals: a third of the starter's hull, a sixth of the top flighter's.</summary>
     public const int StageClearHeal = 30;
     public const float PickupRadius = 0.2f;
@@ -58,6 +59,7 @@ public static class RewardTemplates
         go.AddComponent<Chip>();
         go.AddComponent<RandomPositionAI>();
         // The pictures sit on children, so the glint can scale them while the pickup circle keeps its size.
+        if (look.Light != null) Picture(go, RewardGlints.Light, look.Light, RewardGlints.LightSize, SortingOrder - 2).GetComponent<SpriteRenderer>()!.Color = RewardGlints.LightColor;
         Picture(go, RewardGlints.Glint, look.Glint, look.GlintSize, SortingOrder + look.GlintOrder);
         Picture(go, RewardGlints.Look, look.Picture, null, SortingOrder);
 
@@ -65,14 +67,14 @@ public static class RewardTemplates
         animator.AddState(RewardGlints.GlintState, look.Clip);
         animator.AddState(FloatingState, new AnimationClip(FloatingState, 0f), ExitLayer)
             .To(WillDestroyState).WhenBool(FloatingRewardChip.WillDestroy);
-        animator.AddState(WillDestroyState, RewardGlints.Exit(), ExitLayer);
+        animator.AddState(WillDestroyState, RewardGlints.Exit(look.Light != null), ExitLayer);
         // The exit's last event calls Destroy on the relay, which removes the reward.
         go.AddComponent<AnimationEndDestroyer>();
         reward.animator = animator;
         return go;
     }
 
-    private static void Picture(GameObject reward, string name, Sprite? sprite, Vector2? size, int order)
+    private static GameObject Picture(GameObject reward, string name, Sprite? sprite, Vector2? size, int order)
     {
         var child = new GameObject(reward.World, name);
         child.Transform.SetParent(reward.Transform, false);
@@ -80,5 +82,6 @@ public static class RewardTemplates
         renderer.Sprite = sprite;
         renderer.Size = size;
         renderer.SortingOrder = order;
+        return child;
     }
 }

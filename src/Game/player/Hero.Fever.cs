@@ -1,4 +1,4 @@
-using Skellwing.Game.Ui;
+using Skellwing.Engine;
 
 namespace Skellwing.Game.Player;
 
@@ -10,8 +10,12 @@ namespace Skellwing.Game.Player;
 /// </summary>
 public sealed partial class Hero
 {
-    public GaugeController? expGaugeController;
-    public HorizontalFillPanel? feverHorizontalFillPanel;
+    /// <summary>The experience portion of the current level, 0–1, reported whenever the gauge is refreshed.</summary>
+    public readonly Observable<float> Experience = new();
+    /// <summary>The fever charge, 0–1, reported whenever the gauge is refreshed; full readies the fever button.</summary>
+    public readonly Observable<float> FeverCharge = new();
+    /// <summary>Fever switched on or off; the HUD's level text follows, and a start greys the fever button out.</summary>
+    public readonly Observable<bool> FeverOn = new();
 
     /// <summary>Fever is on. Switching it on plays the level-up sound and shows the power-up glow for the fever's
     /// length; either way the HUD's level text follows ("POWER MAX" in fever).</summary>
@@ -26,7 +30,7 @@ public sealed partial class Hero
                 audioController?.PlaySound(audioController.levelup);
                 ShowPowerupEffect(feverTime);
             }
-            IngameHud?.RefreshBulletLevel();
+            FeverOn.Set(value);
         }
     }
 
@@ -36,9 +40,6 @@ public sealed partial class Hero
     {
         if (bFever || GameController.Instance.feverExp < feverLimitScore) return;
         BFever = true;
-        var hud = IngameHud;
-        hud?.SetFeverButtonInteractable(false);
-        hud?.guideFeverPanel?.SetActive(false);
     }
 
     /// <summary>The experience portion of the current level, 0–1. Passing the level's threshold (strictly) raises
@@ -58,19 +59,13 @@ public sealed partial class Hero
     public void RefreshExpGauge()
     {
         // Worked out before the bar is asked, so the level still rises without a bar on screen.
-        var portion = GetExpGauge();
-        expGaugeController?.SetPortion(portion);
+        Experience.Set(GetExpGauge());
     }
 
     /// <summary>The fever portion, 0–1: empty below level 3 and while fever runs.</summary>
     private float GetFeverGauge() =>
         bulletLevel != 3 || bFever ? 0f : Math.Min(1f, GameController.Instance.feverExp / feverLimitScore);
 
-    /// <summary>Redraws the fever gauge and readies the fever button exactly when the gauge is full.</summary>
-    public void RefreshFeverGauge()
-    {
-        var portion = GetFeverGauge();
-        feverHorizontalFillPanel?.SetProtion(portion);
-        IngameHud?.SetFeverButtonInteractable(portion == 1f);
-    }
+    /// <summary>Reports the fever charge: the gauge redraws, and the fever button is ready exactly when it is full.</summary>
+    public void RefreshFeverGauge() => FeverCharge.Set(GetFeverGauge());
 }

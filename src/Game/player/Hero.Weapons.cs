@@ -1,7 +1,6 @@
 using System.Collections;
 using Skellwing.Engine;
 using Skellwing.Engine.Patterns;
-using Skellwing.Game.Ui;
 using Skellwing.Game.Weapons;
 using Veltrane;
 
@@ -26,6 +25,9 @@ public sealed partial class Hero
     private Coroutine? mainGun;
     private Coroutine? subWeaponLv1;
     private Coroutine? subWeaponLv2;
+
+    /// <summary>The bullet level, reported when it rises; the HUD's level text follows.</summary>
+    public readonly Observable<int> PowerLevel = new();
 
     /// <summary>The bullet level 1–3; setting it switches the main bullet template to the level's hit box.</summary>
     public int BulletLevel
@@ -69,7 +71,7 @@ public sealed partial class Hero
         World.Log.Value("bullet level -->", bulletLevel);
         audioController?.PlaySound(audioController.levelup);
         GameController.Instance.SyncFlighterExp();
-        IngameHud?.RefreshBulletLevel();
+        PowerLevel.Set(bulletLevel);
         ShowPowerupEffect(1f);
     }
 
@@ -84,8 +86,6 @@ public sealed partial class Hero
         CancelInvoke(nameof(InActivePowerupEffect));
         Invoke(nameof(InActivePowerupEffect), seconds);
     }
-
-    private static IngamePanel? IngameHud => GameController.Instance.uiController?.ingamePanel;
 
     /// <summary>The guns fire only while the ship has hit points and is not held.</summary>
     private bool GunsFree => hp > 0 && !pauseBullet;
@@ -112,7 +112,8 @@ public sealed partial class Hero
     private void FireMainBullet(MainBulletTemplate template, Transform muzzle)
     {
         var shot = ObjectPool.For(World).Take(template.Template, muzzle.Position, Transform.Rotation, template.Lifetime);
-        shot.GetComponent<Bullet>()?.animator?.Play(MainBulletLooks.ShotState(bulletLevel));
+        // Fever shows in every shot's look as well as in the rate.
+        shot.GetComponent<Bullet>()?.animator?.Play(bFever ? MainBulletLooks.FeverState(bulletLevel) : MainBulletLooks.ShotState(bulletLevel));
         if (GunsHeard) audioController?.PlaySound(audioController.heroBullet);
     }
 
@@ -137,6 +138,7 @@ public sealed partial class Hero
     private void FireCurvedShot(Template template, bool right, bool narrow)
     {
         var shot = ObjectPool.For(World).Take(template, Transform.Position, Transform.Rotation, SubShotLifetime);
+        if (bFever) shot.GetComponent<Bullet>()?.animator?.Play(SideShotTemplates.FeverFlyingState);
         if (shot.GetComponent<CurveBulletMovement>() is not { } curve) return;
         curve.bRight = right;
         if (narrow) curve.SetBezierMoreCenter();

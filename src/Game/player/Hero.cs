@@ -44,6 +44,10 @@ public sealed partial class Hero : BaseCharacter
 
     protected override void Awake() => GameController.Instance.hero = this;
 
+    /// <summary>The ship's arrival events reach it through the relay on its object, which adds what the ship
+    /// alone does not do (its animator off after the guns start); taken here as well they would run twice.</summary>
+    protected override bool TakesAnimationEvents => false;
+
     protected override void Start()
     {
         base.Start();
@@ -124,7 +128,7 @@ public sealed partial class Hero : BaseCharacter
         // Pausing freezes time but keeps the status; a drag over the pause panel must not fly the ship.
         if (World.Time.TimeScale == 0f) return;
         var input = World.Input;
-        if (input.GetKey("joystick button 0") || input.GetKey(Key.Space)) StartFeverMode();
+        if (PlayKeys.FeverHeld(input)) StartFeverMode();
         var w = GameController.Instance.uiController?.worldHalfWidth ?? 2.8125f;
         ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, _keyFlight, new SteeringBounds(w, -4.0f, 4.5f));
     }

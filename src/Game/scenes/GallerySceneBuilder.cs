@@ -6,6 +6,7 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Player;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Scenes;
 

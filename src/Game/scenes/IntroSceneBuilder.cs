@@ -6,6 +6,7 @@ using Skellwing.Game.Audio;
 using Skellwing.Game.Backdrop;
 using Skellwing.Game.Boot;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Scenes;
 

@@ -11,6 +11,7 @@ using Skellwing.Game.Modes;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Skellwing.Game.Weapons;
 using Veltrane;
 
@@ -61,9 +62,12 @@ public static class MainSceneBuilder
         ui.mainCanvas = canvas;
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
+        ui.focusHold = canvas.GameObject.AddComponent<FocusHold>();
         MainScenePanels.Build(world, canvas.Transform, ui, flow);
-        ShipArmament.Wire(world, hero, ui.ingamePanel, container);
-        hero.gaugeController = ui.ingamePanel?.hpGauge;
+        flow.ingameVersusPanel!.focusHold = ui.focusHold;
+        ShipArmament.Wire(world, hero, container);
+        ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
+        GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
 
         if (options?.StartLevel is { } level)
             new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;

@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Scenes;

@@ -123,7 +123,8 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
     }
 
     /// <summary>Reads each key from the service into its field: floats from the double reading (a value past a
-    /// float's range is unreadable), integers from the 64-bit reading cut to 32 bits, switches from the bool reading.</summary>
+    /// float's range is unreadable), integers from the 64-bit reading (one past 32 bits is unreadable too, rather
+    /// than wrapped into a count of the other sign), switches from the bool reading.</summary>
     private struct ServiceReader(RemoteConfigService service) : ITuningVisitor
     {
         public string? FailedKey { get; private set; }
@@ -137,8 +138,8 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
 
         public bool Int(string key, ref int field)
         {
-            if (!service.GetValue(key).TryGetLong(out var value)) return Failed(key);
-            field = unchecked((int)value);
+            if (!service.GetValue(key).TryGetLong(out var value) || value is < int.MinValue or > int.MaxValue) return Failed(key);
+            field = (int)value;
             return true;
         }
 

@@ -2,13 +2,14 @@ using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Ui;
 
 /// <summary>
-/// The chip balance on a panel that sells something (the item shop, the continue offer): it shows the balance
-/// when the panel opens and after each payment, and refuses a price the balance cannot pay by saying how many
+/// The chip balance on a panel that sells something (the item shop, the continue offer): it watches the balance,
+/// so it shows it from the start and after each payment, and refuses a price the balance cannot pay by saying how many
 /// chips are missing and shaking.
 /// </summary>
 public sealed class ChipCounter : Component
@@ -24,14 +25,14 @@ public sealed class ChipCounter : Component
         var counter = bar.AddComponent<ChipCounter>();
         counter.chipText = label;
         counter.shaker = bar.AddComponent<Shaker>();
+        GameProperty.Instance.Chips.Subscribe(counter, counter.Show);
         return counter;
     }
 
-    protected override void OnEnable() => Refresh();
-
-    public void Refresh()
+    /// <summary>Shows <paramref name="chips"/>, the balance as it was last reported.</summary>
+    public void Show(int chips)
     {
-        if (chipText != null) chipText.Value = GameProperty.Instance.GetChip();
+        if (chipText != null) chipText.Value = chips;
     }
 
     /// <summary>Whether the balance pays <paramref name="price"/>; when it does not and there is a <paramref name="counter"/>,
@@ -53,7 +54,9 @@ public sealed class ChipCounter : Component
     public static void SayShort(int missing, Shaker? shaker)
     {
         var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("chips_short"), Util.ToFormattedThousands(missing));
-        GameController.Instance.informText?.ShowText(text);
+        var notice = GameController.Instance.informText;
+        if (shaker != null) notice?.ShowTextBy(text, RectTransform.Of(shaker.GameObject));
+        else notice?.ShowText(text);
         shaker?.Play();
     }
 }

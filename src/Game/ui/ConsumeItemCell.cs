@@ -87,7 +87,6 @@ public sealed class ConsumeItemCell : Component
             hero.AddConsumeItem(info.code);
             SetBuyingState();
         }
-        chipCounter?.Refresh();
         GACenter.Instance.LogEventWithString(GACenter.CATEGORY.GAME, "buy_item", "code_s", info.code.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skellwing.Engine;
 using Veltrane;
 
@@ -5,13 +6,14 @@ namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// Shares on the desktop: the share text goes onto the clipboard, for the player to paste wherever they share,
-/// and the notice box says so. The text is a welcome line and, when the settings name one, the install link.
+/// with the path of a shared picture when there is one, and the notice box says so. The text is a welcome line and, when the settings name one, the install link.
 /// </summary>
 public static class DesktopShare
 {
     public const string Welcome = "Welcome to Skellwing!";
     /// <summary>Seconds the notice box tells what became of a share.</summary>
     public const float NoticeSeconds = 3f;
+    public const float PictureNoticeSeconds = 6f;
 
     /// <summary><paramref name="welcome"/>, then the install link on a line of its own when there is one.</summary>
     public static string Text(World world, string welcome) =>
@@ -20,11 +22,46 @@ public static class DesktopShare
     /// <summary>Shares the game itself: the welcome line and the install link.</summary>
     public static void ShareGame(World world) => Copy(world, Text(world, Welcome));
 
-    /// <summary>Puts <paramref name="text"/> on the clipboard and tells the player with <paramref name="doneKey"/>'s text,
-    /// or that the clipboard could not be reached.</summary>
-    public static void Copy(World world, string text, string doneKey = "ingame_share_copied")
+    /// <summary>Puts <paramref name="text"/> on the clipboard and tells the player so, or that the clipboard could
+    /// not be reached.</summary>
+    public static void Copy(World world, string text)
     {
         var copied = world.Platform.SetClipboardText(text);
-        GameController.Instance.informPanel?.Show(Util.LOCALIZEDTEXT(copied ? doneKey : "ingame_share_failed"), NoticeSeconds);
+        Tell(Util.LOCALIZEDTEXT(copied ? "ingame_share_copied" : "ingame_share_failed"));
+    }
+
+    /// <summary>Puts <paramref name="text"/> and the path of the saved <paramref name="picture"/> on the clipboard, for
+    /// the player to paste or attach, and tells where the picture is, for longer: a path takes a while to read.</summary>
+    public static void CopyWithPicture(World world, string text, string picture)
+    {
+        var copied = world.Platform.SetClipboardText(text + "\n" + picture);
+        var notice = Util.LOCALIZEDTEXT(copied ? "ingame_share_photo" : "ingame_share_photo_uncopied");
+        Tell(string.Format(CultureInfo.CurrentCulture, notice, Shown(picture)), PictureNoticeSeconds);
+    }
+
+    /// <summary>The path as a desktop player writes it, the home folder as "~", so that it fits the notice.</summary>
+    private static string Shown(string path)
+    {
+        var home = Path.TrimEndingDirectorySeparator(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        return home.Length > 0 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? "~" + path[home.Length..]
+            : path;
+    }
+
+    public static void Tell(string notice, float seconds = NoticeSeconds) => GameController.Instance.informPanel?.Show(notice, seconds);
+
+    /// <summary>Makes the folder <paramref name="file"/> goes in; false, with a log line, when the folder cannot be made.</summary>
+    public static bool MakeFolderOf(World world, string file)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"share picture folder --> {e.Message}");
+            return false;
+        }
     }
 }

@@ -45,7 +45,7 @@ public sealed class VeltraneCanvasAspectRatio : Component
     protected override void Awake()
     {
         var r = (float)World.Graphics.ScreenWidth / World.Graphics.ScreenHeight;
-        World.Log.Value("current aspect ratio ---->", r);
+        World.Log.ValueWhenChanged("current aspect ratio ---->", r);
         var canvas = GetComponent<Canvas>();
         if (r > BASE_ASPECTRATIO && canvas != null) canvas.Scaler.MatchWidthOrHeight = 1f;
     }

@@ -3,6 +3,8 @@ using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
+using Skellwing.Game.Player;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Ui;
@@ -39,6 +41,38 @@ public sealed partial class IngamePanel : Component
     public HorizontalFillPanel? feverGauge;
     public GaugeController? hpGauge;
     private string modeText = "";
+
+    /// <summary>Follows the ship and the score: the gauges, the fever button and the level text change at each report.
+    /// Wired by the scene that builds both.</summary>
+    public void Watch(Hero hero, Observable<int> score)
+    {
+        score.Subscribe(this, ShowScore);
+        if (expGauge != null) hero.Experience.Subscribe(expGauge, expGauge.SetPortion);
+        if (feverGauge != null) hero.FeverCharge.Subscribe(feverGauge, feverGauge.SetProtion);
+        hero.FeverCharge.Subscribe(this, ShowFeverCharge);
+        hero.FeverOn.Subscribe(this, ShowFever);
+        hero.PowerLevel.Subscribe(this, ShowPowerLevel);
+        if (hpGauge != null) hero.Health.Subscribe(hpGauge, hpGauge.ShowHitPoints);
+    }
+
+    private void ShowScore(int score)
+    {
+        if (scoreText != null) scoreText.Value = score;
+    }
+
+    /// <summary>The fever button is ready exactly when the charge is full.</summary>
+    private void ShowFeverCharge(float portion) => SetFeverButtonInteractable(portion == 1f);
+
+    /// <summary>The level text follows fever; a fever that starts greys the button out and closes the guide.</summary>
+    private void ShowFever(bool on)
+    {
+        RefreshBulletLevel();
+        if (!on) return;
+        SetFeverButtonInteractable(false);
+        guideFeverPanel?.SetActive(false);
+    }
+
+    private void ShowPowerLevel(int level) => RefreshBulletLevel();
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ui;
 

@@ -3,6 +3,7 @@ using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Player;
 using Skellwing.Game.Services;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Ui;

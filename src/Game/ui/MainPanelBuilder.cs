@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ui;
 
@@ -120,6 +121,8 @@ public static class MainPanelBuilder
         var button = root.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick += cell.OnClickAction;
+        // The keys preview a flighter by bringing the ring to its card, as a tap does.
+        button.RingArrived += cell.OnClickAction;
         button.ClickSound = UiSounds.Of(world).Click;
         cell.background = back;
         cell.thumbnal = UiKit.Picture(t, "Thumbnail", null, Place.Top(0, -38, 150, 150));

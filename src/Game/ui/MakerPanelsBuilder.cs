@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ui;
 

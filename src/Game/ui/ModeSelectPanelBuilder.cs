@@ -1,7 +1,8 @@
+using GameMode = Skellwing.Game.GameController.GameMode;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
-using GameMode = Skellwing.Game.GameController.GameMode;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ui;
 

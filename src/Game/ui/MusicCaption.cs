@@ -8,7 +8,7 @@ namespace Skellwing.Game.Ui;
 /// Names the music for a few seconds when a new track comes on, then fades away, so the caption does not sit over
 /// the play field. The audio controller writes the caption of the track it plays into the label; a caption that
 /// differs from the last one shown is a new track (the in-game track restarting at each wave is the same one).
-/// Nothing shows while the music is switched off. Counts game time, so a caption set while play is frozen waits.
+/// Nothing shows while the music is switched off, nor on a machine without a sound card, where no music plays. Counts game time, so a caption set while play is frozen waits.
 /// </summary>
 public sealed class MusicCaption : Component
 {
@@ -26,7 +26,7 @@ public sealed class MusicCaption : Component
         if (!string.Equals(caption.Value, shown, StringComparison.Ordinal))
         {
             shown = caption.Value;
-            elapsed = shown.Length > 0 && GameProperty.Instance.GetBgmOn() ? 0f : ShowSeconds + FadeSeconds;
+            elapsed = shown.Length > 0 && World.Audio.Available && GameProperty.Instance.GetBgmOn() ? 0f : ShowSeconds + FadeSeconds;
         }
         else
         {

@@ -51,18 +51,48 @@ public sealed class InformText : Component
     public Image? backing;
     private const float BackingAlpha = 0.72f;
     private Sequence? m_sequence;
+    /// <summary>Where this notice starts, in canvas units above the middle of the screen, and how far it has risen.</summary>
+    private float _startY;
+    private float _risen;
 
     protected override void Start() => m_sequence ??= BuildSequence();
 
     /// <summary>Shows <paramref name="text"/> from the notice's starting place; a notice already rising starts over.</summary>
-    public void ShowText(string text)
+    public void ShowText(string text) => ShowFrom(text, 0f);
+
+    /// <summary>Shows <paramref name="text"/> rising over the level of <paramref name="near"/> (the chip counter a
+    /// price was read against), so that it stays clear of the controls in the middle of the panel it speaks of;
+    /// a counter at the top of the screen has the notice rise just below it instead.</summary>
+    public void ShowTextBy(string text, RectTransform near)
+    {
+        var rect = RectTransform.Of(GameObject);
+        var parent = rect.GetParentLayout();
+        var scale = parent.Scale.Y;
+        if (scale <= 0f)
+        {
+            ShowText(text);
+            return;
+        }
+        var middle = parent.Rect.Y + parent.Rect.Height * 0.5f;
+        var counter = near.GetScreenRect();
+        var half = rect.SizeDelta.Y * 0.5f;
+        var top = (parent.Rect.YMax - middle) / scale - half;
+        var y = ((counter.Y + counter.YMax) * 0.5f - middle) / scale;
+        // Where rising from the counter's level would leave the screen, it rises to just below the counter.
+        if (y + Rise > top) y = (counter.Y - middle) / scale - half - Rise;
+        ShowFrom(text, y);
+    }
+
+    private void ShowFrom(string text, float startY)
     {
         EnableText();
         if (textObject == null) return;
         textObject.Enabled = true;
         textObject.Value = text;
         Fade(textObject, 1f);
-        RectTransform.Of(GameObject).AnchoredPosition = Vector2.Zero;
+        _startY = startY;
+        _risen = 0f;
+        RectTransform.Of(GameObject).AnchoredPosition = new Vector2(0, startY);
         // Shown before its first frame, the notice builds its animation here rather than wait for Start.
         m_sequence ??= BuildSequence();
         m_sequence.Restart();
@@ -73,7 +103,11 @@ public sealed class InformText : Component
         var rect = RectTransform.Of(GameObject);
         var label = textObject;
         var sequence = World.Tweens().NewSequence()
-            .Append(Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(0, y), Rise, RiseSeconds, GameObject)
+            .Append(Tween.To(() => _risen, y =>
+                {
+                    _risen = y;
+                    rect.AnchoredPosition = new Vector2(0, _startY + y);
+                }, Rise, RiseSeconds, GameObject)
                 .SetEase(Ease.OutQuad));
         if (label != null)
             sequence.Append(Tween.To(() => label.Color.A, a => Fade(label, a), 0f, StaySeconds, GameObject));

@@ -1,5 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ui;
 
@@ -10,7 +11,11 @@ public static class OptionPanelBuilder
     public static GameObject Build(World world, Transform canvas)
     {
         var text = world.Localization;
-        var (root, box) = ModalWindow.Build(canvas, "OptionPanel", text.Get("options"), 920, 1560);
+        // Without the maker's site there is no row for the other games, and the window closes up under share and rate:
+        // its bottom rises, its top and every row stay where they were.
+        var moreGames = MakerLinks.HasMakerSite(world);
+        var (root, box) = ModalWindow.Build(canvas, "OptionPanel", text.Get("options"), 920, moreGames ? 1560 : 1560 - RowStep);
+        if (!moreGames) box.GameObject.GetComponent<TweenWindow>()!.restY = RowStep / 2f;
         var panel = root.AddComponent<OptionPanel>();
         (panel.onBgmImage, panel.offBgmImage) = SettingControls.Switch(box, "Music", "icon_music", text.Get("music"), -190, -230,
             panel.ToggleBgmButtonAction);
@@ -26,12 +31,15 @@ public static class OptionPanelBuilder
 
         UiKit.Button(box, "Share", text.Get("share"), Place.Top(-194, -1050, 372, 110), panel.ShareButtonAction, fontSize: 44f);
         UiKit.Button(box, "Rate", text.Get("ingame_pause_rate"), Place.Top(194, -1050, 372, 110), panel.RateAction, fontSize: 44f);
-        var more = UiKit.Button(box, "MoreGames", text.Get("menu_more_games"), Place.Top(0, -1176, 760, 110), panel.LinkMoreGames,
+        var more = UiKit.Button(box, "MoreGames", text.Get("menu_more_games"), Place.Top(0, -1050 - RowStep, 760, 110), panel.LinkMoreGames,
             "ui_button_dark", 44f);
-        more.Button.GameObject.SetActive(MakerLinks.HasMakerSite(world));
+        more.Button.GameObject.SetActive(moreGames);
         MenuPanelsBuilder.CloseButton(world, box, panel);
         return root;
     }
+
+    /// <summary>From one row of controls to the next.</summary>
+    private const float RowStep = 126f;
 
     /// <summary>A wide control whose caption the panel writes ("Language: English"); a click steps its choice.</summary>
     private static Text Row(Transform box, string name, float y, Action onClick) =>

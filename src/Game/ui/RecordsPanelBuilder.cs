@@ -1,5 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ui;
 

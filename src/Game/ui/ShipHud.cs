@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Ui;
 
@@ -65,6 +66,8 @@ public static class ShipHud
         }
         button.NormalColor = FeverColor;
         button.Interactable = false;
+        // Space and the pad's A start fever themselves; in the keys' ring the button would take them twice.
+        button.Navigable = false;
         return button;
     }
 

@@ -29,13 +29,14 @@ public sealed class UIController : Component
     public Canvas? mainCanvas;
     public Camera? mainCamera;
     public EdgeCollider2D? edgeCollider2D;
+    public FocusHold? focusHold;
     public float worldHalfWidth = 2.8125f;
 
     protected override void Awake() => GameController.Instance.uiController = this;
 
     protected override void Start()
     {
-        RefreshChip();
+        RefreshChip(GameProperty.Instance.Chips.Value);
         informText?.GameObject.SetActive(false);
         RearrangeCanvas();
         var camera = mainCamera;
@@ -83,10 +84,10 @@ public sealed class UIController : Component
     public void activeEnchantPanel() => HideAllPanel();
     public void Test() { }
 
-    /// <summary>Writes the chip balance into both chip counters; every change of chips calls this.</summary>
-    public void RefreshChip()
+    /// <summary>Writes the chip balance into both chip counters; it watches the balance, wired by the scene, and the main
+    /// menu, which registers itself only as it wakes, gets it again at the start.</summary>
+    public void RefreshChip(int chips)
     {
-        var chips = GameProperty.Instance.GetChip();
         if (ingamePanel?.chipText != null) ingamePanel.chipText.Value = chips;
         if (mainPanel?.chipText != null) mainPanel.chipText.Value = chips;
     }
@@ -100,22 +101,36 @@ public sealed class UIController : Component
     }
 
     /// <summary>The window lost the focus: a stage in play pauses as the back key would pause it, so the player comes
-    /// back to a game that waited. Menus, panels over play and anything that has already stopped time stay as they are.</summary>
+    /// back to a game that waited. Out of play (the ship lost, the boss intro) the game is held until the focus is
+    /// back, so that no countdown runs out unseen. The menus stay as they are.</summary>
     public void PauseForLostFocus()
     {
-        // An open pause panel, the shop and the fever guide have stopped time already.
-        if (World.Time.TimeScale == 0f || ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
-        if (GameController.Instance.levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+        if (ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
+        // An open pause panel, the shop and the fever guide have stopped time already; the boss intro has too,
+        // but runs on its own clock, which the hold stops.
+        if (World.Time.TimeScale != 0f && GameController.Instance.levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+        {
             World.Log.Value("paused -->", "the window lost the focus");
+            return;
+        }
+        if (ingamePanel.pausePanel is not { ActiveSelf: true }) focusHold?.Hold();
     }
 
-    /// <summary>The back key with no panel on the stack: pause during play, the exit question on the main menu.</summary>
+    /// <summary>The back key with no panel on the stack: pause during play, Home on the game over, the exit question
+    /// on the main menu.</summary>
     internal bool OpenPanelForBackKey()
     {
         if (ingamePanel is { GameObject.ActiveInHierarchy: true })
         {
             var flow = GameController.Instance.levelController;
-            if (flow is { gameStatus: GameStatus.GameOver }) return false;
+            if (flow is { gameStatus: GameStatus.GameOver })
+            {
+                // On the game over the way back is its Home control; the rating question over it answers first.
+                if (ingamePanel.gameoverPanel?.GetComponent<GameoverPanel>() is { GameObject.ActiveInHierarchy: true } over
+                    && over.ratePanel is not { ActiveSelf: true })
+                    over.MainButtonAction();
+                return false;
+            }
             if (ingamePanel.guideFeverPanel is { ActiveSelf: true }) return false;
             if (ingamePanel.pausePanel == null) return false;
             ingamePanel.pausePanel.SetActive(true);

@@ -9,14 +9,16 @@ namespace Skellwing.Game.Weapons;
 
 /// <summary>
 /// Builds a flighter's main bullet as its table row asks: the row's bullet type picks the kind, its three bullet
-/// names are the pictures of bullet levels 1 to 3. Every kind has one hit box per level (the template switches
-/// on the level's), the flying states "shot1" to "shot3" with the level's picture, and a "dead" hit whose end
-/// gives the bullet back to the pool.
+/// names are the pictures of bullet levels 1 to 3 (one bolt, two, three; a larger shell; a wider beam), and the
+/// same names with "_fever" their molten-gold look in fever. Every kind has one hit box per level, four fifths of
+/// the level's picture (the template switches on the level's), the flying states "shot1" to "shot3" and
+/// "fever1" to "fever3" with the level's picture, and a "dead" hit whose end gives the bullet back to the pool.
 /// <list type="bullet">
 /// <item>Normal: a fast bolt, 10 a hit. The starter's 0.2 s makes 50 a second, Skellwing's 0.12 s and power
 /// weight 2 about 165.</item>
 /// <item>Bomb: a slow heavy shell, 20 a hit plus the splash the enemies take from it; at 0.35–0.4 s it out-hits
-/// the bolt of the same power on a crowd, not on a single enemy.</item>
+/// the bolt of the same power on a crowd, not on a single enemy. Its blast grows with the level, its splash
+/// does not.</item>
 /// <item>Laser: a beam that reaches up to the nearest enemy, 12 a hit, between the other two. Its beam lives
 /// half a second: long enough to reach the top of the screen, short enough that an empty sky costs nothing.</item>
 /// </list>
@@ -25,7 +27,12 @@ namespace Skellwing.Game.Weapons;
 internal static class MainBulletLooks
 {
     private const string Flash = "Flash";
+    private const string Blast = "Blast";
     private const float FlashSeconds = 0.07f;
+    private const string FeverSuffix = "_fever";
+
+    /// <summary>How large a bomb's blast bursts at a level, as a scale of the explosion's picture.</summary>
+    private static float BlastSize(int level) => level switch { 1 => 0.45f, 2 => 0.65f, _ => 0.9f };
 
     /// <summary>The laser beam's length at scale 1.</summary>
     private const float BeamLength = 0.5f;
@@ -47,10 +54,15 @@ internal static class MainBulletLooks
     {
         var kind = KindOf(flighter.bulletType);
         var pictures = new Sprite?[flighter.bulletNames.Length];
-        for (var i = 0; i < pictures.Length; i++) pictures[i] = world.Assets.LoadSprite(flighter.bulletNames[i]);
+        var fever = new Sprite?[pictures.Length];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            pictures[i] = world.Assets.LoadSprite(flighter.bulletNames[i]);
+            fever[i] = world.Assets.LoadSprite(flighter.bulletNames[i] + FeverSuffix) ?? pictures[i];
+        }
         var go = ShotClips.Root(world, "player_bullet_" + flighter.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var animator = go.AddComponent<Animator>();
-        var boxes = kind.Type == Bullet.BULLET_TYPE.THROW ? BuildBeam(go, animator, pictures) : BuildShell(world, go, animator, pictures, kind);
+        var boxes = kind.Type == Bullet.BULLET_TYPE.THROW ? BuildBeam(go, animator, pictures, fever) : BuildShell(world, go, animator, pictures, fever, kind);
         for (var i = 0; i < boxes.Length; i++) boxes[i].Enabled = template.IsBoxEnabled(i);
         ShotClips.Bullet(go, kind.Damage, kind.Type, boxes, animator);
         var launch = go.AddComponent<ShotLaunch>();
@@ -60,24 +72,44 @@ internal static class MainBulletLooks
     }
 
     /// <summary>A bolt or a bomb: the picture on the root, hit boxes four fifths of each level's picture (the boxes
-    /// grow with the picture's flying size, as they sit on the same object).</summary>
-    private static BoxCollider2D[] BuildShell(World world, GameObject go, Animator animator, Sprite?[] pictures, Kind kind)
+    /// grow with the picture's flying size, as they sit on the same object). A bomb bursts on a child of its own,
+    /// whose size each level's flying state sets, so that a stronger shell makes a bigger blast.</summary>
+    private static BoxCollider2D[] BuildShell(World world, GameObject go, Animator animator, Sprite?[] pictures, Sprite?[] fever, Kind kind)
     {
         ShotClips.Picture(go, pictures.Length > 0 ? pictures[0] : null);
         MuzzleFlash(world, go);
+        var bomb = kind.Type == Bullet.BULLET_TYPE.BOMB;
+        if (bomb) BlastChild(go);
         var boxes = new BoxCollider2D[pictures.Length];
         for (var i = 0; i < pictures.Length; i++)
         {
             boxes[i] = ShotClips.HitBox(go, (pictures[i]?.WorldSize ?? new Vector2(0.15f, 0.3f)) * 0.8f);
-            animator.AddState(ShotState(i + 1), ShotClips.Flying(ShotState(i + 1), pictures[i], kind.Size)
-                .Active(0f, true, Flash)
-                .Active(FlashSeconds, false, Flash));
+            var blast = BlastSize(i + 1) / kind.Size;
+            animator.AddState(ShotState(i + 1), ShellFlying(ShotState(i + 1), pictures[i], kind, bomb, blast));
+            animator.AddState(FeverState(i + 1), ShellFlying(FeverState(i + 1), fever[i], kind, bomb, blast));
         }
-        var dead = kind.Type == Bullet.BULLET_TYPE.BOMB
-            ? ShotClips.Burst(world, "explosion_", 8, 0.035f, 0.45f)
+        var dead = bomb
+            ? ShotClips.Burst(world, "explosion_", 8, 0.035f, kind.Size, Blast).Alpha(0f, 0f).Active(0f, true, Blast)
             : ShotClips.Burst(world, "spark_", 4, 0.04f, 0.7f);
         animator.AddState("dead", dead.Active(0f, false, Flash));
         return boxes;
+    }
+
+    private static AnimationClip ShellFlying(string state, Sprite? picture, Kind kind, bool bomb, float blast)
+    {
+        var clip = ShotClips.Flying(state, picture, kind.Size)
+            .Active(0f, true, Flash)
+            .Active(FlashSeconds, false, Flash);
+        return bomb ? clip.Active(0f, false, Blast).Scale(0f, blast, blast, path: Blast) : clip;
+    }
+
+    /// <summary>The child a bomb bursts on; hidden while the shell flies.</summary>
+    private static void BlastChild(GameObject shot)
+    {
+        var blast = new GameObject(shot.World, Blast);
+        blast.Transform.SetParent(shot.Transform, false);
+        ShotClips.Picture(blast, null);
+        blast.SetActive(false);
     }
 
     /// <summary>The flash at the muzzle as a shot leaves: a child at the shot's tail, shown for its first moment.</summary>
@@ -94,7 +126,7 @@ internal static class MainBulletLooks
 
     /// <summary>A beam: the picture on a child, its bottom at the root and half a unit tall at scale 1, so the
     /// laser's rule "twice the distance" ends it at its target; each hit box spans the beam and stretches with it.</summary>
-    private static BoxCollider2D[] BuildBeam(GameObject go, Animator animator, Sprite?[] pictures)
+    private static BoxCollider2D[] BuildBeam(GameObject go, Animator animator, Sprite?[] pictures, Sprite?[] fever)
     {
         var beam = new GameObject(go.World, "Beam");
         beam.Transform.SetParent(go.Transform, false);
@@ -110,9 +142,8 @@ internal static class MainBulletLooks
             var width = (pictures[i]?.WorldSize.X ?? 0.2f) * 0.8f;
             boxes[i] = ShotClips.HitBox(go, new Vector2(width, BeamLength));
             boxes[i].Offset = new Vector2(0f, BeamLength / 2f);
-            animator.AddState(ShotState(i + 1), new AnimationClip(ShotState(i + 1), 0.05f)
-                .Sprite(0f, pictures[i], "Beam")
-                .Alpha(0f, 1f, path: "Beam"));
+            animator.AddState(ShotState(i + 1), BeamFlying(ShotState(i + 1), pictures[i]));
+            animator.AddState(FeverState(i + 1), BeamFlying(FeverState(i + 1), fever[i]));
         }
         animator.AddState("dead", new AnimationClip("dead", 0.1f)
             .Alpha(0f, 1f, path: "Beam")
@@ -120,6 +151,19 @@ internal static class MainBulletLooks
             .Event(0.1f, nameof(Bullet.ReleaseBullet)));
         return boxes;
     }
+
+    private static AnimationClip BeamFlying(string state, Sprite? picture) => new AnimationClip(state, 0.05f)
+        .Sprite(0f, picture, "Beam")
+        .Alpha(0f, 1f, path: "Beam");
+
+    /// <summary>The flying state of a bullet level in fever: "fever1", "fever2" or "fever3".</summary>
+    public static string FeverState(int level) => level switch
+    {
+        1 => "fever1",
+        2 => "fever2",
+        3 => "fever3",
+        _ => "fever" + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     /// <summary>The flying state of a bullet level: "shot1", "shot2" or "shot3".</summary>
     public static string ShotState(int level) => level switch

@@ -4,28 +4,25 @@ using Skellwing.Engine.Animation;
 using Skellwing.Engine.Rendering;
 using Skellwing.Game.Data;
 using Skellwing.Game.Player;
-using Skellwing.Game.Ui;
 
 namespace Skellwing.Game.Weapons;
 
 /// <summary>
 /// What the main scene gives the ship for its guns and gauges: the two sub weapons' shots, the power-up glow
-/// behind it, the catcher above the main screen that takes its show fire, the HUD's gauges, and the laser's hit
-/// flash in the scene's registry.
+/// behind it, the catcher above the main screen that takes its show fire, and the laser's hit flash in the
+/// scene's registry.
 /// </summary>
 public static class ShipArmament
 {
     /// <summary>Laser flashes that can be out at once.</summary>
     public const int LaserHitStock = 8;
 
-    public static void Wire(World world, Hero hero, IngamePanel? hud, PrefebsContainer container)
+    public static void Wire(World world, Hero hero, PrefebsContainer container)
     {
         hero.spritPrefabLv1 = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(SideShotTemplates.SubShotLv1));
         hero.spritPrefebLv2 = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(SideShotTemplates.SubShotLv2));
         hero.powerupEffect = PowerupGlow(world, hero.Transform);
         hero.destroyerForMain?.AddComponent<PlayerBulletCatcher>();
-        hero.expGaugeController = hud?.expGauge;
-        hero.feverHorizontalFillPanel = hud?.feverGauge;
         container.lazerDamageEffect = Spawns.Stocked(world, SideShotTemplates.LaserHit, LaserHitStock);
     }
 

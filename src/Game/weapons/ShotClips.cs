@@ -47,18 +47,19 @@ internal static class ShotClips
         .Scale(0f, size * 1.4f, size * 1.4f, CurveEase.OutQuad)
         .Scale(0.1f, size, size);
 
-    /// <summary>A hit: the shot bursts into <paramref name="frames"/> and fades, then goes back to the pool.</summary>
-    public static AnimationClip Burst(World world, string prefix, int count, float interval, float scale)
+    /// <summary>A hit: the shot bursts into <paramref name="count"/> frames and fades, then goes back to the pool; the
+    /// burst plays on the shot itself or on its child <paramref name="path"/>.</summary>
+    public static AnimationClip Burst(World world, string prefix, int count, float interval, float scale, string path = "")
     {
         var frames = new List<Sprite>(count);
         for (var i = 0; i < count; i++)
             if (world.Assets.LoadSprite(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } frame) frames.Add(frame);
         var length = count * interval;
         return new AnimationClip("dead", length)
-            .Frames(interval, frames)
+            .Frames(interval, frames, path)
             .Scale(0f, scale, scale)
-            .Alpha(0f, 1f)
-            .Alpha(length, 0.25f, CurveEase.InQuad)
+            .Alpha(0f, 1f, path: path)
+            .Alpha(length, 0.25f, CurveEase.InQuad, path)
             .Event(length, nameof(Weapons.Bullet.ReleaseBullet));
     }
 

@@ -19,6 +19,8 @@ public static class SideShotTemplates
     public const string LaserHit = "laser_hit_effect";
     /// <summary>The state a side shot flies in; the sub weapons choose no look, so a reused shot starts in it.</summary>
     public const string FlyingState = "fly";
+    /// <summary>The state a side shot fired in fever flies in: the same shot in the gold of fever.</summary>
+    public const string FeverFlyingState = "fly_fever";
     public const float SubShotDamage = 6f;
     /// <summary>The side shots' pictures are small; they fly a little larger to be seen beside the main gun's.</summary>
     private const float FlyingSize = 1.4f;
@@ -60,6 +62,7 @@ public static class SideShotTemplates
         box = ShotClips.HitBox(go, (sprite?.WorldSize ?? new Vector2(0.16f, 0.16f)) * 0.85f);
         animator = go.AddComponent<Animator>();
         animator.AddState(FlyingState, ShotClips.Flying(FlyingState, sprite, FlyingSize));
+        animator.AddState(FeverFlyingState, ShotClips.Flying(FeverFlyingState, world.Assets.LoadSprite(picture + "_fever") ?? sprite, FlyingSize));
         animator.AddState("dead", ShotClips.Burst(world, "spark_", 4, 0.04f, 0.5f));
         return go;
     }

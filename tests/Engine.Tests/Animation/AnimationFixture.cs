@@ -31,6 +31,14 @@ internal sealed class Gun : Component
     public void Shoot() => Shots++;
 }
 
+/// <summary>A receiver whose object's events are handed on to it by another component, so it takes none itself.</summary>
+internal sealed class RelayedGun : Component
+{
+    public int Shots;
+    public void Shoot() => Shots++;
+    protected internal override bool TakesAnimationEvents => false;
+}
+
 internal static class AnimationFixture
 {
     public static (World World, Animator Animator, Actor Actor) Make(string name = "hero", bool renderer = false)

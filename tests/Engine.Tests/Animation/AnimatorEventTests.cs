@@ -6,16 +6,18 @@ namespace Skellwing.Engine.Tests.Animation;
 public sealed class AnimatorEventTests
 {
     [Fact]
-    public void An_event_calls_its_operation_once_on_every_component_of_the_object_that_has_it()
+    public void An_event_calls_its_operation_once_on_every_component_of_the_object_that_has_it_and_takes_events()
     {
         var (world, animator, actor) = Make();
         var gun = animator.GameObject.AddComponent<Gun>();
+        var relayed = animator.GameObject.AddComponent<RelayedGun>();
         animator.AddState("appear", new AnimationClip("hero_appear", 1f).Event(0.5f, "Shoot"));
 
         world.Run(2f, 1 / 60f);
 
         Assert.Equal(["Shoot"], actor.Calls);
         Assert.Equal(1, gun.Shots);
+        Assert.Equal(0, relayed.Shots);
         Assert.InRange(actor.LastCallTime, 0.5, 0.5 + 1 / 60.0);
     }
 

@@ -27,6 +27,34 @@ public sealed class LoggerTests
     }
 
     [Fact]
+    public void A_value_worked_out_again_and_again_is_written_when_it_changes()
+    {
+        var captured = new List<string>();
+        var log = new Logger { ToConsole = false, Capture = captured };
+        foreach (var ratio in new[] { 0.5625f, 0.5625f, 0.5625f, 0.75f, 0.75f, 0.5625f })
+        {
+            log.ValueWhenChanged("current aspect ratio -->", ratio);
+            log.ValueWhenChanged("banner -->", 76);
+        }
+
+        Assert.Equal(["current aspect ratio --> 0.5625", "banner --> 76", "current aspect ratio --> 0.75", "current aspect ratio --> 0.5625"], captured);
+    }
+
+    [Fact]
+    public void A_burst_of_repeated_lines_comes_out_once_each_in_first_seen_order_with_its_count()
+    {
+        var lines = new RepeatedLines();
+        foreach (var line in new[] { "cannot find card '0'", "unknown PCM default", "cannot find card '0'", "unknown PCM dmix", "cannot find card '0'" })
+            lines.Add(line);
+        var written = new List<string>();
+
+        lines.Drain(written.Add);
+        lines.Drain(written.Add); // drained: nothing is written twice
+
+        Assert.Equal(["cannot find card '0' (3 times)", "unknown PCM default", "unknown PCM dmix"], written);
+    }
+
+    [Fact]
     public void Each_run_keeps_the_log_of_the_run_before_it_and_no_older_one()
     {
         using var folder = new LogFolder();

@@ -48,6 +48,23 @@ public sealed class ObjectPoolTests
         Assert.Equal(4, pool.MadeCount);
     }
 
+    /// <summary>A scene's builder stocks its pools while the scene's objects wait to wake together; the stocked
+    /// ones must wake all the same, or each would pay its wake-up at its first take in the middle of play.</summary>
+    [Fact]
+    public void Objects_stocked_while_a_scene_is_built_are_awake_before_their_first_take()
+    {
+        var world = new World();
+        var pool = ObjectPool.For(world);
+        var red = PatternFixture.Bullet("red");
+        var stocked = new List<GameObject>();
+        using (world.BatchAwake()) pool.Stock(red, 3, stocked.Add);
+
+        Assert.All(stocked, go => Assert.Equal(1, go.GetComponent<Spy>()!.Awakened));
+        var taken = pool.Take(red, Vector3.Zero, 0);
+        Assert.Contains(taken, stocked);
+        Assert.Equal(1, taken.GetComponent<Spy>()!.Awakened);
+    }
+
     [Fact]
     public void Given_back_objects_rest_switched_off_under_the_holder_and_come_out_where_they_are_asked_for()
     {

@@ -18,6 +18,9 @@ public sealed class FilePreferenceStoreTests
         store.SetFloat("far", float.NegativeInfinity);
         store.SetString("buy_flighter_json", "{\"100\":0} – Grüße");
         store.SetString("empty", "");
+        // A text set from characters, written over with another of its length (as a digest is at every chip).
+        store.SetString("digest", "0123456789abcdef".AsSpan());
+        store.SetString("digest", "fedcba9876543210".AsSpan());
         store.Save();
 
         var again = folder.Open();
@@ -29,6 +32,9 @@ public sealed class FilePreferenceStoreTests
         Assert.Equal("{\"100\":0} – Grüße", again.GetString("buy_flighter_json"));
         Assert.True(again.HasKey("empty"));
         Assert.Equal("", again.GetString("empty", "default"));
+        Assert.Equal("fedcba9876543210", again.GetString("digest"));
+        Assert.True(again.TryGetText("digest", out var digest) && digest.SequenceEqual("fedcba9876543210"));
+        Assert.False(again.TryGetText("chip", out _));
         // An entry is read only as the kind it was written as.
         Assert.Equal(7, again.GetInt("fever_exp", 7));
         Assert.Equal("d", again.GetString("chip", "d"));
@@ -63,6 +69,25 @@ public sealed class FilePreferenceStoreTests
         var again = folder.Open();
         Assert.False(again.HasKey("b"));
         Assert.False(File.Exists(AtomicFile.TempPath(folder.MainFile)));
+    }
+
+    /// <summary>Saves cut short by a crash leave their temporary files, named after the process that wrote them
+    /// (or after no process, in older releases); the next start clears every one, and nothing else.</summary>
+    [Fact]
+    public void A_start_clears_the_temporary_files_of_every_earlier_run_and_leaves_other_files_alone()
+    {
+        using var folder = new StoreFolder();
+        var store = folder.Open();
+        store.SetInt("chip", 7);
+        store.Save();
+        string[] leftovers = ["prefs.json.tmp", "prefs.json.tmp-4242", "prefs.json.tmp-" + Environment.ProcessId];
+        string[] others = ["prefs.json.tmpl", "prefs.json.bak.tmp-4242", "settings.json.tmp-4242"];
+        foreach (var name in leftovers.Concat(others)) File.WriteAllText(Path.Combine(folder.Path, name), "half a save");
+
+        Assert.Equal(7, folder.Open().GetInt("chip"));
+        Assert.All(leftovers, name => Assert.False(File.Exists(Path.Combine(folder.Path, name)), name));
+        Assert.All(others, name => Assert.True(File.Exists(Path.Combine(folder.Path, name)), name));
+        Assert.Empty(folder.LogLines);
     }
 
     [Fact]

@@ -198,6 +198,29 @@ public sealed class NavigationTests
         Assert.False(screen.Buttons["r1c1"].IsPressed);
     }
 
+    [Theory]
+    [InlineData(Key.Space, 0)]
+    [InlineData(Key.JoystickButton0, 0)]
+    [InlineData(Key.Enter, 1)]
+    public void Controls_that_come_up_over_a_screen_without_any_take_space_and_the_pads_a_only_after_half_a_second(Key key, int clicksAtOnce)
+    {
+        var screen = new Screen();
+        var ok = screen.Add("ok", 390, 900);
+        screen.FocusOn("ok");
+        ok.GameObject.SetActive(false);
+        screen.Ui.Frame(); // play: nothing to press, the keys are the game's
+        ok.GameObject.SetActive(true);
+        screen.Ui.Frame();
+
+        screen.Ui.Press(key);
+        var atOnce = screen.Clicks["ok"];
+        for (var i = 0; i < 28; i++) screen.Ui.Frame();
+        screen.Ui.Press(key);
+
+        Assert.Equal("ok", screen.Focused);
+        Assert.Equal((clicksAtOnce, clicksAtOnce + 1), (atOnce, screen.Clicks["ok"]));
+    }
+
     public enum Layer { BlockerOnSameCanvas, BlockerOnHigherCanvas, ClearBlocker }
 
     [Theory]

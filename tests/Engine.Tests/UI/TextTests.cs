@@ -43,6 +43,25 @@ public sealed class TextTests
         Assert.Equal(displayed, text.DisplayedText);
     }
 
+    /// <summary>A HUD label turns over between a few texts all game long (the power text in and out of fever).</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Setting_a_plain_text_again_makes_no_string(bool rich)
+    {
+        var ui = new UiFixture();
+        var text = ui.Node("label", 0, 0, 500, 100).GameObject.AddComponent<Text>();
+        text.RichText = rich;
+        string[] turns = ["POWER MAX", "POWER LV 3"];
+        text.Value = turns[1];
+        text.Value = turns[0];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < 50; i++) text.Value = turns[i % 2];
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(turns[1], text.DisplayedText);
+    }
+
     [Fact]
     public void Plain_text_mode_draws_tags_literally()
     {

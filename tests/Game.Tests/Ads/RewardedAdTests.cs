@@ -46,6 +46,40 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
+    public void A_language_chosen_after_the_break_was_made_is_the_language_of_the_break()
+    {
+        var game = new AdsGame(Instant);
+        game.Host.Step();
+        game.Host.World.Localization.Select("de"); // as the options' language control does, mid-run
+
+        Manager.Show(REWARD_TYPE.RETRY_GAME, () => { });
+        game.Host.Step(30);
+
+        Assert.True(Manager.IsShowingRewardedAd);
+        var texts = game.Host.World.Localization;
+        foreach (var key in new[] { "ads_sponsor_heading", "ads_sponsor_wait" })
+            Assert.True(game.Host.Screen.HasText(texts.Get(key)), $"the break shows \"{texts.Get(key)}\"");
+    }
+
+    [Fact]
+    public void The_break_s_countdown_stands_still_while_the_window_is_away()
+    {
+        var game = new AdsGame(Instant);
+        game.Host.Step();
+        var paid = 0;
+        Manager.Show(REWARD_TYPE.RETRY_GAME, () => paid++);
+        game.Seconds(1f);
+        game.Host.Focus(false);
+        game.Seconds(SponsorBreakCard.SECONDS * 3);
+        Assert.Equal(0, paid);
+        Assert.True(Manager.IsShowingRewardedAd);
+
+        game.Host.Focus(true);
+        game.Seconds(SponsorBreakCard.SECONDS - 1f + 0.2f);
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
     public void A_reward_pays_the_latest_request_s_kind_once_and_a_request_without_action_keeps_the_waiting_one()
     {
         var game = new AdsGame(Slow);
@@ -91,6 +125,33 @@ public sealed class RewardedAdTests
         game.Host.Step();
 
         Assert.Equal((mainThread, frame + 1), ran);
+    }
+
+    [Fact]
+    public void A_failed_load_raised_on_another_thread_empties_its_own_slot_at_once_and_no_other()
+    {
+        var game = new AdsGame(Slow);
+        var manager = Manager;
+        var primary = manager.rewardedAd!;
+        var secondary = manager.secondaryRewardAd = manager.CreateAndLoadRewardedAd(false);
+
+        void RaiseFailure(RewardedAd ad)
+        {
+            var raiser = new Thread(() => manager.HandleRewardedAdFailedToLoad(ad));
+            raiser.Start();
+            raiser.Join();
+        }
+
+        // Before any frame drains the main thread's queue, a request must not find the failed break.
+        RaiseFailure(primary);
+        Assert.Null(manager.rewardedAd);
+        Assert.Same(secondary, manager.secondaryRewardAd);
+        // A failure reported late, for a break its slot no longer holds, leaves the slot's new break alone.
+        var fresh = manager.rewardedAd = manager.CreateAndLoadRewardedAd(true);
+        RaiseFailure(primary);
+        game.Host.Step();
+        Assert.Same(fresh, manager.rewardedAd);
+        Assert.Same(secondary, manager.secondaryRewardAd);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Skellwing.Game.Autoplay;
 using Skellwing.Game.Player;
 using Skellwing.Game.Tests.Scenes;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
 namespace Skellwing.Game.Tests.Autoplay;
@@ -184,7 +185,7 @@ public sealed class AutopilotTests
         run.Storm(300, eachFrame: () => allocated += GC.GetAllocatedBytesForCurrentThread() - before,
             beforeFrame: () => before = GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(0, allocated);
-        Assert.NotEmpty(run.Pilot!.Reader.Bullets.ToArray());
+        Assert.NotEmpty(run.Pilot!.Reader!.Bullets.ToArray());
         Assert.True(GameController.Instance.score > scoreBefore, "the guns hit while measured");
     }
 }

@@ -44,18 +44,18 @@ internal sealed class PilotRun
     public float Step => KeyFlight.FullSpeed(Skellwing.Game.Data.GameProperty.Instance.GetMoveSensitive()) * Host.World.Time.DeltaTime;
 
     /// <summary>Stage 1 started from the main scene, as <c>--start-level 1 --autoplay</c> does, once the ship has flown in.</summary>
-    public static PilotRun Stage1(ulong seed = 1)
+    public static PilotRun Stage1(ulong seed = 1, PilotStyle style = PilotStyle.Exact)
     {
-        var run = Boot(seed, pilot: true);
+        var run = Boot(seed, pilot: true, style);
         run.Host.Step(90);
         return run;
     }
 
     /// <summary>Stage 1 about to start, flown by the pilot or, without it, by whatever a test writes into the input.</summary>
-    public static PilotRun Boot(ulong seed, bool pilot)
+    public static PilotRun Boot(ulong seed, bool pilot, PilotStyle style = PilotStyle.Exact)
     {
         Autopilot? flying = null;
-        var host = GameHost.Boot(seed, w => flying = pilot ? Autopilot.Install(w) : null, new GameOptions { StartLevel = 1 });
+        var host = GameHost.Boot(seed, w => flying = pilot ? Autopilot.Install(w, style, seed) : null, new GameOptions { StartLevel = 1 });
         // The tests fire their own bullets at the ship and watch the pilot's answer to those alone.
         host.HoldEnemyFire();
         return new PilotRun(host, flying);
@@ -85,6 +85,16 @@ internal sealed class PilotRun
     public GameObject Fire(Vector2 from, Vector2 velocity)
     {
         var root = ObjectPool.For(Host.World).Take(_bullet, new Vector3(from, 0), 0f, 10f);
+        root.GetComponent<PooledObject>()!.Velocity = velocity;
+        return root;
+    }
+
+    /// <summary>One of the game's own small enemy bullets, drawn as the game draws it, at <paramref name="from"/>
+    /// flying at <paramref name="velocity"/>.</summary>
+    public GameObject FireDrawn(Vector2 from, Vector2 velocity)
+    {
+        var template = Skellwing.Game.Enemies.EnemyBulletTemplates.Load(Host.World, Skellwing.Game.Enemies.EnemyBulletTemplates.Small)!;
+        var root = ObjectPool.For(Host.World).Take(template, new Vector3(from, 0), 0f, 10f);
         root.GetComponent<PooledObject>()!.Velocity = velocity;
         return root;
     }

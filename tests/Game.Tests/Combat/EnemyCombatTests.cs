@@ -198,6 +198,24 @@ public sealed class EnemyCombatTests
     }
 
     [Fact]
+    public void Wrecks_still_exploding_take_no_slot_of_a_bomb_s_splash()
+    {
+        var host = Arena();
+        var hit = PlaceEnemy(3, Post);
+        var wrecks = Enumerable.Range(1, 3).Select(i => PlaceEnemy(3, Post + new Vector3(0.05f * i, 0, 0))).ToList();
+        var live = PlaceEnemy(3, Post + new Vector3(0.3f, 0, 0));
+        host.Step();
+        foreach (var wreck in wrecks) wreck.SetDamage(wreck.maxHp);
+        host.Step();
+        Assert.All(wrecks, w => Assert.False(w.IsDestroyed));
+
+        Fire(host.World, Shot(Bullet.BULLET_TYPE.BOMB, 20f), Post);
+        host.Step(ContactFrames);
+
+        Assert.Equal(live.maxHp - 10f, live.hp);
+    }
+
+    [Fact]
     public void A_bosss_bar_hangs_below_it_clear_of_the_top_of_the_screen_and_an_ordinary_enemys_above_it()
     {
         var (_, enemy) = OneEnemy();

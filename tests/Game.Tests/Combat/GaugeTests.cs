@@ -2,6 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Tests.Combat;
 

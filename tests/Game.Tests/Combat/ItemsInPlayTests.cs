@@ -43,12 +43,21 @@ public sealed class ItemsInPlayTests
         Assert.Equal(hero.flighterInfo.maxHp, hero.hp);
     }
 
-    [Fact]
-    public void A_shield_bought_before_the_start_is_up_when_the_ship_has_flown_in()
+    // The arrival applies the items once, from the hull the ship had before it: a dearer flighter's larger
+    // maximum must not leak into the shield through a second call.
+    [Theory]
+    [InlineData(100)]
+    [InlineData(106)]
+    public void A_shield_bought_before_the_start_is_up_when_the_ship_has_flown_in(int flighter)
     {
-        var (_, hero) = InPlay(ship => ship.AddConsumeItem((int)ItemCode.DEFENCER));
+        var (_, hero) = InPlay(ship =>
+        {
+            ship.ChangeAvator(flighter);
+            ship.AddConsumeItem((int)ItemCode.DEFENCER);
+        });
         Assert.True(hero.defencerObject!.GameObject.ActiveInHierarchy);
         Assert.Equal(Skellwing.Game.Player.ShipCombatParts.SceneMaxHp * 0.3f, hero.defencerObject.hp, 4);
+        Assert.Equal(hero.flighterInfo!.maxHp, hero.hp);
     }
 
     [Theory]

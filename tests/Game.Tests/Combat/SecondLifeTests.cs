@@ -6,6 +6,8 @@ using Skellwing.Engine.Rendering;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Enemies.Ai;
 using Skellwing.Game.Pickups;
+using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 using static Skellwing.Game.Tests.Combat.CombatFixture;
 using static Skellwing.Game.Tests.Scenes.GameHost;
@@ -24,16 +26,16 @@ public sealed class SecondLifeTests
         : "none";
 
     private readonly record struct EnemyState(bool Dead, bool Fury, float Hp, float MaxHp, bool AiFury, bool AiOn, float Bar,
-        string Blast, string Rage, Color Body, string? Animation, bool Guns, string Emitters);
+        string Blast, string Rage, Color Body, string? Animation, bool Guns, string Emitters, bool HitBox);
 
     private static EnemyState StateOf(Enemy e)
     {
         var fire = e.GetComponent<EnemyFire>()!;
         var emitters = string.Join(";", fire.emitters.Select(m => $"{m.Enabled} {m.BulletCount} {m.BulletSpeed} {m.Interval}"));
         var ai = e.GetComponent<AIBase>()!;
-        return new EnemyState(e.bDead, e.bFury, e.hp, e.maxHp, ai.fury, ai.Enabled, e.gaugeController!.Transform.LocalScale.X,
+        return new EnemyState(e.bDead, e.bFury, e.hp, e.maxHp, ai.fury, ai.Enabled, e.GetComponentInChildren<GaugeController>(includeInactive: true)!.Transform.LocalScale.X,
             Child(e.GameObject, "Explosion"), Child(e.GameObject, "Rage"), e.GetComponent<SpriteRenderer>()!.Color,
-            e.avatorAnimator!.CurrentStateName, fire.Enabled, emitters);
+            e.avatorAnimator!.CurrentStateName, fire.Enabled, emitters, e.GetComponent<BoxCollider2D>()!.Enabled);
     }
 
     [Fact]

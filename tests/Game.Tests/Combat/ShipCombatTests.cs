@@ -82,6 +82,22 @@ public sealed class ShipCombatTests
     }
 
     [Fact]
+    public void An_enemy_exploding_on_the_ship_costs_it_nothing()
+    {
+        var (host, hero) = InPlay();
+        var enemy = PlaceEnemy(3, new Vector3(2, 2, 0));
+        host.Step();
+        var full = hero.hp;
+
+        enemy.SetDamage(enemy.maxHp);
+        enemy.Transform.Position = hero.Transform.Position;
+        host.Step(5);
+
+        Assert.False(enemy.IsDestroyed);
+        Assert.Equal(full, hero.hp);
+    }
+
+    [Fact]
     public void An_enemy_bullet_hurts_the_ship_and_ends_where_it_hit()
     {
         var (host, hero) = InPlay();
@@ -154,7 +170,7 @@ public sealed class ShipCombatTests
         chip.Transform.Position = hero.Transform.Position + new Vector3(0, 0.1f, 0);
         host.Step(ContactFrames);
 
-        Assert.Equal(chips + 1, GameProperty.Instance.GetChip());
+        Assert.Equal(chips + RewardTemplates.ChipValue, GameProperty.Instance.GetChip());
         Assert.True(chip.IsDestroyed);
     }
 

@@ -30,6 +30,7 @@ internal sealed class CountingStore : IPreferenceStore
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+    public bool TryGetText(string key, out ReadOnlySpan<char> value) => _inner.TryGetText(key, out value);
 
     public void SetInt(string key, int value)
     {
@@ -44,6 +45,12 @@ internal sealed class CountingStore : IPreferenceStore
     }
 
     public void SetString(string key, string value)
+    {
+        Count(key);
+        _inner.SetString(key, value);
+    }
+
+    public void SetString(string key, ReadOnlySpan<char> value)
     {
         Count(key);
         _inner.SetString(key, value);

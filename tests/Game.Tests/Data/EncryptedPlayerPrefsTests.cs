@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using Skellwing.Engine;
+using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.Platform;
 using Skellwing.Engine.Storage;
 using Skellwing.Game.Data;
 
@@ -49,6 +51,31 @@ public sealed class EncryptedPlayerPrefsTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++) EncryptedPlayerPrefs.GetFloat("f", 0f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The chip balance is written at every chip the ship takes, and the counter reads it back at once.</summary>
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("file")]
+    public void Writing_a_guarded_count_and_reading_it_back_allocates_nothing(string kind)
+    {
+        // The file store only reads its folder here: nothing is saved, so a folder that does not exist will do.
+        var folder = Path.Combine(Path.GetTempPath(), "skellwing-unsaved-" + Guid.NewGuid().ToString("N"));
+        IPreferenceStore store = kind == "file"
+            ? new FilePreferenceStore(folder, new FixedWallClock(DateTimeOffset.UnixEpoch), new Logger { ToConsole = false })
+            : new MemoryPreferenceStore();
+        DataWorld.Fresh(store);
+        EncryptedPlayerPrefs.SetInt("chip", 1);
+        EncryptedPlayerPrefs.GetInt("chip", 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sum = 0;
+        for (var i = 2; i < 200; i++)
+        {
+            EncryptedPlayerPrefs.SetInt("chip", i);
+            sum += EncryptedPlayerPrefs.GetInt("chip", 0);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Enumerable.Range(2, 198).Sum(), sum);
     }
 
     [Theory]

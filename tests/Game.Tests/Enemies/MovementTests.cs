@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Enemies.Ai;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Tests.Enemies;
 

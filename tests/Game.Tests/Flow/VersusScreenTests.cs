@@ -58,6 +58,35 @@ public sealed class VersusScreenTests
         Assert.Equal("STAGE " + highest + "\nSTART", Panel.startFreeLabel!.Value);
     }
 
+    // A control that cannot be used must look it all over (its price, icon and caption fade with its face) and be
+    // left out of the keys' walk; the title offers a jump only when there is one to make.
+    [Theory]
+    [InlineData(1, false, "READY\nFOR STAGE 1?")]
+    [InlineData(12, true, "JUMP\nSTAGE 12?")]
+    public void The_checkpoint_controls_look_as_usable_as_they_are_and_the_keys_reach_only_usable_ones(int highest, bool usable, string title)
+    {
+        var host = AtPopup(highest);
+        var checkpoint = new Selectable[] { Panel.startPopupChipButton!, Panel.startPopupAdsButton! };
+
+        Assert.Equal(title, Panel.startPopupTitleText!.Value);
+        foreach (var control in checkpoint)
+        {
+            var looks = control.GameObject.GetComponentsInChildren<Graphic>();
+            Assert.True(looks.Count >= 3, control.GameObject.Name); // its face, an icon and a caption
+            Assert.All(looks, g => Assert.Equal(usable, g.Tint.A > 0.9f));
+        }
+        var reached = new HashSet<Selectable>();
+        var navigation = UiInputSystem.For(host.World).Navigation;
+        for (var i = 0; i < 8; i++)
+        {
+            host.Press(Key.Tab);
+            host.Step();
+            if (navigation.Focused is { } focused) reached.Add(focused);
+        }
+        Assert.All(checkpoint, c => Assert.Equal(usable, reached.Contains(c)));
+        Assert.Contains(reached, c => c.GameObject.Name == "StartNormally");
+    }
+
     [Theory]
     [InlineData(GameController.GameMode.EASY)]
     [InlineData(GameController.GameMode.NORMAL)]

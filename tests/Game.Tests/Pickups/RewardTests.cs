@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Animation;
 using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Physics;
+using Skellwing.Engine.Rendering;
 using Skellwing.Game.Data;
 using Skellwing.Game.Pickups;
 using Skellwing.Game.Player;
@@ -68,7 +69,7 @@ public sealed class RewardTests
         Assert.Equal(chips, GameProperty.Instance.GetChip());
         host.Step(5);
 
-        Assert.Equal(chips + 1, GameProperty.Instance.GetChip());
+        Assert.Equal(chips + RewardTemplates.ChipValue, GameProperty.Instance.GetChip());
         Assert.True(reward.IsDestroyed);
     }
 
@@ -145,6 +146,27 @@ public sealed class RewardTests
 
         Assert.True(reward.IsDestroyed);
         Assert.Equal(chips, GameProperty.Instance.GetChip());
+    }
+
+    [Fact]
+    public void A_chip_is_drawn_over_a_breathing_light_that_goes_dark_when_it_blinks_away()
+    {
+        var host = Arena();
+        var reward = Make(host, RewardTemplates.ChipName, new Vector3(0, 2, 0));
+        var light = reward.Transform.Find(RewardGlints.Light)!.GameObject.GetComponent<SpriteRenderer>()!;
+        var look = reward.Transform.Find(RewardGlints.Look)!.GameObject.GetComponent<SpriteRenderer>()!;
+        var alphas = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step();
+            alphas.Add(light.Color.A);
+        }
+        Assert.True(light.SortingOrder < look.SortingOrder, "the light hides the chip");
+        Assert.True(alphas.Max() > 0.6f && alphas.Min() < alphas.Max() * 0.6f, $"the light does not breathe: {alphas.Min():F2} to {alphas.Max():F2}");
+
+        reward.GetComponent<Animator>()!.SetBool(FloatingRewardChip.WillDestroy, true);
+        host.Step(2);
+        Assert.Equal(0f, light.Color.A);
     }
 
     /// <summary>Four groups of rewards, 80 frames apart, half of each made while the ship holds the magnet. Each of

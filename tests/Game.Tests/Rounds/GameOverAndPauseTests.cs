@@ -4,6 +4,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Player;
 using Skellwing.Game.Tests.Combat;
 using Skellwing.Game.Tests.Scenes;
 using Skellwing.Game.Ui;
@@ -107,7 +108,7 @@ public sealed class GameOverAndPauseTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_game_over_share_writes_the_screen_to_one_file_opens_it_and_copies_the_share_text(bool captured)
+    public void The_game_over_share_saves_the_screen_among_the_player_s_pictures_opens_it_and_says_where(bool captured)
     {
         var host = GameOver(500);
         var written = new List<string>();
@@ -120,16 +121,21 @@ public sealed class GameOverAndPauseTests
 
         host.Click(share);
         host.Click(share);
+        var notice = Controller.informPanel!.informText!.Value;
         if (!captured)
         {
             Assert.Empty(host.Platform.OpenedUrls);
             Assert.Null(host.Platform.ClipboardText);
+            Assert.Equal("The screenshot could not be saved", notice);
             return;
         }
-        var file = Path.Combine(host.Platform.TemporaryCachePath, "shared img.png");
+        var file = host.Platform.SharedPicturePath;
+        Assert.Equal("pictures", Path.GetFileName(Path.GetDirectoryName(file)));
         Assert.Equal([file, file], written);
         Assert.Equal([new Uri(file).AbsoluteUri, new Uri(file).AbsoluteUri], host.Platform.OpenedUrls);
-        Assert.Equal("I scored 500 in Skellwing. Can you beat it?", host.Platform.ClipboardText);
+        Assert.Empty(host.Platform.RefusedUrls);
+        Assert.Equal("I scored 500 in Skellwing. Can you beat it?\n" + file, host.Platform.ClipboardText);
+        Assert.Contains(file, notice, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -175,10 +181,105 @@ public sealed class GameOverAndPauseTests
         host.Step(SlideFrames);
         Assert.Equal(earned, ItemCenter.Instance.GetItemExp(flighter));
 
+        var question = Hud.pausePanel!.GetComponent<PausePanel>()!.leaveQuestion!;
         host.Click(Hud.pausePanel!.Control("Home"));
+        host.Step(SlideFrames);
+        Assert.True(question.ActiveSelf, "home asks first");
+        Assert.Equal("Leave this game?", question.GetComponentsInChildren<Text>().Single(t => t.GameObject.Name == "Question").Value);
+        host.Click(question.Control("Stay"));
+        Assert.False(question.ActiveSelf);
+        Assert.True(Hud.pausePanel.ActiveSelf, "staying keeps the game paused");
+        Assert.Equal(0f, host.World.Time.TimeScale);
+
+        host.Click(Hud.pausePanel.Control("Home"));
+        host.Step(SlideFrames);
+        host.Click(question.Control("Leave"));
         host.Step();
         Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
         Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    // A fever that is running has spent its charge: a pause, a quit or a loss in its first seconds must not hand
+    // the next game a full gauge. A charge still building is kept.
+    [Theory]
+    [InlineData(true, false, 0f)]
+    [InlineData(true, true, 0f)]
+    [InlineData(false, false, 1500f)]
+    [InlineData(false, true, 1500f)]
+    public void A_fever_cut_short_leaves_no_charge_for_the_next_game_and_a_building_one_is_kept(bool inFever, bool byLoss, float kept)
+    {
+        var (host, hero) = CombatFixture.InPlay();
+        hero.BulletLevel = 3;
+        Controller.feverExp = inFever ? Hero.feverLimitScore : 1500f;
+        if (inFever) hero.StartFeverMode();
+        host.Step(60);
+
+        if (byLoss)
+        {
+            LoseAgain(host, hero);
+            host.Click(Hud.continueGamePanel!.Control("Decline"));
+            host.Step(SlideFrames);
+            host.Click(Hud.gameoverPanel!.Control("Home"));
+        }
+        else
+        {
+            host.Press(Key.Escape);
+            host.Step(SlideFrames);
+            host.Click(Hud.pausePanel!.Control("Home"));
+            host.Step(SlideFrames);
+            host.Click(Hud.pausePanel!.GetComponent<PausePanel>()!.leaveQuestion!.Control("Leave"));
+        }
+        host.Step();
+
+        Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
+        Assert.Equal(kept, GameProperty.Instance.GetFeverExp());
+        Assert.Equal(kept, Controller.feverExp);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.JoystickButton0)]
+    public void A_fever_key_pressed_as_the_continue_offer_opens_over_play_presses_none_of_its_controls(Key fever)
+    {
+        var (host, hero) = CombatFixture.InPlay();
+        host.Press(Key.Left); // flown on the keys, so the menus' focus follows the keys
+        host.Step();
+        hero.SetDamage(hero.hp);
+        host.StepUntil(() => Hud.continueGamePanel!.ActiveSelf, 200);
+        var offer = Hud.continueGamePanel!.GetComponent<ContinueGamePanel>()!;
+
+        host.Step(10);
+        host.Press(fever);
+        host.Step();
+        var countingAfterEarlyPress = offer.isAnimating;
+        host.Step(30);
+        host.Press(fever);
+        host.Step();
+
+        Assert.True(countingAfterEarlyPress, "a press meant for fever does not take the sponsor break");
+        Assert.False(offer.isAnimating, "half a second on, the key presses the offer's main control");
+    }
+
+    [Theory]
+    [InlineData(new Key[0], Key.Enter, true)]
+    [InlineData(new Key[0], Key.R, true)]
+    [InlineData(new[] { Key.Down }, Key.Enter, true)]
+    [InlineData(new[] { Key.Down, Key.Down }, Key.R, true)]
+    [InlineData(new[] { Key.Down, Key.Down }, Key.Enter, false)]
+    public void Enter_or_R_on_the_game_over_plays_again_unless_the_keys_chose_another_control(Key[] before, Key key, bool again)
+    {
+        var host = GameOver(0);
+        foreach (var move in before)
+        {
+            host.Press(move);
+            host.Step();
+        }
+
+        host.Press(key);
+        host.Step(2);
+
+        Assert.Equal(again, Controller.isRestartGame);
+        Assert.Equal(!again, Switcher.mainPanel!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -223,6 +324,42 @@ public sealed class GameOverAndPauseTests
         host.Press(Key.Escape);
         host.Step(SlideFrames);
         Assert.False(Hud.pausePanel.ActiveSelf);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    // Out of play there is no pause panel to open, but nothing timed may run out behind the player's back.
+    [Theory]
+    [InlineData("the wait before the offer")]
+    [InlineData("continue offer")]
+    [InlineData("boss intro")]
+    public void With_the_focus_away_a_game_out_of_play_waits_and_runs_on_once_it_is_back(string moment)
+    {
+        var (host, hero) = CombatFixture.InPlay();
+        Func<bool> running;
+        switch (moment)
+        {
+            case "the wait before the offer":
+                hero.SetDamage(hero.hp);
+                host.Step(30);
+                running = () => !Hud.continueGamePanel!.ActiveSelf && !Hud.gameoverPanel!.ActiveSelf;
+                break;
+            case "continue offer":
+                LoseAgain(host, hero);
+                running = () => Hud.continueGamePanel!.ActiveSelf;
+                break;
+            default:
+                Stage.ingameVersusPanel!.Show(12);
+                host.Step(30);
+                running = () => Stage.ingameVersusPanel.GameObject.ActiveSelf;
+                break;
+        }
+
+        host.Focus(false);
+        host.Step(60 * 10);
+        Assert.True(running(), "it waited for the player");
+        Assert.False(Hud.pausePanel!.ActiveSelf);
+        host.Focus(true);
+        Assert.InRange(host.StepUntil(() => !running(), 600), 1, 599);
         Assert.Equal(1f, host.World.Time.TimeScale);
     }
 

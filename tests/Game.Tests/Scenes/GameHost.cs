@@ -10,12 +10,14 @@ namespace Skellwing.Game.Tests.Scenes;
 /// <summary>Starts the real game headless in a world of its own, for tests that drive whole scenes.</summary>
 public static class GameHost
 {
-    public static HeadlessHost Boot(ulong seed = 1, Action<World>? beforeStart = null, GameOptions? options = null)
+    public static HeadlessHost Boot(ulong seed = 1, Action<World>? beforeStart = null, GameOptions? options = null, int width = 540, int height = 960)
     {
         var host = new HeadlessHost(new HeadlessHostOptions
         {
             Seed = seed,
             AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Width = width,
+            Height = height,
         });
         GameSetup.Install(host.World, options);
         beforeStart?.Invoke(host.World);

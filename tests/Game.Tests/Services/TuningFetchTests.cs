@@ -89,6 +89,9 @@ public sealed class TuningFetchTests
     [InlineData("\"hard_boss_hp_weight\": 1e300", "hard_boss_hp_weight")] // past a float's range
     [InlineData("\"chip_probablility\": 2.5", "chip_probablility")] // a fraction for an integer
     [InlineData("\"chip_probablility\": 1e30", "chip_probablility")] // past 64 bits
+    [InlineData("\"chip_probablility\": 4294967496", "chip_probablility")] // past 32 bits: cut, it would read 200
+    [InlineData("\"review_term\": 2147483648", "review_term")] // one past the largest int: cut, it would turn negative
+    [InlineData("\"review_term\": -2147483649", "review_term")]
     [InlineData("\"ban_banner\": 1", "ban_banner")] // a number for a switch
     [InlineData("\"ban_banner\": null", "ban_banner")]
     public void Copying_stops_at_the_first_value_that_cannot_be_read_keeping_what_was_copied_before_it(string badMember, string badKey)

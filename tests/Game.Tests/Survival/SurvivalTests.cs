@@ -17,10 +17,10 @@ public sealed class SurvivalTests
     private static readonly Vector2 StartButton = new(270, 448);
 
     /// <summary>Keeps the needles off the ship, for tests that watch the fire rather than its end.</summary>
-    private static void Untouchable(SurvivalStage stage, bool off = true) =>
+    internal static void Untouchable(SurvivalStage stage, bool off = true) =>
         stage.Ship.GetComponentInChildren<BoxCollider2D>()!.Enabled = !off;
 
-    private static List<PooledObject> NeedlesInFlight(World world) =>
+    internal static List<PooledObject> NeedlesInFlight(World world) =>
         world.FindObjectsOfType<PooledObject>().Where(p => p.IsOut).ToList();
 
     [Fact]
@@ -220,30 +220,6 @@ public sealed class SurvivalTests
     }
 
     [Fact]
-    public void A_frame_of_thick_fire_allocates_nothing_once_the_pool_is_warm()
-    {
-        using var stage = new SurvivalStage();
-        Untouchable(stage);
-        stage.Controller.StartSuvival();
-        stage.Host.Step(20 * 60);
-        // Stopped for a while, so that the pool is stocked for all the fire there will be; then on again, so that the
-        // measured frames count the timer too, and measured before the next emitter joins, 3 s after the new start.
-        stage.Controller.StartSuvival();
-        stage.Host.Step(20 * 60);
-        stage.Controller.StartSuvival();
-        stage.Host.Step(30);
-        long allocated = 0;
-        for (var f = 0; f < 120; f++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            stage.Host.Step();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.True(NeedlesInFlight(stage.World).Count > 30);
-        Assert.Equal(0, allocated);
-    }
-
-    [Fact]
     public void Try_again_loads_a_fresh_attempt_and_home_returns_to_the_running_main_screen()
     {
         using var stage = new SurvivalStage();
@@ -323,5 +299,34 @@ public sealed class SurvivalTests
         host.Step();
         Assert.Equal(0f, host.World.Time.TimeScale);
         Assert.NotNull(host.World.FindObjectOfType<SurvivalHero>()!.heroAvator);
+    }
+}
+
+/// <summary>Counted on its own, after the others (see <see cref="SteadyFrames"/>).</summary>
+[Collection(SteadyFrames.Name)]
+public sealed class SurvivalSteadyFrameTests
+{
+    [Fact]
+    public void A_frame_of_thick_fire_allocates_nothing_once_the_pool_is_warm()
+    {
+        using var stage = new SurvivalStage();
+        SurvivalTests.Untouchable(stage);
+        stage.Controller.StartSuvival();
+        stage.Host.Step(20 * 60);
+        // Stopped for a while, so that the pool is stocked for all the fire there will be; then on again, so that the
+        // measured frames count the timer too, and measured before the next emitter joins, 3 s after the new start.
+        stage.Controller.StartSuvival();
+        stage.Host.Step(20 * 60);
+        stage.Controller.StartSuvival();
+        stage.Host.Step(30);
+        long allocated = 0;
+        for (var f = 0; f < 120; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stage.Host.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(SurvivalTests.NeedlesInFlight(stage.World).Count > 30);
+        Assert.Equal(0, allocated);
     }
 }

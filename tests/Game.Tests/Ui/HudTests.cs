@@ -6,6 +6,7 @@ using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 using static Skellwing.Game.Tests.Weapons.ArmedShip;
@@ -172,7 +173,7 @@ public sealed class HudTests
             $"{g.GameObject.Name} reaches {g.RectTransform.GetScreenRect().YMax} px, the hull ends at {hullBottom} px"));
 
         var bar = Hud.hpGauge!;
-        Assert.Same(bar, Ship.gaugeController);
+        Assert.Equal(0.75f, Ship.Health.Value.Portion, 3);
         Assert.Equal(0.75f, bar.Transform.LocalScale.X / bar.initialScale, 3);
     }
 
@@ -182,24 +183,29 @@ public sealed class HudTests
         var host = MainMenu();
         host.Step();
 
-        Assert.False(Ship.gaugeController!.GameObject.ActiveInHierarchy);
+        Assert.False(Hud.hpGauge!.GameObject.ActiveInHierarchy);
         Assert.Empty(Ship.GameObject.GetComponentsInChildren<GaugeController>(includeInactive: true));
     }
 
     [Fact]
     public void The_music_caption_shows_when_a_new_track_comes_on_and_then_fades_away()
     {
-        var host = InPlay(); // the in-game track came on when the panel opened
+        var host = InPlay(); // the in-game track came on when the panel opened, on a machine without a sound card
         var caption = Hud.bgmText!;
         Assert.NotEmpty(caption.Value);
+        Assert.Equal(0f, caption.Color.A);
+
+        host.Audio.Available = true; // as on a machine with a sound card, where the next track is really heard
+        Controller.audioController!.PlayBossGamingMusic();
+        host.Step();
         Assert.True(caption.Color.A > 0.5f);
 
         host.Step(Frames(MusicCaption.ShowSeconds + MusicCaption.FadeSeconds));
         Assert.Equal(0f, caption.Color.A);
-        Controller.audioController!.PlayGamingMusic(); // the same track again, as at every wave
+        Controller.audioController.PlayBossGamingMusic(); // the same track again, as the in-game one at every wave
         host.Step();
         Assert.Equal(0f, caption.Color.A);
-        Controller.audioController.PlayBossGamingMusic();
+        Controller.audioController.PlayGamingMusic();
         host.Step();
         Assert.True(caption.Color.A > 0.5f);
     }

@@ -5,6 +5,7 @@ using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Tests.Scenes;
 using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 

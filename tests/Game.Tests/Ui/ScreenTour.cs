@@ -6,6 +6,7 @@ using Skellwing.Game.Boot;
 using Skellwing.Game.Player;
 using Skellwing.Game.Survival;
 using Skellwing.Game.Tests.Scenes;
+using Skellwing.Game.Ui;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 
@@ -16,51 +17,75 @@ public static class ScreenTour
 {
     private const int SlideFrames = 20;
 
+    /// <summary>Started in English and switched to German on the options' language control before the screen opens.</summary>
+    public const string SwitchedToGerman = "en then de";
+
+    /// <summary>Every screen in English, in German, and in German chosen mid-run (screens of the main scene; the boot,
+    /// the gallery and survival are not reached through the options).</summary>
     public static TheoryData<string, string> Screens()
     {
         var data = new TheoryData<string, string>();
-        foreach (var language in new[] { "en", "de" })
+        foreach (var language in new[] { "en", "de", SwitchedToGerman })
         foreach (var screen in ScreenNames)
-            data.Add(screen, language);
+            if (language != SwitchedToGerman || !OutsideTheMainScene.Contains(screen))
+                data.Add(screen, language);
         return data;
     }
+
+    /// <summary>The screens in both languages at the window sizes of the list.</summary>
+    public static TheoryData<string, string, int, int> ScreensAtSizes(params (int Width, int Height)[] sizes)
+    {
+        var data = new TheoryData<string, string, int, int>();
+        foreach (var (width, height) in sizes)
+        foreach (var language in new[] { "en", "de" })
+        foreach (var screen in ScreenNames)
+            data.Add(screen, language, width, height);
+        return data;
+    }
+
+    private static readonly string[] OutsideTheMainScene = ["boot", "gallery", "survival", "survival result", "survival pause"];
 
     private static readonly string[] ScreenNames =
     [
         "boot", "main menu", "mode choice", "exit question", "buy question", "options", "records", "controls", "share",
         "versus", "item shop", "stage banner",
         "boss intro", "boss banner", "stage cleared", "power max", "fever guide", "pause", "continue offer", "rebirth prompt",
-        "game over", "store notice", "survival", "survival result", "survival pause", "gallery",
+        "game over", "shared picture", "store notice", "survival", "survival result", "survival pause", "gallery",
     ];
 
-    public static HeadlessHost Show(string screen, string language)
+    /// <summary>The language a screen is finally shown in: German for <see cref="SwitchedToGerman"/>.</summary>
+    public static string FinalLanguage(string language) => language == SwitchedToGerman ? "de" : language;
+
+    public static HeadlessHost Show(string screen, string language, int width = 540, int height = 960)
     {
+        var switched = language == SwitchedToGerman;
+        var first = switched ? "en" : language;
         void Speak(World world)
         {
-            ((NullPlatform)world.Platform).SystemLanguage = language;
-            world.Localization.Select(language);
+            ((NullPlatform)world.Platform).SystemLanguage = first;
+            world.Localization.Select(first);
             // With every control a player can meet: the maker's site named, and the house banner in at once.
             world.Install(new GameSettings { MakerUrl = "https://example.org/games", AdsLoadSeconds = 0f });
         }
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(language == "de" ? "de-DE" : "en-US");
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(first == "de" ? "de-DE" : "en-US");
         switch (screen)
         {
             case "boot":
             {
-                var boot = GameHost.Boot(beforeStart: Speak);
+                var boot = GameHost.Boot(beforeStart: Speak, width: width, height: height);
                 var intro = boot.World.FindObjectOfType<IntroScene>()!;
                 Reach(boot, () => intro.loadingStatus == IntroScene.LOADING_STATUS.ALL_SUCCESS);
                 return boot;
             }
             case "gallery":
             {
-                var gallery = GameHost.Boot(beforeStart: Speak, options: new GameOptions { Gallery = true });
+                var gallery = GameHost.Boot(beforeStart: Speak, options: new GameOptions { Gallery = true }, width: width, height: height);
                 gallery.Step(SlideFrames);
                 return gallery;
             }
             case "survival" or "survival result" or "survival pause":
             {
-                var survival = GameHost.Boot(beforeStart: Speak, options: new GameOptions { Survival = true });
+                var survival = GameHost.Boot(beforeStart: Speak, options: new GameOptions { Survival = true }, width: width, height: height);
                 survival.Step(SlideFrames);
                 var controller = survival.World.FindObjectOfType<SurvivalController>()!;
                 if (screen == "survival result") controller.SuvivalGameOver();
@@ -74,8 +99,9 @@ public static class ScreenTour
             }
         }
 
-        var host = GameHost.MainMenu(Speak);
+        var host = GameHost.MainMenu(Speak, width, height);
         host.Step(SlideFrames);
+        if (switched) SwitchLanguageInTheOptions(host);
         switch (screen)
         {
             case "main menu":
@@ -124,6 +150,21 @@ public static class ScreenTour
         return host;
     }
 
+    /// <summary>Steps to the next language as a player does: the options' language control, which builds the main
+    /// scene again and opens the options over it; then the options are closed.</summary>
+    private static void SwitchLanguageInTheOptions(HeadlessHost host)
+    {
+        Controller.mainPanel!.ShowOptionPanel();
+        host.Step(SlideFrames);
+        var before = Controller.mainPanel;
+        host.World.FindObjectOfType<OptionPanel>()!.NextLanguage();
+        Reach(host, () => !ReferenceEquals(before, Controller.mainPanel) && Switcher.optionPanel is { ActiveSelf: true });
+        host.Step(SlideFrames);
+        host.Press(Key.Escape);
+        host.Step(SlideFrames);
+        Assert.Equal("de", host.World.Localization.Language);
+    }
+
     /// <summary>Plays on until the screen is there, at most ten seconds.</summary>
     private static void Reach(HeadlessHost host, Func<bool> there) => Assert.True(host.StepUntil(there, 600) < 600, "the screen never came");
 
@@ -140,12 +181,18 @@ public static class ScreenTour
             case "fever guide": hud.guideFeverPanel!.SetActive(true); break;
             case "pause": host.Press(Key.Escape); break;
             case "store notice": Controller.LinkGamePage(); break;
-            case "continue offer" or "rebirth prompt" or "game over":
+            case "continue offer" or "rebirth prompt" or "game over" or "shared picture":
                 Skellwing.Game.Data.GameProperty.Instance.SetChip(screen == "rebirth prompt" ? 1000 : 0);
                 hero.SetDamage(hero.hp);
                 Reach(host, () => hud.continueGamePanel!.ActiveSelf);
                 if (screen == "rebirth prompt") hud.ShowRebirthReadyPanel();
-                if (screen == "game over") hud.continueGamePanel!.GetComponent<Skellwing.Game.Modes.ContinueGamePanel>()!.Hide();
+                if (screen is "game over" or "shared picture") hud.continueGamePanel!.GetComponent<Skellwing.Game.Modes.ContinueGamePanel>()!.Hide();
+                if (screen == "shared picture")
+                {
+                    host.Step(SlideFrames);
+                    host.Platform.Screenshot = _ => true;
+                    hud.gameoverPanel!.GetComponent<Skellwing.Game.Modes.GameoverPanel>()!.Share();
+                }
                 break;
             default: throw new ArgumentException("no such screen: " + screen);
         }

@@ -12,10 +12,20 @@ public sealed class TextFitTests
 
     [SkippableTheory]
     [MemberData(nameof(ScreenTour.Screens), MemberType = typeof(ScreenTour))]
-    public void Every_line_fits_its_box(string screen, string language)
+    public void Every_line_fits_its_box(string screen, string language) => EveryLineFits(screen, language, 540, 960);
+
+    /// <summary>The smallest 9:16 window the options offer below the layout's, and a window much taller than 9:16.</summary>
+    public static TheoryData<string, string, int, int> OddSizes => ScreenTour.ScreensAtSizes((270, 480), (300, 900));
+
+    [SkippableTheory]
+    [MemberData(nameof(OddSizes))]
+    public void Every_line_fits_its_box_in_small_and_narrow_windows(string screen, string language, int width, int height) =>
+        EveryLineFits(screen, language, width, height);
+
+    private static void EveryLineFits(string screen, string language, int windowWidth, int windowHeight)
     {
         Skip.If(Font == null, "the window's font is not on this desktop");
-        var host = ScreenTour.Show(screen, language);
+        var host = ScreenTour.Show(screen, language, windowWidth, windowHeight);
 
         var overflowing = new List<string>();
         foreach (var text in host.World.FindObjectsOfType<Text>())
@@ -32,7 +42,7 @@ public sealed class TextFitTests
                 overflowing.Add($"{text.GameObject.Name} \"{text.DisplayedText}\": {lines.Count} lines, {tall:0} high in a box of {height:0}");
         }
 
-        Assert.True(overflowing.Count == 0, $"{screen} in {language}:\n" + string.Join("\n", overflowing));
+        Assert.True(overflowing.Count == 0, $"{screen} in {language} at {windowWidth}x{windowHeight}:\n" + string.Join("\n", overflowing));
     }
 
     /// <summary>The lines a label breaks into, as the layout breaks them: at "\n", and when wrapping between words

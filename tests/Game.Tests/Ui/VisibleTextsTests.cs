@@ -45,13 +45,20 @@ public sealed class VisibleTextsTests
     public void Every_visible_text_is_one_of_the_language_s_own(string screen, string language)
     {
         var host = ScreenTour.Show(screen, language);
-        var table = Table(language);
+        var shownIn = ScreenTour.FinalLanguage(language);
+        var table = Table(shownIn);
         var names = FlighterInfoParser.Instance.infos.Values.Select(f => f.name)
             .Concat(EnemyInfoParser.Instance.infos.Values.Select(e => e.name))
-            .Concat(TrackNames());
+            .Concat(TrackNames())
+            .Append(host.Platform.SharedPicturePath); // a share's notice says where its picture is
         var texts = new TableTexts(table.Values, names);
 
         var foreign = VisibleTexts(host.World).Where(t => !texts.Explains(t.Text)).Select(t => $"{t.Where}: \"{t.Text}\"").ToList();
+        // Numbers are grouped the language's way: "1.000" in German, "1,000" in English.
+        var separator = shownIn == "de" ? "." : ",";
+        foreign.AddRange(host.World.FindObjectsOfType<NumberLabel>()
+            .Where(l => l.Enabled && l.GameObject.ActiveInHierarchy && l.Separator != separator)
+            .Select(l => $"{PathOf(l.Transform)}: numbers grouped with \"{l.Separator}\""));
 
         Assert.True(foreign.Count == 0, $"{screen} in {language} shows texts its table does not have:\n" + string.Join("\n", foreign));
     }

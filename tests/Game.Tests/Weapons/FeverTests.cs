@@ -16,7 +16,7 @@ public sealed class FeverTests
     private static float ExpShown(HeadlessHost host)
     {
         host.Step(20);
-        var bar = Ship.expGaugeController!;
+        var bar = Switcher.ingamePanel!.expGauge!;
         return bar.Transform.LocalScale.X / bar.initialScale;
     }
 
@@ -63,7 +63,7 @@ public sealed class FeverTests
         Controller.feverExp = 1999.99f;
         Controller.AddScore(0, false);
         Assert.False(FeverButton.Interactable);
-        Assert.Equal(0.99999f, Ship.feverHorizontalFillPanel!.gaugeImage!.FillAmount, 4);
+        Assert.Equal(0.99999f, Switcher.ingamePanel!.feverGauge!.gaugeImage!.FillAmount, 4);
 
         Controller.feverExp = 2000f;
         Controller.AddScore(0, false);
@@ -129,7 +129,7 @@ public sealed class FeverTests
         Ship.BulletLevel = 3;
         Controller.feverExp = 2000f;
         Ship.StartFeverMode();
-        var fill = Ship.feverHorizontalFillPanel!.gaugeImage!;
+        var fill = Switcher.ingamePanel!.feverGauge!.gaugeImage!;
 
         host.Step(150);
         Assert.Equal(0.5f, fill.FillAmount, 4);

@@ -4,6 +4,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Patterns;
 using Skellwing.Engine.Physics;
 using Skellwing.Game.Player;
+using Skellwing.Game.Tests.Combat;
 using Skellwing.Game.Tests.Scenes;
 using Skellwing.Game.Weapons;
 using Veltrane;
@@ -64,6 +65,23 @@ public sealed class LaserTests
         }
         Assert.Equal([2.3f, 3.6f, 4.9f, 6.2f], grown.Select(y => MathF.Round(y, 4)));
         host.Step(4);
+        Assert.True(beam.IsCollide);
+        Assert.Equal(8f, beam.Transform.LocalScale.Y, 4);
+    }
+
+    [Fact]
+    public void The_beam_passes_an_exploding_wreck_to_the_live_enemy_above_it()
+    {
+        var (host, beam) = Beam();
+        beam.Transform.LocalScale = new Vector3(1, 12, 1);
+        var wreck = CombatFixture.PlaceEnemy(3, new Vector3(0, -1f, 0));
+        CombatFixture.PlaceEnemy(3, new Vector3(0, 1f, 0));
+        host.Step();
+        wreck.SetDamage(wreck.maxHp);
+
+        host.Step(5); // grown again from where the wreck had cut it, up to the enemy behind
+
+        Assert.False(wreck.IsDestroyed);
         Assert.True(beam.IsCollide);
         Assert.Equal(8f, beam.Transform.LocalScale.Y, 4);
     }

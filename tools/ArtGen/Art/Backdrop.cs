@@ -11,18 +11,29 @@ public static class Backdrop
     public static IEnumerable<SpriteJob> All()
     {
         yield return new("bg_space_tile", SpaceTile);
-        yield return new("bg_nebula_1", () => Nebula(1, new Ramp((0f, Rgba.Hex(0x2a0a5a)), (0.5f, Rgba.Hex(0x8a2ab0)), (0.8f, Rgba.Hex(0xff5ad0)), (1f, Rgba.Hex(0xffd0f4)))));
-        yield return new("bg_nebula_2", () => Nebula(2, new Ramp((0f, Rgba.Hex(0x061a4a)), (0.5f, Rgba.Hex(0x1466a8)), (0.8f, Rgba.Hex(0x30e0d8)), (1f, Rgba.Hex(0xd0fff8)))));
-        yield return new("bg_nebula_3", () => Nebula(3, new Ramp((0f, Rgba.Hex(0x3a0614)), (0.5f, Rgba.Hex(0xa01a2a)), (0.8f, Rgba.Hex(0xff7a30)), (1f, Rgba.Hex(0xffe0b0)))));
+        yield return new("bg_nebula_1", () => Nebula(1, 512, new Ramp((0f, Rgba.Hex(0x2a0a5a)), (0.5f, Rgba.Hex(0x8a2ab0)), (0.8f, Rgba.Hex(0xff5ad0)), (1f, Rgba.Hex(0xffd0f4)))));
+        yield return new("bg_nebula_2", () => Nebula(2, 512, new Ramp((0f, Rgba.Hex(0x061a4a)), (0.5f, Rgba.Hex(0x1466a8)), (0.8f, Rgba.Hex(0x30e0d8)), (1f, Rgba.Hex(0xd0fff8)))));
+        yield return new("bg_nebula_3", () => Nebula(3, 512, new Ramp((0f, Rgba.Hex(0x3a0614)), (0.5f, Rgba.Hex(0xa01a2a)), (0.8f, Rgba.Hex(0xff7a30)), (1f, Rgba.Hex(0xffe0b0)))));
         yield return new("star_small", StarSmall);
         yield return new("star_big", StarBig);
         yield return new("planet_1", GasGiant);
         yield return new("planet_2", RingedPlanet);
-        for (var i = 1; i <= 4; i++)
+        foreach (var stretch in Stretches.All)
         {
-            var kind = i;
-            yield return new($"fossil_{i}", () => Fossil(kind));
-            yield return new($"meteor_{i}", () => Meteor(kind));
+            var at = stretch;
+            // A soft cloud loses nothing drawn at half the size and stretched: the later stretches' two are.
+            if (at.Nebula is { } ramp)
+                for (var i = 1; i <= 2; i++)
+                {
+                    var seed = at.Number * 10 + i;
+                    yield return new($"bg_nebula{at.Suffix}_{i}", () => Nebula(seed, 256, ramp));
+                }
+            for (var i = 1; i <= 4; i++)
+            {
+                var kind = i;
+                yield return new($"fossil{at.Suffix}_{i}", () => Fossil(kind, at.Relics));
+                yield return new($"meteor{at.Suffix}_{i}", () => Meteor(kind, at.Rocks));
+            }
         }
     }
 
@@ -80,18 +91,21 @@ public static class Backdrop
     }
 
     /// <summary>A soft cloud: warped noise coloured by density, fading out well before the box edge.</summary>
-    private static Canvas Nebula(int seed, Ramp ramp)
+    private static Canvas Nebula(int seed, int size, Ramp ramp)
     {
-        const int size = 512;
-        const float m = size / 2f;
+        var m = size / 2f;
+        // The noise is laid out for 512 pixels; a smaller cloud samples it the same way, so it keeps its shape.
+        var k = 512f / size;
         var c = new Canvas(size, size);
         c.Fill(c.S.Full(), (x, y) =>
         {
+            x *= k;
+            y *= k;
             var wx = Noise.Fbm(x / 160f, y / 160f, 3, seed * 31) - 0.5f;
             var wy = Noise.Fbm(x / 160f + 5, y / 160f + 9, 3, seed * 37) - 0.5f;
             var n = Noise.Fbm(x / 150f + wx * 2f, y / 150f + wy * 2f, 5, seed * 41);
-            var dx = (x - m) / m;
-            var dy = (y - m) / m;
+            var dx = (x / k - m) / m;
+            var dy = (y / k - m) / m;
             var falloff = Smooth(1f - MathF.Sqrt(dx * dx + dy * dy) * 1.05f);
             // A faint body of gas everywhere inside the cloud, with brighter knots where the noise peaks.
             var density = falloff * (0.3f * falloff + 0.7f * Smooth((n - 0.3f) / 0.4f));
@@ -182,15 +196,15 @@ public static class Backdrop
     }
 
     /// <summary>A lump of ancient rock with a creature's remains in relief: shell spiral, ribs, a trilobite or a fish skeleton.</summary>
-    private static Canvas Fossil(int kind)
+    private static Canvas Fossil(int kind, Relic look)
     {
         const int size = 140;
         var c = new Canvas(size, size);
         var s = c.S;
         var rock = s.Poly(Blob(70, 70, 54, 0.22f, 300 + kind));
-        Style.Backing(c, rock, Rgba.Hex(0x8a60c0), 2, 6, 0.35f);
-        var stone = Paints.Grain(Paints.Vertical(16, 124, new Ramp((0f, Rgba.Hex(0x8a7c90)), (1f, Rgba.Hex(0x2c2434)))), 9, 0.22f, 310 + kind);
-        Style.Part(c, rock, stone, Rgba.Hex(0xb090e0), 9, 0.35f, 0);
+        Style.Backing(c, rock, look.Glow, 2, 6, 0.35f);
+        var stone = Paints.Grain(Paints.Vertical(16, 124, new Ramp((0f, Rgba.Hex(look.StoneLight)), (1f, Rgba.Hex(look.StoneDark)))), 9, 0.22f, 310 + kind);
+        Style.Part(c, rock, stone, look.Glow.Mix(Rgba.White, 0.3f), 9, 0.35f, 0);
         var remains = kind switch
         {
             1 => Ammonite(s),
@@ -200,9 +214,9 @@ public static class Backdrop
         };
         remains &= rock.Shrink(6);
         c.Fill(remains.Grow(1.5f).Shift(1, 1), Palette.Ink, 0.55f);
-        var bone = Paints.Grain(Paints.Vertical(20, 120, new Ramp((0f, Rgba.Hex(0xf0e6cc)), (1f, Rgba.Hex(0x9a8a74)))), 6, 0.1f, 320 + kind);
+        var bone = Paints.Grain(Paints.Vertical(20, 120, new Ramp((0f, Rgba.Hex(look.BoneLight)), (1f, Rgba.Hex(look.BoneDark)))), 6, 0.1f, 320 + kind);
         c.Fill(remains, Bevel.Shade(remains, bone, 2.5f, 1.2f, 0.4f));
-        c.Add(remains.Edge(1), Rgba.Hex(0x9fe8ff), 0.25f);
+        c.Add(remains.Edge(1), look.Glint, 0.25f);
         return c;
     }
 
@@ -265,27 +279,116 @@ public static class Backdrop
         return m;
     }
 
+    /// <summary>A drifting rock of the stretch's kind: cratered stone, stone split by glowing cracks, ice with a
+    /// frosted crown, a crystal cluster or a piece of wreckage.</summary>
+    private static Canvas Meteor(int kind, Rock look) => look.Kind switch
+    {
+        RockKind.Crystal => Crystals(kind, look),
+        RockKind.Wreck => Wreck(kind, look),
+        _ => Stone(kind, look),
+    };
+
     /// <summary>A cratered rock: lumpy outline, grainy shading, craters whose far wall catches the light.</summary>
-    private static Canvas Meteor(int kind)
+    private static Canvas Stone(int kind, Rock look)
     {
         const int size = 120;
         var c = new Canvas(size, size);
         var s = c.S;
         var rock = s.Poly(Blob(60, 60, 44 - kind * 2, 0.18f + kind * 0.03f, 400 + kind));
-        var tones = new[] { (0x9a8070u, 0x2a1a14u), (0x8a8aa0u, 0x1c1c2cu), (0xa07060u, 0x301410u), (0x7a8a7au, 0x141e1au) }[kind - 1];
-        Style.Backing(c, rock, Rgba.Hex(0xff8a40), 2, 5, 0.2f);
-        var stone = Paints.Grain(Paints.Linear(new(20, 20), new(100, 100), new Ramp((0f, Rgba.Hex(tones.Item1)), (1f, Rgba.Hex(tones.Item2)))), 7, 0.25f, 410 + kind);
-        Style.Part(c, rock, stone, Rgba.Hex(0xffc090), 10, 0.25f, 0);
+        var tones = look.Tones[kind - 1];
+        Style.Backing(c, rock, look.Glow, 2, 5, look.Kind == RockKind.Stone ? 0.2f : 0.4f);
+        var stone = Paints.Grain(Paints.Linear(new(20, 20), new(100, 100), new Ramp((0f, Rgba.Hex(tones.Light)), (1f, Rgba.Hex(tones.Dark)))), 7, look.Kind == RockKind.Ice ? 0.1f : 0.25f, 410 + kind);
+        Style.Part(c, rock, stone, look.CraterLight.Mix(look.Glow, 0.4f), 10, 0.25f, 0);
         var rng = new Rng(420 + (ulong)kind);
         for (var i = 0; i < 5; i++)
         {
             var at = new Vector2(rng.Range(34, 86), rng.Range(34, 86));
             var r = rng.Range(5, 12 - i);
             var pit = s.Ellipse(at.X, at.Y, r, r * 0.85f, rng.Range(0, 3)) & rock.Shrink(4);
-            c.Fill(pit, Palette.Ink, 0.45f);
-            c.Fill(pit - pit.Shift(-1.6f, -1.6f), Rgba.Hex(0xfff0e0), 0.3f);
-            c.Fill(pit.Grow(1.2f) - pit - pit.Shift(1.8f, 1.8f), Rgba.Hex(0xfff0e0), 0.18f);
+            c.Fill(pit, Palette.Ink, look.Kind == RockKind.Ice ? 0.2f : 0.45f);
+            c.Fill(pit - pit.Shift(-1.6f, -1.6f), look.CraterLight, 0.3f);
+            c.Fill(pit.Grow(1.2f) - pit - pit.Shift(1.8f, 1.8f), look.CraterLight, 0.18f);
         }
+        if (look.Kind == RockKind.Molten)
+        {
+            var cracks = s.Empty();
+            for (var i = 0; i < 4; i++)
+            {
+                var from = new Vector2(rng.Range(30, 90), rng.Range(30, 90));
+                var to = from + new Vector2(rng.Range(-30, 30), rng.Range(-30, 30));
+                var mid = (from + to) / 2 + new Vector2(rng.Range(-8, 8), rng.Range(-8, 8));
+                cracks |= s.Stroke([from, mid, to], rng.Range(1.6f, 3f));
+            }
+            cracks &= rock.Shrink(5);
+            c.Add(cracks.Blur(3), look.Veins, 0.9f);
+            c.Fill(cracks, look.Veins.Mix(Rgba.White, 0.5f));
+        }
+        if (look.Kind == RockKind.Ice)
+        {
+            var crown = rock - rock.Shift(5, 7);
+            c.Fill(crown & rock, Rgba.White, 0.65f);
+            c.Add(rock.Edge(2).Blur(1), look.Glow, 0.5f);
+        }
+        return c;
+    }
+
+    /// <summary>Crystal spires rising from a shared root, each a bevelled blade with a bright facet.</summary>
+    private static Canvas Crystals(int kind, Rock look)
+    {
+        const int size = 120;
+        var c = new Canvas(size, size);
+        var s = c.S;
+        var rng = new Rng(430 + (ulong)kind);
+        var tones = look.Tones[kind - 1];
+        var root = new Vector2(60, 96);
+        var blades = new List<Mask>();
+        var count = 3 + kind % 3;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = -MathF.PI / 2 + (i - (count - 1) / 2f) * 0.36f + rng.Range(-0.1f, 0.1f);
+            var length = rng.Range(48, 70) * (i == count / 2 ? 1.2f : 1f);
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var side = new Vector2(-dir.Y, dir.X) * rng.Range(9, 14);
+            var tip = root + dir * length;
+            var shoulder = root + dir * length * 0.72f;
+            blades.Add(s.Poly([root - side * 0.6f, shoulder - side, tip, shoulder + side, root + side * 0.6f]));
+        }
+        var all = s.Empty();
+        foreach (var blade in blades) all |= blade;
+        Style.Backing(c, all, look.Glow, 2, 6, 0.5f);
+        var paint = Paints.Vertical(20, 90, new Ramp((0f, Rgba.Hex(tones.Light)), (1f, Rgba.Hex(tones.Dark))));
+        foreach (var blade in blades)
+        {
+            Style.Part(c, blade, paint, look.Glow.Mix(Rgba.White, 0.4f), 4, 0.6f, 1f);
+            c.Add(blade - blade.Shift(-3, 0), Rgba.White, 0.35f);
+        }
+        return c;
+    }
+
+    /// <summary>A torn plate of an old hull: jagged outline, panel seams, rivets and a faded warning stripe.</summary>
+    private static Canvas Wreck(int kind, Rock look)
+    {
+        const int size = 120;
+        var c = new Canvas(size, size);
+        var s = c.S;
+        var tones = look.Tones[kind - 1];
+        var plate = s.Poly(Blob(60, 60, 50 - kind * 2, 0.45f, 440 + kind, 14)) & s.Poly(Regular(60, 60, 52, 6, kind * 0.5f));
+        Style.Backing(c, plate, look.Glow, 2, 5, 0.3f);
+        var metal = Paints.Grain(Paints.Linear(new(20, 20), new(100, 100), new Ramp((0f, Rgba.Hex(tones.Light)), (1f, Rgba.Hex(tones.Dark)))), 5, 0.12f, 450 + kind);
+        Style.Part(c, plate, metal, look.CraterLight, 6, 0.3f, 0);
+        var seams = s.Line(new(10, 46 + kind * 4), new(110, 40 + kind * 6), 1.6f) | s.Line(new(52 + kind * 5, 10), new(46 + kind * 4, 110), 1.6f);
+        Style.Panel(c, plate, seams, 0.7f);
+        var stripe = s.Sdf((x, y) => MathF.Abs(((x + y) % 16f) - 8f) - 3.5f) & s.Line(new(14, 86), new(106, 76), 12) & plate.Shrink(3);
+        c.Fill(stripe, look.Veins, 0.55f);
+        var rng = new Rng(460 + (ulong)kind);
+        for (var i = 0; i < 6; i++)
+        {
+            var at = new Vector2(rng.Range(30, 90), rng.Range(30, 90));
+            var rivet = s.Circle(at, 2.2f) & plate.Shrink(4);
+            c.Fill(rivet.Shift(0.8f, 0.8f), Palette.Ink, 0.6f);
+            c.Fill(rivet, look.CraterLight, 0.8f);
+        }
+        c.Fill(plate.Edge(3) - plate.Edge(3).Shift(-2, -2), Palette.Ink, 0.5f);
         return c;
     }
 }

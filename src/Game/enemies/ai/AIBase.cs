@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skellwing.Engine;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game.Enemies.Ai;
 
@@ -17,11 +18,20 @@ public abstract class AIBase : Component
     /// <summary>The enemy's row of the enemy table, given by the enemy when the stage flow places it.</summary>
     public EnemyInfo? info;
 
-    /// <summary>Makes the mover, whose every value puts the enemy there, and starts the behaviour's loop.</summary>
-    protected override void Start()
+    private bool _started;
+
+    /// <summary>Makes the mover, whose every value puts the enemy there. Made as the object is, so that an enemy
+    /// stocked in the pool costs nothing when it first flies.</summary>
+    protected override void Awake()
     {
         lerpController = new LerpController(World.Time);
         lerpController.lerpDelegate += SetPosition;
+    }
+
+    /// <summary>Starts the behaviour's loop.</summary>
+    protected override void Start()
+    {
+        _started = true;
         Move();
     }
 
@@ -47,7 +57,7 @@ public abstract class AIBase : Component
     public void Respawn()
     {
         fury = false;
-        if (lerpController == null) return;
+        if (!_started) return;
         StopLeg();
         Move();
     }

@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>The sounds the widgets of a game make. The audio side sets them once the effects are loaded; a
 /// widget built after that takes the sound of its kind.</summary>

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Rendering;
-using Skellwing.Game.Ui;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>
 /// The thin bar that shows a character's hit points in the playfield: a dark frame and a coloured fill that

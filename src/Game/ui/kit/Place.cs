@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>
 /// Where a widget sits in its parent, in canvas units of the 1080 × 1920 layout: the point of the parent it is

@@ -1,7 +1,7 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>
 /// A panel over everything below it: a dimmer that takes every touch, and in its middle a solid window that slides

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>
 /// Builds the game's widgets in code, in one consistent style: dark translucent panels with a glowing

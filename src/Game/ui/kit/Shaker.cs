@@ -2,7 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>Shakes its widget from side to side for a moment, in real time, then puts it back where it rests:
 /// the chip counter's way of saying that the balance cannot pay.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>
 /// A bar that shows a portion by its horizontal scale: hit-point bars and the experience gauge. The scale
@@ -31,12 +31,19 @@ public sealed class GaugeController : Component
         lerp.Lerp(scale, new Vector3(initialScale * percentage, scale.Y, scale.Z), MoveSeconds);
     }
 
-    /// <summary>Shows the whole bar at once, as it was built: a character taken from the pool starts full.</summary>
-    public void Fill()
+    /// <summary>Shows <paramref name="percentage"/> of the bar at once: a character taken from the pool starts full.</summary>
+    public void SetPortionAtOnce(float percentage)
     {
         var lerp = Prepare();
         lerp.isLerping = false;
-        Transform.LocalScale = Transform.LocalScale with { X = initialScale };
+        Transform.LocalScale = Transform.LocalScale with { X = initialScale * percentage };
+    }
+
+    /// <summary>Follows a character's hit points: moves to each share reported, or shows it at once when asked.</summary>
+    public void ShowHitPoints(HitPointShare share)
+    {
+        if (share.AtOnce) SetPortionAtOnce(share.Portion);
+        else SetPortion(share.Portion);
     }
 
     private LerpController Prepare()

@@ -2,7 +2,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>
 /// Blinks a text between its own colour and <see cref="blinkColor"/>: wait, blink colour, wait, own colour,

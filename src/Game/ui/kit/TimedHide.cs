@@ -1,6 +1,6 @@
 using Skellwing.Engine;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>Hides its object a fixed time after it was shown.</summary>
 public sealed class TimedHide : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 
-namespace Skellwing.Game;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>
 /// A timed straight-line movement between two values in game time, ticked by the component that owns it:

@@ -3,7 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
 using Skellwing.Engine.UI;
 
-namespace Skellwing.Game.Ui;
+namespace Skellwing.Game.Ui.Kit;
 
 /// <summary>Slides a window down into place in 0.3 s of real time each time it is shown.</summary>
 public sealed class TweenWindow : Component
@@ -12,6 +12,8 @@ public sealed class TweenWindow : Component
 
     public Sequence? sequence;
     public RectTransform? rectTransform;
+    /// <summary>Where the window comes to rest, in canvas units above the middle of the screen.</summary>
+    public float restY;
 
     /// <summary>The animation is made and the window put above the screen the moment it is shown, so no
     /// frame is ever drawn with the window already in place before it slides in.</summary>
@@ -22,7 +24,7 @@ public sealed class TweenWindow : Component
         rect.AnchoredPosition = Above;
         sequence ??= World.Tweens().NewSequence()
             .AppendCallback(() => rect.AnchoredPosition = Above)
-            .Append(Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(0, y), 0f, 0.3f, GameObject))
+            .Append(Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(0, y), restY, 0.3f, GameObject))
             .SetUpdate(realtime: true)
             .SetAutoKill(false)
             .SetLink(GameObject);
