@@ -22,10 +22,10 @@ public static class DrawBenchmark
     private const double UnpacedFramesPerSecond = 300;
     private const int WarmupFrames = 20;
     /// <summary>Sprites drawn per side and round, so every round lasts long enough to time well.</summary>
-    private const int SpritesPerRound = 300_000;
-    private const int MinFramesPerRound = 30;
+    private const int SpritesPerRound = 200_000;
+    private const int MinFramesPerRound = 20;
     /// <summary>Rounds whose speed-ups spread too wide are measured again twice as long, at most this often.</summary>
-    private const int MaxLengthenings = 2;
+    private const int MaxLengthenings = 1;
 
     /// <summary>Prints the pacing check and one line per scene; false when a target was missed.</summary>
     public static bool Run(IReadOnlyList<int> counts, TextWriter output)

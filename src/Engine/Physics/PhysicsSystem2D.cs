@@ -118,7 +118,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         {
             var collider = _colliders[i];
             if (collider == null || !collider.TakesPart(out var body)) continue;
-            collider.BuildShape(Pose2D.Of(collider.Transform), _stepPoints, out var shape);
+            collider.BuildShape(Pose2D.Of(collider.Place), _stepPoints, out var shape);
             if (!shape.HasFiniteBounds) continue; // an object sent to infinity touches nothing
             if (_proxyCount == _shapes.Length)
             {
