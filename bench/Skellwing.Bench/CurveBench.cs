@@ -30,7 +30,8 @@ public static class CurveBench
     /// <param name="FirstClearSeconds">Seconds from the start to stage 2, or null when stage 1 was never cleared.</param>
     /// <param name="Chips">Chips the game had earned when it left stage 3, or when it ended if that was sooner.</param>
     /// <param name="Lost">Whether it ended by the ship being lost.</param>
-    public readonly record struct Game(int Reached, double? FirstClearSeconds, int Chips, bool Lost);
+    /// <param name="HitsPerMinute">How often the ship was hit, over the minutes it was in play.</param>
+    public readonly record struct Game(int Reached, double? FirstClearSeconds, int Chips, bool Lost, double HitsPerMinute);
 
     private readonly record struct Job(Mode Mode, PilotStyle Pilot, ulong Seed);
 
@@ -48,9 +49,10 @@ public static class CurveBench
 
         output.WriteLine($"curve: {seeds} seeds a mode from a fresh save on the starter flighter, stage 1 on; a game ends when the ship is lost, " +
                          $"or after {MaxMinutes} minutes of play; human pilot / exact pilot; {games.Count} games in {wall.TotalSeconds:F0} s on {Threads(jobs.Count)} threads");
-        output.WriteLine("| mode | stage 1 cleared | stage 3 cleared | stage 5 cleared | first boss beaten | lost before stage 5 | median s to clear stage 1 | median stage reached | median chips by the end of stage 3, games reaching it |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| mode | stage 1 cleared | stage 3 cleared | stage 5 cleared | first boss beaten | lost before stage 5 | median s to clear stage 1 | median stage reached | median hits a minute | median chips by the end of stage 3, games reaching it |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         var ok = true;
+        var reached = new List<string>();
         foreach (var mode in modes)
         {
             var human = Of(games, jobs, mode, PilotStyle.Human);
@@ -58,15 +60,22 @@ public static class CurveBench
             output.WriteLine($"| {mode} | {Both(human, exact, g => Cleared(g, 1))} | {Both(human, exact, g => Cleared(g, 3))} | {Both(human, exact, g => Cleared(g, 5))} | " +
                              $"{Both(human, exact, g => Cleared(g, FirstBoss))} | {Both(human, exact, g => g.Lost && g.Reached < 5)} | " +
                              $"{Seconds(human)} / {Seconds(exact)} | {Median(human, g => g.Reached)} / {Median(exact, g => g.Reached)} | " +
+                             $"{Median(human, g => g.HitsPerMinute)} / {Median(exact, g => g.HitsPerMinute)} | " +
                              $"{ChipsAtStage3(human)} / {ChipsAtStage3(exact)} |");
+            reached.Add($"  {mode}: stages reached, human {Stages(human)}; exact {Stages(exact)}");
             foreach (var miss in Misses(mode, human, exact))
             {
                 output.WriteLine($"  {mode}: {miss}");
                 ok = false;
             }
         }
+        foreach (var line in reached) output.WriteLine(line);
         return ok;
     }
+
+    /// <summary>The stage each game ended on, in order, a plus marking a game still alive at the end of its time.</summary>
+    private static string Stages(List<Game> games) =>
+        string.Join(' ', games.Select(g => g.Reached).Zip(games.Select(g => g.Lost)).OrderBy(p => p.First).Select(p => p.Second ? $"{p.First}" : $"{p.First}+"));
 
     /// <summary>Where the human pilot misses what the design asks of a mode, or the exact pilot does no better.</summary>
     private static IEnumerable<string> Misses(Mode mode, List<Game> human, List<Game> exact)
@@ -77,17 +86,17 @@ public static class CurveBench
         switch (mode)
         {
             case Mode.NORMAL:
-                wanted.Add(("stage 1 cleared in 9 of 10", Count(human, g => Cleared(g, 1)) * 10 >= 9 * n));
-                wanted.Add(("stage 3 cleared in 6 of 10", Count(human, g => Cleared(g, 3)) * 10 >= 6 * n));
-                wanted.Add(("the first boss beaten in 3 of 20", Count(human, g => Cleared(g, FirstBoss)) * 20 >= 3 * n));
+                wanted.Add(($"stage 1 cleared in {Share(9, 10, n)} of {n}", Count(human, g => Cleared(g, 1)) * 10 >= 9 * n));
+                wanted.Add(($"stage 3 cleared in {Share(6, 10, n)} of {n}", Count(human, g => Cleared(g, 3)) * 10 >= 6 * n));
+                wanted.Add(($"the first boss beaten in {Share(3, 20, n)} of {n}", Count(human, g => Cleared(g, FirstBoss)) * 20 >= 3 * n));
                 wanted.Add(("stage 1 cleared within 75 s (median)", MedianClear(human) is { } s && s <= 75));
                 wanted.Add(("40 chips by the end of stage 3 in a game that reaches it (median)", MedianChips(human) >= 40));
                 break;
             case Mode.EASY:
-                wanted.Add(("stage 5 cleared in 9 of 10", Count(human, g => Cleared(g, 5)) * 10 >= 9 * n));
+                wanted.Add(($"stage 5 cleared in {Share(9, 10, n)} of {n}", Count(human, g => Cleared(g, 5)) * 10 >= 9 * n));
                 break;
             case Mode.HELL:
-                wanted.Add(("lost before stage 5 in 9 of 10", Count(human, g => g.Lost && g.Reached < 5) * 10 >= 9 * n));
+                wanted.Add(($"lost before stage 5 in {Share(9, 10, n)} of {n}", Count(human, g => g.Lost && g.Reached < 5) * 10 >= 9 * n));
                 break;
         }
         wanted.Add(("the exact pilot gets further than the human one (mean stage)", exact.Average(g => g.Reached) > human.Average(g => g.Reached)));
@@ -96,6 +105,9 @@ public static class CurveBench
     }
 
     private static bool Cleared(Game game, int stage) => game.Reached > stage;
+
+    /// <summary>The games of <paramref name="n"/> that the share <paramref name="part"/> / <paramref name="whole"/> asks for.</summary>
+    private static int Share(int part, int whole, int n) => (part * n + whole - 1) / whole;
 
     private static List<Game> Of(List<Game> games, List<Job> jobs, Mode mode, PilotStyle pilot)
     {
@@ -123,8 +135,8 @@ public static class CurveBench
     private static string ChipsAtStage3(List<Game> games) =>
         games.Any(g => g.Reached >= 3) ? MedianChips(games).ToString("F0", CultureInfo.InvariantCulture) : "—";
 
-    private static string Median(List<Game> games, Func<Game, int> what) =>
-        Median(games.Select(g => (double)what(g)).Order().ToList()).ToString("0.#", CultureInfo.InvariantCulture);
+    private static string Median(List<Game> games, Func<Game, double> what) =>
+        Median(games.Select(what).Order().ToList()).ToString("0.#", CultureInfo.InvariantCulture);
 
     private static double Median(List<double> sorted)
     {
@@ -186,11 +198,18 @@ public static class CurveBench
         var lost = false;
         var stage = 1;
         var chips = 0;
+        var hits = 0;
+        var hp = float.NaN;
         while (host.Frame < limit)
         {
             host.Step();
             var level = GameController.Instance.levelController;
             if (level == null) continue;
+            if (GameController.Instance.hero is { } hero)
+            {
+                if (hero.hp < hp) hits++;
+                hp = hero.hp;
+            }
             stage = level.enemyLv;
             if (stage <= 3) chips = GameProperty.Instance.GetChip();
             if (stage > 1 && firstClear == null) firstClear = host.Frame / (double)FramesPerSecond;
@@ -201,6 +220,6 @@ public static class CurveBench
             }
         }
         world.Quit();
-        return new Game(stage, firstClear, chips, lost);
+        return new Game(stage, firstClear, chips, lost, hits / (host.Frame / (60.0 * FramesPerSecond)));
     }
 }

@@ -6,6 +6,7 @@ using Skellwing.Engine.Physics;
 using Skellwing.Game;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Bench;
@@ -69,7 +70,7 @@ public static class EnemyFireBench
         world.Scenes.LoadSceneNow(1);
         world.Step(FireRounds.Frame);
         GameController.Instance.levelController!.StartLevel(52);
-        GameController.Instance.uiController!.ingamePanel!.itemSopPanel!.SetActive(false); // play runs past the shop
+        UIController.Of(world)!.ingamePanel!.itemSopPanel!.SetActive(false); // play runs past the shop
         var container = GameController.Instance.prefebsContainer!;
         int[] lateStages = [41, 42, 43, 44, 45, 46, 47, 48, 49, 51, 52, 53, 54, 55];
         for (var i = 0; i < Enemies; i++) container.CreateEnemy(lateStages[i % lateStages.Length]);

@@ -83,7 +83,15 @@ public sealed record DesktopFolders(string Data, string Cache, string Pictures)
         {
             for (var above = folder; above != null; above = Path.GetDirectoryName(above))
                 if (File.Exists(above)) throw new IOException($"the folder {folder} cannot be made: {above} is a file");
-            Directory.CreateDirectory(folder);
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The system's words name a file of the folder at best ("Could not find file '/proc/self/cache'").
+                throw new IOException($"the folder {folder} cannot be made ({e.Message})", e);
+            }
         }
     }
 }

@@ -53,12 +53,18 @@ public static class GameSetup
     }
 
     /// <summary>Checks the tables against each other and against the art and templates now in the catalogue.</summary>
-    public static ContentReport CheckContent(World world) => ContentValidator.Check(
-        GameTables.Read(GameTables.EnemyTable) ?? "",
-        GameTables.Read(GameTables.FlighterTable) ?? "",
-        GameTables.Read(GameTables.ConsumeTable) ?? "",
-        world.Assets.HasTemplate,
-        world.Assets.HasSprite);
+    /// <summary>Art that did not load is the one problem reported: every picture the tables name would be missing
+    /// because of it, and a list of them would hide its cause.</summary>
+    public static ContentReport CheckContent(World world)
+    {
+        var report = ContentValidator.Check(
+            GameTables.Read(GameTables.EnemyTable) ?? "",
+            GameTables.Read(GameTables.FlighterTable) ?? "",
+            GameTables.Read(GameTables.ConsumeTable) ?? "",
+            world.Assets.HasTemplate,
+            world.Assets.HasSprite);
+        return world.TryGet<ArtFailure>(out var art) ? report.WithOnly(art.Problem) : report;
+    }
 
     /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene, in the mode it names.
     /// The runs that skip the boot make its requests of the machine themselves.</summary>
@@ -72,15 +78,19 @@ public static class GameSetup
         else world.Scenes.LoadSceneNow(options?.StartLevel != null ? 1 : 0);
     }
 
+    /// <summary>Art that cannot be loaded is kept as the content's problem; the content check reports it.</summary>
     private static void LoadArt(World world)
     {
         try
         {
             world.Assets.LoadAtlas(Path.Combine("art", "atlas.json"));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+        catch (InvalidDataException e)
         {
-            world.Log.Error($"the game's pictures could not be loaded --> {e.Message}");
+            world.Install(new ArtFailure(new ContentProblem("the game's pictures", null, null, e.Message)));
         }
     }
+
+    /// <summary>Why the game's art did not load.</summary>
+    private sealed record ArtFailure(ContentProblem Problem);
 }

@@ -82,6 +82,8 @@ public static class CommandLine
         if (options.Pilot != null && !options.Autoplay) throw new UsageException("--pilot chooses who flies with --autoplay: give --autoplay too");
         if (options.Autoplay && options.Input != null) throw new UsageException("--autoplay cannot be used with --input: the pilot and the script would both steer");
         if (options.Survival && (options.StartLevel != null || options.Gallery)) throw new UsageException("--survival opens a scene of its own: it cannot be used with --start-level or --gallery");
+        if (options.Gallery && (options.StartLevel != null || options.Autoplay))
+            throw new UsageException("--gallery shows every flighter, enemy and item: it cannot be used with --start-level or --autoplay");
         foreach (var shot in options.Screenshots)
             if (options.Frames != null && shot.Frame > options.Frames)
                 throw new UsageException($"--screenshot {shot.Frame}:{shot.Path}: the run ends at frame {options.Frames}, before it");

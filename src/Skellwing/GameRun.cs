@@ -25,7 +25,14 @@ public sealed class GameRun(RunOptions options, Logger log)
         if (!options.Headless && !options.CheckContent && DisplayCheck.Problem() is { } noDisplay)
             throw new InvalidOperationException($"{noDisplay}: run the game under xvfb-run, or without a window with --headless --frames N");
         var folders = DesktopFolders.Resolve(options.DataDir);
-        folders.Create();
+        try
+        {
+            folders.Create();
+        }
+        catch (IOException e) when (options.DataDir != null)
+        {
+            throw new IOException($"--data-dir {options.DataDir}: {e.Message}", e);
+        }
         // Taken before the log is opened: the copy already running writes that log.
         using var folderLock = DataFolderLock.Take(folders.Data);
         if (folderLock == null)
@@ -79,7 +86,13 @@ public sealed class GameRun(RunOptions options, Logger log)
     {
         var report = GameSetup.CheckContent(world);
         if (report.Ok) return true;
-        stderr.WriteLine("skellwing: the game's content is damaged; it cannot start:");
+        const string Damaged = "skellwing: the game's content is damaged; it cannot start:";
+        if (report.Problems.Count == 1)
+        {
+            stderr.WriteLine($"{Damaged} {report.Problems[0]}");
+            return false;
+        }
+        stderr.WriteLine(Damaged);
         foreach (var problem in report.Problems) stderr.WriteLine("  " + problem);
         return false;
     }

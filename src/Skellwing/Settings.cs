@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.Platform;
 using Skellwing.Engine.Storage;
 
 namespace Skellwing;
@@ -24,12 +25,18 @@ public sealed class Settings
 
     public string Get(string name, string fallback) => _values.TryGetValue(name, out var v) ? v : fallback;
 
+    /// <summary>Settings are a few dozen short names and values; a file past this is not settings, and reading it
+    /// would cost the game many times its size in memory.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     public static Settings Load(string path, Logger log)
     {
-        if (!File.Exists(path)) return Defaults;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path),
+            if (Read(path) is not { } bytes) return Defaults;
+            // An editor's byte order mark is no part of the JSON.
+            var json = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+            using var doc = JsonDocument.Parse(json,
                 new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
@@ -52,13 +59,13 @@ public sealed class Settings
         }
         catch (JsonException e)
         {
-            log.Warning($"settings: {path} is not valid JSON ({e.Message}); using the defaults");
+            log.Warning($"settings: {path} is not valid JSON ({Logger.OneLine(e.Message)}); using the defaults");
             return Defaults;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             // InvalidOperationException: text that is not valid Unicode, such as an escaped half of a surrogate pair.
-            log.Warning($"settings: {path} could not be read ({e.Message}); using the defaults");
+            log.Warning($"settings: {path} could not be read ({Logger.OneLine(e.Message)}); using the defaults");
             return Defaults;
         }
     }
@@ -74,18 +81,40 @@ public sealed class Settings
         var names = string.Join(", ", entries.Keys);
         try
         {
-            var original = File.Exists(path) ? File.ReadAllBytes(path) : [];
+            var original = Read(path) ?? [];
             AtomicFile.Write(path, null, SettingsPatch.Apply(original, entries));
             return true;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            log.Warning($"settings: {path} is not valid JSON ({e.Message}); it is left as it is, and {names} are not saved");
+            log.Warning($"settings: {path} is not valid JSON ({Logger.OneLine(e.Message)}); it is left as it is, and {names} are not saved");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
-            log.Warning($"settings: {path} could not be written ({e.Message}); {names} are not saved");
+            // Whatever stands in the way, a run that went well does not end in an error for a window's size.
+            log.Warning($"settings: {path} could not be written ({Logger.OneLine(e.Message)}); {names} are not saved");
         }
         return false;
+    }
+
+    /// <summary>The file's bytes; null when there is none. Its kind and size are looked at before it is opened,
+    /// so a folder, a FIFO or a device under the name, or a huge file, is refused without waiting or filling the memory.</summary>
+    /// <exception cref="IOException">Something other than a plain file of at most <see cref="MaxBytes"/> stands there.</exception>
+    private static byte[]? Read(string path)
+    {
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing:
+                return null;
+            case FileKind.Folder:
+                throw new IOException("it is a folder, not a file");
+            case FileKind.Special:
+                throw new IOException("it is a FIFO or a device, not a file");
+        }
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (file.Length > MaxBytes) throw new IOException($"it is larger than {MaxBytes / 1024 / 1024} MiB");
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        return bytes;
     }
 }

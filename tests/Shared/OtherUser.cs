@@ -17,6 +17,55 @@ internal static class OtherUser
     /// <summary>Null when programs can be run as nobody; otherwise the reason, for a skipped test.</summary>
     public static string? WhyNot => Unavailable.Value;
 
+    /// <summary>Runs the .NET program <paramref name="dll"/> as nobody, from a copy of its folder that nobody can
+    /// read: the checkout may live where only its owner may enter (a home folder of mode 0700).</summary>
+    public static ProcessStartInfo StartDll(string dll, IEnumerable<string> args) => Start("dotnet", [Reachable(dll), .. args]);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<string>> Copies = new(StringComparer.Ordinal);
+
+    /// <summary>The path of <paramref name="dll"/> in a copy of its folder under the temporary folder, made once a
+    /// test run and removed when the run ends.</summary>
+    public static string Reachable(string dll)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(dll))!;
+        var copy = Copies.GetOrAdd(folder, f => new Lazy<string>(() => CopyForOthers(f))).Value;
+        return Path.Combine(copy, Path.GetFileName(dll));
+    }
+
+    private static string CopyForOthers(string folder)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), $"skellwing-as-nobody-{Environment.ProcessId}-{Copies.Count}-{Path.GetFileName(folder)}");
+        CopyTree(folder, copy);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(copy, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover copy in the temporary folder harms nothing.
+            }
+        };
+        return copy;
+    }
+
+    /// <summary>Copies a folder with every folder open to all and every file readable by all, whatever the umask.</summary>
+    private static void CopyTree(string from, string to)
+    {
+        const UnixFileMode Open = (UnixFileMode)0b111_101_101;
+        const UnixFileMode Readable = UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        Directory.CreateDirectory(to);
+        File.SetUnixFileMode(to, Open);
+        foreach (var file in Directory.EnumerateFiles(from))
+        {
+            var target = Path.Combine(to, Path.GetFileName(file));
+            File.Copy(file, target, overwrite: true);
+            File.SetUnixFileMode(target, File.GetUnixFileMode(file) | UnixFileMode.UserRead | Readable);
+        }
+        foreach (var sub in Directory.EnumerateDirectories(from)) CopyTree(sub, Path.Combine(to, Path.GetFileName(sub)));
+    }
+
     public static ProcessStartInfo Start(string program, IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("setpriv")

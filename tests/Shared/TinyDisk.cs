@@ -51,6 +51,13 @@ internal sealed class TinyDisk : IDisposable
 
     public void Free() => File.Delete(System.IO.Path.Combine(Path, Filler));
 
+    /// <summary>Mounts the disk again read-only, as a locked-down or failing drive is: even root may write nothing.</summary>
+    public void MakeReadOnly()
+    {
+        var (code, output) = Run("mount", "-o", "remount,ro", Path);
+        if (code != 0) throw new IOException($"the tiny disk could not be made read-only (mount exited {code}: {output.Trim()})");
+    }
+
     public void Dispose()
     {
         Run("umount", "-l", Path);

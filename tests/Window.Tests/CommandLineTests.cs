@@ -39,13 +39,21 @@ public sealed class CommandLineTests
     [InlineData("unknown flag --fullscreen", "--fullscreen")]
     [InlineData("--pilot chooses who flies with --autoplay: give --autoplay too", "--pilot", "human", "--start-level", "1")]
     [InlineData("--pilot robot: the pilot is exact or human", "--pilot", "robot", "--autoplay", "--start-level", "1")]
+    [InlineData("--input /dev/zero: longer than 4 MiB, the longest script the game reads", "--input", "/dev/zero")]
+    [InlineData("huge.txt: longer than 4 MiB, the longest script the game reads", "--input", "{dir}/huge.txt")]
+    [InlineData("long-word.txt:1:3: 'xxxxxxxxxx", "--input", "{dir}/long-word.txt", "--headless", "--frames", "5")]
+    [InlineData("x… (100001 characters)' is not a command", "--input", "{dir}/long-word.txt", "--headless", "--frames", "5")]
+    [InlineData("--gallery shows every flighter, enemy and item: it cannot be used with --start-level or --autoplay", "--gallery", "--start-level", "3")]
+    [InlineData("--gallery shows every flighter, enemy and item: it cannot be used with --start-level or --autoplay", "--gallery", "--autoplay", "--start-level", "3")]
     public void A_command_line_the_game_cannot_run_with_is_refused_with_one_line_and_exit_code_2(string problem, params string[] args)
     {
-        // {dir} stands for a folder of the test's own, holding a plain file and two scripts that are wrong.
+        // {dir} stands for a folder of the test's own, holding a plain file and scripts that are wrong.
         using var run = new TempFolder();
         File.WriteAllText(run.File("a-file"), "");
         File.WriteAllText(run.File("late.txt"), "1 down 10 10\n9 up\n2 key escape\n");
         File.WriteAllText(run.File("not-a-number.txt"), "3 move 10 NaN\n");
+        File.WriteAllText(run.File("long-word.txt"), "1 " + new string('x', 100_000) + "\0\n");
+        if (args.Contains("{dir}/huge.txt")) File.WriteAllText(run.File("huge.txt"), string.Concat(Enumerable.Repeat("1 up\n", 1024 * 1024)));
 
         var result = GameProcess.Run(args.Select(a => a.Replace("{dir}", run.Path, StringComparison.Ordinal)).ToArray());
 
@@ -53,7 +61,8 @@ public sealed class CommandLineTests
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("skellwing: ", line);
         Assert.Contains(problem, line);
-        Assert.Empty(Directory.GetFileSystemEntries(run.Path).Select(Path.GetFileName).Except(["a-file", "late.txt", "not-a-number.txt"]));
+        Assert.True(line.Length < 500, "a word of the file is cut in the line: " + line.Length);
+        Assert.Empty(Directory.GetFileSystemEntries(run.Path).Select(Path.GetFileName).Except(["a-file", "late.txt", "not-a-number.txt", "long-word.txt", "huge.txt"]));
     }
 
     [Fact]
@@ -119,18 +128,21 @@ public sealed class CommandLineTests
         Assert.Contains(logged, File.ReadAllText(run.File("skellwing.log")));
     }
 
-    [Fact]
-    public void A_failing_run_ends_with_one_clear_line_and_exit_code_1()
+    /// <summary>{dir} stands for a folder of the test's own, holding a file named data.</summary>
+    [SkippableTheory]
+    [InlineData("{dir}/data/inside", "skellwing: --data-dir {dir}/data/inside: the folder {dir}/data/inside cannot be made: {dir}/data is a file")]
+    [InlineData("/proc/self", "skellwing: --data-dir /proc/self: the folder /proc/self/cache cannot be made (")]
+    public void A_failing_run_ends_with_one_line_naming_the_flag_and_what_is_wrong_and_exit_code_1(string dataDir, string start)
     {
+        Skip.If(dataDir.StartsWith("/proc", StringComparison.Ordinal) && !OperatingSystem.IsLinux(), "/proc is Linux's");
         using var run = new TempFolder();
-        var notAFolder = run.File("data");
-        File.WriteAllText(notAFolder, "a file where the data folder should be");
+        File.WriteAllText(run.File("data"), "a file where the data folder should be");
 
-        var result = GameProcess.Run("--headless", "--frames", "5", "--data-dir", Path.Combine(notAFolder, "inside"));
+        var result = GameProcess.Run("--headless", "--frames", "5", "--data-dir", dataDir.Replace("{dir}", run.Path, StringComparison.Ordinal));
 
         Assert.True(result.ExitCode == 1, result.ToString());
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal($"skellwing: the folder {Path.Combine(notAFolder, "inside")} cannot be made: {notAFolder} is a file", line);
+        Assert.StartsWith(start.Replace("{dir}", run.Path, StringComparison.Ordinal), line, StringComparison.Ordinal);
     }
 
     [Fact]

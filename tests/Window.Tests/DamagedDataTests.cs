@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Text;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using Skellwing.Tests.Shared;
 
@@ -73,6 +74,46 @@ public sealed class DamagedDataTests(TwoRunsOfProgress progress) : IClassFixture
         var keptAside = Assert.Single(Directory.GetFiles(run.Path, "prefs.json.damaged-*"));
         Assert.Equal(damaged, File.ReadAllBytes(keptAside));
         Assert.Contains(GameRuns.Lines(result.Stderr), l => l.Contains("restored from the backup", StringComparison.Ordinal));
+    }
+
+    /// <summary>The game's art damaged where it is installed: the start and the content check each say in one line
+    /// which file is wrong and how, and end with 1, where a missing atlas once printed a line for every picture.</summary>
+    [Theory]
+    [InlineData("missing", "--headless", "atlas.json: the file is missing")]
+    [InlineData("missing", "--check-content", "atlas.json: the file is missing")]
+    [InlineData("pixelsPerUnit 0", "--check-content", "atlas.json: pixelsPerUnit is 0; it must be above 0")]
+    [InlineData("a sprite outside its image", "--check-content", "lies outside the 4096 x 4096 picture")]
+    [InlineData("a sprite without its height", "--headless", "has no \"h\"")]
+    public void Damaged_art_is_named_in_one_line_and_the_run_ends_with_1(string damage, string run, string problem)
+    {
+        using var installed = new TempFolder();
+        CopyTree(Path.GetDirectoryName(GameProcess.GameDll)!, installed.Path);
+        var atlas = Path.Combine(installed.Path, "assets", "art", "atlas.json");
+        var text = File.ReadAllText(atlas);
+        if (damage == "missing") File.Delete(atlas);
+        else File.WriteAllText(atlas, damage switch
+        {
+            "pixelsPerUnit 0" => text.Replace("\"pixelsPerUnit\":200", "\"pixelsPerUnit\":0", StringComparison.Ordinal),
+            "a sprite outside its image" => new Regex("\"x\":\\d+,").Replace(text, "\"x\":4000,", 1),
+            _ => text.Replace(",\"h\":512", "", StringComparison.Ordinal),
+        });
+        Assert.True(damage == "missing" || File.ReadAllText(atlas) != text, "the damage was not made");
+        using var data = new TempFolder();
+        string[] args = run == "--headless" ? ["--headless", "--frames", "5", "--data-dir", data.Path] : ["--check-content", "--data-dir", data.Path];
+
+        var result = GameProcess.RunInstalled(Path.Combine(installed.Path, Path.GetFileName(GameProcess.GameDll)), args);
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        var line = Assert.Single(GameRuns.Lines(result.Stderr));
+        Assert.Contains(atlas, line, StringComparison.Ordinal);
+        Assert.Contains(problem, line, StringComparison.Ordinal);
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var sub in Directory.EnumerateDirectories(from)) CopyTree(sub, Path.Combine(to, Path.GetFileName(sub)));
     }
 
     private static byte[] Flip(byte[] bytes, int at)

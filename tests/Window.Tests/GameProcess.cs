@@ -17,7 +17,7 @@ public static class GameProcess
 
     public static string GameDll { get; } = LocateGame();
 
-    /// <summary>Runs the game without a display of its own; a window needs <see cref="RunInDisplay"/>.</summary>
+    /// <summary>Runs the game without a display of its own; a window needs <see cref="RunInDisplay(string[])"/>.</summary>
     public static RunResult Run(params string[] args) => Start("dotnet", [GameDll, .. args]);
 
     /// <summary>Runs the game with none of the display variables set, as on a machine without a desktop.</summary>
@@ -31,7 +31,7 @@ public static class GameProcess
 
     /// <summary>Runs the game as the user nobody (see <see cref="OtherUser"/>), who may not read root's files.</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public static RunResult RunAsNobody(params string[] args) => Start(OtherUser.Start("dotnet", [GameDll, .. args]), args);
+    public static RunResult RunAsNobody(params string[] args) => Start(OtherUser.StartDll(GameDll, args), args);
 
     /// <summary>Runs the game in the desktop's display, or in a virtual one when there is none.
     /// In CI a missing display and a missing xvfb-run are failures: the window tests must run there.</summary>
@@ -57,6 +57,9 @@ public static class GameProcess
         start.Environment.Remove("WAYLAND_DISPLAY");
         return new RunningGame(Process.Start(start)!, args);
     }
+
+    /// <summary>Runs a copy of the game installed elsewhere (<paramref name="dll"/>) without a display of its own.</summary>
+    public static RunResult RunInstalled(string dll, params string[] args) => Start("dotnet", [dll, .. args]);
 
     /// <summary>Starts the game without a display of its own and returns at once, so a test can act while it runs.</summary>
     public static RunningGame StartWithoutWaiting(params string[] args) => new(Process.Start(Prepare("dotnet", [GameDll, .. args]))!, args);

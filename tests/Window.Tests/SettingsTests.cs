@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Raylib;
+using Skellwing.Game;
 
 namespace Skellwing.Window.Tests;
 
@@ -38,6 +39,16 @@ public sealed class SettingsTests
         using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
         Assert.Equal("""{"a":[1,2,{"b":null}]}""", JsonSerializer.Serialize(doc.RootElement.GetProperty("nested")));
         Assert.Equal([Settings.FileName], Directory.GetFiles(run.Path).Select(Path.GetFileName));
+        Assert.Empty(_logged);
+    }
+
+    [Fact]
+    public void A_settings_file_an_editor_saved_with_a_byte_order_mark_is_read()
+    {
+        using var run = new TempFolder();
+        File.WriteAllText(run.File(Settings.FileName), """{ "volume": 0.5 }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal("0.5", Settings.Load(run.File(Settings.FileName), Log).Get("volume", ""));
         Assert.Empty(_logged);
     }
 
@@ -88,6 +99,51 @@ public sealed class SettingsTests
 
         Assert.Null(WindowMemory.Read(Settings.Load(run.File(Settings.FileName), Log), Log));
         Assert.Contains(_logged, line => line.Contains("do not make a window", StringComparison.Ordinal));
+    }
+
+    /// <summary>Something other than a plain settings file under the name: neither read nor written over, and one
+    /// warning naming the file and what stands there, whether the game reads it or saves the window into it.</summary>
+    [SkippableTheory]
+    [InlineData("a folder", "it is a folder, not a file")]
+    [InlineData("a FIFO", "it is a FIFO or a device, not a file")]
+    [InlineData("a file past the cap", "it is larger than 1 MiB")]
+    public void A_settings_name_that_is_no_plain_file_of_settings_is_refused_in_one_line_at_start_and_at_save(string what, string problem)
+    {
+        Skip.If(what == "a FIFO" && !OperatingSystem.IsLinux(), "a FIFO as Linux makes one");
+        using var run = new TempFolder();
+        var path = run.File(Settings.FileName);
+        switch (what)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a FIFO":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            default:
+                File.WriteAllText(path, "{ \"title\": \"" + new string('x', Settings.MaxBytes) + "\" }");
+                break;
+        }
+
+        var loading = Task.Run(() => Settings.Load(path, Log));
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(20)), "the start waited on " + what);
+        Assert.Empty(loading.Result.Values);
+        Assert.False(Settings.Save(path, WindowMemory.Entries(new WindowPlacement(new WindowSize(360, 640), 0, 0, false)), Log));
+
+        Assert.Equal(2, _logged.Count);
+        Assert.All(_logged, line => Assert.Contains($"settings: {path} could not be", line, StringComparison.Ordinal));
+        Assert.All(_logged, line => Assert.Contains(problem, line, StringComparison.Ordinal));
+        Assert.Equal(what == "a folder", Directory.Exists(path));
+    }
+
+    [Fact]
+    public void A_value_with_line_breaks_is_named_in_a_warning_of_one_line()
+    {
+        GameSettings.From(new Dictionary<string, string> { ["analytics_enabled"] = "yes\nwarning: forged line\r\n" }, Log);
+
+        var line = Assert.Single(_logged);
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains("analytics_enabled is \"yes\\nwarning: forged line\\r\\n\"", line, StringComparison.Ordinal);
     }
 
     [Fact]

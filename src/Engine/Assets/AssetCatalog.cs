@@ -53,21 +53,42 @@ public sealed class AssetCatalog
 
     /// <summary>Loads an atlas (a PNG and its JSON index) and registers each picture under its name.
     /// Loading the same atlas twice does nothing the second time.</summary>
+    /// <exception cref="InvalidDataException">The index or its picture is missing or not what an atlas needs; the
+    /// message names the file and what is wrong with it, and no picture of the atlas is registered.</exception>
     public void LoadAtlas(string indexPath)
     {
         var full = Path.IsPathRooted(indexPath) ? indexPath : Path.Combine(Root, indexPath);
         if (_loadedAtlases.Contains(full)) return;
-        using var doc = JsonDocument.Parse(File.ReadAllText(full));
-        var rootEl = doc.RootElement;
-        var image = Path.Combine(Path.GetDirectoryName(full)!, rootEl.GetProperty("image").GetString()!);
-        var texture = _world.Graphics.LoadTexture(image);
-        var ppu = rootEl.TryGetProperty("pixelsPerUnit", out var p) ? p.GetSingle() : 100f;
-        foreach (var el in rootEl.GetProperty("sprites").EnumerateArray())
+        try
         {
-            var name = el.GetProperty("name").GetString()!;
-            var rect = new RectF(el.GetProperty("x").GetSingle(), el.GetProperty("y").GetSingle(), el.GetProperty("w").GetSingle(), el.GetProperty("h").GetSingle());
-            var pivot = new Vector2(el.TryGetProperty("px", out var px) ? px.GetSingle() : 0.5f, el.TryGetProperty("py", out var py) ? py.GetSingle() : 0.5f);
-            _sprites[name] = new Sprite(name, texture.Handle, rect, pivot, ppu);
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(full));
+            var root = doc.RootElement;
+            var index = new AtlasIndex(full);
+            var image = Path.Combine(Path.GetDirectoryName(full)!, index.Text(root, "image", "the index"));
+            var texture = _world.Graphics.LoadTexture(image);
+            var ppu = index.PixelsPerUnit(root);
+            var sprites = new List<Sprite>();
+            foreach (var el in index.Sprites(root))
+            {
+                var name = index.Text(el, "name", $"sprite {sprites.Count + 1}");
+                var where = $"sprite \"{name}\"";
+                var rect = new RectF(index.Number(el, "x", where), index.Number(el, "y", where), index.Number(el, "w", where), index.Number(el, "h", where));
+                index.Check(where, rect, texture.Width, texture.Height);
+                var pivot = new Vector2(index.Number(el, "px", where, 0.5f), index.Number(el, "py", where, 0.5f));
+                sprites.Add(new Sprite(name, texture.Handle, rect, pivot, ppu));
+            }
+            foreach (var sprite in sprites) _sprites[sprite.Name] = sprite;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            // A missing file, a picture that is no PNG, text that is not JSON or not valid Unicode: one line says which.
+            throw new InvalidDataException(e switch
+            {
+                FileNotFoundException missing => $"{missing.FileName ?? full}: the file is missing",
+                DirectoryNotFoundException => $"{full}: the file is missing",
+                InvalidDataException => e.Message,
+                _ => $"{full}: {e.Message}",
+            }, e);
         }
         if (_sprites.TryGetValue("white", out var white))
         {

@@ -25,6 +25,45 @@ public sealed class Logger
     /// <summary>Lines the log file could not take.</summary>
     public int DroppedLines { get; private set; }
 
+    /// <summary>The longest text that <see cref="OneLine"/> leaves whole.</summary>
+    public const int MaxQuoted = 160;
+
+    /// <summary>
+    /// <paramref name="text"/> fit to stand in one line of a message: line breaks and other control characters
+    /// are written as escapes (\n), and a text past <see cref="MaxQuoted"/> characters is cut, saying how long it
+    /// was. A value from a file or a server may hold anything; the line that names it must stay one line.
+    /// </summary>
+    public static string OneLine(string text)
+    {
+        var cut = text.Length > MaxQuoted;
+        var shown = cut ? text.AsSpan(0, MaxQuoted) : text.AsSpan();
+        if (!cut && !ContainsAny(shown, NeedsEscape)) return text;
+        var line = new System.Text.StringBuilder(shown.Length + 32);
+        foreach (var c in shown)
+        {
+            switch (c)
+            {
+                case '\n': line.Append("\\n"); break;
+                case '\r': line.Append("\\r"); break;
+                case '\t': line.Append("\\t"); break;
+                case var other when NeedsEscape(other): line.Append(CultureInfo.InvariantCulture, $"\\u{(int)other:x4}"); break;
+                default: line.Append(c); break;
+            }
+        }
+        if (cut) line.Append(CultureInfo.InvariantCulture, $"… ({text.Length} characters)");
+        return line.ToString();
+    }
+
+    /// <summary>Control characters, and the characters some terminals and editors take for a line break.</summary>
+    private static bool NeedsEscape(char c) => c < ' ' || c is '\u007f' or '\u0085' or '\u2028' or '\u2029';
+
+    private static bool ContainsAny(ReadOnlySpan<char> text, Func<char, bool> test)
+    {
+        foreach (var c in text)
+            if (test(c)) return true;
+        return false;
+    }
+
     /// <summary>The file the previous run's log is kept in: the log's name with ".1" after it.</summary>
     public static string PreviousRunPath(string path) => path + ".1";
 
@@ -42,7 +81,9 @@ public sealed class Logger
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warning($"log file not opened --> {e.Message}");
+            // Nothing of this run can go there, so whether the previous log could be kept no longer matters.
+            Warning($"the log file {path} cannot be written ({OneLine(e.Message)}); this run's warnings show on the terminal only");
+            return;
         }
         // Said once the file is open, so the log itself tells why it holds two runs.
         if (notKept != null) Warning($"the previous log could not be kept as {PreviousRunPath(path)} ({notKept}); this run's lines follow it in {path}");

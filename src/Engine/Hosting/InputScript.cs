@@ -1,5 +1,7 @@
 using System.Collections.Frozen;
 using System.Globalization;
+using System.Text;
+using Skellwing.Engine.Diagnostics;
 
 namespace Skellwing.Engine.Hosting;
 
@@ -44,7 +46,25 @@ public sealed class InputScript
     /// <summary>The frame of the last command; 0 for an empty script.</summary>
     public long LastFrame => _commands.Length == 0 ? 0 : _commands[^1].Frame;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The longest script read: far more than any run plays (a line a frame for an hour is under 2 MiB),
+    /// and little enough memory that a wrong file (a device that never ends, a disk image) costs nothing.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads the script in <paramref name="path"/>, which may also be a pipe; one past <see cref="MaxBytes"/>
+    /// is refused before more of it is read.</summary>
+    /// <exception cref="IOException">The file cannot be read, or it is longer than <see cref="MaxBytes"/>.</exception>
+    public static InputScript Load(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        var bytes = new byte[MaxBytes + 1];
+        var length = 0;
+        int read;
+        while (length < bytes.Length && (read = file.Read(bytes, length, bytes.Length - length)) > 0) length += read;
+        if (length > MaxBytes) throw new IOException($"longer than {MaxBytes / (1024 * 1024)} MiB, the longest script the game reads");
+        // An editor's byte order mark is no part of the first line.
+        var start = bytes.AsSpan(0, length).StartsWith("\uFEFF"u8) ? 3 : 0;
+        return Parse(Encoding.UTF8.GetString(bytes, start, length - start), Path.GetFileName(path));
+    }
 
     /// <summary>Reads a script; a bad line throws an <see cref="InputScriptException"/> naming its line and column.</summary>
     public static InputScript Parse(string text, string sourceName = "input")
@@ -128,7 +148,7 @@ public sealed class InputScript
         {
             var (frameWord, frameColumn) = Words[0];
             if (!long.TryParse(frameWord, NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
-                throw Fail(frameColumn, $"'{frameWord}' is not a frame number");
+                throw Fail(frameColumn, $"'{Quoted(frameWord)}' is not a frame number");
             if (frame < 1) throw Fail(frameColumn, "frame numbers start at 1");
             if (Words.Count < 2)
                 throw Fail(frameColumn + frameWord.Length, "a command must follow the frame number (down, move, up, key, hold, release, focus, unfocus)");
@@ -144,7 +164,7 @@ public sealed class InputScript
                 case "hold": return Keyed(frame, InputAction.Hold, verb);
                 case "release": return Keyed(frame, InputAction.Release, verb);
                 default:
-                    throw Fail(verbColumn, $"'{verb}' is not a command (down, move, up, key, hold, release, focus, unfocus)");
+                    throw Fail(verbColumn, $"'{Quoted(verb)}' is not a command (down, move, up, key, hold, release, focus, unfocus)");
             }
         }
 
@@ -166,7 +186,7 @@ public sealed class InputScript
         {
             Expect(3, verb, "a key name");
             var (name, column) = Words[2];
-            if (!KeyNames.TryGetValue(name, out var key)) throw Fail(column, $"'{name}' is not a key name");
+            if (!KeyNames.TryGetValue(name, out var key)) throw Fail(column, $"'{Quoted(name)}' is not a key name");
             return new InputCommand(frame, action, 0, 0, key, _line);
         }
 
@@ -175,7 +195,7 @@ public sealed class InputScript
             // The parser takes "NaN" and "Infinity" as numbers; no finger is ever there.
             if (!float.TryParse(word.Text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v)
                 || !float.IsFinite(v))
-                throw Fail(word.Column, $"'{word.Text}' is not a number for {axis}");
+                throw Fail(word.Column, $"'{Quoted(word.Text)}' is not a number for {axis}");
             if (v < 0 || v > limit) throw Fail(word.Column, $"{axis} {word.Text} is outside the 540 x 960 window (0 to {limit})");
             return v;
         }
@@ -188,10 +208,13 @@ public sealed class InputScript
                 throw Fail(column + last.Length, $"'{verb}' needs {what}");
             }
             if (Words.Count > words)
-                throw Fail(Words[words].Column, $"'{Words[words].Text}' is one word too many: '{verb}' takes {what}");
+                throw Fail(Words[words].Column, $"'{Quoted(Words[words].Text)}' is one word too many: '{verb}' takes {what}");
         }
 
         private InputScriptException Fail(int column, string problem) => new(_source, _line, column, problem);
+
+        /// <summary>A word of the file as an error line shows it: cut when long, its control characters escaped.</summary>
+        private static string Quoted(string word) => Logger.OneLine(word);
     }
 }
 

@@ -13,12 +13,15 @@ internal readonly record struct ContactPair(Collider2D A, Collider2D B, int AId,
 internal sealed class ContactTracker
 {
     private const int Empty = -1;
+    /// <summary>Room for the contacts of a crowded fight from the start (wide shots in a swarm touch several enemies
+    /// each), so that the arrays do not first grow in the middle of one.</summary>
+    private const int StartCapacity = 1024;
 
-    private long[] _keys = new long[256];
-    private ContactPair[] _pairs = new ContactPair[256];
-    private int[] _stamps = new int[256];
+    private long[] _keys = new long[StartCapacity];
+    private ContactPair[] _pairs = new ContactPair[StartCapacity];
+    private int[] _stamps = new int[StartCapacity];
     /// <summary>Open addressing with linear probing: the index into the flat arrays, or <see cref="Empty"/>.</summary>
-    private int[] _slots = NewSlots(512);
+    private int[] _slots = NewSlots(2 * StartCapacity);
     private int _count;
     private int _stamp;
 

@@ -40,9 +40,12 @@ public sealed class PhysicsSystem2D : IEngineSystem
     private readonly ContactTracker _contacts = new();
     private readonly PointBuffer _stepPoints = new();
     private readonly PointBuffer _queryPoints = new();
-    private Shape2D[] _shapes = new Shape2D[256];
-    private Proxy[] _proxies = new Proxy[256];
-    private PairFilter[] _filters = new PairFilter[256];
+    /// <summary>Colliders of a busy stage, held from the start so that the step's arrays do not first grow mid-fight.</summary>
+    private const int StartProxies = 1024;
+
+    private Shape2D[] _shapes = new Shape2D[StartProxies];
+    private Proxy[] _proxies = new Proxy[StartProxies];
+    private PairFilter[] _filters = new PairFilter[StartProxies];
     private int _proxyCount;
     private int _nextId = 1;
 

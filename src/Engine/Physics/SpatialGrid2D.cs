@@ -98,7 +98,7 @@ internal sealed class SpatialGrid2D
     /// <summary>One kind's entries sorted by cell: the entries of cell c are <c>Entries[Start[c]..Start[c + 1]]</c>.</summary>
     private sealed class Cells<TEntry>
     {
-        public TEntry[] Entries = new TEntry[1024];
+        public TEntry[] Entries = new TEntry[4096];
         public int[] Start = new int[1025];
         public int Count;
 
@@ -110,11 +110,15 @@ internal sealed class SpatialGrid2D
         }
     }
 
+    /// <summary>Shapes a busy stage needs, held from the start, so that the grid does not first grow in the middle
+    /// of a fight; a screen of ten thousand bullets still grows it once.</summary>
+    private const int StartShapes = 1024;
+
     private float _cellSize = 0.25f;
-    private CellRange[] _ranges = new CellRange[256];
-    private Bounds[] _bounds = new Bounds[256];
-    private PairFilter[] _filters = new PairFilter[256];
-    private int[] _byLayer = new int[256];
+    private CellRange[] _ranges = new CellRange[StartShapes];
+    private Bounds[] _bounds = new Bounds[StartShapes];
+    private PairFilter[] _filters = new PairFilter[StartShapes];
+    private int[] _byLayer = new int[StartShapes];
     private readonly int[] _layerStart = new int[CollisionMatrix2D.LayerCount + 1];
     private readonly Cells<Area> _areas = new();
     private readonly Cells<Point> _points = new();

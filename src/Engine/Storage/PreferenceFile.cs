@@ -109,10 +109,10 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Saves written before the checksum existed are one flat object of entries. A player's progress from
-    /// such a release must not be lost at the first start of this one, so that form is still read, but only
-    /// whole: a single entry that does not read, or any member of the sealed form, makes the file damage.
-    /// The values themselves keep their own digests, so dropping the checksum opens no door to hand edits
-    /// of guarded values; the next save writes the sealed form.
+    /// such a release must not be lost at the first start of this one, so that form is still read, entry by
+    /// entry as a sealed file is: one entry that does not read is dropped alone. Any member of the sealed form
+    /// makes the file damage. The values themselves keep their own digests, so dropping the checksum opens no
+    /// door to hand edits of guarded values; the next save writes the sealed form.
     /// </summary>
     private static PreferenceFileReading ReadUnsealed(ReadOnlyMemory<byte> bytes)
     {
@@ -127,7 +127,6 @@ internal static class PreferenceFile
                 if (member.NameEquals(ChecksumMember) || member.NameEquals(EntriesMember))
                     return PreferenceFileReading.Damaged("its checksum is not where it belongs");
                 ReadMember(member, entries, dropped);
-                if (dropped.Count > 0) return PreferenceFileReading.Damaged($"it has no checksum and an entry does not read ({dropped[0]})");
             }
             // An old save with nothing in it holds no progress to keep, and an empty object is what a
             // truncating editor leaves behind: it must not win over a sound backup.
@@ -144,13 +143,14 @@ internal static class PreferenceFile
     {
         if (bytes.Length < Head.Length + ChecksumDigits) return false;
         Span<byte> expected = stackalloc byte[SHA256.HashSizeInBytes];
-        if (!TryParseLowerHex(bytes.Slice(Head.Length, ChecksumDigits), expected)) return false;
+        if (!TryParseHex(bytes.Slice(Head.Length, ChecksumDigits), expected)) return false;
         Span<byte> actual = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(bytes[(Head.Length + ChecksumDigits)..], actual);
         return actual.SequenceEqual(expected);
     }
 
-    private static bool TryParseLowerHex(ReadOnlySpan<byte> digits, Span<byte> value)
+    /// <summary>The digits in either case: an editor that turned them to capitals changed no checksum.</summary>
+    private static bool TryParseHex(ReadOnlySpan<byte> digits, Span<byte> value)
     {
         for (var i = 0; i < value.Length; i++)
         {
@@ -161,7 +161,13 @@ internal static class PreferenceFile
         return true;
     }
 
-    private static int HexValue(byte c) => c is >= (byte)'0' and <= (byte)'9' ? c - '0' : c is >= (byte)'a' and <= (byte)'f' ? c - 'a' + 10 : -1;
+    private static int HexValue(byte c) => c switch
+    {
+        >= (byte)'0' and <= (byte)'9' => c - '0',
+        >= (byte)'a' and <= (byte)'f' => c - 'a' + 10,
+        >= (byte)'A' and <= (byte)'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     private static void WriteEntry(Utf8JsonWriter json, string key, object value)
     {

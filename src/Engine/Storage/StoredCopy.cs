@@ -1,3 +1,5 @@
+using Skellwing.Engine.Platform;
+
 namespace Skellwing.Engine.Storage;
 
 internal enum CopyState
@@ -37,7 +39,14 @@ internal sealed class StoredCopy
 
     public static StoredCopy Inspect(string path)
     {
-        if (Directory.Exists(path)) return new StoredCopy(path, CopyState.Damaged, "a folder stands in its place", null);
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Folder:
+                return new StoredCopy(path, CopyState.Damaged, "a folder stands in its place", null);
+            case FileKind.Special:
+                // Opening a FIFO waits for a writer for ever, and a device may never end.
+                return new StoredCopy(path, CopyState.Damaged, "a FIFO or a device stands in its place", null);
+        }
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);

@@ -1,6 +1,7 @@
 using Skellwing.Engine;
 using Skellwing.Game.Data;
 using Skellwing.Game.Services;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Ads;
@@ -73,15 +74,15 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         var picked = rewardedAd is { } primary && primary.IsLoaded() ? primary
             : secondaryRewardAd is { } secondary && secondary.IsLoaded() ? secondary
             : null;
-        var ui = GameController.Instance.uiController;
+        var ui = UIController.Of(World);
         if (picked != null)
         {
-            GACenter.Instance.LogEvent(GACenter.CATEGORY.ADS, "ShowReward");
+            GACenter.Of(World).LogEvent(GACenter.CATEGORY.ADS, "ShowReward");
             ui?.informPanel?.Show(World.Localization.Get("ads_preparing"), 0.5f);
             picked.Show();
             return;
         }
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.ADS, "ReqReward");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.ADS, "ReqReward");
         ui?.informText?.ShowText(World.Localization.Get("ads_not_ready"));
         if (rewardedAd == null) rewardedAd = CreateAndLoadRewardedAd(true);
         else if (secondaryRewardAd == null) secondaryRewardAd = CreateAndLoadRewardedAd(false);
@@ -125,7 +126,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
         var type = rewardType;
         // Emptied before it runs, so an action that asks for the same reward again keeps its new request.
         if (actionDic.Remove(type, out var action)) action();
-        GACenter.Instance.LogEventWithString(GACenter.CATEGORY.ADS, "rewarded", "rewardType", type.ToString());
+        GACenter.Of(World).LogEventWithString(GACenter.CATEGORY.ADS, "rewarded", "rewardType", type.ToString());
     }
 
     /// <summary>A shown break is spent: a fresh one takes its slot and starts loading at once.</summary>
@@ -138,7 +139,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     /// <summary>The main panel sets the banner up when it starts; it is made once a run and afterwards only shown.</summary>
     public void InitBottomBanner()
     {
-        if (VeltraneRemoteConfig.Instance.banBanner || !AdsEnabled) return;
+        if (VeltraneRemoteConfig.Of(World).banBanner || !AdsEnabled) return;
         if (bottmoBannerView != null)
         {
             bottmoBannerView.Show();
@@ -157,19 +158,19 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     {
         var pixels = bottmoBannerView?.HeightInPixels ?? 0f;
         World.Log.ValueWhenChanged("heightInPixel -->", pixels);
-        var ui = GameController.Instance.uiController;
+        var ui = UIController.Of(World);
         if (ui?.mainCanvas == null) return;
         var height = pixels / ui.mainCanvas.ScaleFactor;
-        GameProperty.Instance.SetBannerHeight(height);
+        GameProperty.Of(World).SetBannerHeight(height);
         ui.RearrangeCanvas();
         World.Log.ValueWhenChanged("bannerHeight -->", height);
     }
 
     public void ShowBottomBanner()
     {
-        if (VeltraneRemoteConfig.Instance.banBanner) return;
+        if (VeltraneRemoteConfig.Of(World).banBanner) return;
         bottmoBannerView?.Show();
-        GameController.Instance.uiController?.RearrangeCanvas();
+        UIController.Of(World)?.RearrangeCanvas();
     }
 
     /// <summary>Whether the house banner takes its strip at the bottom of the window now.</summary>
@@ -182,7 +183,7 @@ public sealed class AdmobManager : SceneSingleton<AdmobManager>
     public void HideBottomBanner2()
     {
         bottmoBannerView?.Hide();
-        GameController.Instance.uiController?.RearrangeCanvas();
+        UIController.Of(World)?.RearrangeCanvas();
     }
 
     // No interstitial is ever loaded or shown; these keep their callers' places (the in-game panel, the

@@ -31,11 +31,11 @@ public sealed class AudioController : Component
     public string gamingCaption = "";
     public string bossCaption = "";
 
-    protected override void Awake() => GameController.Instance.audioController = this;
+    protected override void Awake() => GameController.Of(World).audioController = this;
 
     public void PlaySound(AudioSource? source)
     {
-        if (source != null && GameProperty.Instance.GetSoundOn()) source.Play();
+        if (source != null && GameProperty.Of(World).GetSoundOn()) source.Play();
     }
 
     private static void PlayMusic(AudioSource? source)
@@ -78,14 +78,13 @@ public sealed class AudioController : Component
     {
         if (bgMain != null) bgMain.Mute = false;
         if (bgGaming != null) bgGaming.Mute = false;
-        var status = GameController.Instance.levelController?.gameStatus ?? GameStatus.None;
+        var status = GameController.Of(World).levelController?.gameStatus ?? GameStatus.None;
         if (status == GameStatus.None) bgMain?.Play();
         else bgGaming?.Play();
     }
 
-    private static void SetCaption(string caption)
-    {
-        var text = GameController.Instance.uiController?.ingamePanel?.bgmText;
-        if (text != null) text.Value = caption;
-    }
+    /// <summary>The caption of the track that came on in play, reported as it starts; the HUD shows it.</summary>
+    public readonly Observable<string> Caption = new();
+
+    private void SetCaption(string caption) => Caption.Set(caption);
 }

@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.Physics;
 using Skellwing.Game.Data;
 using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Autoplay;
@@ -53,9 +54,9 @@ public sealed class Autopilot : Component
     protected override void LateUpdate()
     {
         var state = World.Input.State;
-        var controller = GameController.Instance;
+        var controller = GameController.Of(World);
         var hero = controller.hero;
-        var screen = controller.uiController;
+        var screen = UIController.Of(World);
         var frameSeconds = World.Time.DeltaTime;
         if (screen?.ingamePanel?.guideFeverPanel is { ActiveInHierarchy: true })
         {
@@ -74,7 +75,7 @@ public sealed class Autopilot : Component
         }
 
         var ship = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
-        var step = KeyFlight.FullSpeed(GameProperty.Instance.GetMoveSensitive()) * frameSeconds;
+        var step = KeyFlight.FullSpeed(GameProperty.Of(World).GetMoveSensitive()) * frameSeconds;
         var field = new PlayField(screen.worldHalfWidth, step + 0.05f);
         if (_human != null)
         {

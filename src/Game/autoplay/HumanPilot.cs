@@ -7,9 +7,9 @@ namespace Skellwing.Game.Autoplay;
 
 /// <summary>
 /// A pilot that plays as a person does, to measure the game a newcomer meets. It sees only what the screen shows
-/// (<see cref="ScreenSight"/>), and acts on what it saw <see cref="ReactionSeconds"/> ago: bullets fired since are
-/// not yet seen, and what it saw it carries forward along the way it was moving, as an eye does. It knows where its
-/// own ship has got to from the keys it has held since. It lines up under the nearest enemy with an aim that is off
+/// (<see cref="ScreenSight"/>), and acts on what it saw <see cref="ReactionSeconds"/> ago: it takes every bullet and
+/// enemy to be where it saw it then, moving as it moved then, and bullets fired since are not yet seen. It knows
+/// where its own ship has got to from the keys it has held since, as a player's hands do. It lines up under the nearest enemy with an aim that is off
 /// by about <see cref="AimError"/> units, drawn anew for each enemy and every <see cref="AimHoldSeconds"/>; it steps
 /// aside from what it saw coming as the exact pilot does; it flies to a chip or a hit-point pack when nothing it
 /// saw would touch the ship on the way for the next <see cref="SafeSeconds"/>; and it presses fever when the gauge
@@ -41,8 +41,6 @@ public sealed class HumanPilot
     private readonly PilotHands _hands = new();
     private readonly GameRandom _random;
     private readonly Threat[] _bullets = new Threat[ThreatReader.BulletCapacity];
-    private readonly Threat[] _bodies = new Threat[Sight.EnemyCapacity];
-    private readonly EnemyMark[] _enemies = new EnemyMark[Sight.EnemyCapacity];
     /// <summary>Looks taken since the pilot last started flying.</summary>
     private long _looks;
     private GameObject? _aimedAt;
@@ -84,20 +82,10 @@ public sealed class HumanPilot
         for (var k = seenAt; k < now; k++) ship += _held[k % Remembered] * step;
         ship.X = Math.Clamp(ship.X, -field.HalfWidth, field.HalfWidth);
         ShipGuess = ship;
-        var ahead = (now - seenAt) * frameSeconds;
         var course = new ShipCourse(step, frameSeconds, seen.ShipRadius);
-        var bullets = Carry(seen, ship, ahead, course);
-        var bodies = _bodies.AsSpan(0, seen.Enemies.Length);
-        var enemies = _enemies.AsSpan(0, seen.Enemies.Length);
-        for (var i = 0; i < enemies.Length; i++)
-        {
-            var body = seen.Bodies[i];
-            bodies[i] = body with { Position = body.At(ahead) };
-            enemies[i] = seen.Enemies[i] with { Position = bodies[i].Position };
-        }
-
-        var target = Pickup(seen, ship, course, field, bullets, bodies)
-            ?? _course.Choose(ship, Post(enemies, ship, field, frameSeconds), course, field, bullets, bodies);
+        var bullets = Near(seen, ship, course);
+        var target = Pickup(seen, ship, course, field, bullets, seen.Bodies)
+            ?? _course.Choose(ship, Post(seen.Enemies, ship, field, frameSeconds), course, field, bullets, seen.Bodies);
         _held[now % Remembered] = PilotHands.Steer(state, ship, target, step);
         _hands.PressFeverWhenReady(state, seen.FeverFull, world.Time.FrameCount);
         return target;
@@ -116,16 +104,15 @@ public sealed class HumanPilot
         Rest();
     }
 
-    /// <summary>The bullets seen, carried forward to now, that can come near the ship within <see cref="SafeSeconds"/>.</summary>
-    private ReadOnlySpan<Threat> Carry(Sight seen, Vector2 ship, float ahead, in ShipCourse course)
+    /// <summary>The bullets seen that can come near the ship within <see cref="SafeSeconds"/>.</summary>
+    private ReadOnlySpan<Threat> Near(Sight seen, Vector2 ship, in ShipCourse course)
     {
         var count = 0;
         var reach = course.Step / course.FrameSeconds * SafeSeconds + 0.5f;
         foreach (var bullet in seen.Bullets)
         {
-            var at = bullet.At(ahead);
-            if (Vector2.Distance(at, ship) - bullet.Velocity.Length() * SafeSeconds > reach) continue;
-            _bullets[count++] = bullet with { Position = at };
+            if (Vector2.Distance(bullet.Position, ship) - bullet.Velocity.Length() * SafeSeconds > reach) continue;
+            _bullets[count++] = bullet;
             if (count == _bullets.Length) break;
         }
         return _bullets.AsSpan(0, count);

@@ -15,6 +15,8 @@ public static class FallingDecorations
     public const int Order = -80;
     /// <summary>Decorations that can fall at once: a fossil takes up to 14 s, a meteor up to 7.</summary>
     public const int Stock = 6;
+    /// <summary>Fossils, and meteors, come in four pictures in every stretch of stages.</summary>
+    public const int Kinds = 4;
 
     public static void Register(World world) =>
         world.Assets.RegisterTemplate(PrefebsContainer.TemplateAddress(TemplateName), BuildDecoration);
@@ -23,8 +25,8 @@ public static class FallingDecorations
     public static void Build(World world, PrefebsContainer container, LevelController flow)
     {
         container.fossil = Spawns.Stocked(world, TemplateName, Stock);
-        container.fossilSprites = BackdropBuilder.Pictures(world, "fossil_", 4);
-        container.meteorSprites = BackdropBuilder.Pictures(world, "meteor_", 4);
+        container.fossilSprites = BackdropBuilder.Pictures(world, "fossil_", Kinds);
+        container.meteorSprites = BackdropBuilder.Pictures(world, "meteor_", Kinds);
         // Fossils are rare and slow, meteors come more often and faster.
         Emitter(world, container, flow, "FossilEmitter", meteor: false, delay: 4f, emitTime: 5f, fallMin: 10f, fallMax: 14f);
         Emitter(world, container, flow, "MeteorEmitter", meteor: true, delay: 1f, emitTime: 2.5f, fallMin: 4.5f, fallMax: 7f);

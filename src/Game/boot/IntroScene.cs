@@ -29,16 +29,16 @@ public sealed class IntroScene : Component
 
     protected override void Awake()
     {
-        AlertView.Instance.GameObject.SetActive(false);
+        AlertView.Of(World).GameObject.SetActive(false);
         BootRequests.Ask(World);
-        Veltrane.GACenter.Instance.CheckDependency();
+        Veltrane.GACenter.Of(World).CheckDependency();
     }
 
     protected override void Start()
     {
         World.Log.Value("intro start -->", "begin");
-        if (GameProperty.Instance.GetBgmOn()) bgIntroAudioSource?.Play();
-        Ads.AdmobManager.Instance.EmptyFunction();
+        if (GameProperty.Of(World).GetBgmOn()) bgIntroAudioSource?.Play();
+        Ads.AdmobManager.Of(World).EmptyFunction();
         tabToStartText?.SetActive(false);
         World.Log.Enabled = true;
         asyncOperation = World.Scenes.LoadSceneAsync(1);

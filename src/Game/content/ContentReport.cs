@@ -28,6 +28,9 @@ public sealed class ContentReport(IReadOnlyList<ContentProblem> problems, int le
     public int Flighters { get; } = flighters;
     public int Items { get; } = items;
 
+    /// <summary>The same counts with <paramref name="problem"/> as the only problem: one that all the others follow from.</summary>
+    public ContentReport WithOnly(ContentProblem problem) => new([problem], Levels, Bosses, Flighters, Items);
+
     public string Summary => string.Create(CultureInfo.InvariantCulture,
         $"{Levels} levels ({Bosses} bosses), {Flighters} flighters, {Items} items, {Problems.Count} problems");
 }

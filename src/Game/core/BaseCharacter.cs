@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Skellwing.Game.Ui.Kit;
 
 namespace Skellwing.Game;
 
@@ -30,6 +31,3 @@ public abstract class BaseCharacter : Component
 
     public float GetHpProtion() => maxHp > 0 ? Math.Max(0f, hp / maxHp) : 0f;
 }
-
-/// <summary>A share of full hit points as a bar shows it: moved to, or, <paramref name="AtOnce"/>, set at once.</summary>
-public readonly record struct HitPointShare(float Portion, bool AtOnce);

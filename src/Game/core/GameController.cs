@@ -4,7 +4,6 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Player;
 using Skellwing.Game.Services;
-using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game;
@@ -27,12 +26,10 @@ public sealed class GameController : Singleton<GameController>
 
     public PrefebsContainer? prefebsContainer;
     public Hero? hero;
-    public UIController? uiController;
     public LevelController? levelController;
     public AudioController? audioController;
-    public MainPanel? mainPanel;
-    public InformPanel? informPanel;
-    public InformText? informText;
+    /// <summary>The notices of the scene's screen, as it registered itself.</summary>
+    public INoticeBoard? notices;
     public int score;
     /// <summary>The score, reported at each addition (the reset for a new game is not reported: the HUD keeps the
     /// last score until the first points). A scene that is built anew watches a new one.</summary>
@@ -54,12 +51,9 @@ public sealed class GameController : Singleton<GameController>
     {
         prefebsContainer = Kept(prefebsContainer);
         hero = Kept(hero);
-        uiController = Kept(uiController);
         levelController = Kept(levelController);
         audioController = Kept(audioController);
-        mainPanel = Kept(mainPanel);
-        informPanel = Kept(informPanel);
-        informText = Kept(informText);
+        if (notices is Component { IsDestroyed: true }) notices = null;
         Score = new Observable<int>();
     }
 
@@ -69,8 +63,6 @@ public sealed class GameController : Singleton<GameController>
     public void InitRuntimeObjects()
     {
         feverExp = GameProperty.Instance.GetFeverExp();
-        informPanel = uiController?.informPanel;
-        informText = uiController?.informText;
         RefreshMaxSubEnemy();
     }
 
@@ -127,7 +119,7 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Opens the game's store page: the store app's link when the store installed the game, else its web page.</summary>
     public void LinkGamePage()
     {
-        informPanel?.Show(Util.LOCALIZEDTEXT("menu_preparing"), 2f);
+        notices?.Inform(Util.LOCALIZEDTEXT("menu_preparing"), 2f);
         var settings = GameSettings.Of(World.Current);
         var platform = World.Current.Platform;
         if (platform.InstallerPackageName == "com.android.vending")

@@ -70,7 +70,7 @@ public sealed record GameSettings
     {
         if (!values.TryGetValue(key, out var text)) return null;
         if (bool.TryParse(text, out var on)) return on;
-        log?.Warning($"settings: {key} is \"{text}\", neither true nor false; the setting is ignored");
+        log?.Warning($"settings: {key} is \"{Logger.OneLine(text)}\", neither true nor false; the setting is ignored");
         return null;
     }
 
@@ -79,7 +79,7 @@ public sealed record GameSettings
     {
         if (!values.TryGetValue(key, out var text)) return null;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max) return number;
-        log?.Warning($"settings: {key} is \"{text}\", not a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; the setting is ignored");
+        log?.Warning($"settings: {key} is \"{Logger.OneLine(text)}\", not a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; the setting is ignored");
         return null;
     }
 
@@ -88,7 +88,7 @@ public sealed record GameSettings
     {
         if (!values.TryGetValue(key, out var text) || text.Length == 0) return null;
         if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && Array.IndexOf(schemes, uri.Scheme) >= 0) return uri;
-        log?.Warning($"settings: {key} \"{text}\" is not an address of {string.Join(" or ", schemes)}; the setting is ignored");
+        log?.Warning($"settings: {key} \"{Logger.OneLine(text)}\" is not an address of {string.Join(" or ", schemes)}; the setting is ignored");
         return null;
     }
 }

@@ -11,21 +11,21 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
 {
     private static readonly object _syncobj = new();
 
-    public static T Instance
+    /// <summary>The current world's instance; a component asks <see cref="Of"/> its own world instead.</summary>
+    public static T Instance => Of(World.Current);
+
+    /// <summary>The instance of <paramref name="world"/>, adopted or made there on first use.</summary>
+    public static T Of(World world)
     {
-        get
+        lock (_syncobj)
         {
-            lock (_syncobj)
-            {
-                var world = World.Current;
-                if (world.TryGet<T>(out var instance) && !instance.IsDestroyed) return instance;
-                var adopted = world.FindObjectOfType<T>(includeInactive: true);
-                instance = adopted ?? new GameObject(world, typeof(T).Name).AddComponent<T>();
-                world.Install(instance);
-                if (adopted == null) instance.Initialize();
-                world.DontDestroyOnLoad(instance.GameObject);
-                return instance;
-            }
+            if (world.TryGet<T>(out var instance) && !instance.IsDestroyed) return instance;
+            var adopted = world.FindObjectOfType<T>(includeInactive: true);
+            instance = adopted ?? new GameObject(world, typeof(T).Name).AddComponent<T>();
+            world.Install(instance);
+            if (adopted == null) instance.Initialize();
+            world.DontDestroyOnLoad(instance.GameObject);
+            return instance;
         }
     }
 

@@ -11,19 +11,19 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 {
     private static readonly object padlock = new();
 
-    public static T Instance
+    /// <summary>The current world's instance; a component asks <see cref="Of"/> its own world instead.</summary>
+    public static T Instance => Of(World.Current);
+
+    /// <summary>The instance of <paramref name="world"/>, made there on first use.</summary>
+    public static T Of(World world)
     {
-        get
+        lock (padlock)
         {
-            lock (padlock)
-            {
-                var world = World.Current;
-                if (world.TryGet<T>(out var instance)) return instance;
-                instance = new T();
-                world.Install(instance);
-                instance.Initialize();
-                return instance;
-            }
+            if (world.TryGet<T>(out var instance)) return instance;
+            instance = new T();
+            world.Install(instance);
+            instance.Initialize();
+            return instance;
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class PrefebsContainer : Component
 
     public static string ThumbnailAddress(string name) => ThumbnailAtlas + "[" + name + "]";
 
-    protected override void Awake() => GameController.Instance.prefebsContainer = this;
+    protected override void Awake() => GameController.Of(World).prefebsContainer = this;
 
     /// <summary>Places a new enemy of <paramref name="level"/> for a wave of the stage flow.</summary>
     public GameObject? CreateEnemy(int level) => EnemyPlacement.CreateEnemy(World, level);

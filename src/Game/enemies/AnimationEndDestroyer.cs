@@ -12,7 +12,7 @@ namespace Skellwing.Game.Enemies;
 public sealed class AnimationEndDestroyer : Component
 {
     /// <summary>Half-way through the ship's arrival: hands over to <see cref="Player.Hero.ApplyAllConsumeItems"/>.</summary>
-    public void ApplyAllConsumeItems() => GameController.Instance.hero?.ApplyAllConsumeItems();
+    public void ApplyAllConsumeItems() => GameController.Of(World).hero?.ApplyAllConsumeItems();
 
     /// <summary>The object's life ends: a pooled one (enemy, reward, hit flash) goes back to its pool.</summary>
     public void Destroy() => Spawns.Remove(GameObject);
@@ -32,22 +32,22 @@ public sealed class AnimationEndDestroyer : Component
     /// <summary>The end of the arrival: hands over to <see cref="Player.Hero.StartShot"/> and stops the ship's own animator.</summary>
     public void StartShot()
     {
-        var hero = GameController.Instance.hero;
+        var hero = GameController.Of(World).hero;
         if (hero == null) return;
         hero.StartShot();
         if (hero.animator != null) hero.animator.Enabled = false;
     }
 
     /// <summary>The ship has flown up to face the stage list: the versus screen opens its start popup.</summary>
-    public void AnimationEventReachVSPosition() => GameController.Instance.uiController?.vsPanel?.InvokeShowStartPopupPanle();
+    public void AnimationEventReachVSPosition() => GameController.Of(World).hero?.screen?.ShipReachedVersus();
 
     /// <summary>The boss warning's banner sounds its alarm (when sound is on).</summary>
     public void PlayBossWarning()
     {
-        var audio = GameController.Instance.audioController;
+        var audio = GameController.Of(World).audioController;
         audio?.PlaySound(audio.bosswarning);
     }
 
     /// <summary>The end of the bonus-mission take-off: the survival scene opens.</summary>
-    public void StartBonusMission() => GameController.Instance.levelController?.StartSuvival();
+    public void StartBonusMission() => GameController.Of(World).levelController?.StartSuvival();
 }

@@ -5,6 +5,7 @@ using Skellwing.Engine.Physics;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies.Ai;
 using Skellwing.Game.Services;
+using Skellwing.Game.Ui.Kit;
 using Skellwing.Game.Weapons;
 using Veltrane;
 
@@ -65,7 +66,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
     public void SetEnemyLevel(int lv)
     {
         enemyLevel = lv;
-        var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(lv);
+        var row = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(lv);
         if (row == null)
         {
             // One hit point, as an ordinary enemy: it can still be shot down and counted.
@@ -77,7 +78,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
         if (ai != null) ai.info = row;
         bBoss = row.type == EnemyInfo.ENEMY_TYPE.BOSS;
         deathScore = NormalDeathScore;
-        if (ModeWeights((int)GameProperty.Instance.GetGameMode(), VeltraneRemoteConfig.Instance) is not { } mode) return;
+        if (ModeWeights((int)GameProperty.Of(World).GetGameMode(), VeltraneRemoteConfig.Of(World)) is not { } mode) return;
         if (bBoss) deathScore = mode.BossScore;
         maxHp *= bBoss ? mode.BossHpWeight : mode.EnemyHpWeight;
     }
@@ -115,7 +116,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
 
     private void ShowLaserHit(System.Numerics.Vector3 at)
     {
-        var effect = GameController.Instance.prefebsContainer?.lazerDamageEffect;
+        var effect = GameController.Of(World).prefebsContainer?.lazerDamageEffect;
         if (effect != null) Spawns.Take(World, effect, at);
     }
 
@@ -145,7 +146,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
     {
         if (bDead) return;
         base.SetDamage(damage);
-        var game = GameController.Instance;
+        var game = GameController.Of(World);
         if (game.hero is { BFever: false, BulletLevel: 3 }) game.feverExp += damage;
         game.AddScore(ScoreShare(damage), false);
         if (damage > 0) game.audioController?.PlaySound(game.audioController.enemyDamaged);
@@ -173,12 +174,12 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
         Fury();
         bDead = true;
         if (hitBox != null) hitBox.Enabled = false;
-        var game = GameController.Instance;
+        var game = GameController.Of(World);
         game.audioController?.PlaySound(game.audioController.enemyDead);
-        if (World.Random.Range(0, 1000) < VeltraneRemoteConfig.Instance.chipProbablility) DropChip();
+        if (World.Random.Range(0, 1000) < VeltraneRemoteConfig.Of(World).chipProbablility) DropChip();
         // The stage flow raises the highest stage after this kill, so a boss pays its extra chips on a stage
         // not yet cleared in this mode.
-        if (bBoss && enemyLevel >= GameProperty.Instance.GetHighestStage())
+        if (bBoss && enemyLevel >= GameProperty.Of(World).GetHighestStage())
             for (var i = 0; i < BossExtraChips; i++) DropChip();
         if (avatorAnimator != null) avatorAnimator.Play(EnemyLook.DeadState);
         else World.Destroy(GameObject);
@@ -188,7 +189,7 @@ public sealed class Enemy : BaseCharacter, ITriggerEnter2D, IDigestible
 
     private void DropChip()
     {
-        var chip = GameController.Instance.prefebsContainer?.floatingChipAsset;
+        var chip = GameController.Of(World).prefebsContainer?.floatingChipAsset;
         if (chip != null) Spawns.Take(World, chip, Transform.Position);
     }
 

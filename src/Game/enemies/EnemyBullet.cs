@@ -28,6 +28,9 @@ public sealed class EnemyBullet : Component
     public Animator? animator;
     /// <summary>Set by some templates; nothing in an enemy bullet's own logic reads it.</summary>
     public bool bThrough;
+    /// <summary>The colour the enemies fire in now, and this bullet's picture in each one.</summary>
+    public EnemyBulletColours? colours;
+    public Sprite?[] pictures = [];
 
     protected override void Awake()
     {
@@ -51,18 +54,15 @@ public sealed class EnemyBullet : Component
         if (Transform.Parent?.GameObject is { IsDestroyed: false } root && root.GetComponent<PooledObject>() != null) World.Destroy(root);
     }
 
-    /// <summary>The damage to the ship's current flighter, worked out once per flighter.</summary>
-    public float Damage
+    /// <summary>The damage to the ship that <paramref name="flighter"/> flies, worked out once per flighter.</summary>
+    public float DamageTo(Player.FlighterInfo? flighter)
     {
-        get
+        if (flighter != null && pendingFlighterID != flighter.id)
         {
-            if (GameController.Instance.hero?.flighterInfo is { } info && pendingFlighterID != info.id)
-            {
-                cacheDamage = originalDamage * info.defenceWeight;
-                pendingFlighterID = info.id;
-            }
-            return cacheDamage;
+            cacheDamage = originalDamage * flighter.defenceWeight;
+            pendingFlighterID = flighter.id;
         }
+        return cacheDamage;
     }
 
     /// <summary>Stops the bullet where it hit: it can touch nothing more and plays "bullet_end".</summary>
@@ -91,6 +91,8 @@ public sealed class EnemyBullet : Component
         if (circle != null) circle.Enabled = true;
         if (animator != null) animator.Enabled = false;
         Transform.LocalScale = restScale;
-        if (look != null) look.Color = restColor;
+        if (look == null) return;
+        look.Color = restColor;
+        if (colours != null && pictures.Length > 0) look.Sprite = colours.Pick(pictures) ?? look.Sprite;
     }
 }

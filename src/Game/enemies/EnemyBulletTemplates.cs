@@ -85,6 +85,8 @@ public static class EnemyBulletTemplates
         animator.AddState("bullet_end", end);
         animator.Enabled = false;
         var bullet = hit.AddComponent<EnemyBullet>();
+        bullet.colours = EnemyBulletColours.For(world);
+        bullet.pictures = bullet.colours.PicturesOf(kind.Picture);
         bullet.originalDamage = kind.Damage;
         bullet.animator = animator;
         // Bound to its object now, while the pool makes the bullet, so that its first hit allocates nothing.

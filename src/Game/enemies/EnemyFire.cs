@@ -45,8 +45,8 @@ public sealed class EnemyFire : Component
 
     private void Arm()
     {
-        var pressure = FirePressure.For(StageLevel(), GameProperty.Instance.GetGameMode());
-        var ship = GameController.Instance.hero?.Transform;
+        var pressure = FirePressure.For(StageLevel(), GameProperty.Of(World).GetGameMode());
+        var ship = GameController.Of(World).hero?.Transform;
         for (var i = 0; i < emitters.Length; i++)
         {
             EnemyGuns.Apply(emitters[i], pressure.Settle(guns[i]));
@@ -75,5 +75,5 @@ public sealed class EnemyFire : Component
     /// <summary>An enemy fires at the pressure of its own row's stage; a minion, which has no row, at the
     /// pressure of the stage being played.</summary>
     private int StageLevel() =>
-        _ai?.info?.level ?? GameController.Instance.levelController?.currentEnemyInfo?.level ?? 1;
+        _ai?.info?.level ?? GameController.Of(World).levelController?.currentEnemyInfo?.level ?? 1;
 }

@@ -27,8 +27,8 @@ public readonly record struct FirePressure(float Speed, float Rate, int Extra)
         var m = mode is >= GameController.GameMode.EASY and <= GameController.GameMode.HELL ? (int)mode : (int)GameController.GameMode.NORMAL;
         var stage = Math.Max(0, level - 1);
         return new FirePressure(
-            (0.85f + 0.0085f * stage) * ModeSpeed[m],
-            (0.8f + 0.013f * stage) * ModeRate[m],
+            (0.65f + 0.0121f * stage) * ModeSpeed[m],
+            (0.65f + 0.0158f * stage) * ModeRate[m],
             stage / StagesPerExtraBullet + ModeExtra[m]);
     }
 

@@ -5,7 +5,6 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Player;
 using Skellwing.Game.Services;
-using Skellwing.Game.Ui;
 using Veltrane;
 
 namespace Skellwing.Game.Modes;
@@ -17,9 +16,10 @@ namespace Skellwing.Game.Modes;
 /// </summary>
 public sealed class LevelController : Component, IDigestible
 {
-    /// <summary>The panel switcher and the ship, as they registered themselves with the game controller.</summary>
-    public UIController? uicontroller => GameController.Instance.uiController;
-    public Hero? hero => GameController.Instance.hero;
+    /// <summary>What the game shows as it runs; handed over by the scene.</summary>
+    public IStageScreen? screen;
+    /// <summary>The ship, as it registered itself with the game controller.</summary>
+    public Hero? hero => GameController.Of(World).hero;
     public int totalKillEnemy;
     public int enemyLv = 1;
     public int maxEnemyLV;
@@ -27,7 +27,6 @@ public sealed class LevelController : Component, IDigestible
     public bool isUsedAdResurrection;
     public GameStatus gameStatus = GameStatus.None;
     public EnemyInfo? currentEnemyInfo;
-    public IngameVersusPanel? ingameVersusPanel;
     public List<int> arrEnemy = new();
     public List<int> pendingArrEnemy = new();
     public int rebirthCount;
@@ -35,13 +34,13 @@ public sealed class LevelController : Component, IDigestible
 
     private static readonly WaitForSeconds WaveDelay = new(2f);
 
-    protected override void Awake() => GameController.Instance.levelController = this;
+    protected override void Awake() => GameController.Of(World).levelController = this;
 
     protected override void Start()
     {
-        GameController.Instance.InitRuntimeObjects();
-        maxEnemyLV = EnemyInfoParser.Instance.infos.Count;
-        GameController.Instance.audioController?.PlayMainMusic();
+        GameController.Of(World).InitRuntimeObjects();
+        maxEnemyLV = EnemyInfoParser.Of(World).infos.Count;
+        GameController.Of(World).audioController?.PlayMainMusic();
     }
 
     private bool IsBossRow => currentEnemyInfo is { type: EnemyInfo.ENEMY_TYPE.BOSS };
@@ -49,14 +48,14 @@ public sealed class LevelController : Component, IDigestible
     /// <summary>Starts a game at <paramref name="level"/>: 1 for a new game, the highest stage for a checkpoint start.</summary>
     public void StartLevel(int level)
     {
-        currentEnemyInfo = EnemyInfoParser.Instance.GetEnemyInfoByLevel(level);
-        uicontroller?.ShowIngamePanel();
+        currentEnemyInfo = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(level);
+        screen?.ShowPlay();
         Reset();
         enemyLv = level;
         gameStatus = GameStatus.Start;
         hero?.StartGame();
-        GameController.Instance.feverExp = GameProperty.Instance.GetFeverExp();
-        GameProperty.Instance.AddGameCount();
+        GameController.Of(World).feverExp = GameProperty.Of(World).GetFeverExp();
+        GameProperty.Of(World).AddGameCount();
     }
 
     public void GameStart()
@@ -69,29 +68,29 @@ public sealed class LevelController : Component, IDigestible
     {
         totalKillEnemy++;
         if (!IsBossRow && totalKillEnemy < Math.Min(3, enemyLv) * subStage) return;
-        if (IsBossRow || subStage == GameController.Instance.maxSubStage)
+        if (IsBossRow || subStage == GameController.Of(World).maxSubStage)
         {
-            var reward = GameController.Instance.prefebsContainer?.floatingHPAsset;
+            var reward = GameController.Of(World).prefebsContainer?.floatingHPAsset;
             if (reward != null) Spawns.Take(World, reward, tf.Position);
-            uicontroller?.ingamePanel?.PresentClearStageText();
+            screen?.PresentStageCleared();
         }
         LevelUp();
     }
 
     public void LevelUp()
     {
-        var modeText = GameController.GetModeText(GameProperty.Instance.GetGameMode());
-        GACenter.Instance.LogEventWithString(GACenter.CATEGORY.GAME, "sub_clear2", "stage_s",
+        var modeText = GameController.GetModeText(GameProperty.Of(World).GetGameMode());
+        GACenter.Of(World).LogEventWithString(GACenter.CATEGORY.GAME, "sub_clear2", "stage_s",
             modeText + enemyLv.ToString(CultureInfo.InvariantCulture) + "_" + subStage.ToString(CultureInfo.InvariantCulture));
-        if (enemyLv == maxEnemyLV) GooglePlayServiceController.Instance.CheckAchivementForClearStage(enemyLv);
-        if ((subStage == GameController.Instance.maxSubStage || IsBossRow) && enemyLv != maxEnemyLV)
+        if (enemyLv == maxEnemyLV) GooglePlayServiceController.Of(World).CheckAchivementForClearStage(enemyLv);
+        if ((subStage == GameController.Of(World).maxSubStage || IsBossRow) && enemyLv != maxEnemyLV)
         {
-            GooglePlayServiceController.Instance.CheckAchivementForClearStage(enemyLv);
-            var property = GameProperty.Instance;
+            GooglePlayServiceController.Of(World).CheckAchivementForClearStage(enemyLv);
+            var property = GameProperty.Of(World);
             if (property.GetHighestStageByMode(property.GetGameMode()) < enemyLv + 1) property.SetHighestStage(enemyLv + 1);
             enemyLv++;
             arrEnemy.Clear();
-            currentEnemyInfo = EnemyInfoParser.Instance.GetEnemyInfoByLevel(enemyLv);
+            currentEnemyInfo = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(enemyLv);
         }
         totalKillEnemy = 0;
         SpawnByLevel();
@@ -103,11 +102,11 @@ public sealed class LevelController : Component, IDigestible
     private IEnumerator SpawnRoutine()
     {
         yield return WaveDelay;
-        if (IsBossRow && ingameVersusPanel != null) yield return ingameVersusPanel.IntroduceBoss(this);
-        var audio = GameController.Instance.audioController;
+        if (IsBossRow && screen?.IntroduceBoss(this) is { } entrance) yield return entrance;
+        var audio = GameController.Of(World).audioController;
         if (IsBossRow)
         {
-            uicontroller?.ingamePanel?.ShowBossWarning();
+            screen?.WarnBoss();
             audio?.PlayBossGamingMusic();
         }
         else
@@ -115,16 +114,16 @@ public sealed class LevelController : Component, IDigestible
             audio?.PlayGamingMusic();
         }
         GrowWave();
-        foreach (var level in arrEnemy) GameController.Instance.prefebsContainer?.CreateEnemy(level);
+        foreach (var level in arrEnemy) GameController.Of(World).prefebsContainer?.CreateEnemy(level);
         pendingArrEnemy = arrEnemy;
         subStage = arrEnemy.Count;
-        uicontroller?.ingamePanel?.PresentStageText(enemyLv, subStage);
+        screen?.PresentStage(enemyLv, subStage);
     }
 
     /// <summary>The next wave has one enemy more; a full level starts again from one, the last level keeps growing.</summary>
     private void GrowWave()
     {
-        var maxSub = GameController.Instance.maxSubStage;
+        var maxSub = GameController.Of(World).maxSubStage;
         if (arrEnemy.Count < maxSub || enemyLv == maxEnemyLV)
         {
             arrEnemy.Add(enemyLv);
@@ -140,21 +139,20 @@ public sealed class LevelController : Component, IDigestible
     public void GameOver()
     {
         gameStatus = GameStatus.GameOver;
-        var panel = uicontroller?.ingamePanel;
         if (isUsedAdResurrection)
         {
-            panel?.gameoverPanel?.SetActive(true);
+            screen?.ShowGameOver();
             return;
         }
-        panel?.continueGamePanel?.SetActive(true);
-        if (!VeltraneRemoteConfig.Instance.bInfinityContinue) isUsedAdResurrection = true;
+        screen?.OfferContinue();
+        if (!VeltraneRemoteConfig.Of(World).bInfinityContinue) isUsedAdResurrection = true;
     }
 
     public void SpawnByRebirth()
     {
         gameStatus = GameStatus.Start;
         Util.DestroyGameobjects(World.FindGameObjectsWithTag(Tags.ENEMY_BULLET_TAG));
-        if (!VeltraneRemoteConfig.Instance.bRetryFromRespawn) return;
+        if (!VeltraneRemoteConfig.Of(World).bRetryFromRespawn) return;
         Util.DestroyGameobjects(World.FindGameObjectsWithTag(Tags.ENEMY));
         totalKillEnemy = 0;
         if (arrEnemy.Count > 0) arrEnemy.RemoveAt(0);
@@ -166,7 +164,7 @@ public sealed class LevelController : Component, IDigestible
         if (pendingArrEnemy.Count > 0)
         {
             RemoveAllEnemy();
-            foreach (var level in pendingArrEnemy) GameController.Instance.prefebsContainer?.CreateEnemy(level);
+            foreach (var level in pendingArrEnemy) GameController.Of(World).prefebsContainer?.CreateEnemy(level);
         }
         gameStatus = GameStatus.Start;
     }
@@ -179,7 +177,7 @@ public sealed class LevelController : Component, IDigestible
 
     public void Reset()
     {
-        GameController.Instance.score = 0;
+        GameController.Of(World).score = 0;
         RemoveAllEnemy();
         arrEnemy.Clear();
         pendingArrEnemy.Clear();
@@ -192,18 +190,18 @@ public sealed class LevelController : Component, IDigestible
 
     public void ShowIngameVersusPanel()
     {
-        if (currentEnemyInfo != null) ingameVersusPanel?.Show(currentEnemyInfo.level);
+        if (currentEnemyInfo != null) screen?.ShowVersus(currentEnemyInfo.level);
     }
 
     public void MainButtonAction()
     {
-        GameController.Instance.isRestartGame = false;
+        GameController.Of(World).isRestartGame = false;
         World.Scenes.LoadScene(1);
     }
 
     public void RestartButtonAction()
     {
-        GameController.Instance.isRestartGame = true;
+        GameController.Of(World).isRestartGame = true;
         World.Scenes.LoadScene(1);
     }
 

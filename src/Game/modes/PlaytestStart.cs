@@ -7,11 +7,12 @@ namespace Skellwing.Game.Modes;
 public sealed class PlaytestStart : Component
 {
     public int level = 1;
+    /// <summary>The screen of the scene, handed over by it.</summary>
+    public IStageScreen? screen;
 
     protected override void Start()
     {
-        var gc = GameController.Instance;
-        gc.levelController?.StartLevel(level);
-        gc.uiController?.ingamePanel?.itemSopPanel?.SetActive(false);
+        GameController.Of(World).levelController?.StartLevel(level);
+        screen?.SkipShop();
     }
 }

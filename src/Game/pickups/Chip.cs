@@ -17,12 +17,17 @@ public sealed class Chip : Component
 
     public bool isMagnet;
     private AIBase? wandering;
+    private GameController? game;
 
-    protected override void Awake() => wandering = GetComponent<AIBase>();
+    protected override void Awake()
+    {
+        wandering = GetComponent<AIBase>();
+        game = GameController.Of(World);
+    }
 
     protected override void OnEnable()
     {
-        isMagnet = GameController.Instance.hero?.CheckHasItem((int)ItemCode.MAGNET) == true;
+        isMagnet = game?.hero?.CheckHasItem((int)ItemCode.MAGNET) == true;
         if (isMagnet && wandering != null) wandering.Enabled = false;
     }
 
@@ -36,7 +41,7 @@ public sealed class Chip : Component
     /// reward the ship cannot take yet (its hit box is off while it is lost) waits there instead of jittering.</summary>
     protected override void FixedUpdate()
     {
-        if (!isMagnet || GameController.Instance.hero is not { } hero) return;
+        if (!isMagnet || game?.hero is not { } hero) return;
         var at = Transform.Position;
         var to = hero.Transform.Position - at;
         var distance = to.Length();

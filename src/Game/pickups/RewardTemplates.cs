@@ -27,8 +27,8 @@ public static class RewardTemplates
     public const float PickupRadius = 0.2f;
     public const int SortingOrder = 25;
     /// <summary>Chips that can lie on the field at once: a chip lasts over eleven seconds, and a fast fight drops
-    /// three a second.</summary>
-    public const int ChipStock = 48;
+    /// three a second, more with the triple bolt of the third bullet level sweeping a crowd.</summary>
+    public const int ChipStock = 64;
     /// <summary>The exit runs on a layer of its own, over the glint, so the glint plays on while the reward blinks.</summary>
     public const int ExitLayer = 1;
     public const string FloatingState = "floating";

@@ -23,7 +23,7 @@ public sealed class Defenser : Component
     public void OnDamage(float damage)
     {
         hp -= damage;
-        var audio = GameController.Instance.audioController;
+        var audio = GameController.Of(World).audioController;
         audio?.PlaySound(audio.defencerDamaged);
         if (hp > 0) animator?.Play("shield_damage", 0, 0f);
         else animator?.Play("shield_dead");

@@ -35,7 +35,7 @@ public sealed partial class Hero
         if (go.CompareTag(Tags.ENEMY_BULLET_TAG))
         {
             if (go.GetComponent<EnemyBullet>() is not { } bullet) return;
-            TakeHit(bullet.Damage, bullet.Transform.Position);
+            TakeHit(bullet.DamageTo(flighterInfo), bullet.Transform.Position);
             bullet.PlayBulletEnd();
         }
         else if (go.CompareTag(Tags.FLOATING_CHIP))
@@ -60,7 +60,7 @@ public sealed partial class Hero
 
     private void Collect(FloatingRewardChip reward)
     {
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         property.SetChip(reward.chip + property.GetChip());
         var audio = audioController;
         if (reward.hp >= 1)
@@ -106,8 +106,8 @@ public sealed partial class Hero
         if (levelController != null) levelController.gameStatus = GameStatus.GameOver;
         HitBox?.Enabled = false;
         avatorAnimator?.Play(AvatarWreck.DeadState, AvatarWreck.Layer);
-        var property = GameProperty.Instance;
-        var score = GameController.Instance.score;
+        var property = GameProperty.Of(World);
+        var score = GameController.Of(World).score;
         if (property.GetBestScore() < score) property.SetBestScore(score);
         audioController?.PlaySound(audioController.heroDead);
         Invoke(nameof(CallbackEndDeadAnimation), DeathHandOverSeconds);

@@ -38,7 +38,7 @@ public sealed partial class Hero
     /// is ready only at level 3, but the fever key works at any level once the charge is full.</summary>
     public void StartFeverMode()
     {
-        if (bFever || GameController.Instance.feverExp < feverLimitScore) return;
+        if (bFever || GameController.Of(World).feverExp < feverLimitScore) return;
         BFever = true;
     }
 
@@ -48,7 +48,7 @@ public sealed partial class Hero
     {
         if (bulletLevel == 3) return 1f;
         if (flighterInfo is not { } info) return 0f;
-        var exp = GameController.Instance.flighterExp;
+        var exp = GameController.Of(World).flighterExp;
         var x = bulletLevel == 2
             ? (float)(exp - info.expLv2) / (info.expLv3 - info.expLv2)
             : (float)exp / info.expLv2;
@@ -64,7 +64,7 @@ public sealed partial class Hero
 
     /// <summary>The fever portion, 0–1: empty below level 3 and while fever runs.</summary>
     private float GetFeverGauge() =>
-        bulletLevel != 3 || bFever ? 0f : Math.Min(1f, GameController.Instance.feverExp / feverLimitScore);
+        bulletLevel != 3 || bFever ? 0f : Math.Min(1f, GameController.Of(World).feverExp / feverLimitScore);
 
     /// <summary>Reports the fever charge: the gauge redraws, and the fever button is ready exactly when it is full.</summary>
     public void RefreshFeverGauge() => FeverCharge.Set(GetFeverGauge());

@@ -70,7 +70,7 @@ public sealed partial class Hero
         BulletLevel = bulletLevel + 1;
         World.Log.Value("bullet level -->", bulletLevel);
         audioController?.PlaySound(audioController.levelup);
-        GameController.Instance.SyncFlighterExp();
+        GameController.Of(World).SyncFlighterExp();
         PowerLevel.Set(bulletLevel);
         ShowPowerupEffect(1f);
     }
@@ -112,8 +112,12 @@ public sealed partial class Hero
     private void FireMainBullet(MainBulletTemplate template, Transform muzzle)
     {
         var shot = ObjectPool.For(World).Take(template.Template, muzzle.Position, Transform.Rotation, template.Lifetime);
-        // Fever shows in every shot's look as well as in the rate.
-        shot.GetComponent<Bullet>()?.animator?.Play(bFever ? MainBulletLooks.FeverState(bulletLevel) : MainBulletLooks.ShotState(bulletLevel));
+        if (shot.GetComponent<Bullet>() is { } bullet)
+        {
+            bullet.Arm(flighterInfo);
+            // Fever shows in every shot's look as well as in the rate.
+            bullet.animator?.Play(bFever ? MainBulletLooks.FeverState(bulletLevel) : MainBulletLooks.ShotState(bulletLevel));
+        }
         if (GunsHeard) audioController?.PlaySound(audioController.heroBullet);
     }
 
@@ -138,7 +142,11 @@ public sealed partial class Hero
     private void FireCurvedShot(Template template, bool right, bool narrow)
     {
         var shot = ObjectPool.For(World).Take(template, Transform.Position, Transform.Rotation, SubShotLifetime);
-        if (bFever) shot.GetComponent<Bullet>()?.animator?.Play(SideShotTemplates.FeverFlyingState);
+        if (shot.GetComponent<Bullet>() is { } side)
+        {
+            side.Arm(flighterInfo);
+            if (bFever) side.animator?.Play(SideShotTemplates.FeverFlyingState);
+        }
         if (shot.GetComponent<CurveBulletMovement>() is not { } curve) return;
         curve.bRight = right;
         if (narrow) curve.SetBezierMoreCenter();

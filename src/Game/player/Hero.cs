@@ -30,19 +30,24 @@ public sealed partial class Hero : BaseCharacter
     public HeroAvator? heroAvator;
     public FlighterInfo? flighterInfo;
     /// <summary>The sound player and the stage flow, as they registered themselves with the game controller.</summary>
-    public AudioController? audioController => GameController.Instance.audioController;
-    public LevelController? levelController => GameController.Instance.levelController;
+    public AudioController? audioController => Game.audioController;
+    public LevelController? levelController => Game.levelController;
+    private GameController? game;
+    /// <summary>The game of the ship's world, asked once.</summary>
+    private GameController Game => game ??= GameController.Of(World);
     public GameObject? powerupEffect;
     private int bulletLevel = 1;
     public float feverTime = 5f;
     public const float feverLimitScore = 2000.0f;
     public Camera? mainCamera;
+    /// <summary>The screen of the ship's scene, handed over by it.</summary>
+    public IShipScreen? screen;
     private bool bFever;
     public Vector3 previousTouchPosition;
     public bool pauseBullet;
     private readonly KeyFlight _keyFlight = new();
 
-    protected override void Awake() => GameController.Instance.hero = this;
+    protected override void Awake() => Game.hero = this;
 
     /// <summary>The ship's arrival events reach it through the relay on its object, which adds what the ship
     /// alone does not do (its animator off after the guns start); taken here as well they would run twice.</summary>
@@ -54,7 +59,7 @@ public sealed partial class Hero : BaseCharacter
         targetSpritPrefebLv1 = null;
         targetSpritPrefebLv2 = null;
         destroyerForMain?.SetActive(true);
-        ChangeAvator(GameProperty.Instance.GetFlighterID());
+        ChangeAvator(GameProperty.Of(World).GetFlighterID());
     }
 
     protected override void OnDisable() => StopAllCoroutines();
@@ -62,19 +67,20 @@ public sealed partial class Hero : BaseCharacter
     /// <summary>Switches the ship to flighter <paramref name="code"/>; an unknown code changes nothing.</summary>
     public void ChangeAvator(int code)
     {
-        var info = FlighterInfoParser.Instance.GetFlighter(code);
+        var info = FlighterInfoParser.Of(World).GetFlighter(code);
         if (info == null) return;
         flighterInfo = info;
-        GameController.Instance.flighterExp = (int)ItemCenter.Instance.GetItemExp(code);
+        GameController.Of(World).flighterExp = (int)ItemCenter.Of(World).GetItemExp(code);
         avatorRoot?.Transform.DestroyChildren();
         avator = Util.CreateInResource(info.prefebsName);
         if (avator != null)
         {
             heroAvator = avator.GetComponent<HeroAvator>();
+            if (heroAvator != null) heroAvator.ship = this;
             avatorAnimator = heroAvator?.animator;
             if (avatorRoot != null) avator.Transform.SetParent(avatorRoot.Transform, keepWorldPosition: false);
         }
-        BulletLevel = ItemCenter.Instance.GetItemRank(code);
+        BulletLevel = ItemCenter.Of(World).GetItemRank(code);
     }
 
     /// <summary>Shows the ship and flies it in; the arrival animation then calls for the bought items and the guns
@@ -110,7 +116,7 @@ public sealed partial class Hero : BaseCharacter
 
     public void EnterBonusMission()
     {
-        GameController.Instance.mainPanel?.HideBonusMissionText();
+        screen?.HideBonusMission();
         if (animator != null)
         {
             animator.Enabled = true;
@@ -129,7 +135,7 @@ public sealed partial class Hero : BaseCharacter
         if (World.Time.TimeScale == 0f) return;
         var input = World.Input;
         if (PlayKeys.FeverHeld(input)) StartFeverMode();
-        var w = GameController.Instance.uiController?.worldHalfWidth ?? 2.8125f;
+        var w = screen?.PlayHalfWidth ?? 2.8125f;
         ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, _keyFlight, new SteeringBounds(w, -4.0f, 4.5f));
     }
 }

@@ -16,8 +16,10 @@ public sealed class HeroAvator : Component, ITriggerEnter2D
     public MainBulletTemplate? playerBulletPrefebs;
     /// <summary>The animator of the avatar's graphics, wired by its template.</summary>
     public Animator? animator;
+    /// <summary>The ship flying this look, which hands itself over as it puts the look on.</summary>
+    public Hero? ship;
 
-    public void OnTriggerEnter2D(Collider2D other) => GameController.Instance.hero?.ForwardingOnTriggerEnter2D(other);
+    public void OnTriggerEnter2D(Collider2D other) => ship?.ForwardingOnTriggerEnter2D(other);
 
     /// <summary>Switches the main bullet template to the hit box of <paramref name="level"/> (1–3) alone.</summary>
     public void RefreshBulletByLevel(int level)

@@ -29,7 +29,7 @@ public sealed class ShipBank : Component
         if (animator == null || renderer == null) return;
         var direction = animator.GetFloat("direction");
         // Ease toward the new lean so a jittery drag does not flicker between pictures.
-        _lean += (Math.Clamp(direction * 12f, -1f, 1f) - _lean) * Math.Min(1f, Time.UnscaledDeltaTime * 12f);
+        _lean += (Math.Clamp(direction * 12f, -1f, 1f) - _lean) * Math.Min(1f, World.Time.UnscaledDeltaTime * 12f);
         var leaning = MathF.Abs(_lean) > 0.35f && banked != null;
         renderer.Sprite = leaning ? banked : level;
         renderer.FlipX = leaning && _lean < 0;

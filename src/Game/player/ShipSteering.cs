@@ -25,14 +25,15 @@ public static class ShipSteering
     public static void Steer(Transform ship, Camera? camera, Animator? avatar, ref Vector3 previousTouch, KeyFlight keys,
         SteeringBounds bounds)
     {
-        var input = ship.GameObject.World.Input;
-        var s = GameProperty.Instance.GetMoveSensitive();
+        var world = ship.GameObject.World;
+        var input = world.Input;
+        var s = GameProperty.Of(world).GetMoveSensitive();
         avatar?.SetFloat("direction", 0f);
 
         if (input.TouchCount == 0)
         {
             var axes = new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
-            var step = keys.Step(axes, s, ship.GameObject.World.Time.DeltaTime);
+            var step = keys.Step(axes, s, world.Time.DeltaTime);
             // The keys bank the ship by the way it goes, as a drag does with the finger's movement.
             avatar?.SetFloat("direction", step.X);
             ship.Position = bounds.Clamp(ship.Position + new Vector3(step, 0));

@@ -39,7 +39,7 @@ public static class IntroSceneBuilder
             .SetUpdate(realtime: true);
 
         var intro = new GameObject(world, "IntroScene").AddComponent<IntroScene>();
-        Services.ServerConfigCenter.AddTo(world);
+        Services.ServerConfigCenter.AddTo(world, AlertView.Ask);
         var canvas = UiKit.Canvas(world, "Canvas");
         var root = canvas.Transform;
         intro.loadingText = UiKit.Label(root, "LoadingText", "0%", Place.Bottom(0, 180, 600, 80), 44f, color: UiKit.AccentColor);

@@ -40,7 +40,7 @@ public static class MainSceneBuilder
     private static void Build(World world, GameOptions? options)
     {
         var camera = SceneParts.Camera(world);
-        BackdropBuilder.Build(world);
+        var backdrop = BackdropBuilder.Build(world);
 
         var border = new GameObject(world, "PlayAreaBorder").AddComponent<EdgeCollider2D>();
         border.Layer = EnemyFireLayers.Border;
@@ -50,9 +50,10 @@ public static class MainSceneBuilder
         BulletCatchers.Build(world);
         EnemyBulletTemplates.FillPool(world, EnemyBulletTemplates.Stock);
         container.modeSelectPanel = world.Assets.LoadTemplate(PrefebsContainer.TemplateAddress(ModeSelectPanelBuilder.Name));
-        MainSceneAudio.Build(world);
+        var audio = MainSceneAudio.Build(world);
         var flow = new GameObject(world, "LevelController").AddComponent<LevelController>();
         FallingDecorations.Build(world, container, flow);
+        BackdropBuilder.FollowStages(backdrop, flow, container);
         var hero = BuildHero(world, camera);
 
         var canvas = UiKit.Canvas(world, "MainCanvas");
@@ -63,14 +64,22 @@ public static class MainSceneBuilder
         ui.mainCamera = camera;
         ui.edgeCollider2D = border;
         ui.focusHold = canvas.GameObject.AddComponent<FocusHold>();
-        MainScenePanels.Build(world, canvas.Transform, ui, flow);
-        flow.ingameVersusPanel!.focusHold = ui.focusHold;
+        MainScenePanels.Build(world, canvas.Transform, ui);
+        ui.versusIntro!.focusHold = ui.focusHold;
+        flow.screen = ui;
+        hero.screen = ui;
         ShipArmament.Wire(world, hero, container);
         ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
+        ui.ingamePanel?.WatchMusic(audio.Caption);
+        if (ui.ingamePanel != null) LevelUpNotice.Build(ui.ingamePanel.Transform, hero, camera);
         GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
 
         if (options?.StartLevel is { } level)
-            new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>().level = level;
+        {
+            var start = new GameObject(world, "PlaytestStart").AddComponent<PlaytestStart>();
+            start.level = level;
+            start.screen = ui;
+        }
     }
 
     private static Hero BuildHero(World world, Camera camera)

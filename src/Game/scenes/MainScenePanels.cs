@@ -2,6 +2,7 @@ using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 using Veltrane;
@@ -11,11 +12,11 @@ namespace Skellwing.Game.Scenes;
 /// <summary>The panels of the main scene, laid out on the 1080 × 1920 canvas.</summary>
 public static class MainScenePanels
 {
-    public static void Build(World world, Transform canvas, UIController ui, LevelController flow)
+    public static void Build(World world, Transform canvas, UIController ui)
     {
         var main = MainPanelBuilder.Build(world, canvas, ui);
         ui.ingamePanel = BuildIngamePanel(world, canvas, ui);
-        ui.vsPanel = VersusScreenBuilder.Build(world, canvas, flow);
+        ui.vsPanel = VersusScreenBuilder.Build(world, canvas, ui);
         MenuPanelsBuilder.Build(world, canvas, ui, main);
         (ui.informPanel, ui.informText) = BuildNotices(canvas);
         ui.vsPanel.GameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Skellwing.Engine;
+using Skellwing.Engine.Platform;
 
 namespace Skellwing.Game.Services;
 
@@ -44,15 +45,25 @@ public sealed class ConfigFetcher
     {
         try
         {
-            return address.IsFile ? await ReadFile(address.LocalPath).ConfigureAwait(false) : await Get(address, userAgent).ConfigureAwait(false);
+            return address.IsFile ? await ReadFile(address.LocalPath).WaitAsync(_timeout).ConfigureAwait(false) : await Get(address, userAgent).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            return FetchAnswer.Failed($"{Shown(address)} could not be read within {_timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
         }
         catch (Exception e)
         {
             // Whatever went wrong (no connection, a body past the cap, a missing file, text that is not UTF-8),
             // the game goes on with the values it has.
-            return FetchAnswer.Failed($"{address}: {e.Message}");
+            return FetchAnswer.Failed($"{Shown(address)}: {e.Message}");
         }
     });
+
+    /// <summary>The address as a log shows it: scheme, host and path. A user name, a password, a query (where
+    /// tokens go) and a fragment stay out of the log.</summary>
+    public static string Shown(Uri address) => address.IsFile
+        ? address.LocalPath
+        : address.GetComponents(UriComponents.Scheme | UriComponents.Host | UriComponents.Port | UriComponents.Path, UriFormat.UriEscaped);
 
     private async Task<FetchAnswer> Get(Uri address, string? userAgent)
     {
@@ -62,17 +73,19 @@ public sealed class ConfigFetcher
         {
             using var response = await _client.SendAsync(request).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
-                return FetchAnswer.Failed($"{address} answered {((int)response.StatusCode).ToString(CultureInfo.InvariantCulture)} {response.ReasonPhrase}");
+                return FetchAnswer.Failed($"{Shown(address)} answered {((int)response.StatusCode).ToString(CultureInfo.InvariantCulture)} {response.ReasonPhrase}");
             return FetchAnswer.Of(await response.Content.ReadAsStringAsync().ConfigureAwait(false));
         }
         catch (TaskCanceledException)
         {
-            return FetchAnswer.Failed($"{address} did not answer within {_timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
+            return FetchAnswer.Failed($"{Shown(address)} did not answer within {_timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
         }
     }
 
     private static async Task<FetchAnswer> ReadFile(string path)
     {
+        // Opening a FIFO waits for a writer, and a device may never end: only a plain file is read.
+        if (FileKinds.Of(path) is FileKind.Special or FileKind.Folder) return FetchAnswer.Failed($"{path} is not a plain file");
         await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
         // One byte more than the cap tells a file that fits from one that does not.
         var buffer = new byte[MaxAnswerBytes + 1];

@@ -79,7 +79,9 @@ public sealed class RemoteConfigService
     {
         try
         {
-            using var document = JsonDocument.Parse(text);
+            // A key named twice leaves no way to tell which value was meant: the answer is refused, as the
+            // configuration host's is.
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowDuplicateProperties = false });
             if (document.RootElement.ValueKind != JsonValueKind.Object) return (null, "the answer is not a JSON object");
             var values = new Dictionary<string, RemoteConfigValue>(StringComparer.Ordinal);
             foreach (var member in document.RootElement.EnumerateObject()) values[member.Name] = RemoteConfigValue.FromJson(member.Value);
@@ -88,6 +90,11 @@ public sealed class RemoteConfigService
         catch (JsonException e)
         {
             return (null, "the answer is not JSON: " + e.Message);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A name with an escaped half of a surrogate pair, which is no text.
+            return (null, "the answer's names are not all text: " + e.Message);
         }
     }
 }

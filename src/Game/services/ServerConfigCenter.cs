@@ -1,9 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skellwing.Engine;
+using Skellwing.Engine.Diagnostics;
 using Skellwing.Game.Data;
-using Skellwing.Game.Ui;
 
 namespace Skellwing.Game.Services;
 
@@ -24,12 +25,18 @@ public sealed class ServerConfigCenter : Component
     public JsonNode? jsonNode;
 
     private Coroutine? _asking;
+    private Confirmation? _confirm;
 
-    /// <summary>Places the component in the scene being built, asking the host named in the settings.</summary>
-    public static ServerConfigCenter AddTo(World world)
+    /// <summary>Asks the player a yes-or-no question and runs the answer's action.</summary>
+    public delegate void Confirmation(string question, Action yes, Action no);
+
+    /// <summary>Places the component in the scene being built, asking the host named in the settings; an update notice
+    /// is put to the player through <paramref name="confirm"/>.</summary>
+    public static ServerConfigCenter AddTo(World world, Confirmation confirm)
     {
         var center = new GameObject(world, nameof(ServerConfigCenter)).AddComponent<ServerConfigCenter>();
         center.baseURL = GameSettings.Of(world).ConfigBaseUrl ?? "";
+        center._confirm = confirm;
         return center;
     }
 
@@ -42,7 +49,7 @@ public sealed class ServerConfigCenter : Component
     /// <summary>Asks the host unless it has already answered in this run (or is being asked now).</summary>
     public void FetchGameConfig()
     {
-        if (GameController.Instance.didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
+        if (GameController.Of(World).didReceiveConfig || _asking is { IsDone: false } || baseURL.Length == 0) return;
         if (!Uri.TryCreate(baseURL + "/config", UriKind.Absolute, out var address))
         {
             World.Log.Warning($"config host is not an address; nothing is asked --> {baseURL}");
@@ -60,43 +67,58 @@ public sealed class ServerConfigCenter : Component
         else World.Log.Warning($"config host gave no answer; the run goes on without it --> {answer.Failure}");
     }
 
+    /// <summary>The clock: from 1970 to the last second of the year 9999, as far as a date goes.</summary>
+    public const long MaxTimestamp = 253_402_300_799;
+
     private void Received(string text)
     {
-        var gc = GameController.Instance;
+        var gc = GameController.Of(World);
         gc.didReceiveConfig = true;
-        GameProperty.Instance.SaveJsonGameConfig(text);
-        jsonNode = Parse(text);
-        if (jsonNode is not JsonObject config) return;
-        if (Integer<long>(config, "timestamp") is { } timestamp) gc.serverTimeStamp = timestamp;
-        if (Integer<int>(config, "chipProbablility") is { } chips) gc.chipProbablility = chips;
-        if (Integer<int>(config, "alert_serial") is { } serial && serial > GameProperty.Instance.GetAlertSerial()) OfferUpdate(serial);
+        GameProperty.Of(World).SaveJsonGameConfig(text);
+        if (Parse(text) is not { } config) return;
+        if (Ranged(config, "timestamp", 0, MaxTimestamp) is { } timestamp) gc.serverTimeStamp = timestamp;
+        if (Ranged(config, "chipProbablility", 0, VeltraneRemoteConfig.MaxChipChance) is { } chips) gc.chipProbablility = (int)chips;
+        if (Ranged(config, "alert_serial", 0, int.MaxValue) is { } serial && serial > GameProperty.Of(World).GetAlertSerial()) OfferUpdate((int)serial);
     }
 
-    private JsonNode? Parse(string text)
+    /// <summary>The answer's members, every one of them read here: a JSON object reads its members only when first
+    /// asked, and a member named twice or a name that is no text would otherwise throw later, outside any care.</summary>
+    private JsonObject? Parse(string text)
     {
         try
         {
-            return JsonNode.Parse(text);
+            jsonNode = JsonNode.Parse(text);
+            if (jsonNode is not JsonObject config) return null;
+            foreach (var member in config) _ = member.Key;
+            return config;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            // ArgumentException: an object that names a member twice.
-            World.Log.Warning($"config answer is not JSON; nothing is read from it --> {e.Message}");
+            // ArgumentException: an object that names a member twice; InvalidOperationException: an escaped half of
+            // a surrogate pair in a name.
+            jsonNode = null;
+            World.Log.Warning($"config answer is not JSON that can be read; nothing is read from it --> {Logger.OneLine(e.Message)}");
             return null;
         }
     }
 
-    /// <summary>The member as a whole number of the type, when it is one that fits.</summary>
-    private static T? Integer<T>(JsonObject config, string name) where T : struct =>
-        config[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<T>(out var number) ? number : null;
+    /// <summary>The member as a whole number from <paramref name="min"/> to <paramref name="max"/>; one outside them is
+    /// refused with a line naming it.</summary>
+    private long? Ranged(JsonObject config, string name, long min, long max)
+    {
+        if (config[name] is not JsonValue value || value.GetValueKind() != JsonValueKind.Number || !value.TryGetValue<long>(out var number)) return null;
+        if (number >= min && number <= max) return number;
+        World.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"config value out of range, refused --> {name} = {number} (from {min} to {max})"));
+        return null;
+    }
 
     /// <summary>Each serial is offered once, whichever button the player presses.</summary>
     private void OfferUpdate(int serial)
     {
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         var storePage = GameSettings.Of(World).StorePageUrl;
         var platform = World.Platform;
-        AlertView.Instance.Confirm(UpdatePrompt, () =>
+        _confirm?.Invoke(UpdatePrompt, () =>
         {
             platform.OpenUrl(storePage);
             property.SetAlertSerial(serial);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Skellwing.Engine;
+using Skellwing.Engine.Diagnostics;
 using Veltrane;
 
 namespace Skellwing.Game.Services;
@@ -64,10 +66,11 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
     });
 
     /// <summary>Copies the service's values into the fields in the service's key order. A value that cannot be read
-    /// as its field's kind stops the copy there: the fields before it keep their new values, the rest their old.</summary>
+    /// as its field's kind stops the copy there: the fields before it keep their new values, the rest their old. A
+    /// value outside its key's range is refused alone, with a line naming the key, and its field keeps its value.</summary>
     public void CacheAllValues()
     {
-        var reader = new ServiceReader(Service);
+        var reader = new ServiceReader(Service, _world.Log);
         if (EachValue(ref reader)) return;
         _world.Log.Warning($"tuning value unreadable; it and the values after it are kept --> {reader.FailedKey}");
         GACenter.Instance.LogEvent(GACenter.CATEGORY.REMOTECONFIG, "error_getvalue");
@@ -82,19 +85,27 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
         return collector.Values;
     }
 
-    /// <summary>The one table of the service's keys and the fields behind them, in the service's order; stops at
-    /// the first key the visitor refuses.</summary>
+    /// <summary>Every hit-point weight: a weight of 0 or less would make enemies that cannot be hit or die at once,
+    /// and a huge one enemies that never die.</summary>
+    public const float MinHpWeight = 0.1f, MaxHpWeight = 10f;
+    /// <summary>A chance in thousandths.</summary>
+    public const int MaxChipChance = 1000;
+    /// <summary>Stage levels between two rate prompts; the tables have 55 levels.</summary>
+    public const int MinReviewTerm = 1, MaxReviewTerm = 100;
+
+    /// <summary>The one table of the service's keys, their ranges and the fields behind them, in the service's
+    /// order; stops at the first key the visitor refuses.</summary>
     private bool EachValue<TVisitor>(ref TVisitor v) where TVisitor : struct, ITuningVisitor =>
-        v.Float("easy_boss_hp_weight", ref easyBossHpWeight)
-        && v.Float("normal_boss_hp_weight", ref normalBossHpWeight)
-        && v.Float("hard_boss_hp_weight", ref hardBossHpWeight)
-        && v.Float("hell_boss_hp_weight", ref hellBossHpWeight)
-        && v.Float("easy_enemy_hp_weight", ref easyEnemyHpWeight)
-        && v.Float("normal_enemy_hp_weight", ref normalEnemyHpWeight)
-        && v.Float("hard_enemy_hp_weight", ref hardEnemyHpWeight)
-        && v.Float("hell_enemy_hp_weight", ref hellEnemyHpWeight)
-        && v.Int("chip_probablility", ref chipProbablility)
-        && v.Int("review_term", ref reviewTerm)
+        v.Float("easy_boss_hp_weight", ref easyBossHpWeight, MinHpWeight, MaxHpWeight)
+        && v.Float("normal_boss_hp_weight", ref normalBossHpWeight, MinHpWeight, MaxHpWeight)
+        && v.Float("hard_boss_hp_weight", ref hardBossHpWeight, MinHpWeight, MaxHpWeight)
+        && v.Float("hell_boss_hp_weight", ref hellBossHpWeight, MinHpWeight, MaxHpWeight)
+        && v.Float("easy_enemy_hp_weight", ref easyEnemyHpWeight, MinHpWeight, MaxHpWeight)
+        && v.Float("normal_enemy_hp_weight", ref normalEnemyHpWeight, MinHpWeight, MaxHpWeight)
+        && v.Float("hard_enemy_hp_weight", ref hardEnemyHpWeight, MinHpWeight, MaxHpWeight)
+        && v.Float("hell_enemy_hp_weight", ref hellEnemyHpWeight, MinHpWeight, MaxHpWeight)
+        && v.Int("chip_probablility", ref chipProbablility, 0, MaxChipChance)
+        && v.Int("review_term", ref reviewTerm, MinReviewTerm, MaxReviewTerm)
         && v.Switch("ban_banner", ref banBanner)
         && v.Switch("ban_interstitial", ref banInterstitial)
         && v.Switch("bretry_from_respawn", ref bRetryFromRespawn)
@@ -103,16 +114,16 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
 
     private interface ITuningVisitor
     {
-        bool Float(string key, ref float field);
-        bool Int(string key, ref int field);
+        bool Float(string key, ref float field, float min, float max);
+        bool Int(string key, ref int field, int min, int max);
         bool Switch(string key, ref bool field);
     }
 
     private readonly struct ValueCollector(List<KeyValuePair<string, object>> values) : ITuningVisitor
     {
         public List<KeyValuePair<string, object>> Values => values;
-        public bool Float(string key, ref float field) => Add(key, field);
-        public bool Int(string key, ref int field) => Add(key, field);
+        public bool Float(string key, ref float field, float min, float max) => Add(key, field);
+        public bool Int(string key, ref int field, int min, int max) => Add(key, field);
         public bool Switch(string key, ref bool field) => Add(key, field);
 
         private bool Add(string key, object value)
@@ -124,22 +135,26 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
 
     /// <summary>Reads each key from the service into its field: floats from the double reading (a value past a
     /// float's range is unreadable), integers from the 64-bit reading (one past 32 bits is unreadable too, rather
-    /// than wrapped into a count of the other sign), switches from the bool reading.</summary>
-    private struct ServiceReader(RemoteConfigService service) : ITuningVisitor
+    /// than wrapped into a count of the other sign), switches from the bool reading. A number outside its key's range
+    /// is refused with a line in <paramref name="log"/>, and the reading goes on.</summary>
+    private struct ServiceReader(RemoteConfigService service, Logger log) : ITuningVisitor
     {
         public string? FailedKey { get; private set; }
 
-        public bool Float(string key, ref float field)
+        public bool Float(string key, ref float field, float min, float max)
         {
             if (!service.GetValue(key).TryGetDouble(out var value) || !float.IsFinite((float)value)) return Failed(key);
-            field = (float)value;
+            // Judged as the float it becomes, so that a range's ends written in decimal (0.1) are inside it.
+            if ((float)value >= min && (float)value <= max) field = (float)value;
+            else Refuse(key, value, min, max);
             return true;
         }
 
-        public bool Int(string key, ref int field)
+        public bool Int(string key, ref int field, int min, int max)
         {
             if (!service.GetValue(key).TryGetLong(out var value) || value is < int.MinValue or > int.MaxValue) return Failed(key);
-            field = (int)value;
+            if (value >= min && value <= max) field = (int)value;
+            else Refuse(key, value, min, max);
             return true;
         }
 
@@ -149,6 +164,9 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
             field = value;
             return true;
         }
+
+        private readonly void Refuse<T>(string key, double value, T min, T max) where T : IFormattable =>
+            log.Warning(string.Create(CultureInfo.InvariantCulture, $"tuning value out of range, refused; the game keeps its own --> {key} = {value} (from {min} to {max})"));
 
         private bool Failed(string key)
         {

@@ -23,7 +23,7 @@ public sealed class SurvivalPanel : Component
     protected override void Start()
     {
         if (timeText == null) return;
-        var best = GameProperty.Instance.GetSurvivalBestTime();
+        var best = GameProperty.Of(World).GetSurvivalBestTime();
         timeText.Value = string.Concat("<size=50 > ", World.Localization.Get("survival_best"), " </size>",
             SurvivalTime.Text(best, World.Localization));
     }

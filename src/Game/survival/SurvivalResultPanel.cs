@@ -23,7 +23,7 @@ public sealed class SurvivalResultPanel : Component
         var time = survivalController?.elapseTime ?? 0f;
         var texts = World.Localization;
         var chips = SurvivalTime.Chips(time);
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         var best = property.GetSurvivalBestTime();
         property.AddChip(chips);
         if (time > best) property.SetSurvivalBestTime(time);

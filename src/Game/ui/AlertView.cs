@@ -30,6 +30,9 @@ public sealed class AlertView : Veltrane.SceneSingleton<AlertView>
         if (titleText != null) titleText.Value = title;
     }
 
+    /// <summary>Puts <paramref name="question"/> to the player on the world's alert.</summary>
+    public static void Ask(string question, Action yes, Action no) => Instance.Confirm(question, yes, no);
+
     public void Confirm(string title, Action? theOkAction, Action? theCancelAction)
     {
         GameObject.SetActive(true);

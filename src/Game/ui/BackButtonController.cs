@@ -35,7 +35,7 @@ public sealed class BackButtonController : Veltrane.Singleton<BackButtonControll
             backStack.Peek().BackAction();
             return false;
         }
-        var ui = GameController.Instance.uiController;
+        var ui = UIController.Of(World.Current);
         if (ui == null) return false;
         return ui.OpenPanelForBackKey();
     }

@@ -8,9 +8,9 @@ namespace Skellwing.Game.Ui;
 /// </summary>
 public abstract class BackButtonSupportPanel : Component, BackButtonInterface
 {
-    protected override void OnEnable() => BackButtonController.Instance.Push(this);
+    protected override void OnEnable() => BackButtonController.Of(World).Push(this);
 
-    protected override void OnDisable() => BackButtonController.Instance.Pop();
+    protected override void OnDisable() => BackButtonController.Of(World).Pop();
 
     public virtual void BackAction() => GameObject.SetActive(false);
 }

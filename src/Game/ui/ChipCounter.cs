@@ -43,7 +43,7 @@ public sealed class ChipCounter : Component
     /// notice says how many chips are missing and the counter shakes.</summary>
     public bool CanPay(int price)
     {
-        var missing = price - GameProperty.Instance.GetChip();
+        var missing = price - GameProperty.Of(World).GetChip();
         if (missing <= 0) return true;
         SayShort(missing, shaker);
         return false;
@@ -54,7 +54,7 @@ public sealed class ChipCounter : Component
     public static void SayShort(int missing, Shaker? shaker)
     {
         var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("chips_short"), Util.ToFormattedThousands(missing));
-        var notice = GameController.Instance.informText;
+        var notice = UIController.Of(shaker?.World ?? World.Current)?.informText;
         if (shaker != null) notice?.ShowTextBy(text, RectTransform.Of(shaker.GameObject));
         else notice?.ShowText(text);
         shaker?.Play();

@@ -37,6 +37,8 @@ public sealed class ConsumeItemCell : Component
     public Image? priceImage;
     /// <summary>Shows the balance on the shop and refuses a price it cannot pay; set by the shop as it lists the cell.</summary>
     public ChipCounter? chipCounter;
+    /// <summary>The shop that lists the cell; set by the shop.</summary>
+    public ItemShopPanel? shop;
 
     /// <summary>Fills the cell from its row. The all-items pack's cell brings its own name, description and picture.</summary>
     public void SetConsumeInfo(ConsumeInfo info)
@@ -64,37 +66,37 @@ public sealed class ConsumeItemCell : Component
     public void Buy()
     {
         if (consumeInfo is not { } info || buyButton is not { Interactable: true }) return;
-        var hero = GameController.Instance.hero;
+        var hero = GameController.Of(World).hero;
         if (hero == null) return;
         if (info.IsRandomItem())
         {
             if (hero.consumeItemContainer.Count >= ConsumeInfo.MAX_CONSUM_ITEM) return;
-            AdmobManager.Instance.Show(AdmobManager.REWARD_TYPE.GET_RANDOM_ITEM, GrantRandomItem);
-            GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "randomitem_by_ads");
+            AdmobManager.Of(World).Show(AdmobManager.REWARD_TYPE.GET_RANDOM_ITEM, GrantRandomItem);
+            GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "randomitem_by_ads");
             return;
         }
         if (!ChipCounter.Affords(chipCounter, info.price)) return;
-        GameProperty.Instance.RemoveChip(info.price);
+        GameProperty.Of(World).RemoveChip(info.price);
         if (info.IsAllItem())
         {
             foreach (var code in AllItemCodes) hero.AddConsumeItem(code);
             SetBuyingState();
             OpenShop?.DidSuccessBuyAllItems();
-            GACenter.Instance.LogEvent(GACenter.CATEGORY.GAME, "buy_all_items");
+            GACenter.Of(World).LogEvent(GACenter.CATEGORY.GAME, "buy_all_items");
         }
         else
         {
             hero.AddConsumeItem(info.code);
             SetBuyingState();
         }
-        GACenter.Instance.LogEventWithString(GACenter.CATEGORY.GAME, "buy_item", "code_s", info.code.ToString(CultureInfo.InvariantCulture));
+        GACenter.Of(World).LogEventWithString(GACenter.CATEGORY.GAME, "buy_item", "code_s", info.code.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The sponsor break's reward: a reward that comes after the shop has closed grants nothing.</summary>
-    private static void GrantRandomItem()
+    private void GrantRandomItem()
     {
-        World.Current.FindObjectOfType<ItemShopPanel>()?.SelectRandomItemAndRefresh();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.ADS, "random_item");
+        OpenShop?.SelectRandomItemAndRefresh();
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.ADS, "random_item");
     }
 
     public void CheckForBuying(int code)
@@ -107,11 +109,11 @@ public sealed class ConsumeItemCell : Component
     public void SetBuyingState()
     {
         if (buyButton != null) buyButton.Interactable = false;
-        var gc = GameController.Instance;
+        var gc = GameController.Of(World);
         if (gc.audioController?.getChip is { } chime) gc.PlaySound(chime);
         if (bgImage != null) World.Tweens().NewSequence().Append(bgImage.ColorTo(BoughtColor, BoughtColorSeconds)).SetUpdate(realtime: true);
         OpenShop?.Refresh(consumeInfo?.code ?? 0);
     }
 
-    private ItemShopPanel? OpenShop => World.FindObjectOfType<ItemShopPanel>();
+    private ItemShopPanel? OpenShop => shop is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } ? shop : null;
 }

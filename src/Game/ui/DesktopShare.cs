@@ -27,7 +27,7 @@ public static class DesktopShare
     public static void Copy(World world, string text)
     {
         var copied = world.Platform.SetClipboardText(text);
-        Tell(Util.LOCALIZEDTEXT(copied ? "ingame_share_copied" : "ingame_share_failed"));
+        Tell(world, Util.LOCALIZEDTEXT(copied ? "ingame_share_copied" : "ingame_share_failed"));
     }
 
     /// <summary>Puts <paramref name="text"/> and the path of the saved <paramref name="picture"/> on the clipboard, for
@@ -36,7 +36,7 @@ public static class DesktopShare
     {
         var copied = world.Platform.SetClipboardText(text + "\n" + picture);
         var notice = Util.LOCALIZEDTEXT(copied ? "ingame_share_photo" : "ingame_share_photo_uncopied");
-        Tell(string.Format(CultureInfo.CurrentCulture, notice, Shown(picture)), PictureNoticeSeconds);
+        Tell(world, string.Format(CultureInfo.CurrentCulture, notice, Shown(picture)), PictureNoticeSeconds);
     }
 
     /// <summary>The path as a desktop player writes it, the home folder as "~", so that it fits the notice.</summary>
@@ -48,7 +48,7 @@ public static class DesktopShare
             : path;
     }
 
-    public static void Tell(string notice, float seconds = NoticeSeconds) => GameController.Instance.informPanel?.Show(notice, seconds);
+    public static void Tell(World world, string notice, float seconds = NoticeSeconds) => UIController.Of(world)?.informPanel?.Show(notice, seconds);
 
     /// <summary>Makes the folder <paramref name="file"/> goes in; false, with a log line, when the folder cannot be made.</summary>
     public static bool MakeFolderOf(World world, string file)

@@ -13,7 +13,7 @@ public sealed class ExitPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        Ads.AdmobManager.Instance.ShowBottomBanner();
+        Ads.AdmobManager.Of(World).ShowBottomBanner();
     }
 
     /// <summary>The progress is written to the disk before the game ends, whatever the way out does afterwards.</summary>

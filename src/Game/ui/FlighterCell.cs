@@ -43,18 +43,18 @@ public sealed class FlighterCell : Component
     public void Refresh()
     {
         if (info == null) return;
-        var items = ItemCenter.Instance;
+        var items = ItemCenter.Of(World);
         var owned = items.Contain(info.id);
         if (background != null) background.Color = owned ? OwnedColor : NotOwnedColor;
         ownedFace?.SetActive(owned);
         priceFace?.SetActive(!owned);
         lockIcon?.SetActive(!owned);
         if (rankText != null) rankText.Value = Util.LocalizedFormat("txt_level", items.GetItemRank(info.id));
-        previewMarker?.SetActive(GameController.Instance.mainPanel?.flighterInfo == info);
+        previewMarker?.SetActive(ScreenRegistry.Of(World).mainPanel?.flighterInfo == info);
     }
 
     public void OnClickAction()
     {
-        if (info != null) GameController.Instance.mainPanel?.SetFlighterInfo(info);
+        if (info != null) ScreenRegistry.Of(World).mainPanel?.SetFlighterInfo(info);
     }
 }

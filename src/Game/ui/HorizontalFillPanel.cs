@@ -14,7 +14,9 @@ namespace Skellwing.Game.Ui;
 public sealed class HorizontalFillPanel : Component
 {
     /// <summary>The ship, as it registered itself with the game controller.</summary>
-    public Hero? hero => GameController.Instance.hero;
+    public Hero? hero => Game.hero;
+    private GameController? game;
+    private GameController Game => game ??= GameController.Of(World);
     public Image? gaugeImage;
     public Image? bgImage;
     private float elapseTime;
@@ -37,7 +39,7 @@ public sealed class HorizontalFillPanel : Component
         if (ship == null) return;
         SetGlow(ship.BFever);
         if (!ship.BFever) return;
-        elapseTime += Time.DeltaTime;
+        elapseTime += World.Time.DeltaTime;
         if (elapseTime < ship.feverTime)
         {
             SetFills(1f - elapseTime / ship.feverTime);
@@ -47,7 +49,7 @@ public sealed class HorizontalFillPanel : Component
         ship.BFever = false;
         elapseTime = 0f;
         SetGlow(false);
-        GameController.Instance.feverExp = 0f;
+        Game.feverExp = 0f;
     }
 
     private void SetFills(float amount)

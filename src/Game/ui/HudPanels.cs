@@ -17,7 +17,7 @@ public sealed class RebirthPanel : Component
     public void RebirthAction()
     {
         GameObject.SetActive(false);
-        GameController.Instance.uiController?.ingamePanel?.Rebirth();
+        UIController.Of(World)?.ingamePanel?.Rebirth();
     }
 }
 
@@ -37,8 +37,8 @@ public sealed class GuideFeverPanel : Component
         clickTextTweenAnimation?.Restart();
         pauseButton?.SetActive(false);
         World.Time.TimeScale = 0f;
-        GameProperty.Instance.SetGuideFever(true);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.TUTORIAL, "show_fever");
+        GameProperty.Of(World).SetGuideFever(true);
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.TUTORIAL, "show_fever");
     }
 
     protected override void OnDisable()
@@ -46,7 +46,7 @@ public sealed class GuideFeverPanel : Component
         pauseButton?.SetActive(true);
         World.Time.TimeScale = 1f;
         clickTextTweenAnimation?.Pause();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.TUTORIAL, "complete_fever");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.TUTORIAL, "complete_fever");
     }
 
     public void GotIt() => GameObject.SetActive(false);

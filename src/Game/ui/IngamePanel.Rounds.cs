@@ -14,13 +14,13 @@ public sealed partial class IngamePanel
             slot.Sprite = null;
             slot.GameObject.SetActive(false);
         }
-        var held = GameController.Instance.hero?.consumeItemContainer;
+        var held = GameController.Of(World).hero?.consumeItemContainer;
         if (held == null) return;
         var index = 0;
         foreach (var code in held)
         {
             if (index >= itemThumnails.Length) break;
-            if (ConsumeInfoParser.Instance.GetConsumeInfo(code) is not { HasThumbnail: true } row) continue;
+            if (ConsumeInfoParser.Of(World).GetConsumeInfo(code) is not { HasThumbnail: true } row) continue;
             itemThumnails[index].GameObject.SetActive(true);
             itemThumnails[index].Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(row.thumbnail));
             index++;

@@ -55,6 +55,14 @@ public sealed partial class IngamePanel : Component
         if (hpGauge != null) hero.Health.Subscribe(hpGauge, hpGauge.ShowHitPoints);
     }
 
+    /// <summary>Follows the music: the caption of each track that comes on in play. Wired by the scene.</summary>
+    public void WatchMusic(Observable<string> caption) => caption.Subscribe(this, ShowMusicCaption);
+
+    private void ShowMusicCaption(string caption)
+    {
+        if (bgmText != null) bgmText.Value = caption;
+    }
+
     private void ShowScore(int score)
     {
         if (scoreText != null) scoreText.Value = score;
@@ -77,20 +85,20 @@ public sealed partial class IngamePanel : Component
     protected override void Start()
     {
         guideFeverPanel?.SetActive(false);
-        var hero = GameController.Instance.hero;
+        var hero = GameController.Of(World).hero;
         hero?.RefreshExpGauge();
         hero?.RefreshFeverGauge();
-        modeText = GameController.GetModeTitle(GameProperty.Instance.GetGameMode());
+        modeText = GameController.GetModeTitle(GameProperty.Of(World).GetGameMode());
     }
 
     protected override void OnEnable()
     {
-        GameController.Instance.hero?.destroyerForMain?.SetActive(false);
+        GameController.Of(World).hero?.destroyerForMain?.SetActive(false);
         itemSopPanel?.SetActive(true);
         // On the desktop the house banner leaves the play field whole: the ship's lowest lane is needed for the
         // strip of the ship's gauges. The panels that follow a stage show the banner again.
-        Ads.AdmobManager.Instance.HideBottomBanner2();
-        GameController.Instance.audioController?.PlayGamingMusic();
+        Ads.AdmobManager.Of(World).HideBottomBanner2();
+        GameController.Of(World).audioController?.PlayGamingMusic();
         RefreshBulletLevel();
     }
 
@@ -98,9 +106,9 @@ public sealed partial class IngamePanel : Component
     /// player's language).</summary>
     public void RefreshBulletLevel()
     {
-        var hero = GameController.Instance.hero;
+        var hero = GameController.Of(World).hero;
         if (bulletLevelText == null || hero == null) return;
-        var rank = hero.flighterInfo is { } info ? ItemCenter.Instance.GetItemRank(info.id) : 1;
+        var rank = hero.flighterInfo is { } info ? ItemCenter.Of(World).GetItemRank(info.id) : 1;
         bulletLevelText.Value = hero.BFever ? Util.LOCALIZEDTEXT("txt_power_max") : PowerLevelText(rank);
     }
 
@@ -122,9 +130,9 @@ public sealed partial class IngamePanel : Component
         if (feberButton == null) return;
         if (val && !feberButton.Interactable)
         {
-            if (!GameProperty.Instance.GetGuideFever()) guideFeverPanel?.SetActive(true);
+            if (!GameProperty.Of(World).GetGuideFever()) guideFeverPanel?.SetActive(true);
             feverButtonTweenAnimation?.Restart();
-            var audio = GameController.Instance.audioController;
+            var audio = GameController.Of(World).audioController;
             audio?.PlaySound(audio.readyFever);
         }
         else if (!val && feberButton.Interactable)
@@ -139,8 +147,8 @@ public sealed partial class IngamePanel : Component
     {
         if (stageText == null) return;
         stageText.GameObject.SetActive(true);
-        if (modeText.Length == 0) modeText = GameController.GetModeTitle(GameProperty.Instance.GetGameMode());
-        var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(stage);
+        if (modeText.Length == 0) modeText = GameController.GetModeTitle(GameProperty.Of(World).GetGameMode());
+        var row = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(stage);
         stageText.Value = row is { type: EnemyInfo.ENEMY_TYPE.NORMAL }
             ? Util.LocalizedFormat("txt_stage_banner", modeText, stage, subStage)
             : Util.LocalizedFormat("txt_stage_banner_boss", modeText, stage);
@@ -166,11 +174,11 @@ public sealed partial class IngamePanel : Component
         rebirthReadyPanel?.SetActive(true);
     }
 
-    public void Rebirth() => GameController.Instance.hero?.Rebirth();
+    public void Rebirth() => GameController.Of(World).hero?.Rebirth();
 
     protected override void OnApplicationFocus(bool focused)
     {
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.FOCUS, focused ? "on" : "off");
-        if (!focused) GameController.Instance.uiController?.PauseForLostFocus();
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.FOCUS, focused ? "on" : "off");
+        if (!focused) UIController.Of(World)?.PauseForLostFocus();
     }
 }

@@ -27,7 +27,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
         base.OnEnable();
         World.Time.TimeScale = 0f;
         BuildList();
-        AdmobManager.Instance.HideBottomBanner();
+        AdmobManager.Of(World).HideBottomBanner();
     }
 
     /// <summary>A fresh cell per row, in the table's order; every cell starts buyable, since a game starts with no items.</summary>
@@ -35,11 +35,12 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
     {
         if (contentView == null) return;
         contentView.Transform.DestroyChildren();
-        foreach (var row in ConsumeInfoParser.Instance.infos)
+        foreach (var row in ConsumeInfoParser.Of(World).infos)
         {
             var template = row.IsAllItem() ? consumeItemCell_All_Prefebs : consumeItemCellPrefebs;
             if (template?.Instantiate(World).GetComponent<ConsumeItemCell>() is not { } cell) continue;
             cell.chipCounter = chipCounter;
+            cell.shop = this;
             cell.SetConsumeInfo(row);
             cell.Transform.SetParent(contentView.Transform, keepWorldPosition: false);
             if (row.IsAllItem()) allItemCell = cell;
@@ -51,7 +52,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
     {
         base.OnDisable();
         World.Time.TimeScale = 1f;
-        var hero = GameController.Instance.hero;
+        var hero = GameController.Of(World).hero;
         hero?.RefreshExpGauge();
         hero?.RefreshFeverGauge();
         LogVisit();
@@ -61,9 +62,9 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
 
     private void LogVisit()
     {
-        var property = GameProperty.Instance;
-        var enemyLv = GameController.Instance.levelController?.enemyLv ?? 1;
-        GACenter.Instance.LogEventWithParams(GACenter.CATEGORY.GAME, "instant_shop",
+        var property = GameProperty.Of(World);
+        var enemyLv = GameController.Of(World).levelController?.enemyLv ?? 1;
+        GACenter.Of(World).LogEventWithParams(GACenter.CATEGORY.GAME, "instant_shop",
         [
             new EventParameter("count", HeldItems.Count),
             new EventParameter("chip", property.GetChip()),
@@ -83,16 +84,16 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
     /// <summary>The sponsor break's reward: one item not yet in force, each as likely; none when every item is held.</summary>
     public void SelectRandomItemAndRefresh()
     {
-        var hero = GameController.Instance.hero;
+        var hero = GameController.Of(World).hero;
         if (hero == null) return;
         var candidates = new List<int>();
-        foreach (var row in ConsumeInfoParser.Instance.infos)
+        foreach (var row in ConsumeInfoParser.Of(World).infos)
             if (!row.IsRandomItem() && !row.IsAllItem() && !hero.CheckHasItem(row.code)) candidates.Add(row.code);
         if (candidates.Count == 0) return;
         var picked = candidates[World.Random.Range(0, candidates.Count)];
         hero.AddConsumeItem(picked);
         foreach (var cell in Cells()) cell.CheckForBuying(picked);
-        GameController.Instance.informText?.ShowText(Util.LOCALIZEDTEXT("ingame_random_received"));
+        UIController.Of(World)?.informText?.ShowText(Util.LOCALIZEDTEXT("ingame_random_received"));
     }
 
     /// <summary>The pack bought: every ordinary cell turns bought, again if it was already.</summary>

@@ -49,32 +49,32 @@ public sealed class MainPanel : Component
 
     protected override void Awake()
     {
-        GameController.Instance.mainPanel = this;
-        Services.VeltraneRemoteConfig.Instance.SetDefaults();
+        ScreenRegistry.Of(World).mainPanel = this;
+        Services.VeltraneRemoteConfig.Of(World).SetDefaults();
     }
 
     protected override void Start()
     {
-        Ads.AdmobManager.Instance.InitBottomBanner();
+        Ads.AdmobManager.Of(World).InitBottomBanner();
         connectGpgButton?.SetActive(true);
         LanguageChoice.Apply(World);
         BuildFlighterList();
-        var stored = FlighterInfoParser.Instance.GetFlighter(GameProperty.Instance.GetFlighterID());
+        var stored = FlighterInfoParser.Of(World).GetFlighter(GameProperty.Of(World).GetFlighterID());
         if (stored != null) SetFlighterInfo(stored);
-        GameController.Instance.hero?.StartShot();
-        if (bestScoreText != null) bestScoreText.Value = Util.ToFormattedThousands(GameProperty.Instance.GetBestScore());
-        RefreshModeText(GameProperty.Instance.GetGameMode());
+        GameController.Of(World).hero?.StartShot();
+        if (bestScoreText != null) bestScoreText.Value = Util.ToFormattedThousands(GameProperty.Of(World).GetBestScore());
+        RefreshModeText(GameProperty.Of(World).GetGameMode());
         if (bFromIntro)
         {
             bFromIntro = false;
-            GACenter.Instance.SendSessionLog();
+            GACenter.Of(World).SendSessionLog();
         }
-        else if (GameController.Instance.isRestartGame)
+        else if (GameController.Of(World).isRestartGame)
         {
-            Ads.AdmobManager.Instance.HideBottomBanner();
+            Ads.AdmobManager.Of(World).HideBottomBanner();
             ShowVersusPanel();
         }
-        Ads.AdmobManager.Instance.ShowStartInterstitial();
+        Ads.AdmobManager.Of(World).ShowStartInterstitial();
         if (MainMenuRun.Of(World).reopenOptions)
         {
             MainMenuRun.Of(World).reopenOptions = false;
@@ -88,7 +88,7 @@ public sealed class MainPanel : Component
         if (scrollContentView == null || flighterCell == null) return;
         var content = scrollContentView.Transform;
         content.DestroyChildren();
-        foreach (var row in FlighterInfoParser.Instance.infos.Values)
+        foreach (var row in FlighterInfoParser.Of(World).infos.Values)
         {
             var cell = flighterCell.Instantiate(World);
             cell.GetComponent<FlighterCell>()?.SetFlighterInfo(row);
@@ -101,13 +101,13 @@ public sealed class MainPanel : Component
     {
         flighterInfo = val;
         flighterAbilityPanel?.SetFlightInfo(val);
-        var owned = ItemCenter.Instance.Contain(val.id);
+        var owned = ItemCenter.Of(World).Contain(val.id);
         buyInnerObject?.SetActive(!owned);
         startInnerObject?.SetActive(owned);
         if (priceText != null) priceText.Value = Util.ToFormattedThousands(val.price);
-        var hero = GameController.Instance.hero;
+        var hero = GameController.Of(World).hero;
         hero?.ChangeAvator(val.id);
-        var level = hero?.BulletLevel ?? ItemCenter.Instance.GetItemRank(val.id);
+        var level = hero?.BulletLevel ?? ItemCenter.Of(World).GetItemRank(val.id);
         if (flighterNameText != null) flighterNameText.Value = "<color=green>" + Util.LocalizedFormat("txt_level", level) + "</color> " + val.name;
         // The list marks the cell of the flighter on show.
         RefreshAllFlighterCells();
@@ -117,19 +117,19 @@ public sealed class MainPanel : Component
     public void BuyOrSelectAction()
     {
         if (flighterInfo == null) return;
-        if (ItemCenter.Instance.Contain(flighterInfo.id))
+        if (ItemCenter.Of(World).Contain(flighterInfo.id))
         {
             StartGameAction();
             return;
         }
-        var chips = GameProperty.Instance.GetChip();
+        var chips = GameProperty.Of(World).GetChip();
         if (chips < flighterInfo.price)
         {
             ChipCounter.SayShort(flighterInfo.price - chips, chipShaker);
             return;
         }
         var title = string.Format(System.Globalization.CultureInfo.CurrentCulture, Localized("menu_buy_confirm"), flighterInfo.name);
-        AlertView.Instance.Confirm(title, Purchase, null);
+        AlertView.Of(World).Confirm(title, Purchase, null);
     }
 
     /// <summary>The confirmed purchase of the flighter on show at the moment of confirming. The stored flighter
@@ -138,18 +138,18 @@ public sealed class MainPanel : Component
     {
         if (flighterInfo == null) return;
         var bought = flighterInfo;
-        GameProperty.Instance.SetChip(GameProperty.Instance.GetChip() - bought.price);
-        ItemCenter.Instance.AddItem(bought.id);
+        GameProperty.Of(World).SetChip(GameProperty.Of(World).GetChip() - bought.price);
+        ItemCenter.Of(World).AddItem(bought.id);
         SetFlighterInfo(bought); // turns the control to its start face and the cell white
-        GACenter.Instance.LogEventWithString(GACenter.CATEGORY.ITEM, "buy_flighter", "code_s",
+        GACenter.Of(World).LogEventWithString(GACenter.CATEGORY.ITEM, "buy_flighter", "code_s",
             bought.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void StartGameAction()
     {
         if (flighterInfo == null) return;
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "start_" + GameProperty.Instance.GetGameMode());
-        GameProperty.Instance.SetFlighterID(flighterInfo.id);
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "start_" + GameProperty.Of(World).GetGameMode());
+        GameProperty.Of(World).SetFlighterID(flighterInfo.id);
         ShowVersusPanel();
     }
 
@@ -168,14 +168,14 @@ public sealed class MainPanel : Component
     /// <summary>The versus screen opens and the ship flies up to face the stages; its arrival opens the start popup.</summary>
     public void ShowVersusPanel()
     {
-        var gc = GameController.Instance;
-        gc.uiController?.ShowVersusPanel();
+        var gc = GameController.Of(World);
+        UIController.Of(World)?.ShowVersusPanel();
         gc.hero?.PlayVSAppearAnimation();
     }
 
     public void ShowModeSelectPanel()
     {
-        var template = GameController.Instance.prefebsContainer?.modeSelectPanel;
+        var template = GameController.Of(World).prefebsContainer?.modeSelectPanel;
         if (template == null) return;
         var panel = template.Instantiate(World);
         panel.Transform.SetParent(Transform, false);
@@ -186,7 +186,7 @@ public sealed class MainPanel : Component
     public void SetRank(int rank)
     {
         rankActivityIndicatorView?.SetActive(false);
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         if (rankText != null) rankText.Value = rank <= 0 ? Localized("menu_not_ranked") : RankLine(rank, property.GetRanking() - rank);
         property.SetRanking(rank);
     }
@@ -213,14 +213,14 @@ public sealed class MainPanel : Component
     public void ChallengeTopRanker()
     {
         ShowLeaderboard();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "challenge_topranker");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "challenge_topranker");
     }
 
     /// <summary>The play services have nothing to open on the desktop: the player sees that the control answered.</summary>
     private void PlayServicesControl(string action)
     {
         ShowPreparing();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, action);
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, action);
     }
 
     /// <summary>The maker's web site, when the settings name one (the control is hidden otherwise).</summary>
@@ -231,10 +231,10 @@ public sealed class MainPanel : Component
     public void Share()
     {
         socialSharePanel?.SetActive(true);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "option_share");
     }
 
-    public void ShowOptionPanel() => GameController.Instance.uiController?.optionPanel?.SetActive(true);
+    public void ShowOptionPanel() => UIController.Of(World)?.optionPanel?.SetActive(true);
 
     public void ShowRecordsPanel() => recordsPanel?.SetActive(true);
 
@@ -242,7 +242,7 @@ public sealed class MainPanel : Component
 
     public void HideBonusMissionText() => bonusMissionText?.SetActive(false);
 
-    private void ShowPreparing() => GameController.Instance.informPanel?.Show(Localized("menu_preparing"), 3f);
+    private void ShowPreparing() => UIController.Of(World)?.informPanel?.Show(Localized("menu_preparing"), 3f);
 
     private string Localized(string key) => World.Localization.Get(key);
 }

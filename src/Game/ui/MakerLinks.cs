@@ -42,7 +42,7 @@ public static class MakerLinks
 
     private static void Open(World world, string url, string action)
     {
-        GameController.Instance.informPanel?.Show(world.Localization.Get("menu_preparing"), NoticeSeconds);
+        UIController.Of(world)?.informPanel?.Show(world.Localization.Get("menu_preparing"), NoticeSeconds);
         if (url.Length > 0) world.Platform.OpenUrl(url);
         GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, action);
     }

@@ -44,9 +44,9 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        gameMode = GameProperty.Instance.GetGameMode();
+        gameMode = GameProperty.Of(World).GetGameMode();
         Highlight(gameMode);
-        var stages = EnemyInfoParser.Instance.infos.Count;
+        var stages = EnemyInfoParser.Of(World).infos.Count;
         SetTopStage(easyTopText, GameMode.EASY, stages);
         SetTopStage(normalTopText, GameMode.NORMAL, stages);
         SetTopStage(hardTopText, GameMode.HARD, stages);
@@ -68,9 +68,9 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
     protected override void OnDisable()
     {
         base.OnDisable();
-        GameProperty.Instance.SetGameMode(gameMode);
-        GameProperty.Instance.SetSelectedMode(true);
-        GameController.Instance.RefreshMaxSubEnemy();
+        GameProperty.Of(World).SetGameMode(gameMode);
+        GameProperty.Of(World).SetSelectedMode(true);
+        GameController.Of(World).RefreshMaxSubEnemy();
         World.Destroy(GameObject);
     }
 
@@ -90,13 +90,13 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
         else Pick(GameMode.HELL, "mode_hell");
     }
 
-    private void SayLocked(string key) => GameController.Instance.informText?.ShowText(World.Localization.Get(key));
+    private void SayLocked(string key) => UIController.Of(World)?.informText?.ShowText(World.Localization.Get(key));
 
     private void Pick(GameMode mode, string action)
     {
         Highlight(mode);
         GameObject.SetActive(false);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, action);
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, action);
     }
 
     public void LogicEasyModeSelectAction() => Highlight(GameMode.EASY);
@@ -113,7 +113,7 @@ public sealed class ModeSelectPanel : BackButtonSupportPanel
         // Keys and the pad open the panel on the highlighted mode.
         if (image.GetComponent<Button>() is { } button) button.DefaultFocus = true;
         gameMode = mode;
-        GameController.Instance.mainPanel?.RefreshModeText(mode);
+        ScreenRegistry.Of(World).mainPanel?.RefreshModeText(mode);
     }
 
     public void ResetImages()

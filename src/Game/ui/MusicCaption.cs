@@ -26,11 +26,11 @@ public sealed class MusicCaption : Component
         if (!string.Equals(caption.Value, shown, StringComparison.Ordinal))
         {
             shown = caption.Value;
-            elapsed = shown.Length > 0 && World.Audio.Available && GameProperty.Instance.GetBgmOn() ? 0f : ShowSeconds + FadeSeconds;
+            elapsed = shown.Length > 0 && World.Audio.Available && GameProperty.Of(World).GetBgmOn() ? 0f : ShowSeconds + FadeSeconds;
         }
         else
         {
-            elapsed += Time.DeltaTime;
+            elapsed += World.Time.DeltaTime;
         }
         var fade = Math.Clamp((elapsed - ShowSeconds) / FadeSeconds, 0f, 1f);
         caption.Color = caption.Color.WithAlpha(alpha * (1f - fade));

@@ -27,8 +27,8 @@ public sealed class OptionPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        Ads.AdmobManager.Instance.ShowBottomBanner();
-        var property = GameProperty.Instance;
+        Ads.AdmobManager.Of(World).ShowBottomBanner();
+        var property = GameProperty.Of(World);
         BgmOn(property.GetBgmOn());
         SoundOn(property.GetSoundOn());
         sensitivitySlider?.SetValueWithoutNotify(property.GetMoveSensitive());
@@ -42,30 +42,30 @@ public sealed class OptionPanel : BackButtonSupportPanel
 
     public void ToggleBgmButtonAction()
     {
-        GameProperty.Instance.ToggleBgmOn();
-        BgmOn(GameProperty.Instance.GetBgmOn());
+        GameProperty.Of(World).ToggleBgmOn();
+        BgmOn(GameProperty.Of(World).GetBgmOn());
     }
 
     public void ToggleSoundButtonAction()
     {
-        GameProperty.Instance.ToggleSoundOn();
-        SoundOn(GameProperty.Instance.GetSoundOn());
+        GameProperty.Of(World).ToggleSoundOn();
+        SoundOn(GameProperty.Of(World).GetSoundOn());
     }
 
     /// <summary>The slider's handler: the ship reads the stored sensitivity every frame.</summary>
-    public void ChangeSensitivity(float f) => GameProperty.Instance.SetMoveSensitive(f);
+    public void ChangeSensitivity(float f) => GameProperty.Of(World).SetMoveSensitive(f);
 
     public void ShareButtonAction()
     {
         DesktopShare.ShareGame(World);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "option_share");
     }
 
     /// <summary>The store page opens with its own "Preparing..." notice.</summary>
     public void RateAction()
     {
-        GameController.Instance.LinkGamePage();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "rate_option");
+        GameController.Of(World).LinkGamePage();
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "rate_option");
     }
 
     public void LinkMoreGames() => MakerLinks.MoreGames(World);
@@ -76,7 +76,7 @@ public sealed class OptionPanel : BackButtonSupportPanel
     {
         LanguageChoice.ChooseNext(World);
         MainMenuRun.Of(World).reopenOptions = true;
-        GameController.Instance.isRestartGame = false;
+        GameController.Of(World).isRestartGame = false;
         World.Scenes.LoadScene(1);
     }
 

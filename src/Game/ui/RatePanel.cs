@@ -10,7 +10,7 @@ public sealed class RatePanel : Component
     /// <summary>The store page opens before the answer is stored.</summary>
     public void RateAction()
     {
-        GameController.Instance.LinkGamePage();
+        GameController.Of(World).LinkGamePage();
         Answer(decline: true, "rate_ok");
     }
 
@@ -21,7 +21,7 @@ public sealed class RatePanel : Component
     private void Answer(bool decline, string action)
     {
         GameObject.SetActive(false);
-        if (decline) GameProperty.Instance.SetRateDecline(true);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, action);
+        if (decline) GameProperty.Of(World).SetRateDecline(true);
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, action);
     }
 }

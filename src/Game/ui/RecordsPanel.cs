@@ -19,7 +19,7 @@ public sealed class RecordsPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         if (bestScoreText != null) bestScoreText.Value = Util.ToFormattedThousands(property.GetBestScore());
         for (var mode = 0; mode < stageTexts.Length; mode++)
             if (stageTexts[mode] is { } text) text.Value = Util.ToFormattedThousands(property.GetHighestStageByMode((GameController.GameMode)mode));

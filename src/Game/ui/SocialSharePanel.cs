@@ -14,7 +14,7 @@ public sealed class SocialSharePanel : BackButtonSupportPanel
     public void Share()
     {
         DesktopShare.ShareGame(World);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "native_share");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "native_share");
     }
 
     public void LinkVeltrane() => MakerLinks.OpenMakerSite(World, Ending);

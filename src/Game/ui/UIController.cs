@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Physics;
@@ -5,6 +6,8 @@ using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
+using Skellwing.Game.Player;
 using Veltrane;
 
 namespace Skellwing.Game.Ui;
@@ -14,14 +17,16 @@ namespace Skellwing.Game.Ui;
 /// shows at a time. It keeps the chip counters current, lifts the in-game controls above the banner,
 /// measures the play area and runs the back key.
 /// </summary>
-public sealed class UIController : Component
+public sealed class UIController : Component, INoticeBoard, IStageScreen, IShipScreen
 {
     public VersusPanel? vsPanel;
     public GameObject? exitPanel;
     public GameObject? optionPanel;
     public IngamePanel? ingamePanel;
-    /// <summary>The main menu, as it registered itself with the game controller.</summary>
-    public MainPanel? mainPanel => GameController.Instance.mainPanel;
+    /// <summary>The boss's entrance and the versus intro over play; set by the scene with the versus screen.</summary>
+    public IngameVersusPanel? versusIntro;
+    /// <summary>The main menu, as it registered itself.</summary>
+    public MainPanel? mainPanel => ScreenRegistry.Of(World).mainPanel;
     public InformPanel? informPanel;
     public InformText? informText;
     public RectTransform? mainBottomRoot;
@@ -32,11 +37,44 @@ public sealed class UIController : Component
     public FocusHold? focusHold;
     public float worldHalfWidth = 2.8125f;
 
-    protected override void Awake() => GameController.Instance.uiController = this;
+    protected override void Awake()
+    {
+        ScreenRegistry.Of(World).switcher = this;
+        GameController.Of(World).notices = this;
+    }
+
+    /// <summary>The panel switcher of the world's main scene, while there is one.</summary>
+    public static UIController? Of(World world) => ScreenRegistry.Of(world).switcher;
+
+    public void Inform(string text, float seconds) => informPanel?.Show(text, seconds);
+
+    public void ShowPlay() => ShowIngamePanel();
+
+    public void PresentStage(int level, int subStage) => ingamePanel?.PresentStageText(level, subStage);
+
+    public void PresentStageCleared() => ingamePanel?.PresentClearStageText();
+
+    public IEnumerator? IntroduceBoss(LevelController flow) => versusIntro?.IntroduceBoss(flow);
+
+    public void WarnBoss() => ingamePanel?.ShowBossWarning();
+
+    public void ShowVersus(int level) => versusIntro?.Show(level);
+
+    public void OfferContinue() => ingamePanel?.continueGamePanel?.SetActive(true);
+
+    public void ShowGameOver() => ingamePanel?.gameoverPanel?.SetActive(true);
+
+    public void SkipShop() => ingamePanel?.itemSopPanel?.SetActive(false);
+
+    public float PlayHalfWidth => worldHalfWidth;
+
+    public void HideBonusMission() => mainPanel?.HideBonusMissionText();
+
+    public void ShipReachedVersus() => vsPanel?.InvokeShowStartPopupPanle();
 
     protected override void Start()
     {
-        RefreshChip(GameProperty.Instance.Chips.Value);
+        RefreshChip(GameProperty.Of(World).Chips.Value);
         informText?.GameObject.SetActive(false);
         RearrangeCanvas();
         var camera = mainCamera;
@@ -50,9 +88,9 @@ public sealed class UIController : Component
             edgeCollider2D.Points = [new(-w, -5), new(-w, 5), new(w, 5), new(w, -5), new(-w, -5)];
     }
 
-    protected override void Update() => BackButtonController.Instance.Tick();
+    protected override void Update() => BackButtonController.Of(World).Tick();
 
-    protected override void OnApplicationQuit() => GameController.Instance.SyncFlighterExp();
+    protected override void OnApplicationQuit() => GameController.Of(World).SyncFlighterExp();
 
     public void HideAllPanel()
     {
@@ -96,7 +134,7 @@ public sealed class UIController : Component
     public void RearrangeCanvas()
     {
         // The in-game controls stand on the banner while it shows and on the window's edge while it does not.
-        var banner = Ads.AdmobManager.Exists && Ads.AdmobManager.Instance.IsBannerShowing ? GameProperty.Instance.GetBannerHeight() : 0f;
+        var banner = Ads.AdmobManager.Exists && Ads.AdmobManager.Of(World).IsBannerShowing ? GameProperty.Of(World).GetBannerHeight() : 0f;
         if (ingameBottomRoot != null) ingameBottomRoot.AnchoredPosition = new Vector2(0, banner);
     }
 
@@ -108,7 +146,7 @@ public sealed class UIController : Component
         if (ingamePanel is not { GameObject.ActiveInHierarchy: true }) return;
         // An open pause panel, the shop and the fever guide have stopped time already; the boss intro has too,
         // but runs on its own clock, which the hold stops.
-        if (World.Time.TimeScale != 0f && GameController.Instance.levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
+        if (World.Time.TimeScale != 0f && GameController.Of(World).levelController is { gameStatus: GameStatus.Start } && OpenPanelForBackKey())
         {
             World.Log.Value("paused -->", "the window lost the focus");
             return;
@@ -122,7 +160,7 @@ public sealed class UIController : Component
     {
         if (ingamePanel is { GameObject.ActiveInHierarchy: true })
         {
-            var flow = GameController.Instance.levelController;
+            var flow = GameController.Of(World).levelController;
             if (flow is { gameStatus: GameStatus.GameOver })
             {
                 // On the game over the way back is its Home control; the rating question over it answers first.

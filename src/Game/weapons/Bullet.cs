@@ -39,18 +39,16 @@ public sealed class Bullet : Component
         body = GetComponent<Rigidbody2D>();
     }
 
-    /// <summary>One hit's damage for the ship's current flighter, worked out once per flighter.</summary>
-    public float Damage
+    /// <summary>One hit's damage, as the flighter that fired the shot made it (<see cref="Arm"/>).</summary>
+    public float Damage => finalDamage;
+
+    /// <summary>The ship arms each shot it fires with its flighter, as the pool hands the shot out: a hit deals the
+    /// bullet's damage times the flighter's power, worked out once per flighter.</summary>
+    public void Arm(Player.FlighterInfo? flighter)
     {
-        get
-        {
-            if (GameController.Instance.hero?.flighterInfo is { } info && pendingFlighterID != info.id)
-            {
-                finalDamage = damage * info.powerWeight;
-                pendingFlighterID = info.id;
-            }
-            return finalDamage;
-        }
+        if (flighter == null || pendingFlighterID == flighter.id) return;
+        finalDamage = damage * flighter.powerWeight;
+        pendingFlighterID = flighter.id;
     }
 
     /// <summary>Stops the shot where it hit and plays its end; a piercing shot flies on.</summary>

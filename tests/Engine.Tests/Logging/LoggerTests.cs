@@ -26,6 +26,27 @@ public sealed class LoggerTests
         Assert.EndsWith("its lines are dropped from now on", notice.TrimEnd());
     }
 
+    [SkippableFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_log_in_a_read_only_folder_costs_one_warning_naming_the_file()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the tiny disk is a Linux tmpfs");
+        using var disk = Skellwing.Tests.Shared.TinyDisk.TryMount(256, out var whyNot);
+        Skip.If(disk == null, whyNot);
+        var path = Path.Combine(disk.Path, "skellwing.log");
+        File.WriteAllText(path, "the previous run\n");
+        disk.MakeReadOnly();
+        var captured = new List<string>();
+        var log = new Logger { ToConsole = false, Capture = captured };
+
+        log.OpenFile(path);
+
+        var line = Assert.Single(captured);
+        Assert.StartsWith($"warning: the log file {path} cannot be written (", line, StringComparison.Ordinal);
+        Assert.EndsWith("this run's warnings show on the terminal only", line, StringComparison.Ordinal);
+        Assert.Equal("the previous run\n", File.ReadAllText(path));
+    }
+
     [Fact]
     public void A_value_worked_out_again_and_again_is_written_when_it_changes()
     {
@@ -109,6 +130,21 @@ public sealed class LoggerTests
 
         Assert.Equal(onConsole, stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(["spawn wave --> 3", "warning: low on chips", "error: no table"], File.ReadAllLines(folder.Log));
+    }
+
+    [Theory]
+    [InlineData("a plain value", "a plain value")]
+    [InlineData("two\nlines\r\n", "two\\nlines\\r\\n")]
+    [InlineData("tab\there, bell\u0007, delete\u007f", "tab\\there, bell\\u0007, delete\\u007f")]
+    [InlineData("line\u2028separator\u0085next", "line\\u2028separator\\u0085next")]
+    public void One_line_escapes_every_break_and_control_character(string text, string line) => Assert.Equal(line, Logger.OneLine(text));
+
+    [Fact]
+    public void One_line_cuts_a_long_text_and_says_how_long_it_was()
+    {
+        var line = Logger.OneLine(new string('w', 5000) + "\n");
+        Assert.Equal(new string('w', Logger.MaxQuoted) + "… (5001 characters)", line);
+        Assert.Same("short", Logger.OneLine("short"));
     }
 
     /// <summary>A folder of the test's own holding the log file, removed afterwards.</summary>

@@ -82,7 +82,7 @@ public sealed class DiskFaultTests
 
     private static (int Code, string Stdout, string Stderr) RunProbeAsNobody(string folder)
     {
-        using var probe = System.Diagnostics.Process.Start(OtherUser.Start("dotnet", [StoreProbe.Dll, "--once", folder]))!;
+        using var probe = System.Diagnostics.Process.Start(OtherUser.StartDll(StoreProbe.Dll, ["--once", folder]))!;
         var stdout = probe.StandardOutput.ReadToEndAsync();
         var stderr = probe.StandardError.ReadToEnd();
         probe.WaitForExit();

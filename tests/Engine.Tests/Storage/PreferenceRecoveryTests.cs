@@ -103,7 +103,7 @@ public sealed class PreferenceRecoveryTests
     public static TheoryData<string> Damages() =>
     [
         "zero bytes", "zero-filled", "{}", "the form without a checksum", "a digit of a value changed", "invalid UTF-8 in a key",
-        "invalid UTF-8 in a value", "a lone surrogate escape", "the checksum in capitals", "sealed, but not JSON after the checksum",
+        "invalid UTF-8 in a value", "a lone surrogate escape", "sealed, but not JSON after the checksum",
         "sealed, but without entries", "sealed, but nested too deep", "sealed, but larger than 16 MiB",
     ];
 
@@ -128,7 +128,6 @@ public sealed class PreferenceRecoveryTests
             "invalid UTF-8 in a key" => Poke("\"name\"", 1, 0xFF),
             "invalid UTF-8 in a value" => Poke("Bea", 0, 0xC3, 0x28),
             "a lone surrogate escape" => Encoding.UTF8.GetBytes(text.Replace("\"Bea\"", "\"\\ud800\"", StringComparison.Ordinal)),
-            "the checksum in capitals" => Encoding.UTF8.GetBytes(text[..80].ToUpperInvariant() + text[80..]),
             "sealed, but not JSON after the checksum" => StoreFolder.Sealed("{\"chip\": {\"int\": 250"),
             "sealed, but without entries" => StoreFolder.SealedRaw("\",\n  \"values\": {}\n}\n"u8.ToArray()),
             "sealed, but nested too deep" => StoreFolder.Sealed(string.Concat(Enumerable.Repeat("{\"a\": ", 100)) + "1" + new string('}', 100)),
@@ -186,19 +185,38 @@ public sealed class PreferenceRecoveryTests
         Assert.Equal(260, folder.Open().GetInt("chip"));
     }
 
-    [Fact]
-    public void An_old_save_with_one_entry_that_does_not_read_is_damage_and_its_backup_wins()
+    /// <summary>An old save is read as a sealed one is: an entry that does not read costs itself alone.</summary>
+    [Theory]
+    [InlineData("""{"chip": {"int": 250}, "name": {"int": "Bea"}}""", "name: a text that is no int")]
+    [InlineData("""{"chip": {"int": 250}, "name": "Bea"}""", "name: a text where an object with one kind belongs")]
+    [InlineData("""{"chip": {"int": 250}, "name": {"colour": "Bea"}}""", "name: an unknown kind")]
+    [InlineData("""{"chip": {"int": 250}, "name": {"string": "\ud800"}}""", "name: its text is not valid Unicode")]
+    public void An_old_save_with_one_entry_that_does_not_read_loses_that_entry_alone(string odd, string dropped)
     {
         using var folder = new StoreFolder();
-        var odd = """{"chip": {"int": 250}, "name": {"int": "Bea"}}"""u8.ToArray();
-        File.WriteAllBytes(folder.MainFile, odd);
+        File.WriteAllText(folder.MainFile, odd);
         File.WriteAllBytes(folder.BackupFile, OldBackup);
 
         var store = folder.Open();
 
-        Assert.Equal(100, store.GetInt("chip"));
-        Assert.Equal("Ada", store.GetString("name"));
-        Assert.Equal(odd, File.ReadAllBytes(folder.MainFile + ".damaged-" + StoreFolder.Stamp));
+        Assert.Equal(250, store.GetInt("chip"));
+        Assert.False(store.HasKey("name"));
+        Assert.Contains(dropped, Assert.Single(folder.LogLines), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void A_checksum_in_capitals_is_the_same_checksum()
+    {
+        using var folder = new StoreFolder();
+        var (latest, _) = TwoSaves(folder);
+        var text = Encoding.UTF8.GetString(latest);
+        var digits = text.IndexOf("\"sha256\": \"", StringComparison.Ordinal) + 11;
+        File.WriteAllText(folder.MainFile, text[..digits] + text.Substring(digits, 64).ToUpperInvariant() + text[(digits + 64)..]);
+
+        Assert.Equal(250, folder.Open().GetInt("chip"));
+        Assert.Empty(folder.LogLines);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
     }
 
     [Fact]
@@ -304,6 +322,28 @@ public sealed class PreferenceRecoveryTests
         Assert.DoesNotContain(folder.LogLines, l => l.Contains("not saved", StringComparison.Ordinal));
         Assert.Equal(301, folder.Open().GetInt("chip"));
         Assert.Equal(300, folder.Open(BackupAsMain(folder)).GetInt("chip"));
+    }
+
+    /// <summary>Opening a FIFO waits for a writer that never comes, and a device may never end: either is
+    /// looked at before it is opened, and moved aside as a folder would be.</summary>
+    [SkippableTheory]
+    [InlineData("prefs.json", 100)]
+    [InlineData("prefs.json.bak", 250)]
+    public void A_fifo_in_the_place_of_one_of_the_stores_files_is_moved_aside_without_waiting_for_it(string name, int chip)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows has no FIFOs in folders");
+        using var folder = new StoreFolder();
+        TwoSaves(folder);
+        var place = Path.Combine(folder.Path, name);
+        File.Delete(place);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [place])) mkfifo.WaitForExit();
+
+        var opening = Task.Run(() => folder.Open());
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(20)), "the store waited on the FIFO");
+
+        Assert.Equal(chip, opening.Result.GetInt("chip"));
+        Assert.True(File.Exists(place + ".damaged-" + StoreFolder.Stamp));
+        Assert.Contains(folder.LogLines, l => l.Contains("a FIFO or a device stands in its place", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public sealed class HumanPilotTests
         run.Hero.pauseBullet = true;
         run.SettledUnderFirstEnemy();
         var post = run.Pilot!.Target!.Value;
-        var from = run.Ship + new Vector2(0f, 3.2f);
+        // Near enough to matter at once: the exact pilot would step aside in the next frame.
+        var from = run.Ship + new Vector2(0f, 1.8f);
         var velocity = new Vector2(0f, -4f);
         if (drawn) run.FireDrawn(from, velocity);
         else run.Fire(from, velocity);
@@ -139,6 +140,8 @@ public sealed class HumanPilotTests
             enemy.deathScore = 1_000_000;
         }
         foreach (var emitter in run.Host.World.FindObjectsOfType<Skellwing.Game.Backdrop.FossilEmitter>()) emitter.Enabled = false;
+        // A late pilot is hit now and then; the ship must last the measured frames.
+        run.Hero.maxHp = run.Hero.hp = 1_000_000f;
         var random = run.Host.World.Random;
         long allocated = 0;
         for (var i = 0; i < 1200; i++)

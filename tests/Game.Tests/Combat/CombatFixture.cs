@@ -63,8 +63,13 @@ internal static class CombatFixture
     });
 
     /// <summary>Takes a shot from the world's pool right where <paramref name="target"/> is.</summary>
-    public static Bullet Fire(World world, Template shot, Vector3 target) =>
-        ObjectPool.For(world).Take(shot, target, 0f).GetComponent<Bullet>()!;
+    /// <summary>A shot at <paramref name="target"/>, armed with the ship's flighter as the ship arms what it fires.</summary>
+    public static Bullet Fire(World world, Template shot, Vector3 target)
+    {
+        var bullet = ObjectPool.For(world).Take(shot, target, 0f).GetComponent<Bullet>()!;
+        bullet.Arm(GameController.Instance.hero?.flighterInfo);
+        return bullet;
+    }
 
     /// <summary>An enemy of <paramref name="level"/> made as the stage flow makes one, standing still at <paramref name="at"/>.</summary>
     public static Enemy PlaceEnemy(int level, Vector3 at)

@@ -45,7 +45,7 @@ internal static class ShippedTables
         return rows;
     }
 
-    private static string FindRoot()
+    internal static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Skellwing.slnx"))) return dir.FullName;

@@ -57,9 +57,9 @@ public sealed class EnemyBulletTests
         var hero = Controller.hero!;
 
         hero.flighterInfo = new FlighterInfo { id = 901, defenceWeight = 0.5f };
-        Assert.Equal(10f, bullet.Damage);
+        Assert.Equal(10f, bullet.DamageTo(hero.flighterInfo));
         hero.flighterInfo = new FlighterInfo { id = 902, defenceWeight = 1.2f };
-        Assert.Equal(24f, bullet.Damage);
+        Assert.Equal(24f, bullet.DamageTo(hero.flighterInfo));
         host.Step();
     }
 

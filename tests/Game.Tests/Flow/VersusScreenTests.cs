@@ -4,6 +4,7 @@ using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
 using Veltrane;
 using static Skellwing.Game.Tests.Flow.VersusStage;
 using static Skellwing.Game.Tests.Scenes.GameHost;

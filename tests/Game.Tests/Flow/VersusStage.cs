@@ -2,6 +2,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
 using Skellwing.Game.Services;
 using Skellwing.Game.Tests.Scenes;
 using Veltrane;
@@ -32,7 +33,7 @@ internal static class VersusStage
         });
 
     public static VersusPanel Panel => Switcher.vsPanel!;
-    public static IngameVersusPanel Intro => Stage.ingameVersusPanel!;
+    public static IngameVersusPanel Intro => Switcher.versusIntro!;
     public static float ListPosition => Panel.scrollRect!.VerticalNormalizedPosition;
 
     /// <summary>What the main menu's start does: the versus screen, and the ship flying up to face it.</summary>

@@ -1,6 +1,7 @@
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
 using Skellwing.Game.Services;
 using Skellwing.Game.Tests.Combat;
 using Skellwing.Game.Tests.Scenes;
@@ -54,7 +55,7 @@ public sealed class ContinueTests
         Assert.Equal(continued ? ["UI_continue_game_ruby", "UI_continue_game_ruby300"] : [], events.Names());
         if (!continued)
         {
-            Assert.Equal("Not enough chips: 1 more needed", Controller.informText!.textObject!.Value);
+            Assert.Equal("Not enough chips: 1 more needed", Switcher.informText!.textObject!.Value);
             Assert.True(Offer.isAnimating); // the clock runs on
             return;
         }

@@ -4,6 +4,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Skellwing.Game.Modes;
+using Skellwing.Game.Modes.Panels;
 using Skellwing.Game.Player;
 using Skellwing.Game.Tests.Combat;
 using Skellwing.Game.Tests.Scenes;
@@ -121,7 +122,7 @@ public sealed class GameOverAndPauseTests
 
         host.Click(share);
         host.Click(share);
-        var notice = Controller.informPanel!.informText!.Value;
+        var notice = Switcher.informPanel!.informText!.Value;
         if (!captured)
         {
             Assert.Empty(host.Platform.OpenedUrls);
@@ -292,8 +293,8 @@ public sealed class GameOverAndPauseTests
 
         host.Click(Hud.pausePanel!.Control("Share"));
         Assert.Equal(copied, host.Platform.ClipboardText);
-        Assert.Equal("Share text copied to the clipboard", Controller.informPanel!.informText!.Value);
-        Assert.True(Controller.informPanel.GameObject.ActiveSelf);
+        Assert.Equal("Share text copied to the clipboard", Switcher.informPanel!.informText!.Value);
+        Assert.True(Switcher.informPanel.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -348,9 +349,9 @@ public sealed class GameOverAndPauseTests
                 running = () => Hud.continueGamePanel!.ActiveSelf;
                 break;
             default:
-                Stage.ingameVersusPanel!.Show(12);
+                Switcher.versusIntro!.Show(12);
                 host.Step(30);
-                running = () => Stage.ingameVersusPanel.GameObject.ActiveSelf;
+                running = () => Switcher.versusIntro!.GameObject.ActiveSelf;
                 break;
         }
 

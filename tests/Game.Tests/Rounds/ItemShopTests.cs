@@ -71,8 +71,8 @@ public sealed class ItemShopTests
         Assert.Empty(Held);
         Assert.True(shop.Cell(Shield).buyButton!.Interactable);
         Assert.DoesNotContain("GAME_buy_item", events.Names());
-        Assert.Equal("Not enough chips: 15 more needed", Controller.informText!.textObject!.Value);
-        Assert.True(Controller.informText.GameObject.ActiveSelf);
+        Assert.Equal("Not enough chips: 15 more needed", Switcher.informText!.textObject!.Value);
+        Assert.True(Switcher.informText.GameObject.ActiveSelf);
         Assert.NotEqual(rest, counter.AnchoredPosition);
 
         host.Step(30);
@@ -92,7 +92,7 @@ public sealed class ItemShopTests
         Assert.False(shop.Cell((int)ItemCode.SUB_WEAPON_TYPE2).buyButton!.Interactable);
         Assert.False(shop.randomItemCell.buyButton.Interactable);
         Assert.False(shop.allItemCell.buyButton.Interactable);
-        Assert.Equal("Congratulation. You received random item!", Controller.informText!.textObject!.Value);
+        Assert.Equal("Congratulation. You received random item!", Switcher.informText!.textObject!.Value);
 
         var chips = GameProperty.Instance.GetChip();
         Buy(host, shop, ConsumeInfo.ALL_ITEM_CODE);

@@ -55,7 +55,7 @@ public static class GameHost
 
     public static GameController Controller => GameController.Instance;
     public static LevelController Stage => GameController.Instance.levelController!;
-    public static UIController Switcher => GameController.Instance.uiController!;
+    public static UIController Switcher => UIController.Of(World.Current)!;
 
     public static int EnemiesOnScreen(this HeadlessHost host) => host.World.FindGameObjectsWithTag(Tags.ENEMY).Count;
 }

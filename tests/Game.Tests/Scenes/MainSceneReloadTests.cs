@@ -1,13 +1,17 @@
 using Skellwing.Engine;
 using Skellwing.Game.Scenes;
+using Skellwing.Game.Ui;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 
 namespace Skellwing.Game.Tests.Scenes;
 
 public sealed class MainSceneReloadTests
 {
-    private static Component?[] Registered(GameController gc) =>
-        [gc.prefebsContainer, gc.hero, gc.uiController, gc.levelController, gc.audioController, gc.mainPanel, gc.informPanel, gc.informText];
+    private static Component?[] Registered(GameController gc)
+    {
+        var screens = ScreenRegistry.Of(World.Current);
+        return [gc.prefebsContainer, gc.hero, gc.levelController, gc.audioController, gc.notices as Component, screens.switcher, screens.mainPanel];
+    }
 
     [Fact]
     public void A_restart_replaces_every_registered_controller_and_leaving_the_scene_lets_them_all_go()

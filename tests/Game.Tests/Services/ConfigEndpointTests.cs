@@ -19,7 +19,7 @@ public sealed class ConfigEndpointTests
         const string body = "{\"timestamp\":1700000000,\"chipProbablility\":450,\"news\":[1,2]}";
         using var server = new LoopbackServer(Answer.Json(body));
         using var game = new ServiceWorld(new GameSettings { ConfigBaseUrl = server.Address.ToString().TrimEnd('/') });
-        ServerConfigCenter.AddTo(game.World);
+        ServerConfigCenter.AddTo(game.World, AlertView.Ask);
         game.RunUntil(() => GameController.Instance.didReceiveConfig, Within);
         game.Host.Step(5);
 
@@ -77,6 +77,7 @@ public sealed class ConfigEndpointTests
     [
         "not JSON", "a JSON array", "members of the wrong type", "numbers too large", "a body past the cap",
         "a chunked body past the cap", "a 500 status", "an answer slower than the timeout", "a redirect loop",
+        "a member named twice", "an escaped lone surrogate in a name", "numbers out of range",
     ];
 
     private static Answer BadAnswer(string why)
@@ -93,6 +94,10 @@ public sealed class ConfigEndpointTests
             "a 500 status" => new Answer(500, Tempting),
             "an answer slower than the timeout" => new Answer(200, Tempting, Delay: TimeSpan.FromSeconds(4)),
             "a redirect loop" => new Answer(302, Tempting, Location: "/again"),
+            "a member named twice" => Answer.Json(Tempting[..^1] + ",\"alert_serial\":3,\"chip_probablility\":998}"),
+            "an escaped lone surrogate in a name" => Answer.Json(Tempting[..^1] + ",\"\\ud800\":1}"),
+            "numbers out of range" => Answer.Json("{\"alert_serial\":-2,\"timestamp\":-1700000000,\"chipProbablility\":1001,\"easy_boss_hp_weight\":-1," +
+                                                 "\"normal_boss_hp_weight\":0,\"hard_enemy_hp_weight\":3.4e38,\"chip_probablility\":1000000,\"review_term\":-100}"),
             _ => throw new ArgumentOutOfRangeException(nameof(why), why, null),
         };
     }
@@ -112,7 +117,7 @@ public sealed class ConfigEndpointTests
         using var game = new ServiceWorld(settings, timeout: timeout);
         var defaults = new VeltraneRemoteConfig().CurrentValues();
         GACenter.Instance.CheckDependency();
-        ServerConfigCenter.AddTo(game.World);
+        ServerConfigCenter.AddTo(game.World, AlertView.Ask);
         var tuning = RemoteConfigService.Of(game.World);
         var gc = GameController.Instance;
 

@@ -21,12 +21,19 @@ public sealed class TuningFetchTests
         var folder = Directory.CreateTempSubdirectory("skellwing-tuning-").FullName;
         var file = Path.Combine(folder, "tuning.json");
         File.WriteAllText(file, json);
-        var settings = GameSettings.From(new Dictionary<string, string> { ["remote_config_url"] = new Uri(file).AbsoluteUri });
-        var game = new ServiceWorld(settings, dataPath: folder);
+        return Fetched(new Uri(file), folder, RemoteConfigService.FetchStatus.Success);
+    }
+
+    /// <summary>A game whose tuning comes from <paramref name="source"/>, once the analytics start-up has passed and
+    /// the fetch has ended as <paramref name="ending"/>.</summary>
+    private static (ServiceWorld Game, List<string> Events) Fetched(Uri source, string? folder, RemoteConfigService.FetchStatus ending,
+        TimeSpan? timeout = null)
+    {
+        var game = new ServiceWorld(new GameSettings { RemoteConfigUrl = source }, dataPath: folder, timeout: timeout);
         var events = new List<string>();
         GACenter.Instance.Sink = events.Add;
         GACenter.Instance.CheckDependency();
-        game.RunUntil(() => RemoteConfigService.Of(game.World).LastFetchStatus is RemoteConfigService.FetchStatus.Success, Within);
+        game.RunUntil(() => RemoteConfigService.Of(game.World).LastFetchStatus == ending, Within);
         return (game, events);
     }
 
@@ -106,5 +113,75 @@ public sealed class TuningFetchTests
         Assert.Equal(defaults[stop..], values.Skip(stop)); // from it on, bfree_checkpoint included: the defaults
         Assert.Single(events, e => e.Contains("\"REMOTECONFIG_error_getvalue\"", StringComparison.Ordinal));
         Assert.Contains(game.LogLines, l => l.Contains(badKey, StringComparison.Ordinal));
+    }
+
+    /// <summary>A value of the right kind but outside its key's range (a weight that makes enemies die at once or
+    /// never) is refused alone with a line naming the key; the keys around it are taken.</summary>
+    [Theory]
+    [InlineData("easy_boss_hp_weight", "-1")]
+    [InlineData("normal_enemy_hp_weight", "0")]
+    [InlineData("hell_boss_hp_weight", "3.4e38")]
+    [InlineData("hard_enemy_hp_weight", "10.5")]
+    [InlineData("chip_probablility", "-5")]
+    [InlineData("chip_probablility", "1000000")]
+    [InlineData("review_term", "-100")]
+    [InlineData("review_term", "0")]
+    public void A_value_outside_its_range_is_refused_alone_with_a_line_naming_its_key(string key, string value)
+    {
+        var (game, events) = FetchedFromFile($"{{\"easy_enemy_hp_weight\": 0.75, \"{key}\": {value}, \"bfree_checkpoint\": true}}");
+        using var _ = game;
+        var config = VeltraneRemoteConfig.Instance;
+
+        Assert.Equal(Defaults(game).Single(d => d.Key == key), config.CurrentValues().Single(v => v.Key == key));
+        Assert.True(config.bFreeCheckpoint);
+        if (key != "easy_enemy_hp_weight") Assert.Equal(0.75f, config.easyEnemyHpWeight);
+        Assert.Single(game.LogLines, l => l.Contains("out of range", StringComparison.Ordinal) && l.Contains(key, StringComparison.Ordinal));
+        Assert.DoesNotContain(events, e => e.Contains("error_getvalue", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0.1, 0, 1)]
+    [InlineData(10, 1000, 100)]
+    public void The_ends_of_each_range_are_taken(float weight, int chips, int term)
+    {
+        var (game, _) = FetchedFromFile(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{\"hell_boss_hp_weight\": {weight}, \"chip_probablility\": {chips}, \"review_term\": {term}}}"));
+        using var _ = game;
+        var config = VeltraneRemoteConfig.Instance;
+
+        Assert.Equal((weight, chips, term), (config.hellBossHpWeight, config.chipProbablility, config.reviewTerm));
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("out of range", StringComparison.Ordinal));
+    }
+
+    /// <summary>Opening a FIFO waits for a writer for ever: a file: source that is one ends as a failed fetch.</summary>
+    [SkippableFact]
+    public void A_fifo_as_the_tuning_file_ends_the_fetch_within_the_timeout_with_one_line()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "a FIFO as Linux makes one");
+        var folder = Directory.CreateTempSubdirectory("skellwing-tuning-").FullName;
+        var fifo = Path.Combine(folder, "tuning.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
+
+        var (game, _) = Fetched(new Uri(fifo), folder, RemoteConfigService.FetchStatus.Failure, TimeSpan.FromMilliseconds(500));
+        using var _ = game;
+
+        Assert.Single(game.LogLines, l => l.Contains("tuning fetch failed", StringComparison.Ordinal) && l.Contains(fifo, StringComparison.Ordinal));
+        Assert.Equal(Defaults(game), VeltraneRemoteConfig.Instance.CurrentValues());
+    }
+
+    /// <summary>An address may carry a user, a password and tokens in its query: a failed fetch says where it went,
+    /// and nothing of those.</summary>
+    [Fact]
+    public void A_failed_fetch_names_the_scheme_host_and_path_and_nothing_of_the_credentials()
+    {
+        using var server = new LoopbackServer(new Answer(500, "{}"));
+        var source = new UriBuilder(new Uri(server.Address, "tuning/values.json")) { UserName = "packager", Password = "s3cret-pass", Query = "token=abc123&key=zz9" }.Uri;
+
+        var (game, _) = Fetched(source, null, RemoteConfigService.FetchStatus.Failure);
+        using var _ = game;
+
+        var line = Assert.Single(game.LogLines, l => l.Contains("tuning fetch failed", StringComparison.Ordinal));
+        Assert.Contains($"http://{server.Address.Authority}/tuning/values.json answered 500", line, StringComparison.Ordinal);
+        foreach (var secret in new[] { "packager", "s3cret-pass", "token", "abc123", "zz9" }) Assert.DoesNotContain(secret, line, StringComparison.Ordinal);
     }
 }

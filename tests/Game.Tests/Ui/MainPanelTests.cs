@@ -74,7 +74,7 @@ public sealed class MainPanelTests
         var rest = counter.AnchoredPosition;
 
         menu.Tap(menu.Find("MainAction"));
-        var notice = Controller.informText!;
+        var notice = Switcher.informText!;
         var noticeShown = (notice.GameObject.ActiveSelf, notice.textObject!.Value);
         var swings = new HashSet<float>();
         for (var i = 0; i < 10; i++)
@@ -135,9 +135,9 @@ public sealed class MainPanelTests
         Stage.RestartButtonAction();
         menu.Host.Step(2);
 
-        Assert.NotNull(Controller.mainPanel);
+        Assert.NotNull(Switcher.mainPanel);
         Assert.True(Switcher.vsPanel!.GameObject.ActiveSelf);
-        Assert.False(Controller.mainPanel!.GameObject.ActiveSelf);
+        Assert.False(Switcher.mainPanel!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -149,7 +149,7 @@ public sealed class MainPanelTests
     {
         var menu = new MenuFixture();
         menu.Tap(menu.Find(control));
-        var notice = Controller.informPanel!;
+        var notice = Switcher.informPanel!;
         var shown = (notice.GameObject.ActiveSelf, notice.informText!.Value);
         menu.Host.Step(170);
         var stillShown = notice.GameObject.ActiveSelf;

@@ -25,7 +25,7 @@ internal sealed class MenuFixture
 
     public HeadlessHost Host { get; }
     public List<string> Events { get; } = new();
-    public MainPanel Panel => GameController.Instance.mainPanel!;
+    public MainPanel Panel => ScreenRegistry.Of(World).mainPanel!;
     public World World => Host.World;
 
     /// <summary>The event names sent so far, in order.</summary>

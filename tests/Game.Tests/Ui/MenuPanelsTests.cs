@@ -174,7 +174,7 @@ public sealed class MenuPanelsTests
         menu.Host.Click(panel.Control(control));
 
         Assert.Equal(url, Assert.Single(menu.Host.Platform.OpenedUrls));
-        Assert.Equal("Preparing...", Controller.informPanel!.informText!.Value);
+        Assert.Equal("Preparing...", Switcher.informPanel!.informText!.Value);
         Assert.Equal([action], menu.EventNames());
     }
 

@@ -25,7 +25,7 @@ public sealed class MenuPolishTests
             host.Step();
             if (navigation.Focused?.GetComponent<FlighterCell>() is { info: { } card })
             {
-                Assert.Same(card, Controller.mainPanel!.flighterInfo);
+                Assert.Same(card, Switcher.mainPanel!.flighterInfo);
                 previewed.Add(card.id);
             }
             if (navigation.Focused?.GetComponent<FlighterCell>() == null && previewed.Count > 0) break;
@@ -58,7 +58,7 @@ public sealed class MenuPolishTests
         host.Step(SlideFrames);
         var shop = Hud.itemSopPanel!;
         GameProperty.Instance.SetChip(0);
-        var notice = Controller.informText!;
+        var notice = Switcher.informText!;
         var buttons = shop.GetComponentsInChildren<Button>().Where(b => b.GameObject.Name == "Buy").ToList();
         Assert.NotEmpty(buttons);
 
@@ -78,7 +78,7 @@ public sealed class MenuPolishTests
         float GapAboveClose(string? makerUrl, string lastRow)
         {
             var host = MainMenu(world => world.Install(new GameSettings { MakerUrl = makerUrl ?? "" }));
-            Controller.mainPanel!.ShowOptionPanel();
+            Switcher.mainPanel!.ShowOptionPanel();
             host.Step(SlideFrames);
             var options = Switcher.optionPanel!;
             Assert.Equal(makerUrl != null, options.GetComponentsInChildren<Button>(includeInactive: true)

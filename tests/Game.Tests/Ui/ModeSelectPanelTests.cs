@@ -45,7 +45,7 @@ public sealed class ModeSelectPanelTests
         foreach (var locked in new[] { panel.hardImage!, panel.hellImage! })
         {
             menu.Tap(locked.GameObject);
-            said.Add(Controller.informText!.textObject!.Value);
+            said.Add(Switcher.informText!.textObject!.Value);
         }
         Assert.Equal(["Clear <color=red>(NORMAL MODE STAGE28)</color> first", "Clear the normal mode first"], said);
         Assert.True(panel.GameObject.ActiveSelf);

@@ -107,30 +107,30 @@ public static class ScreenTour
             case "main menu":
                 break;
             case "mode choice":
-                Controller.mainPanel!.ShowModeSelectPanel();
+                Switcher.mainPanel!.ShowModeSelectPanel();
                 break;
             case "exit question":
                 host.Press(Key.Escape);
                 break;
             case "options":
-                Controller.mainPanel!.ShowOptionPanel();
+                Switcher.mainPanel!.ShowOptionPanel();
                 break;
             case "records":
-                Controller.mainPanel!.ShowRecordsPanel();
+                Switcher.mainPanel!.ShowRecordsPanel();
                 break;
             case "controls":
-                Controller.mainPanel!.ShowControlsPanel();
+                Switcher.mainPanel!.ShowControlsPanel();
                 break;
             case "share":
-                Controller.mainPanel!.Share();
+                Switcher.mainPanel!.Share();
                 break;
             case "buy question":
-                Controller.mainPanel!.SetFlighterInfo(FlighterInfoParser.Instance.GetFlighter(101)!);
+                Switcher.mainPanel!.SetFlighterInfo(FlighterInfoParser.Instance.GetFlighter(101)!);
                 Skellwing.Game.Data.GameProperty.Instance.SetChip(5000);
-                Controller.mainPanel.BuyOrSelectAction();
+                Switcher.mainPanel.BuyOrSelectAction();
                 break;
             case "versus":
-                Controller.mainPanel!.StartGameAction();
+                Switcher.mainPanel!.StartGameAction();
                 Reach(host, () => Switcher.vsPanel!.startPopupPanel!.ActiveSelf);
                 break;
             case "item shop":
@@ -138,7 +138,7 @@ public static class ScreenTour
                 break;
             case "boss intro":
                 PlayLevel(10);
-                Reach(host, () => Stage.ingameVersusPanel!.GameObject.ActiveInHierarchy);
+                Reach(host, () => Switcher.versusIntro!.GameObject.ActiveInHierarchy);
                 break;
             default:
                 PlayLevel(1);
@@ -154,11 +154,11 @@ public static class ScreenTour
     /// scene again and opens the options over it; then the options are closed.</summary>
     private static void SwitchLanguageInTheOptions(HeadlessHost host)
     {
-        Controller.mainPanel!.ShowOptionPanel();
+        Switcher.mainPanel!.ShowOptionPanel();
         host.Step(SlideFrames);
-        var before = Controller.mainPanel;
+        var before = Switcher.mainPanel;
         host.World.FindObjectOfType<OptionPanel>()!.NextLanguage();
-        Reach(host, () => !ReferenceEquals(before, Controller.mainPanel) && Switcher.optionPanel is { ActiveSelf: true });
+        Reach(host, () => !ReferenceEquals(before, Switcher.mainPanel) && Switcher.optionPanel is { ActiveSelf: true });
         host.Step(SlideFrames);
         host.Press(Key.Escape);
         host.Step(SlideFrames);
@@ -186,12 +186,12 @@ public static class ScreenTour
                 hero.SetDamage(hero.hp);
                 Reach(host, () => hud.continueGamePanel!.ActiveSelf);
                 if (screen == "rebirth prompt") hud.ShowRebirthReadyPanel();
-                if (screen is "game over" or "shared picture") hud.continueGamePanel!.GetComponent<Skellwing.Game.Modes.ContinueGamePanel>()!.Hide();
+                if (screen is "game over" or "shared picture") hud.continueGamePanel!.GetComponent<Skellwing.Game.Modes.Panels.ContinueGamePanel>()!.Hide();
                 if (screen == "shared picture")
                 {
                     host.Step(SlideFrames);
                     host.Platform.Screenshot = _ => true;
-                    hud.gameoverPanel!.GetComponent<Skellwing.Game.Modes.GameoverPanel>()!.Share();
+                    hud.gameoverPanel!.GetComponent<Skellwing.Game.Modes.Panels.GameoverPanel>()!.Share();
                 }
                 break;
             default: throw new ArgumentException("no such screen: " + screen);

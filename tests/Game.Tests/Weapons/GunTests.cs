@@ -93,17 +93,20 @@ public sealed class GunTests
     }
 
     [Fact]
-    public void A_bullet_deals_its_damage_times_the_flighter_s_power_worked_out_once_per_flighter()
+    public void A_bullet_deals_its_damage_times_the_power_of_the_flighter_that_fired_it_worked_out_once_per_flighter()
     {
         var host = InPlay(flighter: 103);
         var shot = host.OutShots(MainBullet.Template)[0].GetComponent<Bullet>()!;
         Assert.Equal(10f * 1.4f, shot.Damage, 4);
 
         Ship.flighterInfo!.powerWeight = 3f; // a change to the same flighter's row is not seen: the damage is kept
+        shot.Arm(Ship.flighterInfo);
         Assert.Equal(10f * 1.4f, shot.Damage, 4);
 
+        // Another flighter's shots deal its own power; a shot already flying keeps the power it was fired with.
         Ship.ChangeAvator(GameProperty.DEFAULT_FLIGHTER_ID);
-        Assert.Equal(10f, shot.Damage, 4);
+        Assert.Equal(10f * 1.4f, shot.Damage, 4);
+        Assert.Equal(10f, NextShot(host).Damage, 4);
     }
 
     [Fact]

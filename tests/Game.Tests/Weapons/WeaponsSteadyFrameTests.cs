@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skellwing.Engine.Hosting;
+using Skellwing.Game.Weapons;
 using Veltrane;
 using static Skellwing.Game.Tests.Scenes.GameHost;
 using static Skellwing.Game.Tests.Weapons.ArmedShip;
@@ -15,8 +16,9 @@ public sealed class WeaponsSteadyFrameTests
     {
         var pool = host.Pool();
         var template = MainBullet.Template;
+        // Armed with the ship's flighter, as the ship arms the shots it fires.
         for (var i = 0; i < 5; i++)
-            pool.Take(template, new Vector3(-2.5f + (frame * 5 + i) % 11 * 0.5f, -4f, 0f), 0f, 1f);
+            pool.Take(template, new Vector3(-2.5f + (frame * 5 + i) % 11 * 0.5f, -4f, 0f), 0f, 1f).GetComponent<Bullet>()?.Arm(Ship.flighterInfo);
         host.Step();
     }
 

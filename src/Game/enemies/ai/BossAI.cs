@@ -24,7 +24,7 @@ public abstract class BossAI(float pauseMax, float legDuration, int minionIndex,
     /// <summary>The minion has no table level; it keeps to its boss and leaves with it.</summary>
     private void SpawnMinion()
     {
-        var minions = GameController.Instance.prefebsContainer?.enemys;
+        var minions = GameController.Of(World).prefebsContainer?.enemys;
         if (minions == null || minionIndex >= minions.Length) return;
         var minion = minions[minionIndex].Instantiate(World);
         minion.Transform.Position = Transform.Position;

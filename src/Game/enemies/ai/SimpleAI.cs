@@ -19,10 +19,10 @@ public sealed class SimpleAI() : PausingAI(0f, 0f)
     public override void Fury()
     {
         if (!fury && info is { summonIndex: >= 0 } own && IsNearTheStagePlayed(own))
-            GameController.Instance.prefebsContainer?.CreateEnemy(own.summonIndex + 1);
+            GameController.Of(World).prefebsContainer?.CreateEnemy(own.summonIndex + 1);
         base.Fury();
     }
 
-    private static bool IsNearTheStagePlayed(EnemyInfo own) =>
-        GameController.Instance.levelController?.currentEnemyInfo is { } played && played.normalBossLevel - own.normalBossLevel <= 1;
+    private bool IsNearTheStagePlayed(EnemyInfo own) =>
+        GameController.Of(World).levelController?.currentEnemyInfo is { } played && played.normalBossLevel - own.normalBossLevel <= 1;
 }

@@ -12,7 +12,7 @@ public sealed class TimedHide : Component
 
     protected override void Update()
     {
-        _shown += Time.DeltaTime;
+        _shown += World.Time.DeltaTime;
         if (_shown >= seconds) GameObject.SetActive(false);
     }
 }

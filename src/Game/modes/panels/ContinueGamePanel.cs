@@ -7,7 +7,7 @@ using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The continue offer after the ship is lost: fight on for a sponsor break or for 300 chips, for seven seconds
@@ -37,8 +37,8 @@ public sealed class ContinueGamePanel : Component
         isAnimating = true;
         if (diamondText != null) diamondText.Value = requiredDiamond.ToString(CultureInfo.InvariantCulture);
         if (adRetryButton != null) adRetryButton.Interactable = true;
-        GameController.Instance.hero?.RemoveAllConsumeItmes();
-        GameController.Instance.uiController?.ingamePanel?.RefreshItemThumbnails();
+        GameController.Of(World).hero?.RemoveAllConsumeItmes();
+        UIController.Of(World)?.ingamePanel?.RefreshItemThumbnails();
         gaugeController?.SetPortionHorizontal(1f);
     }
 
@@ -46,7 +46,7 @@ public sealed class ContinueGamePanel : Component
     protected override void Update()
     {
         if (!isAnimating) return;
-        elapseTime += Time.DeltaTime;
+        elapseTime += World.Time.DeltaTime;
         if (elapseTime > MaxTime) Hide();
         else gaugeController?.SetPortionHorizontal(1f - elapseTime / MaxTime);
     }
@@ -66,22 +66,22 @@ public sealed class ContinueGamePanel : Component
     public void ContinueGameAction()
     {
         isAnimating = false;
-        AdmobManager.Instance.Show(AdmobManager.REWARD_TYPE.RETRY_GAME, () =>
+        AdmobManager.Of(World).Show(AdmobManager.REWARD_TYPE.RETRY_GAME, () =>
         {
-            GameController.Instance.uiController?.ingamePanel?.ShowRebirthReadyPanel();
-            if (GameController.Instance.levelController is { } flow) flow.rebirthByAdCount++;
+            UIController.Of(World)?.ingamePanel?.ShowRebirthReadyPanel();
+            if (GameController.Of(World).levelController is { } flow) flow.rebirthByAdCount++;
         });
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "continue_game");
     }
 
     /// <summary>Continue for chips; a balance that cannot pay spends nothing and says how much is missing.</summary>
     public void ContinueByChipAction()
     {
         if (!ChipCounter.Affords(chipCounter, requiredDiamond)) return;
-        GameProperty.Instance.RemoveChip(requiredDiamond);
-        GameController.Instance.uiController?.ingamePanel?.ShowRebirthReadyPanel();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby");
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby" + requiredDiamond.ToString(CultureInfo.InvariantCulture));
-        if (GameController.Instance.levelController is { } flow) flow.rebirthCount++;
+        GameProperty.Of(World).RemoveChip(requiredDiamond);
+        UIController.Of(World)?.ingamePanel?.ShowRebirthReadyPanel();
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "continue_game_ruby" + requiredDiamond.ToString(CultureInfo.InvariantCulture));
+        if (GameController.Of(World).levelController is { } flow) flow.rebirthCount++;
     }
 }

@@ -9,7 +9,7 @@ using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The versus screen before a game: every stage of the table in one list, the last at the top and stage 1 at
@@ -51,13 +51,13 @@ public sealed class VersusPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        AdmobManager.Instance.HideBottomBanner2();
+        AdmobManager.Of(World).HideBottomBanner2();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        AdmobManager.Instance.ShowBottomBanner();
+        AdmobManager.Of(World).ShowBottomBanner();
     }
 
     /// <summary>The number of stages: the rows of the enemy table.</summary>
@@ -76,7 +76,7 @@ public sealed class VersusPanel : BackButtonSupportPanel
         var content = scrollContentView.Transform;
         content.DestroyChildren();
         emptyCellPrefebs?.Instantiate(World, content);
-        var rows = EnemyInfoParser.Instance.infos;
+        var rows = EnemyInfoParser.Of(World).infos;
         for (var i = rows.Count - 1; i >= 0; i--)
             enemyCellPrefebs.Instantiate(World, content).GetComponent<EnemyCell>()?.SetEnemyInfo(rows.GetAt(i).Value);
         scrollContentView.GetComponent<LayoutVertical>()?.Rebuild();
@@ -89,18 +89,18 @@ public sealed class VersusPanel : BackButtonSupportPanel
     public void ShowStartPopupPanel()
     {
         var stage = CheckpointStage;
-        var row = EnemyInfoParser.Instance.GetEnemyInfoByLevel(stage);
+        var row = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(stage);
         var level = row?.level ?? stage;
         // With no stage cleared there is no checkpoint to jump to: the popup asks for the first stage instead.
         if (startPopupTitleText != null) startPopupTitleText.Value = Util.LocalizedFormat(stage > 1 ? "txt_stage_jump" : "txt_stage_first", level);
         if (startFreeLabel != null) startFreeLabel.Value = Util.LocalizedFormat("txt_stage_start", level);
         if (lastEnemyImage != null && row != null)
             lastEnemyImage.Sprite = World.Assets.LoadSprite(PrefebsContainer.ThumbnailAddress(row.thumbnailName));
-        if (popupChipText != null) popupChipText.Value = Util.ToFormattedThousands(GameProperty.Instance.GetChip());
+        if (popupChipText != null) popupChipText.Value = Util.ToFormattedThousands(GameProperty.Of(World).GetChip());
         if (checkpointHintText != null) checkpointHintText.Value = CheckpointHint(stage);
         startPopupPanel?.SetActive(true);
 
-        var free = VeltraneRemoteConfig.Instance.bFreeCheckpoint;
+        var free = VeltraneRemoteConfig.Of(World).bFreeCheckpoint;
         startFreeButton?.GameObject.SetActive(free);
         startPopupAdsButton?.GameObject.SetActive(!free);
         startPopupChipButton?.GameObject.SetActive(!free);
@@ -114,47 +114,47 @@ public sealed class VersusPanel : BackButtonSupportPanel
     {
         var texts = World.Localization;
         if (stage <= 1) return texts.Get("vs_checkpoint_none");
-        var score = EnemyInfoParser.Instance.GetEnemyInfoByLevel(stage - 1)?.AccmulateScore ?? 0;
+        var score = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(stage - 1)?.AccmulateScore ?? 0;
         return string.Format(CultureInfo.CurrentCulture, texts.Get("vs_checkpoint_score"), Util.ToFormattedThousands(score));
     }
 
     public void StartNoramly()
     {
-        GameController.Instance.levelController?.StartLevel(1);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "start_normaly");
+        GameController.Of(World).levelController?.StartLevel(1);
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "start_normaly");
     }
 
     /// <summary>The checkpoint for a sponsor break: the climb starts only once the break has paid.</summary>
     public void StartCheckpointByRewardAds()
     {
-        AdmobManager.Instance.Show(AdmobManager.REWARD_TYPE.FROM_CHECK_POINT, ScrollingToTargetEnemy);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_ads");
+        AdmobManager.Of(World).Show(AdmobManager.REWARD_TYPE.FROM_CHECK_POINT, ScrollingToTargetEnemy);
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_ads");
     }
 
     /// <summary>The checkpoint for 300 chips; a balance short of that spends nothing and says what is missing.</summary>
     public void StartCheckPointByChip()
     {
-        var chips = GameProperty.Instance.GetChip();
+        var chips = GameProperty.Of(World).GetChip();
         if (chips < CheckpointPrice)
         {
             ChipCounter.SayShort(CheckpointPrice - chips, popupChipText?.GetComponent<Shaker>());
             return;
         }
-        GameProperty.Instance.RemoveChip(CheckpointPrice);
+        GameProperty.Of(World).RemoveChip(CheckpointPrice);
         ScrollingToTargetEnemy();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_chip");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_chip");
     }
 
     public void FreeStartCheckoint()
     {
         ScrollingToTargetEnemy();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_allfree");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_allfree");
     }
 
     public void StartCheckPointByFreePass()
     {
         ScrollingToTargetEnemy();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_freePass");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "checkpoint_by_freePass");
     }
 
     /// <summary>Hides the popup and starts the one-second climb from the bottom of the list to the checkpoint.</summary>
@@ -170,7 +170,7 @@ public sealed class VersusPanel : BackButtonSupportPanel
     protected override void Update()
     {
         if (!bLerping) return;
-        elapseTime += Time.DeltaTime;
+        elapseTime += World.Time.DeltaTime;
         if (scrollRect != null) scrollRect.VerticalNormalizedPosition = elapseTime * destinationVerticalPosition;
         if (elapseTime <= 1f) return;
         elapseTime = 0f;
@@ -190,9 +190,9 @@ public sealed class VersusPanel : BackButtonSupportPanel
     public void StartFromCheckpoint()
     {
         var stage = CheckpointStage;
-        GameController.Instance.levelController?.StartLevel(stage);
-        var carried = EnemyInfoParser.Instance.GetEnemyInfoByLevel(stage - 1)?.AccmulateScore ?? 0;
-        GameController.Instance.AddScore(carried, true);
+        GameController.Of(World).levelController?.StartLevel(stage);
+        var carried = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(stage - 1)?.AccmulateScore ?? 0;
+        GameController.Of(World).AddScore(carried, true);
     }
 
     /// <summary>The back key goes home, as the popup's home control does; once a checkpoint start is paid
@@ -200,6 +200,6 @@ public sealed class VersusPanel : BackButtonSupportPanel
     public override void BackAction()
     {
         if (bLerping || IsInvoking(nameof(StartFromCheckpoint))) return;
-        GameController.Instance.levelController?.MainButtonAction();
+        GameController.Of(World).levelController?.MainButtonAction();
     }
 }

@@ -6,7 +6,7 @@ using Skellwing.Game.Enemies;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The interlude before a boss stage: the versus screen's stage list comes back over the stopped play field,
@@ -81,7 +81,7 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     protected override void OnEnable()
     {
         base.OnEnable();
-        Time.TimeScale = 0f;
+        World.Time.TimeScale = 0f;
         // The intro comes in the middle of a game; on the desktop the house banner stays away from a stage, so
         // that it never lifts the ship's gauges into the lane the ship flies in.
     }
@@ -89,8 +89,8 @@ public sealed class IngameVersusPanel : BackButtonSupportPanel
     protected override void OnDisable()
     {
         base.OnDisable();
-        Time.TimeScale = 1f;
-        if (GameController.Instance.hero is { } hero) hero.pauseBullet = false;
+        World.Time.TimeScale = 1f;
+        if (GameController.Of(World).hero is { } hero) hero.pauseBullet = false;
     }
 
     /// <summary>Play cannot be paused in the middle of the interlude: the key waits until it is over.</summary>

@@ -8,7 +8,7 @@ using Skellwing.Game.Services;
 using Skellwing.Game.Ui;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// The end of a game: the score, the best score and the stage reached, perhaps a request to rate the game, and
@@ -27,15 +27,15 @@ public sealed class GameoverPanel : Component
     protected override void OnEnable()
     {
         _ringShown = UiInputSystem.For(World).Navigation.RingVisible;
-        var property = GameProperty.Instance;
-        var gc = GameController.Instance;
+        var property = GameProperty.Of(World);
+        var gc = GameController.Of(World);
         var flow = gc.levelController;
         var enemyLv = flow?.enemyLv ?? 1;
-        if (property.GetGameCount() == 1 && !property.GetBanGPGLogin()) GACenter.Instance.LogEvent(GACenter.CATEGORY.GPG, "delay_auth");
+        if (property.GetGameCount() == 1 && !property.GetBanGPGLogin()) GACenter.Of(World).LogEvent(GACenter.CATEGORY.GPG, "delay_auth");
         if (!property.GetRateDecline() && enemyLv >= property.GetNextRateLevel())
         {
             ratePanel?.SetActive(true);
-            property.SetNextRateLevel(property.GetNextRateLevel() + VeltraneRemoteConfig.Instance.reviewTerm);
+            property.SetNextRateLevel(property.GetNextRateLevel() + VeltraneRemoteConfig.Of(World).reviewTerm);
         }
         gc.gameCount++;
         // The best is taken when the ship is lost, but shots still flying then may score once more: the game's
@@ -47,11 +47,11 @@ public sealed class GameoverPanel : Component
         var subStage = flow?.subStage ?? 1;
         if (stageText != null)
             stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeTitle(mode), enemyLv, subStage);
-        AdmobManager.Instance.ShowBottomBanner();
+        AdmobManager.Of(World).ShowBottomBanner();
         gc.SyncFlighterExp();
         var level = enemyLv.ToString(CultureInfo.InvariantCulture);
         var sub = subStage.ToString(CultureInfo.InvariantCulture);
-        GACenter.Instance.LogEventWithParams(GACenter.CATEGORY.GAME, "gameover",
+        GACenter.Of(World).LogEventWithParams(GACenter.CATEGORY.GAME, "gameover",
         [
             new EventParameter("enemyLV_s", level),
             new EventParameter("subStage_s", sub),
@@ -70,14 +70,14 @@ public sealed class GameoverPanel : Component
         if (again && ratePanel is not { ActiveSelf: true }) RestartButtonAction();
     }
 
-    public void MainButtonAction() => GameController.Instance.levelController?.MainButtonAction();
+    public void MainButtonAction() => GameController.Of(World).levelController?.MainButtonAction();
 
-    public void RestartButtonAction() => GameController.Instance.levelController?.RestartButtonAction();
+    public void RestartButtonAction() => GameController.Of(World).levelController?.RestartButtonAction();
 
     public void Share()
     {
         StartCoroutine(ShareRoutine());
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "gameover_share_photo");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "gameover_share_photo");
     }
 
     /// <summary>Once this frame is drawn: the picture of the screen goes to the shared picture among the player's
@@ -90,11 +90,11 @@ public sealed class GameoverPanel : Component
         var path = platform.SharedPicturePath;
         if (!DesktopShare.MakeFolderOf(World, path) || !platform.CaptureScreenshot(path))
         {
-            DesktopShare.Tell(Util.LOCALIZEDTEXT("ingame_share_photo_failed"));
+            DesktopShare.Tell(World, Util.LOCALIZEDTEXT("ingame_share_photo_failed"));
             yield break;
         }
         var welcome = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_share_score"),
-            Util.ToFormattedThousands(GameController.Instance.score));
+            Util.ToFormattedThousands(GameController.Of(World).score));
         DesktopShare.CopyWithPicture(World, DesktopShare.Text(World, welcome), path);
         platform.OpenUrl(new Uri(path).AbsoluteUri);
     }

@@ -5,7 +5,7 @@ using Skellwing.Engine.UI;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// Builds the sub-panels of the in-game panel that open around a game: the item shop, the continue offer, the game

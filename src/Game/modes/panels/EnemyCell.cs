@@ -4,7 +4,7 @@ using Skellwing.Game.Data;
 using Veltrane;
 using Skellwing.Game.Enemies;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>One stage of the versus screen's list: the enemy's picture, its stage and name, and the boss mark.</summary>
 public sealed class EnemyCell : Component

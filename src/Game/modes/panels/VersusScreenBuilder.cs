@@ -4,7 +4,7 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// Builds the versus screen on the 1080 × 1920 canvas: the stage list in the upper part of the screen, the
@@ -24,16 +24,16 @@ public static class VersusScreenBuilder
     private static readonly Color BossColor = new(1f, 0.42f, 0.36f);
     private static readonly Color BadgeColor = new(1f, 0.2f, 0.16f);
 
-    /// <summary>The versus panel with the boss intro on the same objects; the stage flow gets the intro.</summary>
-    public static VersusPanel Build(World world, Transform canvas, LevelController flow)
+    /// <summary>The versus panel with the boss intro on the same objects; the panel switcher gets the intro.</summary>
+    public static VersusPanel Build(World world, Transform canvas, UIController ui)
     {
         RegisterCells(world);
         var texts = world.Localization;
         var root = UiKit.Panel(canvas, "VersusPanel");
         var panel = root.AddComponent<VersusPanel>();
         var intro = root.AddComponent<IngameVersusPanel>();
+        ui.versusIntro = intro;
         intro.Enabled = false;
-        flow.ingameVersusPanel = intro;
 
         var black = UiKit.Panel(root.Transform, "BlackBG").AddComponent<Image>();
         black.Color = new Color(0.01f, 0.01f, 0.04f, 0.86f);

@@ -4,7 +4,7 @@ using Skellwing.Game.Data;
 using Skellwing.Game.Ui;
 using Veltrane;
 
-namespace Skellwing.Game.Modes;
+namespace Skellwing.Game.Modes.Panels;
 
 /// <summary>
 /// Play stands still while the pause panel is open. It holds the in-game settings (the ship's drag speed, music,
@@ -24,11 +24,11 @@ public sealed class PausePanel : BackButtonSupportPanel
     {
         base.OnEnable();
         World.Time.TimeScale = 0f;
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         slider?.SetValueWithoutNotify(property.GetMoveSensitive());
         ShowSwitches();
-        GameController.Instance.SyncFlighterExp();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "show_pause");
+        GameController.Of(World).SyncFlighterExp();
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "show_pause");
     }
 
     protected override void OnDisable()
@@ -38,23 +38,23 @@ public sealed class PausePanel : BackButtonSupportPanel
     }
 
     /// <summary>The slider's handler: the ship reads the stored sensitivity every frame.</summary>
-    public void Change(float f) => GameProperty.Instance.SetMoveSensitive(f);
+    public void Change(float f) => GameProperty.Of(World).SetMoveSensitive(f);
 
     public void ToggleBgmButtonAction()
     {
-        GameProperty.Instance.ToggleBgmOn();
+        GameProperty.Of(World).ToggleBgmOn();
         ShowSwitches();
     }
 
     public void ToggleSoundButtonAction()
     {
-        GameProperty.Instance.ToggleSoundOn();
+        GameProperty.Of(World).ToggleSoundOn();
         ShowSwitches();
     }
 
     private void ShowSwitches()
     {
-        var property = GameProperty.Instance;
+        var property = GameProperty.Of(World);
         SettingControls.ShowSwitch(onBgmImage, offBgmImage, property.GetBgmOn());
         SettingControls.ShowSwitch(onSoundImage, offSoundImage, property.GetSoundOn());
     }
@@ -70,19 +70,19 @@ public sealed class PausePanel : BackButtonSupportPanel
 
     public void LeaveGame()
     {
-        GameController.Instance.levelController?.MainButtonAction();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "pause_home");
+        GameController.Of(World).levelController?.MainButtonAction();
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "pause_home");
     }
 
     public void ShareButtonAction()
     {
         DesktopShare.ShareGame(World);
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "option_share");
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "option_share");
     }
 
     public void RateAction()
     {
-        GameController.Instance.LinkGamePage();
-        GACenter.Instance.LogEvent(GACenter.CATEGORY.UI, "rate_pause");
+        GameController.Of(World).LinkGamePage();
+        GACenter.Of(World).LogEvent(GACenter.CATEGORY.UI, "rate_pause");
     }
 }
