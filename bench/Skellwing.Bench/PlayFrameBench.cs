@@ -144,8 +144,9 @@ public static class PlayFrameBench
             var hero = GameController.Instance.hero!;
             hero.hp = hero.maxHp;
             // The bench's own kills are not the stage's: counted, they would clear a wave every few seconds and
-            // make the next one larger without end (hundreds of enemies a wave). The stage stays in its wave.
-            GameController.Instance.levelController!.totalKillEnemy = 0;
+            // make the next one larger without end (hundreds of enemies a wave). The stage stays in its wave: the count
+            // starts far below zero, so that even the several kills of one frame (a wide shot through a swarm) never reach it.
+            GameController.Instance.levelController!.totalKillEnemy = int.MinValue / 2;
             TopUpEnemies();
             var pool = ObjectPool.For(_host.World);
             _shotsDue += PlayerBullets / (ShotLifetime * 60f);

@@ -89,16 +89,19 @@ public sealed class GameObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        CollectInChildren(results, includeInactive);
+        GetComponentsInChildren(results, includeInactive);
         return results;
     }
 
-    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    /// <summary>Adds the components of this object and its children to <paramref name="results"/>: with a list kept
+    /// by the caller, looking allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.GameObject.CollectInChildren(results, includeInactive);
+        // By index: the children are read through an interface, whose enumerator would be garbage.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public void SetActive(bool value)

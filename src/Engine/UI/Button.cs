@@ -112,7 +112,13 @@ public sealed class Button : Selectable
     {
         _contentDimmed = dim;
         var tint = dim ? DisabledColor : Color.White;
-        foreach (var graphic in GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        // The fever button turns usable and back again all game long: the list is the button's own.
+        _content.Clear();
+        GameObject.GetComponentsInChildren(_content, includeInactive: true);
+        foreach (var graphic in _content)
             if (graphic != _target && graphic.GetComponent<Selectable>() == null) graphic.Tint = tint;
+        _content.Clear();
     }
+
+    private readonly List<Graphic> _content = [];
 }

@@ -39,8 +39,6 @@ public sealed class Autopilot : Component
         return pilot;
     }
 
-    public PilotStyle Style => _human != null ? PilotStyle.Human : PilotStyle.Exact;
-
     /// <summary>What the exact pilot saw last frame; null for the human one, which reads no state.</summary>
     public ThreatReader? Reader => _exact?.Reader;
 

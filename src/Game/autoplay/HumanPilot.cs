@@ -33,7 +33,7 @@ public sealed class HumanPilot
     private const ulong SeedSalt = 0x9E37_79B9_7F4A_7C15UL;
 
     private readonly Sight[] _sights = new Sight[Remembered];
-    /// <summary>The way the keys pushed the ship after each look, kept as long as the looks are.</summary>
+    /// <summary>How far the keys pushed the ship after each look, in strokes on each axis, kept as long as the looks are.</summary>
     private readonly Vector2[] _held = new Vector2[Remembered];
     private readonly ScreenSight _eyes = new();
     private readonly PostChooser _post = new();
@@ -43,6 +43,8 @@ public sealed class HumanPilot
     private readonly Threat[] _bullets = new Threat[ThreatReader.BulletCapacity];
     /// <summary>Looks taken since the pilot last started flying.</summary>
     private long _looks;
+    /// <summary>Seconds the keys have been held without a break, as the ship's own ease counts them.</summary>
+    private float _pushing;
     private GameObject? _aimedAt;
     private float _aim;
     private float _aimAge;
@@ -74,7 +76,7 @@ public sealed class HumanPilot
         var seen = Seen = _sights[seenAt % Remembered];
         if (!seen.ShipSeen)
         {
-            _held[now % Remembered] = PilotHands.Steer(state, Vector2.Zero, Vector2.Zero, step);
+            _held[now % Remembered] = Pushed(PilotHands.Steer(state, Vector2.Zero, Vector2.Zero, step), frameSeconds);
             return Vector2.Zero;
         }
 
@@ -86,15 +88,24 @@ public sealed class HumanPilot
         var bullets = Near(seen, ship, course);
         var target = Pickup(seen, ship, course, field, bullets, seen.Bodies)
             ?? _course.Choose(ship, Post(seen.Enemies, ship, field, frameSeconds), course, field, bullets, seen.Bodies);
-        _held[now % Remembered] = PilotHands.Steer(state, ship, target, step);
+        _held[now % Remembered] = Pushed(PilotHands.Steer(state, ship, target, step), frameSeconds);
         _hands.PressFeverWhenReady(state, seen.FeverFull, world.Time.FrameCount);
         return target;
+    }
+
+    /// <summary>How far, in full strokes, the keys held this way push the ship in the next frame: a ship at rest takes
+    /// <see cref="KeyFlight.EaseSeconds"/> to come up to speed, as the player's hands feel.</summary>
+    private Vector2 Pushed(Vector2 way, float frameSeconds)
+    {
+        _pushing = way == Vector2.Zero ? 0f : _pushing + frameSeconds;
+        return way * MathF.Min(1f, _pushing / KeyFlight.EaseSeconds);
     }
 
     /// <summary>Stops looking: when the pilot flies again, it starts from a fresh look, late by its reaction.</summary>
     public void Rest()
     {
         _looks = 0;
+        _pushing = 0f;
         _eyes.Forget();
     }
 

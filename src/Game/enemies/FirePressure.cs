@@ -16,8 +16,8 @@ public readonly record struct FirePressure(float Speed, float Rate, int Extra)
     /// <summary>Stages after which every volley carries one bullet more (two for rings and spirals).</summary>
     public const int StagesPerExtraBullet = 14;
 
-    private static ReadOnlySpan<float> ModeSpeed => [0.8f, 1f, 1.12f, 1.25f];
-    private static ReadOnlySpan<float> ModeRate => [0.65f, 1f, 1.25f, 1.5f];
+    private static ReadOnlySpan<float> ModeSpeed => [0.8f, 1f, 1.05f, 1.25f];
+    private static ReadOnlySpan<float> ModeRate => [0.65f, 1f, 1.1f, 1.5f];
     private static ReadOnlySpan<int> ModeExtra => [-1, 0, 1, 2];
 
     /// <summary>The pressure of stage <paramref name="level"/> (from 1) in <paramref name="mode"/>; a mode outside
@@ -27,8 +27,8 @@ public readonly record struct FirePressure(float Speed, float Rate, int Extra)
         var m = mode is >= GameController.GameMode.EASY and <= GameController.GameMode.HELL ? (int)mode : (int)GameController.GameMode.NORMAL;
         var stage = Math.Max(0, level - 1);
         return new FirePressure(
-            (0.65f + 0.0121f * stage) * ModeSpeed[m],
-            (0.65f + 0.0158f * stage) * ModeRate[m],
+            (0.75f + 0.0102f * stage) * ModeSpeed[m],
+            (0.7f + 0.0149f * stage) * ModeRate[m],
             stage / StagesPerExtraBullet + ModeExtra[m]);
     }
 

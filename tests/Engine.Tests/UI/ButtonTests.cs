@@ -98,6 +98,12 @@ public sealed class ButtonTests
 
         button.Interactable = true;
         Assert.All(content, g => Assert.Equal(Color.White, g.Tint));
+
+        // The fever button turns usable and back again all game long.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) button.Interactable = i % 2 == 1;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(content, g => Assert.Equal(Color.White, g.Tint));
     }
 
     [Theory]

@@ -75,6 +75,26 @@ public sealed class HumanPilotTests
     }
 
     [Fact]
+    public void It_knows_where_its_ship_is_from_the_keys_it_held_while_it_saw_it_late()
+    {
+        var run = PilotRun.Stage1(seed: 6, PilotStyle.Human);
+        var worst = 0f;
+        var moved = 0;
+        var last = run.Ship;
+        for (var i = 0; i < 1800; i++)
+        {
+            run.Host.Step();
+            if (run.Ship != last) moved++;
+            last = run.Ship;
+            worst = MathF.Max(worst, Vector2.Distance(run.Pilot!.Human!.ShipGuess, run.Ship));
+        }
+        // Seen a quarter of a second late, the ship would be up to fifteen strokes off; the keys held since, and the
+        // way a ship at rest comes up to speed, bring the guess to where the ship is.
+        Assert.True(moved > 300, $"the ship moved in only {moved} frames");
+        Assert.True(worst < run.Step, $"the guess was {worst:F3} off, {worst / run.Step:F1} strokes");
+    }
+
+    [Fact]
     public void With_nothing_in_the_way_it_flies_to_a_chip_and_takes_it()
     {
         var run = PilotRun.Stage1(seed: 4, PilotStyle.Human);
