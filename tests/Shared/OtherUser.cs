@@ -54,16 +54,9 @@ internal static class OtherUser
     private static void CopyTree(string from, string to)
     {
         const UnixFileMode Open = (UnixFileMode)0b111_101_101;
-        const UnixFileMode Readable = UnixFileMode.GroupRead | UnixFileMode.OtherRead;
-        Directory.CreateDirectory(to);
-        File.SetUnixFileMode(to, Open);
-        foreach (var file in Directory.EnumerateFiles(from))
-        {
-            var target = Path.Combine(to, Path.GetFileName(file));
-            File.Copy(file, target, overwrite: true);
-            File.SetUnixFileMode(target, File.GetUnixFileMode(file) | UnixFileMode.UserRead | Readable);
-        }
-        foreach (var sub in Directory.EnumerateDirectories(from)) CopyTree(sub, Path.Combine(to, Path.GetFileName(sub)));
+        const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        SpecialFiles.CopyTree(from, to, (source, made) =>
+            File.SetUnixFileMode(made, Directory.Exists(made) ? Open : File.GetUnixFileMode(source) | Readable));
     }
 
     public static ProcessStartInfo Start(string program, IEnumerable<string> args)

@@ -87,7 +87,7 @@ public sealed class DamagedDataTests(TwoRunsOfProgress progress) : IClassFixture
     public void Damaged_art_is_named_in_one_line_and_the_run_ends_with_1(string damage, string run, string problem)
     {
         using var installed = new TempFolder();
-        CopyTree(Path.GetDirectoryName(GameProcess.GameDll)!, installed.Path);
+        SpecialFiles.CopyTree(Path.GetDirectoryName(GameProcess.GameDll)!, installed.Path);
         var atlas = Path.Combine(installed.Path, "assets", "art", "atlas.json");
         var text = File.ReadAllText(atlas);
         if (damage == "missing") File.Delete(atlas);
@@ -107,13 +107,6 @@ public sealed class DamagedDataTests(TwoRunsOfProgress progress) : IClassFixture
         var line = Assert.Single(GameRuns.Lines(result.Stderr));
         Assert.Contains(atlas, line, StringComparison.Ordinal);
         Assert.Contains(problem, line, StringComparison.Ordinal);
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var sub in Directory.EnumerateDirectories(from)) CopyTree(sub, Path.Combine(to, Path.GetFileName(sub)));
     }
 
     private static byte[] Flip(byte[] bytes, int at)

@@ -118,7 +118,7 @@ public sealed class SettingsTests
                 Directory.CreateDirectory(path);
                 break;
             case "a FIFO":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                Skellwing.Tests.Shared.SpecialFiles.MakeFifo(path);
                 break;
             default:
                 File.WriteAllText(path, "{ \"title\": \"" + new string('x', Settings.MaxBytes) + "\" }");

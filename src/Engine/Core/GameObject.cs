@@ -89,25 +89,19 @@ public sealed class GameObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        CollectInChildren(results, includeInactive);
+        GetComponentsInChildren(results, includeInactive);
         return results;
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of this object and its children,
-    /// so a caller that asks often keeps one list and allocates nothing.</summary>
+    /// <summary>Adds the components of this object and its children to <paramref name="results"/>: with a list kept
+    /// by the caller, looking allocates nothing.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        results.Clear();
-        CollectInChildren(results, includeInactive);
-    }
-
-    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        // By index: walking the children through their interface would box an enumerator per object.
+        // By index: the children are read through an interface, whose enumerator would be garbage.
         var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public void SetActive(bool value)

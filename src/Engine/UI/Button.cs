@@ -12,7 +12,6 @@ public sealed class Button : Selectable
 {
     private Graphic? _target;
     private bool _contentDimmed;
-    private readonly List<Graphic> _content = new();
 
     public event Action? OnClick;
     /// <summary>Played on each click before the click handlers run (the game plugs its sound in here).</summary>
@@ -113,10 +112,13 @@ public sealed class Button : Selectable
     {
         _contentDimmed = dim;
         var tint = dim ? DisabledColor : Color.White;
-        // One list kept for it: a button readied in play (the fever's) must not make garbage.
+        // The fever button turns usable and back again all game long: the list is the button's own.
+        _content.Clear();
         GameObject.GetComponentsInChildren(_content, includeInactive: true);
         foreach (var graphic in _content)
             if (graphic != _target && graphic.FadesWithControl && graphic.GetComponent<Selectable>() == null) graphic.Tint = tint;
         _content.Clear();
     }
+
+    private readonly List<Graphic> _content = [];
 }

@@ -1,3 +1,4 @@
+using Skellwing.Engine;
 using Veltrane;
 
 namespace Skellwing.Game.Player;
@@ -10,6 +11,13 @@ public sealed partial class Hero
     public const float DefencerPortion = 0.3f;
     /// <summary>Hit points the blood sucker gives back for every enemy that dies.</summary>
     public const float BloodSuckerHeal = 2f;
+
+    /// <summary>The items held, as the screen shows them: reported when the item shop closes and when the continue
+    /// offer takes them all, the moments the row of items on the HUD changes.</summary>
+    public readonly Observable<IReadOnlyList<int>> HeldItems = new();
+
+    /// <summary>Tells the screen which items are held now.</summary>
+    public void ReportHeldItems() => HeldItems.Set(consumeItemContainer);
 
     public void AddConsumeItem(int code)
     {

@@ -138,7 +138,7 @@ public sealed partial class Hero : BaseCharacter
             heroAvator?.ShowHitDot(false);
             return;
         }
-        if (PlayKeys.FeverHeld(World.Input)) StartFeverMode();
+        if (PlayKeys.Of(World).FeverHeld) StartFeverMode();
         var w = screen?.PlayHalfWidth ?? 2.8125f;
         var bounds = new SteeringBounds(w - ShipSteering.HalfBody(avatorAnimator).X, -4.0f, 4.5f);
         var slow = ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, _keyFlight, bounds);

@@ -30,12 +30,12 @@ public static class ShipSteering
         var world = ship.GameObject.World;
         var input = world.Input;
         var s = GameProperty.Of(world).GetMoveSensitive();
-        var slow = PlayKeys.SlowHeld(input);
+        var slow = PlayKeys.Of(world).SlowHeld;
         avatar?.SetFloat("direction", 0f);
 
         if (input.TouchCount == 0)
         {
-            var axes = new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
+            var axes = PlayKeys.Of(world).Flight;
             if (slow) axes *= KeyFlight.SlowFactor;
             var step = keys.Step(axes, s, world.Time.DeltaTime);
             // The keys bank the ship by the way it goes, as a drag does with the finger's movement.

@@ -59,6 +59,7 @@ public sealed partial class IngamePanel : Component
         hero.FeverOn.Subscribe(this, ShowFever);
         hero.PowerLevel.Subscribe(this, ShowPowerLevel);
         if (hpGauge != null) hero.Health.Subscribe(hpGauge, hpGauge.ShowHitPoints);
+        hero.HeldItems.Subscribe(this, RefreshItemThumbnails);
     }
 
     /// <summary>Follows the music: the caption of each track that comes on in play. Wired by the scene.</summary>

@@ -57,7 +57,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
         hero?.RefreshFeverGauge();
         LogVisit();
         // The house banner stays away: on the desktop play keeps the bottom lane for the ship's strip.
-        ingamePanel?.RefreshItemThumbnails();
+        hero?.ReportHeldItems();
     }
 
     private void LogVisit()

@@ -20,7 +20,7 @@ public sealed class FileKindTests
         File.WriteAllText(Path.Combine(folder.Path, "file"), "bytes");
         File.CreateSymbolicLink(Path.Combine(folder.Path, "link to file"), Path.Combine(folder.Path, "file"));
         Directory.CreateDirectory(Path.Combine(folder.Path, "folder"));
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(folder.Path, "fifo")])) mkfifo.WaitForExit();
+        Skellwing.Tests.Shared.SpecialFiles.MakeFifo(Path.Combine(folder.Path, "fifo"));
 
         Assert.Equal(kind, FileKinds.Of(Path.Combine(folder.Path, name)));
     }

@@ -336,7 +336,7 @@ public sealed class PreferenceRecoveryTests
         TwoSaves(folder);
         var place = Path.Combine(folder.Path, name);
         File.Delete(place);
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [place])) mkfifo.WaitForExit();
+        Skellwing.Tests.Shared.SpecialFiles.MakeFifo(place);
 
         var opening = Task.Run(() => folder.Open());
         Assert.True(opening.Wait(TimeSpan.FromSeconds(20)), "the store waited on the FIFO");

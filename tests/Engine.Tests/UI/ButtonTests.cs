@@ -102,10 +102,11 @@ public sealed class ButtonTests
         button.Interactable = true;
         Assert.All(content, g => Assert.Equal(Color.White, g.Tint));
 
-        // A button readied and greyed in play, as the fever's is, makes no garbage doing it.
+        // The fever button turns usable and back again all game long.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) button.Interactable = i % 2 == 0;
+        for (var i = 0; i < 20; i++) button.Interactable = i % 2 == 1;
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(content, g => Assert.Equal(Color.White, g.Tint));
     }
 
     [Theory]

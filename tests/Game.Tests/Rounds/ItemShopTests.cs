@@ -149,10 +149,11 @@ public sealed class ItemShopTests
         Buy(host, shop, 2001);
         Controller.hero!.AddConsumeItem((int)ItemCode.BOOSTER);
         Buy(host, shop, 1007);
+        var slots = Hud.itemThumnails;
+        Assert.DoesNotContain(slots, s => s.GameObject.ActiveSelf); // the row changes when the shop closes, not at each purchase
 
         shop.CloseButtonAction();
 
-        var slots = Hud.itemThumnails;
         Assert.Equal(["item_2001", "item_1007"], slots.Where(s => s.GameObject.ActiveSelf).Select(s => s.Sprite!.Name));
         Assert.True(slots[0].GameObject.ActiveSelf && slots[1].GameObject.ActiveSelf);
         Assert.Equal("{\"count\":3,\"chip\":930,\"enemyLV_s\":\"1\",\"highestStage\":1}", events.Params("GAME_instant_shop"));

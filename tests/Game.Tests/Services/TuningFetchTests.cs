@@ -160,7 +160,7 @@ public sealed class TuningFetchTests
         Skip.IfNot(OperatingSystem.IsLinux(), "a FIFO as Linux makes one");
         var folder = Directory.CreateTempSubdirectory("skellwing-tuning-").FullName;
         var fifo = Path.Combine(folder, "tuning.json");
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
+        Skellwing.Tests.Shared.SpecialFiles.MakeFifo(fifo);
 
         var (game, _) = Fetched(new Uri(fifo), folder, RemoteConfigService.FetchStatus.Failure, TimeSpan.FromMilliseconds(500));
         using var _ = game;

@@ -37,8 +37,9 @@ public sealed class ContinueGamePanel : Component
         isAnimating = true;
         if (diamondText != null) diamondText.Value = requiredDiamond.ToString(CultureInfo.InvariantCulture);
         if (adRetryButton != null) adRetryButton.Interactable = true;
-        GameController.Of(World).hero?.RemoveAllConsumeItmes();
-        UIController.Of(World)?.ingamePanel?.RefreshItemThumbnails();
+        var hero = GameController.Of(World).hero;
+        hero?.RemoveAllConsumeItmes();
+        hero?.ReportHeldItems();
         gaugeController?.SetPortionHorizontal(1f);
     }
 
