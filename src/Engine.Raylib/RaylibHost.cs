@@ -98,7 +98,6 @@ public sealed class RaylibHost : IDisposable
 
             world.Frame(delta);
             driver.FrameRan();
-            if (world.Input.GetKeyDown(Key.F11)) _fullScreen.Toggle();
             Audio.Update();
             world.Render(List);
 

@@ -16,6 +16,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     public const string IconFileName = "icon.png";
 
     private GameSettings _settings = new();
+    private string _settingsPath = Settings.FileName;
 
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
@@ -41,7 +42,7 @@ public sealed class GameRun(RunOptions options, Logger log)
             return 1;
         }
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
-        var settingsPath = Path.Combine(folders.Data, Settings.FileName);
+        var settingsPath = _settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
         log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
 
@@ -101,6 +102,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     private bool Open(World world, GameOptions gameOptions, TextWriter stderr)
     {
         PreferenceAutosave.Install(world);
+        world.Install<ISettingsFile>(new SettingsFileOnDisk(_settingsPath, log));
         GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return false;
         if (options.Autoplay) Autopilot.Install(world, options.Pilot ?? PilotStyle.Exact, options.Seed);

@@ -64,7 +64,7 @@ public sealed class SponsorBreakCard : Component
             }
             Earn();
         }
-        if (World.Input.BackPressed || _elapsed >= SECONDS + LINGER_SECONDS) _closeRequested = true;
+        if (PlayKeys.Of(World).BackPressed || _elapsed >= SECONDS + LINGER_SECONDS) _closeRequested = true;
     }
 
     // Closing waits for the end of the frame, so the back key that closed the card means nothing more this frame.

@@ -34,6 +34,8 @@ public sealed class Autopilot : Component
         var go = new GameObject(world, "Autopilot");
         world.DontDestroyOnLoad(go);
         var pilot = go.AddComponent<Autopilot>();
+        // The pilot's hands know the game's own keys: the player's bindings stay in settings.json, unused by this run.
+        PlayKeys.Of(world).Bindings.Reset();
         if (style == PilotStyle.Human) pilot._human = new HumanPilot(seed);
         else pilot._exact = new ExactPilot();
         return pilot;

@@ -133,8 +133,7 @@ public sealed partial class Hero : BaseCharacter
         if (flow == null || flow.gameStatus != GameStatus.Start) return;
         // Pausing freezes time but keeps the status; a drag over the pause panel must not fly the ship.
         if (World.Time.TimeScale == 0f) return;
-        var input = World.Input;
-        if (PlayKeys.FeverHeld(input)) StartFeverMode();
+        if (PlayKeys.Of(World).FeverHeld) StartFeverMode();
         var w = screen?.PlayHalfWidth ?? 2.8125f;
         ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, _keyFlight, new SteeringBounds(w, -4.0f, 4.5f));
     }

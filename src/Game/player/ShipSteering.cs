@@ -32,7 +32,7 @@ public static class ShipSteering
 
         if (input.TouchCount == 0)
         {
-            var axes = new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
+            var axes = PlayKeys.Of(world).Flight;
             var step = keys.Step(axes, s, world.Time.DeltaTime);
             // The keys bank the ship by the way it goes, as a drag does with the finger's movement.
             avatar?.SetFloat("direction", step.X);

@@ -125,7 +125,7 @@ public static class IngameHudBuilder
         var box = UiKit.Frame(root.Transform, "Box", Place.Bottom(0, ShipHud.StripHeight + 60, 900, 520));
         UiKit.Label(box.Transform, "Title", world.Localization.Get("hud_fever_title"), Place.Top(0, -60, 800, 100), 64f,
             color: UiKit.GoldColor);
-        UiKit.Label(box.Transform, "Text", world.Localization.Get("hud_fever_text"), Place.Centre(0, 20, 780, 200), 42f);
+        guide.text = UiKit.Label(box.Transform, "Text", "", Place.Centre(0, 20, 780, 200), 42f);
         var (gotIt, _) = UiKit.Button(box.Transform, "GotIt", world.Localization.Get("hud_got_it"), Place.Bottom(0, 50, 420, 120),
             guide.GotIt);
         gotIt.DefaultFocus = true;

@@ -27,6 +27,3 @@ public sealed class RecordsPanel : BackButtonSupportPanel
         if (gamesText != null) gamesText.Value = Util.ToFormattedThousands(property.GetGameCount());
     }
 }
-
-/// <summary>The list of the mouse, keys and gamepad controls; it shows what it was built with.</summary>
-public sealed class ControlsPanel : BackButtonSupportPanel;

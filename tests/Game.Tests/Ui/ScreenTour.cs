@@ -56,7 +56,10 @@ public static class ScreenTour
     /// <summary>The language a screen is finally shown in: German for <see cref="SwitchedToGerman"/>.</summary>
     public static string FinalLanguage(string language) => language == SwitchedToGerman ? "de" : language;
 
-    public static HeadlessHost Show(string screen, string language, int width = 540, int height = 960)
+    /// <summary>The screen, with the large text size when <paramref name="textWidth"/> is given: the texts then grow as
+    /// far as their boxes have room, measured as that font measures them.</summary>
+    public static HeadlessHost Show(string screen, string language, int width = 540, int height = 960,
+        Func<string, float, float>? textWidth = null)
     {
         var switched = language == SwitchedToGerman;
         var first = switched ? "en" : language;
@@ -65,7 +68,11 @@ public static class ScreenTour
             ((NullPlatform)world.Platform).SystemLanguage = first;
             world.Localization.Select(first);
             // With every control a player can meet: the maker's site named, and the house banner in at once.
-            world.Install(new GameSettings { MakerUrl = "https://example.org/games", AdsLoadSeconds = 0f });
+            world.Install(new GameSettings { MakerUrl = "https://example.org/games", AdsLoadSeconds = 0f, LargeText = textWidth != null });
+            if (textWidth == null) return;
+            ((Engine.Rendering.NullGraphicsDevice)world.Graphics).TextWidth = textWidth;
+            // As the game's start does; the main menu's shortcut of the tests skips it.
+            ReadingAids.Of(world).Apply();
         }
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(first == "de" ? "de-DE" : "en-US");
         switch (screen)
