@@ -4,7 +4,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Skellwing.Engine.Raylib;
 
 /// <summary>
-/// Switches the window between its place on the desktop and borderless full screen (F11), and knows where
+/// Switches the window between its place on the desktop and borderless full screen (the game's full-screen key and its options), and knows where
 /// the window would stand outside full screen, which is what the next start should open.
 /// </summary>
 internal sealed class FullScreenSwitch

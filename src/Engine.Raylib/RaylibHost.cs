@@ -106,7 +106,6 @@ public sealed class RaylibHost : IDisposable
                 world.Frame(delta);
                 driver.FrameRan();
             }
-            if (world.Input.ActionDown(PlayAction.FullScreen)) _fullScreen.Toggle();
             Audio.Update();
             world.Render(List);
 

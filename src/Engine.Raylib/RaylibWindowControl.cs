@@ -3,7 +3,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Skellwing.Engine.Raylib;
 
-/// <summary>The options' hold on the real window: full screen through the same switch as F11, so the size the window
+/// <summary>The game's hold on the real window (its options and its full-screen key): full screen through one switch, so the size the window
 /// returns to and the one remembered at exit stay right, and the sizes that fit the monitor it is on.</summary>
 internal sealed class RaylibWindowControl(FullScreenSwitch fullScreen) : IWindowControl
 {

@@ -37,8 +37,7 @@ public static class GameSetup
     public static void Install(World world, GameOptions? options = null, GameSettings? settings = null)
     {
         if (settings != null) world.Install(settings);
-        world.Input.Map.CopyFrom(GameSettings.Of(world).BoundKeys);
-        GameSettings.Of(world).Access.ApplyTextSize(world);
+        FullScreenKey.Install(world);
         world.Localization.LoadFolder(Path.Combine(world.Assets.Root, "localization"), world.Log);
         world.Localization.Select(world.Platform.SystemLanguage);
         LoadArt(world);
@@ -76,6 +75,7 @@ public static class GameSetup
     public static void Start(World world, GameOptions? options = null)
     {
         Ui.LanguageChoice.Apply(world);
+        ReadingAids.Of(world).Apply();
         if (options?.Mode is { } mode) GameProperty.Instance.SetGameMode(mode);
         if (options is { Gallery: true } or { Survival: true } or { StartLevel: not null } or { SkipIntro: true }) BootRequests.Ask(world);
         if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);

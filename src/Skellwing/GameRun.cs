@@ -5,7 +5,6 @@ using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Storage;
 using Skellwing.Game;
 using Skellwing.Game.Autoplay;
-using Skellwing.Game.Controls;
 using Skellwing.Game.Data;
 using Skellwing.Game.Replays;
 using System.Reflection;
@@ -20,7 +19,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     public const string IconFileName = "icon.png";
 
     private GameSettings _settings = new();
-    private string _settingsPath = "";
+    private string _settingsPath = Settings.FileName;
     /// <summary>The player's language, in which a replay is watched.</summary>
     private string _language = "";
 
@@ -146,7 +145,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     private bool Open(World world, GameOptions gameOptions, TextWriter stderr)
     {
         PreferenceAutosave.Install(world);
-        world.Install<ISettingsWriter>(new SettingsFileWriter(_settingsPath, log));
+        world.Install<ISettingsFile>(new SettingsFileOnDisk(_settingsPath, log));
         ReplayDesk.Of(world).Record(new ReplayShelf(Path.Combine(world.Platform.PersistentDataPath, ReplayShelf.FolderName), log), Version);
         GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return false;

@@ -19,8 +19,8 @@ public sealed class InputState
 }
 
 /// <summary>
-/// Input as the game reads it: the mouse as the first touch (press = began, drag = moved, release = ended),
-/// axes from the arrows, WASD and the gamepad, keys held and pressed this frame, Escape (or the pad's B) as the back key.
+/// Input as the game reads it: the mouse as the first touch (press = began, drag = moved, release = ended), the
+/// gamepad's stick, keys and pad buttons held and pressed this frame. Which key does what is the game's to say.
 /// </summary>
 public sealed class InputSystem
 {
@@ -144,35 +144,6 @@ public sealed class InputSystem
     public bool GetMouseButtonDown(int button) => button == 0 && _mouseNow && !_mouseBefore;
     public bool GetMouseButtonUp(int button) => button == 0 && !_mouseNow && _mouseBefore;
 
-    /// <summary>The keys and pad buttons of play, as the player bound them.</summary>
-    public KeyMap Map { get; } = new();
-
-    /// <summary>A key or button bound to <paramref name="action"/> is held.</summary>
-    public bool ActionHeld(PlayAction action) => Map.Held(this, action);
-
-    /// <summary>A key or button bound to <paramref name="action"/> went down this frame.</summary>
-    public bool ActionDown(PlayAction action) => Map.Down(this, action);
-
-    /// <summary>"Horizontal" or "Vertical", from −1 to 1 (right and up are positive), from the bound move keys and the stick.</summary>
-    public float GetAxis(string axis)
-    {
-        float keys, pad;
-        switch (axis)
-        {
-            case "Horizontal":
-                keys = (ActionHeld(PlayAction.MoveRight) ? 1 : 0) - (ActionHeld(PlayAction.MoveLeft) ? 1 : 0);
-                pad = State.GamepadStick.X;
-                break;
-            case "Vertical":
-                keys = (ActionHeld(PlayAction.MoveUp) ? 1 : 0) - (ActionHeld(PlayAction.MoveDown) ? 1 : 0);
-                pad = State.GamepadStick.Y;
-                break;
-            default:
-                throw new ArgumentException($"No input axis is named '{axis}'.", nameof(axis));
-        }
-        return Math.Clamp(keys + OutsideDeadZone(pad), -1f, 1f);
-    }
-
     /// <summary>How far a stick rests off centre without being touched.</summary>
     public const float StickDeadZone = 0.15f;
 
@@ -184,8 +155,4 @@ public sealed class InputSystem
         var beyond = MathF.Abs(stick) - StickDeadZone;
         return beyond <= 0f ? 0f : MathF.CopySign(MathF.Min(1f, beyond / (1f - StickDeadZone)), stick);
     }
-
-    /// <summary>The back key of the game: Escape or the gamepad's B, which menus keep whatever is bound, or a key bound to
-    /// going back.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.JoystickButton1) || ActionDown(PlayAction.Back);
 }

@@ -16,7 +16,7 @@ public interface IGraphicsDevice
 }
 
 /// <summary>A device with no screen: a fixed 540 × 960 surface, textures known by their PNG header only,
-/// and text measured as if every glyph were half as wide as it is high.</summary>
+/// and text measured as if every glyph were half as wide as it is high, unless <see cref="TextWidth"/> measures it.</summary>
 public sealed class NullGraphicsDevice(int width = 540, int height = 960) : IGraphicsDevice
 {
     private int _nextHandle = 1;
@@ -30,7 +30,11 @@ public sealed class NullGraphicsDevice(int width = 540, int height = 960) : IGra
         return new TextureInfo(_nextHandle++, w, h);
     }
 
-    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+    /// <summary>The width of a line at a size in pixels, as a real font would draw it (tests that lay text out as the window does).</summary>
+    public Func<string, float, float>? TextWidth { get; set; }
+
+    public Vector2 MeasureText(string text, float fontSize) =>
+        new(TextWidth?.Invoke(text, fontSize) ?? text.Length * fontSize * 0.5f, fontSize);
 }
 
 /// <summary>Reads the size of a PNG from its header without decoding it.</summary>

@@ -36,6 +36,7 @@ public sealed class NumberLabel : Graphic
     private float _prefixWidth;
     private float _suffixWidth;
     private float _gap;
+    private TextSize? _size;
 
     public NumberLabel() => RaycastTarget = false;
 
@@ -155,11 +156,16 @@ public sealed class NumberLabel : Graphic
         var color = DrawColor;
         if (color.A <= 0f) return;
         if (scale.Y != _measuredScale) Measure(context.World.Graphics, scale.Y);
-        var numberSize = _fontSize * scale.Y;
-        var prefixSize = PrefixSize * scale.Y;
         var width = _prefixWidth + _gap * (_glyphCount - 1) + (_suffix.Length > 0 ? _gap + _suffixWidth : 0f);
         for (var i = 0; i < _glyphCount; i++) width += _glyphWidth[_glyphs[i]];
-        var height = Math.Max(numberSize, _prefix.Length == 0 ? 0f : prefixSize);
+        var height = Math.Max(_fontSize, _prefix.Length == 0 ? 0f : PrefixSize) * scale.Y;
+        // The font's advances grow with its size, so the widths measured at its own size scale to a larger one.
+        _size ??= TextSize.For(context.World);
+        var grow = DrawnGrowth = TextSize.Fitting(_size.Growth, width, height, rect.Width, rect.Height);
+        width *= grow;
+        height *= grow;
+        var numberSize = _fontSize * scale.Y * grow;
+        var prefixSize = PrefixSize * scale.Y * grow;
 
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
@@ -169,16 +175,19 @@ public sealed class NumberLabel : Graphic
         if (_prefix.Length > 0)
         {
             context.List.AddText(_prefix, x, bottom - prefixSize, prefixSize, color);
-            x += _prefixWidth;
+            x += _prefixWidth * grow;
         }
         for (var i = 0; i < _glyphCount; i++)
         {
             var glyph = _glyphs[i];
             context.List.AddText(_glyphText[glyph], x, bottom - numberSize, numberSize, color);
-            x += _glyphWidth[glyph] + _gap;
+            x += (_glyphWidth[glyph] + _gap) * grow;
         }
         if (_suffix.Length > 0) context.List.AddText(_suffix, x, bottom - numberSize, numberSize, color);
     }
+
+    /// <summary>How much larger than its own size the counter was last drawn (see <see cref="TextSize"/>).</summary>
+    public float DrawnGrowth { get; private set; } = 1f;
 
     /// <summary>The line as it reads on the screen; made on each call, for tests and logs, never by drawing.</summary>
     public override string ToString()

@@ -24,7 +24,8 @@ public sealed class Text : Graphic
     private bool _wrap = true;
     private float _lineSpacing = 1f;
     private bool _layoutValid;
-    private Vector3 _layoutKey;
+    private Vector4 _layoutKey;
+    private TextSize? _size;
 
     public Text() => RaycastTarget = false;
 
@@ -87,6 +88,10 @@ public sealed class Text : Graphic
 
     public IReadOnlyList<TextRun> Runs => _runs;
 
+    /// <summary>How much larger than <see cref="FontSize"/> (and the runs' sizes) the text was last laid out: the
+    /// world's <see cref="TextSize.Growth"/>, or less where that would not fit the box.</summary>
+    public float DrawnGrowth { get; private set; } = 1f;
+
     private void Parse()
     {
         _parser.Parse(_text, _fontSize, _richText, _runs);
@@ -106,16 +111,36 @@ public sealed class Text : Graphic
         return sb.ToString();
     }
 
+    /// <summary>Lays the runs out as large as <paramref name="growth"/> allows: a grown text that would run over its
+    /// box, or wrap into more lines than at its own size, tries halfway, then its own size (which is laid out whether it
+    /// fits or not).</summary>
+    private void Lay(IGraphicsDevice device, float scale, RectF rect, float growth)
+    {
+        var lines = 0;
+        if (growth > 1f)
+        {
+            _layout.Build(_runs, device, scale, rect.Width, rect.Height, _alignment, _wrap, _lineSpacing);
+            lines = _layout.LineCount;
+        }
+        for (var step = 0; ; step++)
+        {
+            DrawnGrowth = TextSize.Try(growth, step);
+            _layout.Build(_runs, device, scale * DrawnGrowth, rect.Width, rect.Height, _alignment, _wrap, _lineSpacing);
+            if (DrawnGrowth == 1f || (_layout.LineCount == lines && _layout.Fits(rect.Width, rect.Height, _lineSpacing))) return;
+        }
+    }
+
     protected internal override void Paint(RenderContext context, RectF rect, Vector2 scale)
     {
         if (_runs.Count == 0) return;
         var color = DrawColor;
         if (color.A <= 0f) return;
-        var key = new Vector3(scale.Y, rect.Width, rect.Height);
+        _size ??= TextSize.For(context.World);
+        var key = new Vector4(scale.Y, rect.Width, rect.Height, _size.Growth);
         if (!_layoutValid || key != _layoutKey)
         {
             // A cache of where the runs go, not game state: the same runs in the same rectangle land the same way.
-            _layout.Build(_runs, context.World.Graphics, scale.Y, rect.Width, rect.Height, _alignment, _wrap, _lineSpacing);
+            Lay(context.World.Graphics, scale.Y, rect, _size.Growth);
             _layoutKey = key;
             _layoutValid = true;
         }

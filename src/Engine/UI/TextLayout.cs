@@ -32,6 +32,8 @@ internal sealed class TextLayout
 
     public List<PlacedRun> Placed => _placed;
 
+    public int LineCount => _lines.Count;
+
     public void Build(List<TextRun> runs, IGraphicsDevice device, float scale, float width, float height,
                       TextAnchor anchor, bool wrap, float lineSpacing)
     {
@@ -103,11 +105,28 @@ internal sealed class TextLayout
         }
     }
 
-    private void Align(TextAnchor anchor, float width, float height, float lineSpacing)
+    /// <summary>Whether the lines just built stay inside a box of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels (half a pixel of rounding allowed); a side of 0 or less is no limit.</summary>
+    public bool Fits(float width, float height, float lineSpacing)
+    {
+        if (width > 0f)
+            for (var i = 0; i < _lines.Count; i++)
+                if (_lines[i].Width > width + 0.5f) return false;
+        return height <= 0f || Tall(lineSpacing) <= height + 0.5f;
+    }
+
+    /// <summary>The height of the block: every line's advance but the last's, which ends at its own height.</summary>
+    private float Tall(float lineSpacing)
     {
         var total = 0f;
         for (var i = 0; i < _lines.Count; i++)
             total += i < _lines.Count - 1 ? _lines[i].Height * lineSpacing : _lines[i].Height;
+        return total;
+    }
+
+    private void Align(TextAnchor anchor, float width, float height, float lineSpacing)
+    {
+        var total = Tall(lineSpacing);
         var column = (int)anchor % 3;
         var row = (int)anchor / 3;
         var top = row switch { 0 => 0f, 1 => (height - total) / 2f, _ => height - total };

@@ -34,6 +34,8 @@ public sealed class Autopilot : Component
         var go = new GameObject(world, "Autopilot");
         world.DontDestroyOnLoad(go);
         var pilot = go.AddComponent<Autopilot>();
+        // The pilot's hands know the game's own keys: the player's bindings stay in settings.json, unused by this run.
+        PlayKeys.Of(world).Bindings.Reset();
         if (style == PilotStyle.Human) pilot._human = new HumanPilot(seed);
         else pilot._exact = new ExactPilot();
         return pilot;
@@ -74,7 +76,7 @@ public sealed class Autopilot : Component
 
         var ship = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
         var step = KeyFlight.FullSpeed(GameProperty.Of(World).GetMoveSensitive()) * frameSeconds;
-        var field = new PlayField(screen.worldHalfWidth, step + 0.05f);
+        var field = new PlayField(screen.worldHalfWidth, step + 0.05f, ShipSteering.HalfBody(hero.avatorAnimator).X);
         if (_human != null)
         {
             Target = _human.Fly(World, hero, screen, step, field);

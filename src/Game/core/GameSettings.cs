@@ -39,13 +39,12 @@ public sealed record GameSettings
     public float AdsLoadSeconds { get; init; } = 1f;
     /// <summary>The share of sponsor-break loads that fail, 0 (none) to 1 (all), as a real ad network's sometimes do.</summary>
     public float AdsFailRate { get; init; }
-
-    /// <summary>The keys and pad buttons of play as settings.json binds them (see <see cref="Controls.ControlBindings"/>);
-    /// each world copies them into its input at set-up.</summary>
-    public KeyMap BoundKeys { get; init; } = new();
-
-    /// <summary>High-contrast enemy bullets and large text ("high_contrast_bullets", "large_text"), both off by default.</summary>
-    public Access.AccessOptions Access { get; init; } = new();
+    /// <summary>The player's keys and pad buttons for play ("key_fever", "pad_fever" and the like).</summary>
+    public KeyBindings Controls { get; init; } = new();
+    /// <summary>Enemy bullets drawn as a white core in a dark rim, whatever the stage's colour ("high_contrast_bullets").</summary>
+    public bool HighContrastBullets { get; init; }
+    /// <summary>The HUD's and the panels' texts drawn larger where their boxes have room ("large_text").</summary>
+    public bool LargeText { get; init; }
 
     /// <summary>The game's page on the store's web site.</summary>
     public string StorePageUrl => StorePageFor(StorePackageId);
@@ -69,15 +68,10 @@ public sealed record GameSettings
         if (Switch(values, "ads_enabled", log) is { } ads) s = s with { AdsEnabled = ads };
         if (Number(values, "ads_load_seconds", 0f, 60f, log) is { } loadSeconds) s = s with { AdsLoadSeconds = loadSeconds };
         if (Number(values, "ads_fail_rate", 0f, 1f, log) is { } failRate) s = s with { AdsFailRate = failRate };
-        var access = new Access.AccessOptions
-        {
-            HighContrastBullets = Switch(values, Skellwing.Game.Access.AccessOptions.HighContrastKey, log) ?? false,
-            LargeText = Switch(values, Skellwing.Game.Access.AccessOptions.LargeTextKey, log) ?? false,
-        };
-        s = s with { Access = access };
-        var bound = new KeyMap();
-        Controls.ControlBindings.Read(bound, values, log);
-        return s with { BoundKeys = bound };
+        s = s with { Controls = KeyBindingsEntries.Read(values, log) };
+        if (Switch(values, ReadingAids.HighContrastEntry, log) is { } contrast) s = s with { HighContrastBullets = contrast };
+        if (Switch(values, ReadingAids.LargeTextEntry, log) is { } large) s = s with { LargeText = large };
+        return s;
     }
 
     /// <summary>The switch under <paramref name="key"/>: true or false in any letter case.</summary>

@@ -19,6 +19,10 @@ public sealed class EnemyBullet : Component
     private SpriteRenderer? look;
     private Vector3 restScale;
     private Color restColor;
+    private Sprite? restSprite;
+    /// <summary>The same shape in white inside its dark rim, for players who asked for high-contrast bullets.</summary>
+    private Sprite? contrastSprite;
+    private ReadingAids? aids;
 
     public float cacheDamage;
     public int pendingFlighterID;
@@ -39,7 +43,13 @@ public sealed class EnemyBullet : Component
         look = GetComponent<SpriteRenderer>();
         restScale = Transform.LocalScale;
         restColor = look?.Color ?? Color.White;
+        restSprite = look?.Sprite;
+        if (restSprite != null) contrastSprite = World.Assets.LoadSprite(restSprite.Name + ContrastSuffix);
+        aids = ReadingAids.Of(World);
     }
+
+    /// <summary>The high-contrast pictures are the usual ones' names with this after them.</summary>
+    public const string ContrastSuffix = "_contrast";
 
     protected override void Start() => animator ??= GetComponent<Animator>();
 
@@ -71,7 +81,6 @@ public sealed class EnemyBullet : Component
         if (body != null) body.Simulated = false;
         if (circle != null) circle.Enabled = false;
         if (Transform.Parent?.GameObject.GetComponent<PooledObject>() is { IsOut: true } pooled) pooled.Velocity = default;
-        GetComponent<Access.ContrastLook>()?.Hide();
         if (animator == null) return;
         animator.Enabled = true;
         animator.Play("bullet_end");
@@ -93,7 +102,9 @@ public sealed class EnemyBullet : Component
         if (animator != null) animator.Enabled = false;
         Transform.LocalScale = restScale;
         if (look == null) return;
-        look.Color = restColor;
-        if (colours != null && pictures.Length > 0) look.Sprite = colours.Pick(pictures) ?? look.Sprite;
+        var contrast = contrastSprite != null && aids is { HighContrastBullets: true };
+        look.Color = contrast ? Color.White : restColor;
+        if (contrast) look.Sprite = contrastSprite;
+        else look.Sprite = (colours != null && pictures.Length > 0 ? colours.Pick(pictures) : null) ?? restSprite;
     }
 }

@@ -84,7 +84,6 @@ public static class EnemyBulletTemplates
         var animator = hit.AddComponent<Animator>();
         animator.AddState("bullet_end", end);
         animator.Enabled = false;
-        Access.ContrastLook.Add(world, hit, renderer);
         var bullet = hit.AddComponent<EnemyBullet>();
         bullet.colours = EnemyBulletColours.For(world);
         bullet.pictures = bullet.colours.PicturesOf(kind.Picture);

@@ -39,7 +39,7 @@ public sealed class FlightRecorder : IFrameTape
         _stored = FlightStart.StoredNow();
         _tuning = world.TryGet<VeltraneRemoteConfig>(out var tuning) ? FlightStart.TuningOf(tuning) : [];
         _heldItems = flow.hero?.consumeItemContainer.ToArray() ?? [];
-        _bindings = world.Input.Map.ToArray();
+        _bindings = FlightBindings.Of(PlayKeys.Of(world).Bindings);
         _started = world.Clock.Now;
         _stage = startStage;
         _subStage = 1;

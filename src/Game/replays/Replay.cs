@@ -32,7 +32,7 @@ public sealed class Replay
     public required IReadOnlyList<StoredValue> Stored { get; init; }
     public required IReadOnlyList<StoredValue> Tuning { get; init; }
     public required IReadOnlyList<int> HeldItems { get; init; }
-    /// <summary>The keys and pad buttons bound to each action of play (see <see cref="Skellwing.Engine.KeyMap.ToArray"/>).</summary>
+    /// <summary>The keys and pad buttons bound to each action of play (see <see cref="FlightBindings"/>).</summary>
     public required IReadOnlyList<int> Bindings { get; init; }
     /// <summary>The score on the board as the ship first flies (a checkpoint start carries the stages before it).</summary>
     public required int StartScore { get; init; }

@@ -46,7 +46,7 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
     private void Begin(World world)
     {
         if (world.TryGet<VeltraneRemoteConfig>(out var tuning)) FlightStart.Tune(tuning, replay.Tuning);
-        world.Input.Map.TryLoad(replay.Bindings);
+        FlightBindings.Restore(PlayKeys.Of(world).Bindings, replay.Bindings);
         if (_flow?.hero is { } hero)
             foreach (var item in replay.HeldItems) hero.AddConsumeItem(item);
         if (_flow != null) FlightOrigin.Begin(world, replay.Seed, _flow);

@@ -7,6 +7,6 @@ public sealed class GalleryExit : Component
 {
     protected override void Update()
     {
-        if (World.Input.BackPressed) World.Scenes.LoadScene(1);
+        if (PlayKeys.Of(World).BackPressed) World.Scenes.LoadScene(1);
     }
 }

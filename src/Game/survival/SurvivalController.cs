@@ -48,7 +48,7 @@ public sealed class SurvivalController : Component
 
     protected override void Update()
     {
-        if (World.Input.BackPressed) World.Scenes.LoadScene(1);
+        if (PlayKeys.Of(World).BackPressed) World.Scenes.LoadScene(1);
         if (!bStart) return;
         elapseTime += World.Time.DeltaTime;
         if (survivalPanel?.runningTime is { } label) label.Value = SurvivalTime.Thousandths(elapseTime);

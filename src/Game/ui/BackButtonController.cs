@@ -9,7 +9,7 @@ public interface BackButtonInterface
 }
 
 /// <summary>
-/// Gives the back key (Escape) a meaning on every screen: it closes the panel opened last; with no panel
+/// Gives the back key (Escape, or the one the player bound) a meaning on every screen: it closes the panel opened last; with no panel
 /// open it pauses a game in progress or, on the main menu, asks whether to leave.
 /// </summary>
 public sealed class BackButtonController : Veltrane.Singleton<BackButtonController>
@@ -29,7 +29,7 @@ public sealed class BackButtonController : Veltrane.Singleton<BackButtonControll
     public bool Tick()
     {
         var world = World.Current;
-        if (!world.Input.BackPressed || AlertDialogIsUp() || SponsorBreakIsUp()) return false;
+        if (!PlayKeys.Of(world).BackPressed || AlertDialogIsUp() || SponsorBreakIsUp()) return false;
         if (backStack.Count > 0)
         {
             backStack.Peek().BackAction();

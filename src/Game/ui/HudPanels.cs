@@ -1,5 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Tweening;
+using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
 using Veltrane;
 
@@ -29,12 +30,19 @@ public sealed class RebirthPanel : Component
 public sealed class GuideFeverPanel : Component
 {
     public GameObject? pauseButton;
+    /// <summary>Names the fever key and button the player has now.</summary>
+    public Text? text;
     /// <summary>The tap prompt's call for attention; it loops in real time, since the guide stops game time.</summary>
     public Sequence? clickTextTweenAnimation;
 
     protected override void OnEnable()
     {
         clickTextTweenAnimation?.Restart();
+        var bindings = PlayKeys.Of(World).Bindings;
+        var texts = World.Localization;
+        if (text != null)
+            text.Value = string.Format(texts.Culture, texts.Get("hud_fever_text"),
+                KeyNames.Of(bindings.KeyOf(PlayAction.Fever), texts), KeyNames.Of(bindings.PadOf(PlayAction.Fever), texts));
         pauseButton?.SetActive(false);
         World.Time.TimeScale = 0f;
         GameProperty.Of(World).SetGuideFever(true);

@@ -13,7 +13,7 @@ public static class MenuPanelsBuilder
         ui.exitPanel = MakerPanelsBuilder.Exit(world, canvas);
         main.socialSharePanel = MakerPanelsBuilder.Share(world, canvas);
         main.recordsPanel = RecordsPanelBuilder.Records(world, canvas);
-        main.controlsPanel = Controls.RebindPanelBuilder.Build(world, canvas);
+        main.controlsPanel = ControlsPanelBuilder.Build(world, canvas);
         foreach (var panel in (ReadOnlySpan<GameObject>)[ui.optionPanel, ui.exitPanel, main.socialSharePanel, main.recordsPanel, main.controlsPanel])
             panel.SetActive(false);
     }

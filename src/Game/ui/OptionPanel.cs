@@ -9,7 +9,8 @@ namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The options of the main menu: music and sound, the drag speed, the language, full screen and the window's size,
-/// and the ways to share the game, rate it and find the maker's other games.
+/// the shakes and flashes of play (off for players sensitive to them), the reading aids (high-contrast bullets, larger
+/// texts), and the ways to share the game, rate it and find the maker's other games.
 /// </summary>
 public sealed class OptionPanel : BackButtonSupportPanel
 {
@@ -21,6 +22,9 @@ public sealed class OptionPanel : BackButtonSupportPanel
     public Text? languageText;
     public Text? fullScreenText;
     public Text? windowSizeText;
+    public Text? effectsText;
+    public Text? contrastText;
+    public Text? largeTextText;
 
     private IWindowControl Window => IWindowControl.Of(World);
 
@@ -34,6 +38,8 @@ public sealed class OptionPanel : BackButtonSupportPanel
         sensitivitySlider?.SetValueWithoutNotify(property.GetMoveSensitive());
         if (languageText != null) languageText.Value = Format("opt_language", Localized("opt_language_" + World.Localization.Language));
         ShowWindow();
+        ShowScreenEffects();
+        ShowReadingAids();
     }
 
     public void BgmOn(bool val) => SettingControls.ShowSwitch(onBgmImage, offBgmImage, val);
@@ -99,10 +105,45 @@ public sealed class OptionPanel : BackButtonSupportPanel
         ShowWindow();
     }
 
+    /// <summary>Stored with the other options; the next hit already looks at it.</summary>
+    public void ToggleScreenEffects()
+    {
+        ScreenEffects.Of(World).Toggle();
+        ShowScreenEffects();
+    }
+
+    private void ShowScreenEffects()
+    {
+        if (effectsText != null) effectsText.Value = Format("opt_effects", OnOff(ScreenEffects.Of(World).On));
+    }
+
+    private string OnOff(bool on) => Localized(on ? "opt_on" : "opt_off");
+
     private void ShowWindow()
     {
-        if (fullScreenText != null) fullScreenText.Value = Format("opt_full_screen", Localized(Window.FullScreen ? "opt_on" : "opt_off"));
+        if (fullScreenText != null) fullScreenText.Value = Format("opt_full_screen", OnOff(Window.FullScreen));
         if (windowSizeText != null) windowSizeText.Value = Format("opt_window", Window.Size.ToString());
+    }
+
+    /// <summary>The next enemy bullet sent out already shows the change.</summary>
+    public void ToggleHighContrastBullets()
+    {
+        ReadingAids.Of(World).ToggleHighContrastBullets();
+        ShowReadingAids();
+    }
+
+    /// <summary>Every text, this panel's first, is laid out again at the new size.</summary>
+    public void ToggleLargeText()
+    {
+        ReadingAids.Of(World).ToggleLargeText();
+        ShowReadingAids();
+    }
+
+    private void ShowReadingAids()
+    {
+        var aids = ReadingAids.Of(World);
+        if (contrastText != null) contrastText.Value = Format("opt_contrast", Localized(aids.HighContrastBullets ? "opt_on" : "opt_off"));
+        if (largeTextText != null) largeTextText.Value = Format("opt_text_size", Localized(aids.LargeText ? "opt_text_large" : "opt_text_normal"));
     }
 
     private string Localized(string key) => World.Localization.Get(key);

@@ -63,43 +63,6 @@ public sealed class HeadlessHostTests
         Assert.Equal(new[] { "1:downheld", "2:up", "3:downheld", "4:held", "5:up", "6:" }, probe.Keys);
     }
 
-    [Theory]
-    [InlineData(Key.JoystickButton1, Key.Escape)]
-    [InlineData(Key.PadLeft, Key.Left)]
-    [InlineData(Key.PadRight, Key.Right)]
-    [InlineData(Key.PadUp, Key.Up)]
-    [InlineData(Key.PadDown, Key.Down)]
-    public void The_pads_b_goes_back_like_escape_and_its_d_pad_steers_like_the_arrows(Key pad, Key keyboard)
-    {
-        (bool, float, float) Read(Key key)
-        {
-            var host = new HeadlessHost();
-            host.Hold(key);
-            host.Step();
-            var input = host.World.Input;
-            return (input.BackPressed, input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
-        }
-
-        var expected = Read(keyboard);
-        Assert.NotEqual((false, 0f, 0f), expected);
-        Assert.Equal(expected, Read(pad));
-    }
-
-    [Theory]
-    [InlineData(0.1f, 0f)]
-    [InlineData(-0.15f, 0f)]
-    [InlineData(0.575f, 0.5f)]
-    [InlineData(-0.575f, -0.5f)]
-    [InlineData(1f, 1f)]
-    public void The_stick_counts_from_the_edge_of_its_dead_zone_in_proportion_to_how_far_it_is_pushed(float stick, float axis)
-    {
-        var host = new HeadlessHost();
-        host.World.Input.State.GamepadStick = new System.Numerics.Vector2(stick, -stick);
-        host.Step();
-        Assert.Equal(axis, host.World.Input.GetAxis("Horizontal"), 4);
-        Assert.Equal(-axis, host.World.Input.GetAxis("Vertical"), 4);
-    }
-
     [Fact]
     public void The_screen_shows_the_last_frame_s_texts_and_sprites()
     {

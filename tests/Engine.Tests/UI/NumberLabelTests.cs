@@ -24,6 +24,29 @@ public sealed class NumberLabelTests
         return (ui, label);
     }
 
+    /// <summary>"SCORE 1,234" at 10 is 11 glyphs of the null device's 5 units: 55 wide, 10 high.</summary>
+    [Theory]
+    [InlineData(80f, 20f, 1.25f)]
+    [InlineData(65f, 20f, 1.125f)]
+    [InlineData(60f, 20f, 1f)]
+    [InlineData(80f, 10.4f, 1f)]
+    public void A_grown_counter_takes_the_largest_step_its_box_has_room_for_and_keeps_its_glyphs_together(float width, float height, float drawn)
+    {
+        var ui = new UiFixture();
+        TextSize.For(ui.World).Growth = 1.25f;
+        var label = ui.Node("counter", 0, 0, width, height).GameObject.AddComponent<NumberLabel>();
+        label.FontSize = 10;
+        label.Prefix = "SCORE ";
+        label.Value = 1234;
+        ui.Frame();
+
+        Assert.Equal(drawn, label.DrawnGrowth, 3);
+        var commands = ui.Commands(DrawKind.Text);
+        Assert.All(commands, c => Assert.Equal(10f * drawn, c.FontSize, 3));
+        // Left aligned: the last glyph ends where the grown line does.
+        Assert.Equal(55f * drawn, commands[^1].Dest.X + 5f * drawn, 2);
+    }
+
     private static string Drawn(UiFixture ui) => string.Concat(ui.Commands(DrawKind.Text).Select(c => c.Text));
 
     [Theory]

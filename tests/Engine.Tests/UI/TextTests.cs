@@ -116,6 +116,48 @@ public sealed class TextTests
         AssertText(commands[1], secondX, top + firstY + 10, 10);
     }
 
+    /// <summary>The null device measures each glyph half as wide as it is high: "abcdefghij" at 10 is 50 wide.</summary>
+    [Theory]
+    [InlineData(80f, 20f, false, 1.25f)]
+    [InlineData(60f, 20f, false, 1.125f)]  // the full growth would run over: halfway fits
+    [InlineData(52f, 20f, false, 1f)]
+    [InlineData(40f, 20f, false, 1f)]      // too narrow even at its own size: drawn at it, as without growth
+    [InlineData(80f, 10.4f, false, 1f)]    // too low for a larger line
+    [InlineData(50f, 14f, true, 1f)]       // a larger size would wrap into two lines, higher than the box
+    [InlineData(50f, 60f, true, 1f)]       // room for two lines, but a grown text keeps its own line count
+    public void A_grown_text_takes_the_largest_step_its_box_has_room_for(float width, float height, bool wrap, float drawn)
+    {
+        var ui = new UiFixture();
+        TextSize.For(ui.World).Growth = 1.25f;
+        var text = ui.Node("label", 0, 0, width, height).GameObject.AddComponent<Text>();
+        text.FontSize = 10;
+        text.Wrap = wrap;
+        text.Value = wrap ? "abcd efghi" : "abcdefghij";
+        ui.Frame();
+
+        Assert.Equal(drawn, text.DrawnGrowth, 3);
+        Assert.All(ui.Commands(DrawKind.Text), c => Assert.Equal(10f * drawn, c.FontSize, 3));
+    }
+
+    [Fact]
+    public void A_change_of_the_text_size_lays_every_text_out_again_on_the_next_frame()
+    {
+        var ui = new UiFixture();
+        var text = ui.Node("label", 0, 0, 500, 100).GameObject.AddComponent<Text>();
+        text.FontSize = 10;
+        text.Value = "steady";
+        ui.Frame();
+        Assert.Equal(10f, ui.Commands(DrawKind.Text).Single().FontSize, 3);
+
+        TextSize.For(ui.World).Growth = 1.25f;
+        ui.Frame();
+        Assert.Equal(12.5f, ui.Commands(DrawKind.Text).Single().FontSize, 3);
+
+        TextSize.For(ui.World).Growth = 0.5f; // never smaller than built
+        ui.Frame();
+        Assert.Equal(10f, ui.Commands(DrawKind.Text).Single().FontSize, 3);
+    }
+
     private static void AssertText(DrawCommand command, float x, float y, float size)
     {
         Assert.Equal(x, command.Dest.X, 3);

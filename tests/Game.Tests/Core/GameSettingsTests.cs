@@ -76,6 +76,17 @@ public sealed class GameSettingsTests
         if (warnings > 0) Assert.Contains(key, said[0], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("high_contrast_bullets", "true", "True|False", 0)]
+    [InlineData("high_contrast_bullets", "on", "False|False", 1)]
+    [InlineData("large_text", "TRUE", "False|True", 0)]
+    [InlineData("large_text", "1.25", "False|False", 1)]
+    public void The_reading_aids_are_switches_off_by_default(string key, string value, string expected, int warnings)
+    {
+        var (s, said) = Read(key, value);
+        Assert.Equal((expected, warnings), ($"{s.HighContrastBullets}|{s.LargeText}", said.Count));
+    }
+
     [Fact]
     public void Without_settings_there_is_no_tuning_source_nor_configuration_host_and_analytics_are_on()
     {

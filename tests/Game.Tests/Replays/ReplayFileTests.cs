@@ -76,7 +76,7 @@ public sealed class ReplayFileTests
         Stored = [StoredValue.Of("flighter_id", 103), StoredValue.Of("fever_exp", 12.5f), StoredValue.Of("buy_flighter_json", "{\"100\":5}")],
         Tuning = [StoredValue.Of("chip_probablility", 350), new StoredValue("binfinity_continue", StoredKind.Switch, 1, 0, "")],
         HeldItems = [2, 5],
-        Bindings = new KeyMap().ToArray(),
+        Bindings = FlightBindings.Of(new KeyBindings()),
         StartScore = 4200,
         Track = [0, 0, 0],
         Checkpoints = [7u, 0xFFFFFFFFu],

@@ -51,12 +51,26 @@ public static class ScreenTour
         "versus", "item shop", "stage banner",
         "boss intro", "boss banner", "stage cleared", "power max", "fever guide", "pause", "continue offer", "rebirth prompt",
         "game over", "shared picture", "store notice", "survival", "survival result", "survival pause", "gallery",
+        "leave question", "sponsor tip 1", "sponsor tip 2", "sponsor tip 3", "sponsor tip 4", "sponsor tip 5", "sponsor tip 6",
+        "sponsor boss", "sponsor flighter",
     ];
+
+    /// <summary>How many times a sponsor break's card opens to reach the showing a screen names: its showings go round
+    /// a tip, the next boss and a flighter, and the tips in turn.</summary>
+    private static int SponsorOpenings(string screen) => screen switch
+    {
+        "sponsor boss" => 2,
+        "sponsor flighter" => 3,
+        _ => 3 * (int.Parse(screen["sponsor tip ".Length..], CultureInfo.InvariantCulture) - 1) + 1,
+    };
 
     /// <summary>The language a screen is finally shown in: German for <see cref="SwitchedToGerman"/>.</summary>
     public static string FinalLanguage(string language) => language == SwitchedToGerman ? "de" : language;
 
-    public static HeadlessHost Show(string screen, string language, int width = 540, int height = 960)
+    /// <summary>The screen, with the large text size when <paramref name="textWidth"/> is given: the texts then grow as
+    /// far as their boxes have room, measured as that font measures them.</summary>
+    public static HeadlessHost Show(string screen, string language, int width = 540, int height = 960,
+        Func<string, float, float>? textWidth = null)
     {
         var switched = language == SwitchedToGerman;
         var first = switched ? "en" : language;
@@ -65,7 +79,11 @@ public static class ScreenTour
             ((NullPlatform)world.Platform).SystemLanguage = first;
             world.Localization.Select(first);
             // With every control a player can meet: the maker's site named, and the house banner in at once.
-            world.Install(new GameSettings { MakerUrl = "https://example.org/games", AdsLoadSeconds = 0f });
+            world.Install(new GameSettings { MakerUrl = "https://example.org/games", AdsLoadSeconds = 0f, LargeText = textWidth != null });
+            if (textWidth == null) return;
+            ((Engine.Rendering.NullGraphicsDevice)world.Graphics).TextWidth = textWidth;
+            // As the game's start does; the main menu's shortcut of the tests skips it.
+            ReadingAids.Of(world).Apply();
         }
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(first == "de" ? "de-DE" : "en-US");
         switch (screen)
@@ -136,6 +154,10 @@ public static class ScreenTour
             case "item shop":
                 Stage.StartLevel(1);
                 break;
+            case var sponsor when sponsor.StartsWith("sponsor", StringComparison.Ordinal):
+                var card = host.World.FindObjectOfType<Skellwing.Game.Ads.SponsorBreakCard>(includeInactive: true)!;
+                for (var i = SponsorOpenings(sponsor); i > 0; i--) card.Open();
+                break;
             case "boss intro":
                 PlayLevel(10);
                 Reach(host, () => Switcher.versusIntro!.GameObject.ActiveInHierarchy);
@@ -180,6 +202,11 @@ public static class ScreenTour
             case "power max": hero.BulletLevel = 3; hud.RefreshBulletLevel(); break;
             case "fever guide": hud.guideFeverPanel!.SetActive(true); break;
             case "pause": host.Press(Key.Escape); break;
+            case "leave question":
+                host.Press(Key.Escape);
+                host.Step(SlideFrames);
+                hud.pausePanel!.GetComponent<Skellwing.Game.Modes.Panels.PausePanel>()!.GoHomeButtonAction();
+                break;
             case "store notice": Controller.LinkGamePage(); break;
             case "continue offer" or "rebirth prompt" or "game over" or "shared picture":
                 Skellwing.Game.Data.GameProperty.Instance.SetChip(screen == "rebirth prompt" ? 1000 : 0);

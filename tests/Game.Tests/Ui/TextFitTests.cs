@@ -1,5 +1,6 @@
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
+using Skellwing.Engine.Hosting;
 
 namespace Skellwing.Game.Tests.Ui;
 
@@ -22,10 +23,25 @@ public sealed class TextFitTests
     public void Every_line_fits_its_box_in_small_and_narrow_windows(string screen, string language, int width, int height) =>
         EveryLineFits(screen, language, width, height);
 
-    private static void EveryLineFits(string screen, string language, int windowWidth, int windowHeight)
+    /// <summary>The large text size at the layout's window and at the smallest the options offer.</summary>
+    public static TheoryData<string, string, int, int> LargeTextSizes => ScreenTour.ScreensAtSizes((540, 960), (360, 640));
+
+    /// <summary>Every screen has texts that grow, and none grows out of its box: the layout measures in the window's
+    /// font here, as the window does.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(LargeTextSizes))]
+    public void Every_line_fits_its_box_in_the_large_text_size(string screen, string language, int width, int height)
+    {
+        var host = EveryLineFits(screen, language, width, height, largeText: true);
+        var grown = host.World.FindObjectsOfType<Text>().Count(t => t.GameObject.ActiveInHierarchy && t.DrawnGrowth > 1f)
+                    + host.World.FindObjectsOfType<NumberLabel>().Count(t => t.GameObject.ActiveInHierarchy && t.DrawnGrowth > 1f);
+        Assert.True(grown > 0, $"{screen} in {language} at {width}x{height}: no text grew");
+    }
+
+    private static HeadlessHost EveryLineFits(string screen, string language, int windowWidth, int windowHeight, bool largeText = false)
     {
         Skip.If(Font == null, "the window's font is not on this desktop");
-        var host = ScreenTour.Show(screen, language, windowWidth, windowHeight);
+        var host = ScreenTour.Show(screen, language, windowWidth, windowHeight, largeText ? Font!.Measure : null);
 
         var overflowing = new List<string>();
         foreach (var text in host.World.FindObjectsOfType<Text>())
@@ -42,7 +58,19 @@ public sealed class TextFitTests
                 overflowing.Add($"{text.GameObject.Name} \"{text.DisplayedText}\": {lines.Count} lines, {tall:0} high in a box of {height:0}");
         }
 
-        Assert.True(overflowing.Count == 0, $"{screen} in {language} at {windowWidth}x{windowHeight}:\n" + string.Join("\n", overflowing));
+        foreach (var counter in host.World.FindObjectsOfType<NumberLabel>())
+        {
+            if (!counter.Enabled || !counter.GameObject.ActiveInHierarchy) continue;
+            var layout = RectTransform.Of(counter.GameObject).GetLayout();
+            var room = layout.Rect.Width / layout.Scale.X;
+            var line = counter.ToString();
+            var number = line[counter.Prefix.Length..];
+            var wide = Font!.Measure(counter.Prefix, counter.PrefixSize * counter.DrawnGrowth) + Font.Measure(number, counter.FontSize * counter.DrawnGrowth);
+            if (wide > room + 1f) overflowing.Add($"{counter.GameObject.Name} \"{line}\": {wide:0} wide in a box of {room:0}");
+        }
+
+        Assert.True(overflowing.Count == 0, $"{screen} in {language} at {windowWidth}x{windowHeight}{(largeText ? " in large text" : "")}:\n" + string.Join("\n", overflowing));
+        return host;
     }
 
     /// <summary>The lines a label breaks into, as the layout breaks them: at "\n", and when wrapping between words
@@ -57,15 +85,16 @@ public sealed class TextFitTests
             for (var i = 0; i < words.Length; i++)
             {
                 var piece = i == 0 ? words[i] : " " + words[i];
-                var width = Font!.Measure(piece, run.Size);
+                var size = run.Size * text.DrawnGrowth;
+                var width = Font!.Measure(piece, size);
                 if (text.Wrap && lines[^1].Text.Length > 0 && lines[^1].Width + width > room)
                 {
                     lines.Add(("", 0f, 0f));
                     piece = words[i];
-                    width = Font.Measure(piece, run.Size);
+                    width = Font.Measure(piece, size);
                 }
                 var line = lines[^1];
-                lines[^1] = (line.Text + piece, line.Width + width, Math.Max(line.Height, run.Size));
+                lines[^1] = (line.Text + piece, line.Width + width, Math.Max(line.Height, size));
             }
         }
         return lines;

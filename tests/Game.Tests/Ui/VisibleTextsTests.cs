@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 
 namespace Skellwing.Game.Tests.Ui;
 
@@ -50,8 +51,8 @@ public sealed class VisibleTextsTests
         var names = FlighterInfoParser.Instance.infos.Values.Select(f => f.name)
             .Concat(EnemyInfoParser.Instance.infos.Values.Select(e => e.name))
             .Concat(TrackNames())
-            // The controls name the keys as their caps do ("W", "F11", "Pad A").
-            .Concat(Enum.GetValues<Skellwing.Engine.Key>().Select(k => Skellwing.Game.Controls.KeyNames.Of(k, host.World.Localization)))
+            // The controls write letters and F keys as printed on the keys.
+            .Concat(Enum.GetValues<Key>().Select(k => KeyNames.Of(k, host.World.Localization)))
             .Append(host.Platform.SharedPicturePath); // a share's notice says where its picture is
         var texts = new TableTexts(table.Values, names);
 

@@ -14,6 +14,9 @@ namespace Skellwing.ArtGen.Art;
 public static class Bullets
 {
     /// <summary>How the ship's shots glow: their usual cyan, and the gold of fever.</summary>
+    /// <summary>The high-contrast enemy bullets' pictures end in this; the game looks them up by it.</summary>
+    public const string ContrastSuffix = "_contrast";
+
     private static readonly Rgba PlayerGlow = Rgba.Hex(0x30d0ff);
     private static readonly Rgba FeverGlow = Rgba.Hex(0xffa81a);
 
@@ -44,6 +47,11 @@ public static class Bullets
             yield return new($"ebullet_needle{suffix}", () => Needle(glow));
             yield return new($"ebullet_ring{suffix}", () => Ring(glow));
         }
+        // For players who need them: white all through inside the dark rim, the same on every stage.
+        yield return new("ebullet_small" + ContrastSuffix, () => EnemyRound(24, Rgba.White));
+        yield return new("ebullet_big" + ContrastSuffix, () => EnemyRound(48, Rgba.White));
+        yield return new("ebullet_needle" + ContrastSuffix, () => Needle(Rgba.White));
+        yield return new("ebullet_ring" + ContrastSuffix, () => Ring(Rgba.White));
     }
 
     /// <summary>The main bolt of each level: one, a twin pair, and a tall centre bolt between two.</summary>

@@ -50,7 +50,7 @@ public static class UiKit
     {
         var t = Rect(parent, name, place).AddComponent<Text>();
         t.Value = text;
-        t.FontSize = fontSize * TextSize.Of(parent.GameObject.World).Scale;
+        t.FontSize = fontSize;
         t.Alignment = alignment;
         t.Color = color ?? TextColor;
         return t;
@@ -60,7 +60,7 @@ public static class UiKit
     public static NumberLabel Number(Transform parent, string name, Place place, float fontSize)
     {
         var label = Rect(parent, name, place).AddComponent<NumberLabel>();
-        label.FontSize = fontSize * TextSize.Of(parent.GameObject.World).Scale;
+        label.FontSize = fontSize;
         label.Color = TextColor;
         label.Separator = System.Globalization.CultureInfo.CurrentCulture.NumberFormat.NumberGroupSeparator;
         return label;
