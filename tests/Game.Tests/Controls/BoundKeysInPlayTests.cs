@@ -68,7 +68,14 @@ public sealed class BoundKeysInPlayTests
         var guide = Switcher.ingamePanel!.guideFeverPanel!;
         guide.SetActive(true);
         host.Step();
-        Assert.StartsWith("Press FEVER, F or Pad Y:", guide.GetComponent<Game.Ui.GuideFeverPanel>()!.text!.Value, StringComparison.Ordinal);
+        var text = guide.GetComponent<Game.Ui.GuideFeverPanel>()!.text!;
+        Assert.StartsWith("Press FEVER, F or Pad Y:", text.Value, StringComparison.Ordinal);
+
+        guide.SetActive(false);
+        Bindings.Rebind(PlayAction.FullScreen, Key.JoystickButton3); // full screen had no button to give back
+        guide.SetActive(true);
+        host.Step();
+        Assert.StartsWith("Press FEVER or F:", text.Value, StringComparison.Ordinal);
     }
 
     [Theory]
