@@ -6,9 +6,9 @@ using Skellwing.Engine.Rendering;
 namespace Skellwing.Bench;
 
 /// <summary>
-/// The same sprites drawn in the same window two ways, side by side: ours (the draw pass over the sprite
-/// renderers, then the raylib device drawing the list) and raw raylib (one DrawTexturePro per sprite from
-/// arrays, with the very texture ours uses). Each frame the world moves first, outside the timing, and the
+/// The same sprites drawn two ways, side by side: ours (the draw pass over the sprite renderers, then the raylib device
+/// drawing the list) against raw raylib (one DrawTexturePro per sprite from arrays, with the very texture ours uses, in
+/// the same window) and against MonoGame's SpriteBatch (the same atlas in a window of its own, see <see cref="MonoGamePeer"/>). Each frame the world moves first, outside the timing, and the
 /// raw side copies that frame's sprites from the list, also outside the timing, so both draw exactly the same
 /// quads. Vsync is off and nothing caps the frame rate, and every timed frame ends with glFinish after the
 /// swap, so the GPU's work is inside the time. Rounds pair the two sides and alternate which goes first; the
@@ -22,10 +22,10 @@ public static class DrawBenchmark
     private const double UnpacedFramesPerSecond = 300;
     private const int WarmupFrames = 20;
     /// <summary>Sprites drawn per side and round, so every round lasts long enough to time well.</summary>
-    private const int SpritesPerRound = 300_000;
-    private const int MinFramesPerRound = 30;
+    private const int SpritesPerRound = 200_000;
+    private const int MinFramesPerRound = 20;
     /// <summary>Rounds whose speed-ups spread too wide are measured again twice as long, at most this often.</summary>
-    private const int MaxLengthenings = 2;
+    private const int MaxLengthenings = 1;
 
     /// <summary>Prints the pacing check and one line per scene; false when a target was missed.</summary>
     public static bool Run(IReadOnlyList<int> counts, TextWriter output)
@@ -42,36 +42,52 @@ public static class DrawBenchmark
         var ok = renderer != null;
         if (!ok) output.WriteLine("  libGL.so.1 reaches no current context, so the timings would leave out the GPU's work");
         ok &= CheckUnpaced(host.Graphics, output);
-        output.WriteLine($"speed-up = raw time ÷ our time per paired round (above 1.0 = ours faster), min / median / max of {Rounds} rounds:");
+        using var monoGame = atlas != null ? new MonoGamePeer(Path.Combine(Path.GetDirectoryName(atlas)!, "atlas.png"), 540, 960) : null;
+        if (monoGame == null) output.WriteLine("  MonoGame is left out: it draws the game's atlas, which was not found");
+        output.WriteLine($"speed-up = the peer's time ÷ our time per paired round (above 1.0 = ours faster), min / median / max of {Rounds} rounds:");
         foreach (var moving in new[] { false, true })
             foreach (var count in counts)
             {
                 var world = new World(new WorldServices { Graphics = host.Graphics, Log = log });
                 SpriteField.Build(world, pictures, count, moving);
-                var frames = Math.Max(MinFramesPerRound, SpritesPerRound / count);
-                var result = DrawRounds.Measure(new OursSide(world, host), new RawSide(world, host), frames, WarmupFrames);
-                for (var longer = 0; longer < MaxLengthenings && result.Spread >= PairedRatio.SteadySpread; longer++)
-                    result = DrawRounds.Measure(new OursSide(world, host), new RawSide(world, host), frames *= 2, WarmupFrames);
-                var target = SpeedupTarget(count);
-                output.WriteLine($"  {count,6} {(moving ? "moving" : "still "),6} sprites: speed-up {result.Min:F2} / {result.Median:F2} / {result.Max:F2}, " +
-                                 $"spread {result.Spread:F2} over rounds of {frames} frames" +
-                                 $"   (ours {result.OursMs:F2} ms, raw {result.RawMs:F2} ms a frame; target {target:F2}; ours allocated {result.OursBytes} B)");
-                if (result.Median < target)
-                {
-                    output.WriteLine($"    below the target: the median speed-up must be at least {target:F2}");
-                    ok = false;
-                }
-                if (result.OursBytes > 0)
-                {
-                    output.WriteLine($"    our frames allocated {result.OursBytes} bytes: a warm frame must allocate nothing");
-                    ok = false;
-                }
+                var scene = $"{count,6} {(moving ? "moving" : "still "),6} sprites";
+                ok &= Compare(scene, "raw raylib", new OursSide(world, host), new RawSide(world, host), count, RawTarget(count), output);
+                if (monoGame != null)
+                    ok &= Compare(scene, "MonoGame", new OursSide(world, host), new MonoGameSide(world, host, monoGame), count, MonoGameTarget(count), output);
             }
         return ok;
     }
 
+    /// <summary>Paired rounds of the two sides, lengthened when they spread wide; prints the line and says whether the
+    /// target was met and our frames allocated nothing.</summary>
+    private static bool Compare(string scene, string peerName, IDrawSide ours, IDrawSide peer, int count, double target, TextWriter output)
+    {
+        var frames = Math.Max(MinFramesPerRound, SpritesPerRound / count);
+        var result = DrawRounds.Measure(ours, peer, frames, WarmupFrames);
+        for (var longer = 0; longer < MaxLengthenings && result.Spread >= PairedRatio.SteadySpread; longer++)
+            result = DrawRounds.Measure(ours, peer, frames *= 2, WarmupFrames);
+        output.WriteLine($"  {scene} against {peerName}: speed-up {result.Min:F2} / {result.Median:F2} / {result.Max:F2}, " +
+                         $"spread {result.Spread:F2} over rounds of {frames} frames" +
+                         $"   (ours {result.OursMs:F2} ms, {peerName} {result.RawMs:F2} ms a frame; target {target:F2}; ours allocated {result.OursBytes} B)");
+        var ok = true;
+        if (result.Median < target)
+        {
+            output.WriteLine($"    below the target: the median speed-up must be at least {target:F2}");
+            ok = false;
+        }
+        if (result.OursBytes > 0)
+        {
+            output.WriteLine($"    our frames allocated {result.OursBytes} bytes: a warm frame must allocate nothing");
+            ok = false;
+        }
+        return ok;
+    }
+
     /// <summary>At least even with raw at a thousand sprites, and ahead of it from five thousand.</summary>
-    private static double SpeedupTarget(int count) => count >= 5000 ? 1.05 : 1.0;
+    private static double RawTarget(int count) => count >= 5000 ? 1.05 : 1.0;
+
+    /// <summary>At least even with MonoGame's SpriteBatch at a thousand sprites, and 1.3 times its frame rate at ten thousand.</summary>
+    private static double MonoGameTarget(int count) => count >= 10000 ? 1.3 : 1.0;
 
     private static bool CheckUnpaced(RaylibGraphicsDevice graphics, TextWriter output)
     {

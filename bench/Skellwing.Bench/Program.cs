@@ -1,6 +1,6 @@
 using Skellwing.Bench;
 
-// usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw|spawn|parent|aether|sweep|soak [FRAMES]|curve [SEEDS [MODE...]]]   (all but soak and curve when left out; "draw" needs a display, e.g. under xvfb-run)
+// usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw [SPRITES...]|spawn|parent|aether|sweep|soak [FRAMES]|curve [SEEDS [MODE...]]]   (all but soak and curve when left out; "draw" needs a display, e.g. under xvfb-run)
 // Exits 1 when a target is missed. Every timed target is a ratio measured in the same run (ours against a peer, against
 // the same scene without the feature, or against a smaller one); absolute times are printed, never judged. A steady
 // headless frame or step must also allocate nothing.
@@ -20,7 +20,11 @@ if (which is "all" or "spawn") ok &= SpawnBench.Run(10000, Console.Out);
 if (which is "all" or "parent") ok &= ParentBench.Run(10000, Console.Out);
 if (which is "all" or "sweep") ok &= PhysicsSweep.Run(Console.Out);
 if (which is "all" or "aether") ok &= AetherBench.Run([5000, 10000], Console.Out);
-if (which is "all" or "draw") ok &= DrawBenchmark.Run([1000, 5000, 10000], Console.Out);
+if (which is "all" or "draw")
+{
+    int[] counts = which == "draw" && args.Length > 1 ? [.. args[1..].Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture))] : [1000, 5000, 10000];
+    ok &= DrawBenchmark.Run(counts, Console.Out);
+}
 if (which is "soak") ok &= SoakBench.Run(Console.Out, args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : SoakBench.DefaultFrames);
 if (which is "curve")
 {

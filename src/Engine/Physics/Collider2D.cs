@@ -51,8 +51,13 @@ public abstract class Collider2D : Component, IRegistered
     /// switched off and on again while overlapping begins a new contact.</summary>
     internal int ContactId;
 
+    /// <summary>The object's transform, kept at hand: every physics step reads it for every collider, and going through
+    /// the object each time costs a trip to memory per collider on a full screen.</summary>
+    internal Transform Place { get; private set; } = null!;
+
     void IRegistered.OnRegistered(World world)
     {
+        Place = Transform;
         _system = PhysicsSystem2D.For(world);
         _system.Add(this);
     }
@@ -78,11 +83,11 @@ public abstract class Collider2D : Component, IRegistered
     /// physics step asks, and walking the parents with a component search at each would be paid every time.</summary>
     private void LookUpTheChain()
     {
-        var stamp = Transform.HierarchyStamp;
+        var stamp = Place.HierarchyStamp;
         if (_chainKnown && stamp == _chainStamp) return;
         _body = null;
         _doomed = false;
-        for (var t = Transform; t != null; t = t.Parent)
+        for (var t = Place; t != null; t = t.Parent)
         {
             var go = t.GameObject;
             _doomed |= go.DestroyRequested;

@@ -7,17 +7,24 @@ internal static class Overlap2D
 {
     public static bool Test(in Shape2D a, in Shape2D b, ReadOnlySpan<Vector2> points)
     {
+        if (b.Kind == ShapeKind.Circle) return CircleAgainst(a, b.Centre, b.Radius, points);
+        if (a.Kind == ShapeKind.Circle) return CircleAgainst(b, a.Centre, a.Radius, points);
         switch (a.Kind, b.Kind)
         {
-            case (ShapeKind.Circle, ShapeKind.Circle): return CircleCircle(a.Centre, a.Radius, b.Centre, b.Radius);
-            case (ShapeKind.Circle, ShapeKind.Box): return CircleBox(a.Centre, a.Radius, b);
-            case (ShapeKind.Box, ShapeKind.Circle): return CircleBox(b.Centre, b.Radius, a);
             case (ShapeKind.Box, ShapeKind.Box): return BoxBox(a, b);
             case (ShapeKind.Edge, ShapeKind.Edge): return false;
             case (ShapeKind.Edge, _): return EdgeShape(points.Slice(a.First, a.Count), b);
             default: return EdgeShape(points.Slice(b.First, b.Count), a);
         }
     }
+
+    /// <summary>Whether a circle overlaps the shape: the broad phase's points (bullets) come this way, as a circle.</summary>
+    public static bool CircleAgainst(in Shape2D shape, Vector2 centre, float radius, ReadOnlySpan<Vector2> points) => shape.Kind switch
+    {
+        ShapeKind.Circle => CircleCircle(shape.Centre, shape.Radius, centre, radius),
+        ShapeKind.Box => CircleBox(centre, radius, shape),
+        _ => EdgeCircle(points.Slice(shape.First, shape.Count), centre, radius),
+    };
 
     public static bool CircleCircle(Vector2 a, float ra, Vector2 b, float rb)
     {
@@ -49,15 +56,18 @@ internal static class Overlap2D
     private static float Extent(in Shape2D box, Vector2 axis) =>
         box.Half.X * MathF.Abs(Vector2.Dot(box.AxisX, axis)) + box.Half.Y * MathF.Abs(Vector2.Dot(box.AxisY, axis));
 
-    private static bool EdgeShape(ReadOnlySpan<Vector2> polyline, in Shape2D other)
+    /// <summary>A polyline against a box (a circle goes through <see cref="CircleAgainst"/>).</summary>
+    private static bool EdgeShape(ReadOnlySpan<Vector2> polyline, in Shape2D box)
     {
         for (var i = 0; i + 1 < polyline.Length; i++)
-        {
-            var hit = other.Kind == ShapeKind.Circle
-                ? SegmentCircle(polyline[i], polyline[i + 1], other.Centre, other.Radius)
-                : SegmentBox(polyline[i], polyline[i + 1], other);
-            if (hit) return true;
-        }
+            if (SegmentBox(polyline[i], polyline[i + 1], box)) return true;
+        return false;
+    }
+
+    private static bool EdgeCircle(ReadOnlySpan<Vector2> polyline, Vector2 centre, float radius)
+    {
+        for (var i = 0; i + 1 < polyline.Length; i++)
+            if (SegmentCircle(polyline[i], polyline[i + 1], centre, radius)) return true;
         return false;
     }
 

@@ -27,10 +27,9 @@ public sealed class PhysicsSystem2D : IEngineSystem
     /// and calls straight through.</summary>
     private readonly struct PairSink(PhysicsSystem2D system) : IPairVisitor
     {
-        public void Visit(int a, int b) => system.Touch(a, b, system._shapes[b]);
+        public void Visit(int a, int b) => system.Touch(a, b);
 
-        public void Visit(int a, int point, Vector2 centre, float radius) =>
-            system.Touch(a, point, new Shape2D { Kind = ShapeKind.Circle, Centre = centre, Radius = radius });
+        public void Visit(int a, int point, Vector2 centre, float radius) => system.Touch(a, point, centre, radius);
     }
 
     private readonly World _world;
@@ -121,7 +120,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         {
             var collider = _colliders[i];
             if (collider == null || !collider.TakesPart(out var body)) continue;
-            collider.BuildShape(Pose2D.Of(collider.Transform), _stepPoints, out var shape);
+            collider.BuildShape(Pose2D.Of(collider.Place), _stepPoints, out var shape);
             if (!shape.HasFiniteBounds) continue; // an object sent to infinity touches nothing
             if (_proxyCount == _shapes.Length)
             {
@@ -137,14 +136,25 @@ public sealed class PhysicsSystem2D : IEngineSystem
         if (previousCount > _proxyCount) Array.Clear(_proxies, _proxyCount, previousCount - _proxyCount);
     }
 
-    /// <summary>The narrow phase for a pair the grid let through (layers, trigger, body and bounds already agree).
-    /// A pair goes by its two contact ids, the lower first.</summary>
-    private void Touch(int a, int b, in Shape2D sb)
+    /// <summary>The narrow phase for a pair the grid let through (layers, trigger, body and bounds already agree).</summary>
+    private void Touch(int a, int b)
+    {
+        if (_proxies[a].BodyId == _proxies[b].BodyId) return; // two shapes of one body
+        if (Overlap2D.Test(_shapes[a], _shapes[b], _stepPoints.All)) Record(a, b);
+    }
+
+    /// <summary>The same for a point, whose circle the grid hands over.</summary>
+    private void Touch(int a, int point, Vector2 centre, float radius)
+    {
+        if (_proxies[a].BodyId == _proxies[point].BodyId) return;
+        if (Overlap2D.CircleAgainst(_shapes[a], centre, radius, _stepPoints.All)) Record(a, point);
+    }
+
+    /// <summary>Keeps a pair in contact; a pair goes by its two contact ids, the lower first.</summary>
+    private void Record(int a, int b)
     {
         ref readonly var pa = ref _proxies[a];
         ref readonly var pb = ref _proxies[b];
-        if (pa.BodyId == pb.BodyId) return; // two shapes of one body
-        if (!Overlap2D.Test(_shapes[a], sb, _stepPoints.All)) return;
         ref readonly var low = ref pa.ContactId < pb.ContactId ? ref pa : ref pb;
         ref readonly var high = ref pa.ContactId < pb.ContactId ? ref pb : ref pa;
         var key = ((long)low.ContactId << 32) | (uint)high.ContactId;
