@@ -15,8 +15,8 @@ public sealed class OptionWindowTests
         using var run = new TempFolder();
         var script = run.File("options.txt");
         // Into the menu, open the options, step the window's size once, then switch to full screen.
-        File.WriteAllLines(script, ["100 down 270 752", "101 up", "200 down 270 40", "201 up", "260 down 270 536", "261 up",
-            "320 down 270 473", "321 up"]);
+        File.WriteAllLines(script, ["100 down 270 752", "101 up", "200 down 270 40", "201 up", "260 down 367 473", "261 up",
+            "320 down 173 473", "321 up"]);
 
         using (var game = GameProcess.StartIn(display, "--data-dir", run.Path, "--input", script, "--frames", "400"))
         {

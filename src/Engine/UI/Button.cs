@@ -116,7 +116,7 @@ public sealed class Button : Selectable
         _content.Clear();
         GameObject.GetComponentsInChildren(_content, includeInactive: true);
         foreach (var graphic in _content)
-            if (graphic != _target && graphic.GetComponent<Selectable>() == null) graphic.Tint = tint;
+            if (graphic != _target && graphic.FadesWithControl && graphic.GetComponent<Selectable>() == null) graphic.Tint = tint;
         _content.Clear();
     }
 

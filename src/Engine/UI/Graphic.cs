@@ -16,6 +16,9 @@ public abstract class Graphic : Renderer, IRegistered
     public bool RaycastTarget { get; set; } = true;
     /// <summary>Multiplies <see cref="Color"/>: a button's state tint, kept apart so colour tweens and tints mix.</summary>
     public Color Tint { get; internal set; } = Color.White;
+    /// <summary>Whether a button this graphic sits on fades it with its face when the button cannot be used. Off for a
+    /// graphic that shows a value the player must still read, such as the charge filling a button.</summary>
+    public bool FadesWithControl { get; set; } = true;
 
     public RectTransform RectTransform => _rect is { IsDestroyed: false } ? _rect : _rect = RectTransform.Of(GameObject);
 

@@ -10,7 +10,8 @@ namespace Skellwing.Game.Ads;
 /// <summary>
 /// The sponsor break on screen: a full-window card that counts down five seconds of real time (play may be
 /// frozen behind it), then pays its reward and offers a close control. It closes when that is pressed, on the
-/// back key, or by itself a little later. Until the reward is earned nothing lets the player out.
+/// back key, or by itself a little later. Until the reward is earned nothing lets the player out. Above the
+/// countdown it shows something of the game, another thing each time (see <see cref="SponsorShowcase"/>).
 /// </summary>
 public sealed class SponsorBreakCard : Component
 {
@@ -21,6 +22,11 @@ public sealed class SponsorBreakCard : Component
     public Text? countdownText;
     public GameObject? countdownRoot;
     public GameObject? earnedRoot;
+    public Text? showcaseCaption;
+    public Image? showcasePicture;
+    public Text? showcaseTitle;
+    public Text? showcaseLine;
+    private readonly SponsorShowcase _showcase = new();
 
     internal Action? rewardEarned;
     internal Action? closed;
@@ -42,7 +48,20 @@ public sealed class SponsorBreakCard : Component
         countdownRoot?.SetActive(true);
         earnedRoot?.SetActive(false);
         ShowFigure();
+        Show(_showcase.Next(World));
         GameObject.SetActive(true);
+    }
+
+    /// <summary>What this showing shows, in the language of the moment.</summary>
+    public SponsorShowcase.Showing Shown { get; private set; }
+
+    private void Show(SponsorShowcase.Showing shown)
+    {
+        Shown = shown;
+        if (showcaseCaption != null) showcaseCaption.Value = shown.Caption;
+        if (showcasePicture != null) showcasePicture.Sprite = World.Assets.LoadSprite(shown.Picture);
+        if (showcaseTitle != null) showcaseTitle.Value = shown.Title;
+        if (showcaseLine != null) showcaseLine.Value = shown.Line;
     }
 
     /// <summary>The close control, shown once the reward is earned.</summary>
@@ -89,7 +108,7 @@ public sealed class SponsorBreakCard : Component
     }
 }
 
-/// <summary>The card's widgets: our title art and a flighter over a dark sheet that hides and blocks the game.</summary>
+/// <summary>The card's widgets: our title art and something of the game over a dark sheet that hides and blocks the game.</summary>
 public static class SponsorBreakLayout
 {
     private static readonly Color Sheet = new(0.02f, 0.03f, 0.09f, 0.97f);
@@ -115,9 +134,12 @@ public static class SponsorBreakLayout
         var box = UiKit.Frame(go.Transform, "Card", Place.Centre(0, 0, 980, 1700)).Transform;
         Follow(UiKit.Label(box, "Heading", "", Place.Top(0, -90, 860, 80), 40f, color: UiKit.AccentColor), "ads_sponsor_heading");
         UiKit.Picture(box, "Logo", "title_logo", Place.Top(0, -190, 820, 280));
-        UiKit.Picture(box, "Flighter", "flighter_105", Place.Centre(0, 200, 380, 380));
-        var line = Follow(UiKit.Label(box, "Line", "", Place.Centre(0, -110, 860, 170), 50f), "ads_sponsor_line");
-        line.Wrap = true;
+        // Something of the game between the logo and the countdown; the card writes it at each showing.
+        card.showcaseCaption = UiKit.Label(box, "ShowcaseCaption", "", Place.Centre(0, 340, 860, 60), 44f, color: UiKit.AccentColor);
+        card.showcasePicture = UiKit.Picture(box, "ShowcasePicture", null, Place.Centre(0, 155, 290, 290));
+        card.showcaseTitle = UiKit.Label(box, "ShowcaseTitle", "", Place.Centre(0, -30, 860, 76), 56f, color: UiKit.GoldColor);
+        card.showcaseLine = UiKit.Label(box, "ShowcaseLine", "", Place.Centre(0, -165, 860, 190), 44f);
+        card.showcaseLine.Wrap = true;
 
         var countdown = UiKit.Rect(box, "Countdown", Place.Bottom(0, 160, 900, 440));
         card.countdownText = UiKit.Label(countdown.Transform, "Figure", "", Place.Top(0, 0, 400, 300), 240f, color: UiKit.GoldColor);

@@ -76,7 +76,7 @@ public sealed class Autopilot : Component
 
         var ship = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
         var step = KeyFlight.FullSpeed(GameProperty.Of(World).GetMoveSensitive()) * frameSeconds;
-        var field = new PlayField(screen.worldHalfWidth, step + 0.05f);
+        var field = new PlayField(screen.worldHalfWidth, step + 0.05f, ShipSteering.HalfBody(hero.avatorAnimator).X);
         if (_human != null)
         {
             Target = _human.Fly(World, hero, screen, step, field);

@@ -37,6 +37,7 @@ public sealed class GameProperty : Veltrane.Singleton<GameProperty>
     public const string BAN_GPG_LOGIN = "ban_gpg_login";
     public const string SURVIVAL_BEST_TIME = "survival_best_time";
     public const string LANGUAGE = "language";
+    public const string SCREEN_EFFECTS = "screen_effects";
 
     /// <summary>The flighter every player starts with.</summary>
     public const int DEFAULT_FLIGHTER_ID = 100;
@@ -129,6 +130,11 @@ public sealed class GameProperty : Veltrane.Singleton<GameProperty>
     /// <summary>The language the player chose in the options ("en", "de"); empty until they choose one.</summary>
     public string GetLanguage() => EncryptedPlayerPrefs.GetString(LANGUAGE, "");
     public void SetLanguage(string language) => EncryptedPlayerPrefs.SetString(LANGUAGE, language);
+
+    /// <summary>Whether hits shake the play field and flash the ship and the screen's edge; players sensitive to
+    /// them switch it off in the options.</summary>
+    public bool GetScreenEffects() => EncryptedPlayerPrefs.GetBool(SCREEN_EFFECTS, true);
+    public void SetScreenEffects(bool val) => EncryptedPlayerPrefs.SetBool(SCREEN_EFFECTS, val);
 
     public bool GetGuideFever() => EncryptedPlayerPrefs.GetBool(GUIDE_FEVER, false);
     public void SetGuideFever(bool val) => EncryptedPlayerPrefs.SetBool(GUIDE_FEVER, val);

@@ -34,6 +34,9 @@ public sealed class LevelController : Component, IDigestible
 
     private static readonly WaitForSeconds WaveDelay = new(2f);
 
+    /// <summary>Every kill, with the enemy's place, before the stage counts it; the screen's feedback listens.</summary>
+    public event Action<Transform>? EnemyKilled;
+
     protected override void Awake() => GameController.Of(World).levelController = this;
 
     protected override void Start()
@@ -66,6 +69,7 @@ public sealed class LevelController : Component, IDigestible
 
     public void KillEnemy(Transform tf)
     {
+        EnemyKilled?.Invoke(tf);
         totalKillEnemy++;
         if (!IsBossRow && totalKillEnemy < Math.Min(3, enemyLv) * subStage) return;
         if (IsBossRow || subStage == GameController.Of(World).maxSubStage)

@@ -49,9 +49,31 @@ public static partial class AvatarTemplates
         muzzle.Transform.SetParent(root.Transform, false);
         muzzle.Transform.LocalPosition = new Vector3(0, (renderer.Sprite?.WorldSize.Y ?? 0.9f) * 0.45f, 0);
         avatar.shotPoint = muzzle.Transform;
+        avatar.hitDot = HitDot(world, root.Transform, box.Offset);
         avatar.animator = animator;
         if (FlighterNaming(name) is { } flighter) avatar.playerBulletPrefebs = PlayerBullets.For(world).MainBulletOf(flighter);
         return root;
+    }
+
+    /// <summary>A white core in a cyan halo at the hit box's centre, over the ship; hidden until the slow key shows it.</summary>
+    private static GameObject HitDot(World world, Transform avatar, Vector2 at)
+    {
+        var dot = new GameObject(world, "HitDot");
+        dot.Transform.SetParent(avatar, false);
+        dot.Transform.LocalPosition = new Vector3(at, 0f);
+        var halo = dot.AddComponent<SpriteRenderer>();
+        halo.Sprite = world.Assets.LoadSprite("powerup_glow");
+        halo.Size = new Vector2(0.24f, 0.24f);
+        halo.Color = new Color(0.45f, 1f, 1f, 0.85f);
+        halo.SortingOrder = 36;
+        var core = new GameObject(world, "Core");
+        core.Transform.SetParent(dot.Transform, false);
+        var white = core.AddComponent<SpriteRenderer>();
+        white.Sprite = world.Assets.LoadSprite("white");
+        white.Size = new Vector2(0.075f, 0.075f);
+        white.SortingOrder = 37;
+        dot.SetActive(false);
+        return dot;
     }
 
     /// <summary>The flighter row whose avatar is <paramref name="avatar"/>, if any names it.</summary>

@@ -27,6 +27,14 @@ public sealed partial class Hero
 
     private static readonly WaitForSeconds RecoveryWait = new(RecoverySeconds);
 
+    /// <summary>After every <see cref="SetDamage"/>, with its damage (0 when it only refreshes, below 0 when it heals);
+    /// the screen's feedback listens, the ship knows nothing of it.</summary>
+    public event Action<float>? Damaged;
+    /// <summary>The ship was lost: its wreck has begun to burn.</summary>
+    public event Action? Lost;
+    /// <summary>A reward paying chips was picked up where it floated.</summary>
+    public event Action<Vector3>? ChipsCollected;
+
     /// <summary>A contact of the ship's hit box, by the tag of what it touched. The engine reports each contact
     /// once when it begins, so staying inside an enemy hurts only once.</summary>
     public void ForwardingOnTriggerEnter2D(Collider2D other)
@@ -62,6 +70,7 @@ public sealed partial class Hero
     {
         var property = GameProperty.Of(World);
         property.SetChip(reward.chip + property.GetChip());
+        if (reward.chip > 0) ChipsCollected?.Invoke(reward.Transform.Position);
         var audio = audioController;
         if (reward.hp >= 1)
         {
@@ -79,6 +88,7 @@ public sealed partial class Hero
     {
         base.SetDamage(damage);
         if (damage > 0) audioController?.PlaySound(audioController.heroDamaged);
+        Damaged?.Invoke(damage);
     }
 
     /// <summary>Heals, never above the maximum.</summary>
@@ -111,6 +121,7 @@ public sealed partial class Hero
         if (property.GetBestScore() < score) property.SetBestScore(score);
         audioController?.PlaySound(audioController.heroDead);
         Invoke(nameof(CallbackEndDeadAnimation), DeathHandOverSeconds);
+        Lost?.Invoke();
     }
 
     private void CallbackEndDeadAnimation()

@@ -127,14 +127,21 @@ public sealed partial class Hero : BaseCharacter
 
     public void ReStart() => World.Scenes.LoadScene(World.Scenes.ActiveScene.Name);
 
+    /// <summary>The ship flies while a stage is in play. Pausing freezes time but keeps the status: a drag over the
+    /// pause panel must not fly the ship. The hit box shows only while the slow key is held in flight. The centre's
+    /// lowest and highest places already keep the hull between the HUD's strip and the top; at the sides the clamp
+    /// keeps the whole hull on the screen.</summary>
     protected override void Update()
     {
-        var flow = levelController;
-        if (flow == null || flow.gameStatus != GameStatus.Start) return;
-        // Pausing freezes time but keeps the status; a drag over the pause panel must not fly the ship.
-        if (World.Time.TimeScale == 0f) return;
+        if (levelController is not { gameStatus: GameStatus.Start } || World.Time.TimeScale == 0f)
+        {
+            heroAvator?.ShowHitDot(false);
+            return;
+        }
         if (PlayKeys.Of(World).FeverHeld) StartFeverMode();
         var w = screen?.PlayHalfWidth ?? 2.8125f;
-        ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, _keyFlight, new SteeringBounds(w, -4.0f, 4.5f));
+        var bounds = new SteeringBounds(w - ShipSteering.HalfBody(avatorAnimator).X, -4.0f, 4.5f);
+        var slow = ShipSteering.Steer(Transform, mainCamera, avatorAnimator, ref previousTouchPosition, _keyFlight, bounds);
+        heroAvator?.ShowHitDot(slow);
     }
 }

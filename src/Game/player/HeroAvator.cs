@@ -7,7 +7,8 @@ using Veltrane;
 namespace Skellwing.Game.Player;
 
 /// <summary>
-/// The root of a flighter's look: its graphics, its hit box, its gun muzzle and the main bullet it fires.
+/// The root of a flighter's look: its graphics, its hit box with the dot that shows it, its gun muzzle and the main
+/// bullet it fires.
 /// Contacts with the hit box are handed to the ship.
 /// </summary>
 public sealed class HeroAvator : Component, ITriggerEnter2D
@@ -16,6 +17,13 @@ public sealed class HeroAvator : Component, ITriggerEnter2D
     public MainBulletTemplate? playerBulletPrefebs;
     /// <summary>The animator of the avatar's graphics, wired by its template.</summary>
     public Animator? animator;
+    /// <summary>A small bright dot on the hit box, shown while the slow key is held.</summary>
+    public GameObject? hitDot;
+
+    public void ShowHitDot(bool on)
+    {
+        if (hitDot != null && hitDot.ActiveSelf != on) hitDot.SetActive(on);
+    }
     /// <summary>The ship flying this look, which hands itself over as it puts the look on.</summary>
     public Hero? ship;
 

@@ -13,6 +13,8 @@ public sealed class KeyFlight
 {
     public const float CrossingSeconds = 1.6f;
     public const float EaseSeconds = 0.08f;
+    /// <summary>The slow key's share of the speed, for threading a dense pattern.</summary>
+    public const float SlowFactor = 0.5f;
     private const float FieldWidth = 5.625f;
 
     /// <summary>Seconds the stick has been off centre; 0 at rest.</summary>

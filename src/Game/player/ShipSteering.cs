@@ -6,7 +6,7 @@ using Skellwing.Game.Data;
 
 namespace Skellwing.Game.Player;
 
-/// <summary>Where a dragged ship may go: x within ±<paramref name="HalfWidth"/>, y from <paramref name="MinY"/>
+/// <summary>Where a ship's centre may go: x within ±<paramref name="HalfWidth"/>, y from <paramref name="MinY"/>
 /// to <paramref name="MaxY"/>.</summary>
 public readonly record struct SteeringBounds(float HalfWidth, float MinY, float MaxY)
 {
@@ -15,29 +15,33 @@ public readonly record struct SteeringBounds(float HalfWidth, float MinY, float 
 
 /// <summary>
 /// How a ship follows the player for one frame, in a stage and in survival alike: with no finger down the keys'
-/// or pad's axes fly it (see <see cref="KeyFlight"/>); otherwise the first touch drags it by the finger's movement
-/// (relative, never jumping to the finger), scaled by the move sensitivity, and banks the avatar the way it went.
+/// or pad's axes fly it (see <see cref="KeyFlight"/>), at half speed while the slow key is held; otherwise the first
+/// touch drags it by the finger's movement (relative, never jumping to the finger), scaled by the move sensitivity,
+/// and banks the avatar the way it went.
 /// </summary>
 public static class ShipSteering
 {
     /// <summary>Steers <paramref name="ship"/>; <paramref name="previousTouch"/> is the finger's world point of the
-    /// frame before. Keys and drag alike keep it inside <paramref name="bounds"/>.</summary>
-    public static void Steer(Transform ship, Camera? camera, Animator? avatar, ref Vector3 previousTouch, KeyFlight keys,
+    /// frame before. Keys and drag alike keep it inside <paramref name="bounds"/>. Answers whether the slow key is held,
+    /// so that the ship shows its hit box.</summary>
+    public static bool Steer(Transform ship, Camera? camera, Animator? avatar, ref Vector3 previousTouch, KeyFlight keys,
         SteeringBounds bounds)
     {
         var world = ship.GameObject.World;
         var input = world.Input;
         var s = GameProperty.Of(world).GetMoveSensitive();
+        var slow = PlayKeys.Of(world).SlowHeld;
         avatar?.SetFloat("direction", 0f);
 
         if (input.TouchCount == 0)
         {
             var axes = PlayKeys.Of(world).Flight;
+            if (slow) axes *= KeyFlight.SlowFactor;
             var step = keys.Step(axes, s, world.Time.DeltaTime);
             // The keys bank the ship by the way it goes, as a drag does with the finger's movement.
             avatar?.SetFloat("direction", step.X);
             ship.Position = bounds.Clamp(ship.Position + new Vector3(step, 0));
-            return;
+            return slow;
         }
 
         keys.Rest();
@@ -56,7 +60,13 @@ public static class ShipSteering
                 previousTouch = finger;
                 break;
         }
+        return slow;
     }
+
+    /// <summary>How far the drawn ship reaches from its centre, in world units: half its picture. A clamp of the centre
+    /// alone would let half the ship hide past the screen's edge.</summary>
+    public static Vector2 HalfBody(Animator? picture) =>
+        picture?.GetComponent<SpriteRenderer>() is { Sprite: { } sprite } ? sprite.WorldSize * 0.5f : Vector2.Zero;
 
     /// <summary>The finger in world units, at the ship's own depth.</summary>
     private static Vector3 FingerInWorld(Transform ship, Camera? camera, Touch touch)

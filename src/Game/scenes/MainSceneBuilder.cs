@@ -73,6 +73,7 @@ public static class MainSceneBuilder
         ui.ingamePanel?.WatchMusic(audio.Caption);
         if (ui.ingamePanel != null) LevelUpNotice.Build(ui.ingamePanel.Transform, hero, camera);
         GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
+        if (ui.ingamePanel != null) PlayFeedback.Wire(world, hero, flow, camera, ui.ingamePanel);
 
         if (options?.StartLevel is { } level)
         {

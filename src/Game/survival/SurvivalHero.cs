@@ -16,13 +16,17 @@ namespace Skellwing.Game.Survival;
 public sealed class SurvivalHero : Component, ITriggerEnter2D
 {
     public const float DyingSeconds = 1f;
-    /// <summary>How far the ship may go, a little past the screen's sides. The keys stop there too: a ship off
-    /// the screen would be out of the bullets' reach, past the catchers that take them back.</summary>
-    public static readonly SteeringBounds Bounds = new(3f, -5f, 4.5f);
+    /// <summary>The screen's half-width and bottom in world units. The whole hull stays inside: a ship past the edge
+    /// would be clipped and, further out, out of the bullets' reach, past the catchers that take them back.</summary>
+    public const float FieldHalfWidth = 2.8125f;
+    public const float FieldBottom = -5f;
+    public const float MaxY = 4.5f;
 
     public Vector3 previousTouchPosition;
     /// <summary>The animator of the flighter's picture: its "dead" state and its "direction" for banking.</summary>
     public Animator? heroAvator;
+    /// <summary>The flighter's avatar, whose hit box shows while the slow key is held.</summary>
+    public HeroAvator? avatar;
     public SurvivalController? survivalController;
     public Camera? mainCamera;
     private readonly KeyFlight _keyFlight = new();
@@ -30,8 +34,14 @@ public sealed class SurvivalHero : Component, ITriggerEnter2D
     protected override void Update()
     {
         // Stopped time (a held attempt, the result) holds the ship too: a drag does not wait for the clock.
-        if (survivalController is not { bStart: true } || World.Time.TimeScale == 0f) return;
-        ShipSteering.Steer(Transform, mainCamera, heroAvator, ref previousTouchPosition, _keyFlight, Bounds);
+        if (survivalController is not { bStart: true } || World.Time.TimeScale == 0f)
+        {
+            avatar?.ShowHitDot(false);
+            return;
+        }
+        var body = ShipSteering.HalfBody(heroAvator);
+        var bounds = new SteeringBounds(FieldHalfWidth - body.X, FieldBottom + body.Y, MaxY);
+        avatar?.ShowHitDot(ShipSteering.Steer(Transform, mainCamera, heroAvator, ref previousTouchPosition, _keyFlight, bounds));
     }
 
     public void OnTriggerEnter2D(Collider2D other)

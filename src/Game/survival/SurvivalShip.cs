@@ -28,7 +28,8 @@ public static class SurvivalShip
         if (info != null && Util.CreateInResource(info.prefebsName) is { } avatar)
         {
             avatar.Transform.SetParent(go.Transform, keepWorldPosition: false);
-            hero.heroAvator = avatar.GetComponent<HeroAvator>()?.animator;
+            hero.avatar = avatar.GetComponent<HeroAvator>();
+            hero.heroAvator = hero.avatar?.animator;
         }
         controller.target = go.Transform;
         return hero;

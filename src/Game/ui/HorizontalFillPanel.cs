@@ -6,8 +6,8 @@ using Skellwing.Game.Player;
 namespace Skellwing.Game.Ui;
 
 /// <summary>
-/// The fever gauge on the HUD: two fill images drawn one over the other, and the glow whose animator runs while
-/// fever does. It also keeps fever's time: while fever is on it drains the gauge over the ship's
+/// The fever gauge on the HUD: two fill images drawn one over the other, and the glow whose animator runs while the
+/// gauge is full and while fever runs. It tells the FEVER button which look to wear. It also keeps fever's time: while fever is on it drains the gauge over the ship's
 /// <see cref="Hero.feverTime"/> and ends fever at the first frame that time has fully passed, emptying the
 /// charge. The countdown counts the frames of game time in which the widget is active.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class HorizontalFillPanel : Component
     private float elapseTime;
     /// <summary>The gauge's glow; its object is shown exactly while its animator runs.</summary>
     public Animator? animator;
+    public FeverButtonLook? buttonLook;
+    /// <summary>The last charge drawn fills the gauge: fever can start, and the gauge glows until it does.</summary>
+    private bool full;
 
     public void SetProtion(float amount)
     {
@@ -30,19 +33,23 @@ public sealed class HorizontalFillPanel : Component
             gaugeImage.FillAmount = amount;
             if (bgImage != null) bgImage.FillAmount = gaugeImage.FillAmount;
         }
-        SetGlow(amount >= 0.99f);
+        full = amount >= 0.99f;
+        SetGlow(full);
+        if (hero is not { BFever: true }) buttonLook?.Charging(amount);
     }
 
     protected override void Update()
     {
         var ship = hero;
         if (ship == null) return;
-        SetGlow(ship.BFever);
+        SetGlow(ship.BFever || full);
         if (!ship.BFever) return;
+        full = false;
         elapseTime += World.Time.DeltaTime;
         if (elapseTime < ship.feverTime)
         {
             SetFills(1f - elapseTime / ship.feverTime);
+            buttonLook?.Running(ship.feverTime - elapseTime, ship.feverTime);
             return;
         }
         SetFills(0f);
@@ -50,6 +57,7 @@ public sealed class HorizontalFillPanel : Component
         elapseTime = 0f;
         SetGlow(false);
         Game.feverExp = 0f;
+        buttonLook?.Charging(0f);
     }
 
     private void SetFills(float amount)

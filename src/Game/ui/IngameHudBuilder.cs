@@ -12,7 +12,8 @@ namespace Skellwing.Game.Ui;
 /// entry stays in sight: the score, the chips and the pause control; the bullet level with its experience gauge
 /// and the pictures of the items in force; under them the music caption while it shows. At the bottom, a strip
 /// below the ship's lowest place holds its hit points, the fever gauge and the fever button (see
-/// <see cref="ShipHud"/>). The stage banner, the rebirth prompt and the fever guide show over play only for a moment.
+/// <see cref="ShipHud"/>). Over them, the scores that rise from kills and the red edge of a hit. The stage banner,
+/// the rebirth prompt and the fever guide show over play only for a moment.
 /// </summary>
 public static class IngameHudBuilder
 {
@@ -42,6 +43,11 @@ public static class IngameHudBuilder
         var bottom = UiKit.Rect(root.Transform, "BottomRoot", Place.Bottom(0, 0, 1080, ShipHud.StripHeight));
         ui.ingameBottomRoot = RectTransform.Of(bottom);
         ShipHud.Build(world, root.Transform, bottom.Transform, panel);
+        panel.chipBump = panel.chipText.Transform.Parent!.GameObject.AddComponent<Bump>();
+        // Over the HUD, under every panel that opens over play.
+        if (ui.mainCamera != null && canvas.GameObject.GetComponent<Canvas>() is { } layers)
+            panel.killScores = KillScores.Build(root.Transform, layers, ui.mainCamera);
+        panel.edgeFlash = EdgeFlash.Build(root.Transform);
 
         panel.rebirthReadyPanel = RebirthPrompt(world, root.Transform);
         panel.guideFeverPanel = FeverGuide(world, root.Transform, pause.GameObject);

@@ -40,6 +40,12 @@ public sealed partial class IngamePanel : Component
     public GaugeController? expGauge;
     public HorizontalFillPanel? feverGauge;
     public GaugeController? hpGauge;
+    /// <summary>What play shows besides the gauges when something happens to the ship or an enemy (see
+    /// <see cref="PlayFeedback"/>): the HP bar's warning, the chips' bump, the red edge, the kills' scores.</summary>
+    public LowHpPulse? hpPulse;
+    public Bump? chipBump;
+    public EdgeFlash? edgeFlash;
+    public KillScores? killScores;
     private string modeText = "";
 
     /// <summary>Follows the ship and the score: the gauges, the fever button and the level text change at each report.

@@ -9,8 +9,8 @@ namespace Skellwing.Game.Ui;
 
 /// <summary>
 /// The options of the main menu: music and sound, the drag speed, the language, full screen and the window's size,
-/// the reading aids (high-contrast bullets, larger texts), and the ways to share the game, rate it and find the
-/// maker's other games.
+/// the shakes and flashes of play (off for players sensitive to them), the reading aids (high-contrast bullets, larger
+/// texts), and the ways to share the game, rate it and find the maker's other games.
 /// </summary>
 public sealed class OptionPanel : BackButtonSupportPanel
 {
@@ -22,6 +22,7 @@ public sealed class OptionPanel : BackButtonSupportPanel
     public Text? languageText;
     public Text? fullScreenText;
     public Text? windowSizeText;
+    public Text? effectsText;
     public Text? contrastText;
     public Text? largeTextText;
 
@@ -37,6 +38,7 @@ public sealed class OptionPanel : BackButtonSupportPanel
         sensitivitySlider?.SetValueWithoutNotify(property.GetMoveSensitive());
         if (languageText != null) languageText.Value = Format("opt_language", Localized("opt_language_" + World.Localization.Language));
         ShowWindow();
+        ShowScreenEffects();
         ShowReadingAids();
     }
 
@@ -103,9 +105,23 @@ public sealed class OptionPanel : BackButtonSupportPanel
         ShowWindow();
     }
 
+    /// <summary>Stored with the other options; the next hit already looks at it.</summary>
+    public void ToggleScreenEffects()
+    {
+        ScreenEffects.Of(World).Toggle();
+        ShowScreenEffects();
+    }
+
+    private void ShowScreenEffects()
+    {
+        if (effectsText != null) effectsText.Value = Format("opt_effects", OnOff(ScreenEffects.Of(World).On));
+    }
+
+    private string OnOff(bool on) => Localized(on ? "opt_on" : "opt_off");
+
     private void ShowWindow()
     {
-        if (fullScreenText != null) fullScreenText.Value = Format("opt_full_screen", Localized(Window.FullScreen ? "opt_on" : "opt_off"));
+        if (fullScreenText != null) fullScreenText.Value = Format("opt_full_screen", OnOff(Window.FullScreen));
         if (windowSizeText != null) windowSizeText.Value = Format("opt_window", Window.Size.ToString());
     }
 

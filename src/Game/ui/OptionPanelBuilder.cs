@@ -5,8 +5,8 @@ using Skellwing.Game.Ui.Kit;
 namespace Skellwing.Game.Ui;
 
 /// <summary>The option panel's window, top to bottom: the music and sound switches, the drag speed, the language,
-/// full screen and the window's size, the reading aids side by side (high-contrast bullets, text size), share and
-/// rate, the maker's other games, and the close control.</summary>
+/// full screen and the window's size side by side, the shakes and flashes of play, the reading aids side by side
+/// (high-contrast bullets, text size), share and rate, the maker's other games, and the close control.</summary>
 public static class OptionPanelBuilder
 {
     public static GameObject Build(World world, Transform canvas)
@@ -27,8 +27,10 @@ public static class OptionPanelBuilder
         panel.sensitivitySlider.OnValueChanged += panel.ChangeSensitivity;
 
         panel.languageText = Row(box, "Language", -650, panel.NextLanguage);
-        panel.fullScreenText = Row(box, "FullScreen", -776, panel.ToggleFullScreen);
-        panel.windowSizeText = Row(box, "WindowSize", -902, panel.NextWindowSize);
+        // The window's two controls share a row, so that the shakes' switch has one of its own.
+        panel.fullScreenText = HalfRow(box, "FullScreen", -194, -776, panel.ToggleFullScreen);
+        panel.windowSizeText = HalfRow(box, "WindowSize", 194, -776, panel.NextWindowSize);
+        panel.effectsText = Row(box, "ScreenEffects", -902, panel.ToggleScreenEffects);
 
         panel.contrastText = HalfRow(box, "HighContrast", -194, -1028, panel.ToggleHighContrastBullets);
         panel.largeTextText = HalfRow(box, "TextSize", 194, -1028, panel.ToggleLargeText);

@@ -11,7 +11,7 @@ namespace Skellwing.Game.Ui;
 /// The ship's part of the in-game HUD, on the 1080 × 1920 canvas: the bullet level with the experience gauge beside
 /// it under the score, and in the bottom strip below the ship's lowest place its hit points on the left, then the
 /// fever gauge and the fever button. The strip keeps them out from under the ship, so none of them hides the ship
-/// or the bullets coming at it. The button is greyed out until the charge is full, then pulses.
+/// or the bullets coming at it. The button fills with the charge, pulses once it is full and counts the fever down.
 /// </summary>
 public static class ShipHud
 {
@@ -31,9 +31,9 @@ public static class ShipHud
         panel.bulletLevelText = UiKit.Label(root, "BulletLevelText", "", Place.TopLeft(40, -108, 240, 44), 36f,
             TextAnchor.MiddleLeft, UiKit.GoldColor);
         panel.expGauge = Bar(root, "ExpGauge", Place.TopLeft(290, -119, 320, 22), "gauge_fill", Color.White);
-        panel.hpGauge = HitPoints(bottom);
+        (panel.hpGauge, panel.hpPulse) = HitPoints(bottom);
         panel.feverGauge = FeverGauge(bottom);
-        panel.feberButton = FeverButton(bottom);
+        (panel.feberButton, panel.feverGauge.buttonLook) = FeverButton(bottom);
         panel.feverButtonTweenAnimation = Attention(world, panel.feberButton);
     }
 
@@ -47,28 +47,48 @@ public static class ShipHud
         return fill.GameObject.AddComponent<GaugeController>();
     }
 
-    private static GaugeController HitPoints(Transform strip)
+    /// <summary>The heart and the bar, whose frame pulses while the ship is low.</summary>
+    private static (GaugeController, LowHpPulse) HitPoints(Transform strip)
     {
         UiKit.Picture(strip, "HpIcon", "hud_heart", Place.BottomLeft(24, StripMiddle - 28, 56, 56));
-        return Bar(strip, "HpGauge", Place.BottomLeft(92, StripMiddle - GaugeHeight / 2f, 390, GaugeHeight), "gauge_fill", HpColor);
+        var gauge = Bar(strip, "HpGauge", Place.BottomLeft(92, StripMiddle - GaugeHeight / 2f, 390, GaugeHeight), "gauge_fill", HpColor);
+        var pulse = gauge.Transform.Parent!.GameObject.AddComponent<LowHpPulse>();
+        pulse.fill = gauge.GetComponent<Image>();
+        pulse.calm = HpColor;
+        return (gauge, pulse);
     }
 
-    private static Button FeverButton(Transform strip)
+    /// <summary>The FEVER button with its three looks (<see cref="FeverButtonLook"/>): behind the icon and the word, the
+    /// fill that shows the charge and then the fever draining; the seconds left take the word's place while it runs.</summary>
+    private static (Button, FeverButtonLook) FeverButton(Transform strip)
     {
         var place = Place.BottomRight(-20, StripMiddle - FeverButtonHeight / 2f, FeverButtonWidth, FeverButtonHeight);
-        var (button, caption) = UiKit.Button(strip, "FeverButton", strip.GameObject.World.Localization.Get("txt_fever_button"), place,
-            () => GameController.Instance.hero?.StartFeverMode(), fontSize: 44f);
+        var button = UiKit.Button(strip, "FeverButton", "", place, () => GameController.Instance.hero?.StartFeverMode()).Button;
+        var look = button.GameObject.AddComponent<FeverButtonLook>();
+        look.fill = UiKit.Picture(button.Transform, "Charge", "gauge_fill_fever", Place.Centre(0, 0, FeverButtonWidth - 44, FeverButtonHeight - 34));
+        look.fill.PreserveAspect = false;
+        look.fill.Type = ImageType.Filled;
+        look.fill.FillMethod = FillMethod.Horizontal;
+        look.fill.FillOrigin = FillOrigin.Left;
+        look.fill.RaycastTarget = false;
+        // The charge is the point of the greyed button's look: it does not fade with the button's face.
+        look.fill.FadesWithControl = false;
         UiKit.Picture(button.Transform, "Icon", "icon_fever", Place.Left(14, 0, 64, 64));
-        if (caption != null)
-        {
-            RectTransform.Of(caption.GameObject).Pin(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(FeverButtonWidth - 96, FeverButtonHeight));
-            caption.Color = UiKit.GoldColor;
-        }
+        var text = Place.Left(80, 0, FeverButtonWidth - 96, FeverButtonHeight);
+        look.caption = UiKit.Label(button.Transform, "Caption", strip.GameObject.World.Localization.Get("txt_fever_button"), text, 44f,
+            color: UiKit.GoldColor);
+        look.countdown = UiKit.Number(button.Transform, "Countdown", text, 50f);
+        look.countdown.Alignment = TextAnchor.MiddleCenter;
+        look.countdown.Decimals = 1;
+        look.countdown.Suffix = "s";
+        look.countdown.Color = Color.White;
+        look.countdown.FadesWithControl = false; // fever runs on a greyed button: its seconds stay bright
+        look.Charging(0f);
         button.NormalColor = FeverColor;
         button.Interactable = false;
         // Space and the pad's A start fever themselves; in the keys' ring the button would take them twice.
         button.Navigable = false;
-        return button;
+        return (button, look);
     }
 
     /// <summary>The ready button's pulse, looping in game time; built paused, started when the button is ready.</summary>

@@ -84,17 +84,20 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_button_that_cannot_be_used_fades_its_caption_and_icons_with_its_face_but_not_a_control_on_it()
+    public void A_button_that_cannot_be_used_fades_its_caption_and_icons_with_its_face_but_not_a_control_or_a_gauge_on_it()
     {
         var (ui, button) = Make(Cover.None);
         var icon = ui.Image("icon", 0, 0, 50, 50, button.Transform);
         var caption = ui.Node("caption", 0, 0, 300, 100, button.Transform).GameObject.AddComponent<Text>();
         var inner = ui.Button("inner", 0, 0, 50, 50, button.Transform);
+        var gauge = ui.Image("gauge", 0, 0, 200, 20, button.Transform);
+        gauge.FadesWithControl = false; // a value the player must still read
         Graphic[] content = [icon, caption];
 
         button.Interactable = false;
         Assert.All(content, g => Assert.Equal(button.DisabledColor, g.Tint));
         Assert.Equal(Color.White, inner.TargetGraphic!.Tint);
+        Assert.Equal(Color.White, gauge.Tint);
 
         button.Interactable = true;
         Assert.All(content, g => Assert.Equal(Color.White, g.Tint));

@@ -57,7 +57,7 @@ public sealed class RewardedAdTests
 
         Assert.True(Manager.IsShowingRewardedAd);
         var texts = game.Host.World.Localization;
-        foreach (var key in new[] { "ads_sponsor_heading", "ads_sponsor_wait" })
+        foreach (var key in new[] { "ads_sponsor_heading", "ads_sponsor_wait", "ads_show_tip" })
             Assert.True(game.Host.Screen.HasText(texts.Get(key)), $"the break shows \"{texts.Get(key)}\"");
     }
 
@@ -165,7 +165,7 @@ public sealed class RewardedAdTests
         game.Host.World.Time.TimeScale = 0f; // as behind the item shop
         Manager.Show(REWARD_TYPE.GET_RANDOM_ITEM, () => paid++);
         game.Host.Step();
-        Assert.True(game.Host.Screen.HasText("Sponsor break — thanks for"));
+        Assert.True(game.Host.Screen.HasText("SPONSOR BREAK"));
         Assert.Contains("5", game.Host.Screen.Texts());
 
         game.Host.Press(Key.Escape);

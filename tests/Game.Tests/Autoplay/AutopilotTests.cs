@@ -79,7 +79,7 @@ public sealed class AutopilotTests
     {
         var run = PilotRun.Stage1(seed);
         var enemy = run.SettledUnderFirstEnemy().Transform.Position;
-        var field = new PlayField(GameHost.Switcher.worldHalfWidth, run.Step + 0.05f);
+        var field = new PlayField(GameHost.Switcher.worldHalfWidth, run.Step + 0.05f, ShipSteering.HalfBody(GameHost.Controller.hero!.avatorAnimator).X);
 
         // Keys move the ship in whole strokes, so "under it" means within one stroke of the enemy's x.
         var under = Math.Clamp(enemy.X, field.MinX, field.MaxX);

@@ -81,5 +81,13 @@ internal static class CombatFixture
         return go.GetComponent<Enemy>()!;
     }
 
+    /// <summary>Frames until the lost ship's wreck has burnt out and the stage flow has taken over (2.05 s of game time,
+    /// longer in frames for the slow motion of the loss), and a few more.</summary>
+    public static void BurnOut(this HeadlessHost host, Hero hero)
+    {
+        Assert.True(host.StepUntil(() => !hero.GameObject.ActiveSelf, 300) < 300, "the wreck burns out");
+        host.Step(6);
+    }
+
     public static bool IsFlying(this Bullet bullet) => bullet.GetComponent<Rigidbody2D>()!.Simulated;
 }

@@ -188,10 +188,13 @@ public sealed class ShipCombatTests
         Assert.False(hero.GetComponent<Rigidbody2D>()!.Simulated);
         Assert.Equal(AvatarWreck.DeadState, hero.avatorAnimator!.GetCurrentStateInfo(AvatarWreck.Layer).Name);
         Assert.Equal(1, Controller.audioController!.heroDead!.PlayCount);
-        host.Step(122);
+        // Game time: the loss's moment of slow motion stretches it in frames.
+        var hit = host.World.Time.GameSeconds;
+        host.StepUntil(() => host.World.Time.GameSeconds - hit >= 2.03, 300);
         Assert.True(hero.GameObject.ActiveSelf);
         Assert.False(panel.continueGamePanel!.ActiveSelf);
         host.Step(2);
+        Assert.True(host.World.Time.GameSeconds - hit < 2.09);
         Assert.False(hero.GameObject.ActiveSelf);
         Assert.True(panel.continueGamePanel.ActiveSelf);
         Assert.False(panel.gameoverPanel!.ActiveSelf);
@@ -219,7 +222,7 @@ public sealed class ShipCombatTests
         Controller.flighterExp = 12345;
         Controller.feverExp = 777f;
         hero.SetDamage(hero.hp);
-        host.Step(130);
+        host.BurnOut(hero);
         Stage.StopAllCoroutines();
         var hurtSounds = Controller.audioController!.heroDamaged!.PlayCount;
 
@@ -248,7 +251,7 @@ public sealed class ShipCombatTests
     {
         var (host, hero) = InPlay();
         hero.SetDamage(hero.hp);
-        host.Step(130);
+        host.BurnOut(hero);
 
         hero.RebirthForDelay();
         host.Step(17);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
+using Skellwing.Engine.Physics;
 using Skellwing.Game.Player;
 using Skellwing.Game.Tests.Scenes;
 using Veltrane;
@@ -39,12 +40,15 @@ public sealed class HeroControlTests
         Assert.Equal(1f, hero.avatorAnimator!.GetFloat("direction"), 3);
     }
 
+    /// <summary>How far the ship's centre goes to the side: its hull's edge at the screen's.</summary>
+    private static float SideReach(Hero hero) => Switcher.worldHalfWidth - ShipSteering.HalfBody(hero.avatorAnimator).X;
+
     [Theory]
-    [InlineData(600, 0, 2.8125f, -3f)]
-    [InlineData(-600, 0, -2.8125f, -3f)]
-    [InlineData(0, -900, 0f, 4.5f)]
-    [InlineData(0, 900, 0f, -4f)]
-    public void Dragging_stops_at_the_edges_of_the_play_area(float dx, float dy, float x, float y)
+    [InlineData(600, 0, 1, -3f)]
+    [InlineData(-600, 0, -1, -3f)]
+    [InlineData(0, -900, 0, 4.5f)]
+    [InlineData(0, 900, 0, -4f)]
+    public void Dragging_stops_with_the_whole_hull_on_the_screen(float dx, float dy, int side, float y)
     {
         var (host, hero) = InPlay();
         host.TouchDown(270, 480);
@@ -54,7 +58,8 @@ public sealed class HeroControlTests
             host.TouchMove(270 + dx * i / 10, 480 + dy * i / 10);
             host.Step();
         }
-        Assert.Equal(x, hero.Transform.Position.X, 3);
+        Assert.True(SideReach(hero) < Switcher.worldHalfWidth - 0.3f, "the hull is not a point");
+        Assert.Equal(side * SideReach(hero), hero.Transform.Position.X, 3);
         Assert.Equal(y, hero.Transform.Position.Y, 3);
     }
 
@@ -62,13 +67,13 @@ public sealed class HeroControlTests
     public void A_held_key_crosses_the_play_field_in_about_a_second_and_a_half_banks_the_ship_and_stops_at_the_drags_bounds()
     {
         var (host, hero) = InPlay();
-        var w = Switcher.worldHalfWidth;
+        var w = SideReach(hero);
         hero.Transform.Position = new Vector3(-w, -3, 0);
         host.Hold(Key.Right);
-        host.Step(90); // 1.5 s
-        Assert.True(hero.Transform.Position.X < w, $"after 1.5 s the ship is at {hero.Transform.Position.X}, already across");
+        host.Step(75); // 1.25 s
+        Assert.True(hero.Transform.Position.X < w, $"after 1.25 s the ship is at {hero.Transform.Position.X}, already across");
         Assert.True(hero.avatorAnimator!.GetFloat("direction") > 0f, "the ship banks to the right");
-        host.Step(15); // 1.75 s
+        host.Step(15); // 1.5 s
         Assert.Equal(w, hero.Transform.Position.X, 3);
         host.Step(30);
         Assert.Equal(w, hero.Transform.Position.X, 3);
@@ -76,6 +81,38 @@ public sealed class HeroControlTests
         host.Hold(Key.Down);
         host.Step(200);
         Assert.Equal(-4.0f, hero.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(Key.LeftShift)]
+    [InlineData(Key.PadLeftShoulder)]
+    public void The_slow_key_halves_the_keys_speed_and_shows_the_hit_box_while_it_is_held(Key slowKey)
+    {
+        var (host, hero) = InPlay();
+        var dot = hero.heroAvator!.hitDot!;
+        float Flown(bool slow)
+        {
+            hero.Transform.Position = new Vector3(-1f, -3f, 0f);
+            if (slow) host.Hold(slowKey);
+            host.Hold(Key.Right);
+            host.Step(30);
+            var x = hero.Transform.Position.X + 1f;
+            host.Release(Key.Right);
+            host.Step();
+            return x;
+        }
+
+        var full = Flown(slow: false);
+        var hiddenAtFull = !dot.ActiveInHierarchy;
+        var half = Flown(slow: true);
+        var shownWhileHeld = dot.ActiveInHierarchy;
+        host.Release(slowKey);
+        host.Step();
+
+        Assert.Equal(full * KeyFlight.SlowFactor, half, 2);
+        Assert.True(hiddenAtFull && shownWhileHeld, "the dot shows only while the slow key is held");
+        Assert.False(dot.ActiveInHierarchy);
+        Assert.Equal(hero.heroAvator.GetComponent<BoxCollider2D>()!.Offset, new Vector2(dot.Transform.LocalPosition.X, dot.Transform.LocalPosition.Y));
     }
 
     [Theory]

@@ -152,7 +152,7 @@ public sealed class SurvivalTests
     }
 
     [Fact]
-    public void The_ship_follows_the_finger_one_for_one_and_neither_finger_nor_keys_take_it_past_the_bounds()
+    public void The_ship_follows_the_finger_one_for_one_and_neither_finger_nor_keys_take_its_hull_off_the_screen()
     {
         using var stage = new SurvivalStage();
         Untouchable(stage);
@@ -167,11 +167,15 @@ public sealed class SurvivalTests
         Assert.Equal(SurvivalShip.StartY, ship.Position.Y, 3);
         Assert.Equal(1f, stage.Ship.heroAvator!.GetFloat("direction"), 3);
 
+        // The centre stops half a hull inside the screen's side and bottom.
+        var hull = ShipSteering.HalfBody(stage.Ship.heroAvator);
+        Assert.True(hull.X > 0.3f, $"the hull is {hull}");
+        var (side, bottom) = (SurvivalHero.FieldHalfWidth - hull.X, SurvivalHero.FieldBottom + hull.Y);
         var drags = new[]
         {
-            (From: new Vector2(270, 480), To: new Vector2(539, 480), Expected: new Vector2(3f, SurvivalShip.StartY)),
-            (From: new Vector2(270, 959), To: new Vector2(270, 0), Expected: new Vector2(3f, 4.5f)),
-            (From: new Vector2(270, 0), To: new Vector2(0, 959), Expected: new Vector2(3f - 270f / PixelsPerUnit, -5f)),
+            (From: new Vector2(270, 480), To: new Vector2(539, 480), Expected: new Vector2(side, SurvivalShip.StartY)),
+            (From: new Vector2(270, 959), To: new Vector2(270, 0), Expected: new Vector2(side, 4.5f)),
+            (From: new Vector2(270, 0), To: new Vector2(0, 959), Expected: new Vector2(side - 270f / PixelsPerUnit, bottom)),
         };
         foreach (var (from, to, expected) in drags)
         {
@@ -189,7 +193,8 @@ public sealed class SurvivalTests
         stage.Host.Hold(Key.Left);
         stage.Host.Hold(Key.Down);
         stage.Host.Step(60);
-        Assert.Equal(new Vector3(-3f, -5f, 0), ship.Position);
+        Assert.Equal(-side, ship.Position.X, 3);
+        Assert.Equal(bottom, ship.Position.Y, 3);
     }
 
     [Fact]

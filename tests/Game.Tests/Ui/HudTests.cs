@@ -5,6 +5,7 @@ using Skellwing.Engine.Hosting;
 using Skellwing.Engine.Rendering;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Data;
+using Skellwing.Game.Tests.Combat;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 using Veltrane;
@@ -245,7 +246,7 @@ public sealed class HudTests
     {
         var host = InPlay();
         Ship.SetDamage(Ship.maxHp);
-        host.Step(Frames(2.05f) + 2);
+        host.BurnOut(Ship);
         Assert.True(Hud.continueGamePanel!.ActiveSelf);
 
         Hud.ShowRebirthReadyPanel();

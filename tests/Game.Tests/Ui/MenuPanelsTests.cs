@@ -69,6 +69,26 @@ public sealed class MenuPanelsTests
     }
 
     [Fact]
+    public void The_shakes_and_flashes_switch_is_stored_and_a_new_scene_keeps_it()
+    {
+        var menu = new MenuFixture();
+        var panel = Options(menu);
+        Assert.Equal("Shake and flashes: On", panel.effectsText!.Value);
+
+        menu.Host.Click(Switcher.optionPanel!.Control("ScreenEffects"));
+        Assert.Equal("Shake and flashes: Off", panel.effectsText.Value);
+        Assert.False(GameProperty.Instance.GetScreenEffects());
+        Assert.False(ScreenEffects.Of(menu.Host.World).On);
+
+        Stage.MainButtonAction(); // the main scene anew, as home and retry make it
+        menu.Host.Step(2);
+        var again = Options(menu);
+        Assert.Equal("Shake and flashes: Off", again.effectsText!.Value);
+        menu.Host.Click(Switcher.optionPanel!.Control("ScreenEffects"));
+        Assert.True(GameProperty.Instance.GetScreenEffects());
+    }
+
+    [Fact]
     public void A_new_language_is_stored_and_the_menu_comes_back_in_it_with_the_options_open()
     {
         var menu = new MenuFixture();

@@ -51,7 +51,18 @@ public static class ScreenTour
         "versus", "item shop", "stage banner",
         "boss intro", "boss banner", "stage cleared", "power max", "fever guide", "pause", "continue offer", "rebirth prompt",
         "game over", "shared picture", "store notice", "survival", "survival result", "survival pause", "gallery",
+        "leave question", "sponsor tip 1", "sponsor tip 2", "sponsor tip 3", "sponsor tip 4", "sponsor tip 5", "sponsor tip 6",
+        "sponsor boss", "sponsor flighter",
     ];
+
+    /// <summary>How many times a sponsor break's card opens to reach the showing a screen names: its showings go round
+    /// a tip, the next boss and a flighter, and the tips in turn.</summary>
+    private static int SponsorOpenings(string screen) => screen switch
+    {
+        "sponsor boss" => 2,
+        "sponsor flighter" => 3,
+        _ => 3 * (int.Parse(screen["sponsor tip ".Length..], CultureInfo.InvariantCulture) - 1) + 1,
+    };
 
     /// <summary>The language a screen is finally shown in: German for <see cref="SwitchedToGerman"/>.</summary>
     public static string FinalLanguage(string language) => language == SwitchedToGerman ? "de" : language;
@@ -143,6 +154,10 @@ public static class ScreenTour
             case "item shop":
                 Stage.StartLevel(1);
                 break;
+            case var sponsor when sponsor.StartsWith("sponsor", StringComparison.Ordinal):
+                var card = host.World.FindObjectOfType<Skellwing.Game.Ads.SponsorBreakCard>(includeInactive: true)!;
+                for (var i = SponsorOpenings(sponsor); i > 0; i--) card.Open();
+                break;
             case "boss intro":
                 PlayLevel(10);
                 Reach(host, () => Switcher.versusIntro!.GameObject.ActiveInHierarchy);
@@ -187,6 +202,11 @@ public static class ScreenTour
             case "power max": hero.BulletLevel = 3; hud.RefreshBulletLevel(); break;
             case "fever guide": hud.guideFeverPanel!.SetActive(true); break;
             case "pause": host.Press(Key.Escape); break;
+            case "leave question":
+                host.Press(Key.Escape);
+                host.Step(SlideFrames);
+                hud.pausePanel!.GetComponent<Skellwing.Game.Modes.Panels.PausePanel>()!.GoHomeButtonAction();
+                break;
             case "store notice": Controller.LinkGamePage(); break;
             case "continue offer" or "rebirth prompt" or "game over" or "shared picture":
                 Skellwing.Game.Data.GameProperty.Instance.SetChip(screen == "rebirth prompt" ? 1000 : 0);

@@ -142,4 +142,64 @@ public sealed class FeverTests
         Assert.Equal(0f, fill.FillAmount);
         Assert.StartsWith("POWER LV", LevelText, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_full_gauge_glows_for_as_long_as_fever_can_start_and_while_it_runs_and_then_goes_dark()
+    {
+        var host = InPlay();
+        var glow = Switcher.ingamePanel!.feverGauge!.animator!.GameObject;
+        Ship.BulletLevel = 3;
+        Controller.feverExp = 1500f;
+        Controller.AddScore(0, false);
+        host.Step(3);
+        var whileCharging = glow.ActiveSelf;
+
+        Controller.feverExp = 2000f;
+        Controller.AddScore(0, false);
+        host.Step(30);
+        var whileReady = glow.ActiveSelf;
+        Ship.StartFeverMode();
+        host.Step(30);
+        var whileRunning = glow.ActiveSelf;
+        host.Step((int)(Ship.feverTime * 60f));
+
+        Assert.Equal((false, true, true), (whileCharging, whileReady, whileRunning));
+        Assert.False(glow.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_fever_button_fills_with_the_charge_pulses_when_ready_and_counts_the_fever_down()
+    {
+        var host = InPlay();
+        var look = FeverButton.GetComponent<Skellwing.Game.Ui.FeverButtonLook>()!;
+        var attention = Switcher.ingamePanel!.feverButtonTweenAnimation!;
+        Ship.BulletLevel = 3;
+
+        Controller.feverExp = 500f;
+        Controller.AddScore(0, false);
+        host.Step();
+        Assert.Equal((0.25f, false, false, true), (look.fill!.FillAmount, FeverButton.Interactable, look.IsRunning, look.caption!.Enabled));
+        Assert.Equal(Color.White, look.fill.Tint); // the greyed button does not fade its charge
+
+        Controller.feverExp = 2000f;
+        Controller.AddScore(0, false);
+        host.Step(10);
+        Assert.Equal((1f, true, false), (look.fill.FillAmount, FeverButton.Interactable, look.IsRunning));
+        Assert.True(attention.IsPlaying, "ready, the button pulses");
+        Assert.Equal(1, Controller.audioController!.readyFever!.PlayCount);
+
+        Ship.StartFeverMode();
+        host.Step(60);
+        Controller.AddScore(0, false); // score keeps coming in while fever runs
+        host.Step();
+        Assert.True(look.IsRunning);
+        Assert.False(look.caption.Enabled);
+        Assert.False(attention.IsPlaying);
+        Assert.Equal(Color.White, look.countdown!.Tint); // nor, while fever runs, its seconds
+        Assert.Equal(40L, look.countdown.Value); // 3.98 s of five left reads 4.0: tenths rounded up, never 0.0 while it runs
+        Assert.Equal(3.98f / Ship.feverTime, look.fill.FillAmount, 2);
+
+        host.Step((int)(Ship.feverTime * 60f));
+        Assert.Equal((0f, false, true), (look.fill.FillAmount, look.IsRunning, look.caption.Enabled));
+    }
 }
