@@ -41,12 +41,11 @@ public static class RecordsPanelBuilder
     }
 
     /// <summary>A caption on the left and, returned, the value on the right, in gold; the row below starts under it.</summary>
-    private static Text Row(Transform box, string name, string caption, ref float y, float fontSize = 42f, float valueWidth = 360f,
-        float step = RowStep)
+    private static Text Row(Transform box, string name, string caption, ref float y)
     {
-        UiKit.Label(box, name + "Caption", caption, Place.TopLeft(Inset, y, 440, 64), fontSize, TextAnchor.MiddleLeft);
-        var value = UiKit.Label(box, name, "", Place.TopRight(-Inset, y, valueWidth, 64), fontSize, TextAnchor.MiddleRight, UiKit.GoldColor);
-        y -= step;
+        UiKit.Label(box, name + "Caption", caption, Place.TopLeft(Inset, y, 440, 64), 42f, TextAnchor.MiddleLeft);
+        var value = UiKit.Label(box, name, "", Place.TopRight(-Inset, y, 360, 64), 42f, TextAnchor.MiddleRight, UiKit.GoldColor);
+        y -= RowStep;
         return value;
     }
 }
