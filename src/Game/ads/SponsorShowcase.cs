@@ -3,6 +3,7 @@ using Skellwing.Engine;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
 using Skellwing.Game.Player;
+using Skellwing.Game.Ui;
 
 namespace Skellwing.Game.Ads;
 
@@ -19,8 +20,13 @@ public sealed class SponsorShowcase
     /// <summary>One showing: its kind's caption, a picture of the atlas, a title (none for a tip) and a line.</summary>
     public readonly record struct Showing(Kind Kind, string Caption, string Picture, string Title, string Line);
 
-    /// <summary>The tips, "ads_tip_1" and on, each with the picture it goes with.</summary>
-    private static readonly IReadOnlyList<string> TipPictures = ["flighter_100", "icon_fever", "chip", "item_1001", "boss_01", "icon_pause"];
+    /// <summary>The tips, "ads_tip_1" and on, each with the picture it goes with and the action whose key it names:
+    /// the key is the one the player has bound now, never the one a new player finds.</summary>
+    private static readonly IReadOnlyList<(string Picture, PlayAction? Key)> Tips =
+    [
+        ("flighter_100", PlayAction.Slow), ("icon_fever", PlayAction.Fever), ("chip", null), ("item_1001", null),
+        ("boss_01", null), ("icon_pause", null),
+    ];
 
     private int _turn;
     private int _tip;
@@ -39,10 +45,12 @@ public sealed class SponsorShowcase
 
     private Showing Tip(World world)
     {
-        var i = _tip++ % TipPictures.Count;
+        var i = _tip++ % Tips.Count;
+        var (picture, key) = Tips[i];
         var text = world.Localization;
-        return new Showing(Kind.Tip, text.Get("ads_show_tip"), TipPictures[i], "",
-            text.Get("ads_tip_" + (i + 1).ToString(CultureInfo.InvariantCulture)));
+        var line = text.Get("ads_tip_" + (i + 1).ToString(CultureInfo.InvariantCulture));
+        if (key is { } action) line = string.Format(text.Culture, line, KeyNames.Of(PlayKeys.Of(world).Bindings.KeyOf(action), text));
+        return new Showing(Kind.Tip, text.Get("ads_show_tip"), picture, "", line);
     }
 
     /// <summary>The first boss at or after the highest stage of the mode played.</summary>

@@ -1,3 +1,4 @@
+using Skellwing.Engine;
 using Skellwing.Game.Ads;
 using Skellwing.Game.Data;
 using Skellwing.Game.Enemies;
@@ -64,5 +65,28 @@ public sealed class SponsorShowcaseTests
         Assert.All(shown, s => Assert.Equal(SponsorShowcase.Kind.Tip, s.Kind));
         Assert.Equal(3, shown.Select(s => s.Line).Distinct().Count());
         Assert.All(shown, s => Assert.False(string.IsNullOrWhiteSpace(s.Line)));
+    }
+
+    /// <summary>The tips that name a key name the one the player has bound, in the player's language.</summary>
+    [Theory]
+    [InlineData(Key.LeftShift, Key.Space, "en", "Hold Left Shift to fly", "pulses, press Space.")]
+    [InlineData(Key.RightShift, Key.Q, "en", "Hold Right Shift to fly", "pulses, press Q.")]
+    [InlineData(Key.Tab, Key.E, "de", "Halte Tab für", "Ab KRAFT LV3 lädt jeder Treffer die Fieberleiste. Pulsiert FEVER, drück E.")]
+    public void A_tip_names_the_key_bound_to_its_action(Key slow, Key fever, string language, string slowTip, string feverTip)
+    {
+        var settings = new GameSettings { AdsLoadSeconds = 0f };
+        settings.Controls.Rebind(PlayAction.Slow, slow);
+        settings.Controls.Rebind(PlayAction.Fever, fever);
+        var game = new AdsGame(settings, () =>
+        {
+            GameProperty.Instance.SetHighestStage(EnemyInfoParser.Instance.infos.Count + 1);
+            foreach (var id in FlighterInfoParser.Instance.infos.Keys) ItemCenter.Instance.AddItem(id);
+        });
+        game.Host.World.Localization.Select(language);
+
+        var lines = Enumerable.Range(0, 2).Select(_ => Watch(game).Shown.Line).ToList();
+
+        Assert.Contains(slowTip, lines[0]);
+        Assert.Contains(feverTip, lines[1]);
     }
 }
