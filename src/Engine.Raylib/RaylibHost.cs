@@ -79,8 +79,11 @@ public sealed class RaylibHost : IDisposable
             world.SetFocus(focused);
         });
         var last = Stopwatch.GetTimestamp();
+        // Under a frame limit a picture in which no frame ran (a replay held still or at its end) counts toward the
+        // limit too: the script that could let it go on waits for frames, so nothing else would end the run.
+        var stillPictures = 0L;
         while (!Rl.WindowShouldClose() && !world.QuitRequested && !platform.QuitRequested
-               && (_options.Frames == null || world.Time.FrameCount < _options.Frames))
+               && (_options.Frames == null || world.Time.FrameCount + stillPictures < _options.Frames))
         {
             if (_options.Script != null)
             {
@@ -99,6 +102,7 @@ public sealed class RaylibHost : IDisposable
 
             var frames = pacer?.FramesBeforePicture(world) ?? 1;
             if (frames < 0) break;
+            if (frames == 0) stillPictures++;
             for (var i = 0; i < frames; i++)
             {
                 // The frames before the last one of a picture end unseen.

@@ -69,6 +69,25 @@ public sealed class ReplayRunTests
         Assert.Equal(progress, File.ReadAllBytes(run.File("prefs.json")));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("100 key space\n")] // held still, with no frame left for the script to let it go on
+    public void A_replay_watched_under_a_frame_limit_ends_the_run_after_its_end_or_while_held(string watch)
+    {
+        using var run = new TempFolder();
+        var file = Record(run, "--start-level", "1", "--autoplay", "--frames", "300");
+        File.WriteAllText(run.File("watch.txt"), watch);
+        var missed = run.File("after.png");
+
+        var result = GameProcess.RunInDisplay("--replay", file, "--window", "360x640", "--frames", "900", "--input", run.File("watch.txt"),
+            "--screenshot", $"600:{missed}", "--data-dir", run.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        // The pictures after its end count toward the limit, but the game's frames stop with the replay's.
+        Assert.Contains($"before the screenshot of frame 600; {missed} was not written", result.Stderr);
+        Assert.False(File.Exists(missed));
+    }
+
     /// <summary>The same replay with the right-hand key held for <paramref name="frames"/> frames from <paramref name="from"/>.</summary>
     private static Replay HoldRight(Replay replay, int from, int frames)
     {
