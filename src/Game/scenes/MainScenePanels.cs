@@ -54,6 +54,8 @@ public static class MainScenePanels
         notice.backing = UiKit.Frame(line.Transform, "Plate", Place.Centre(0, 0, 1000, 110));
         notice.backing.Color = UiKit.WindowColor.WithAlpha(0f);
         notice.textObject = UiKit.Label(line.Transform, "Text", "", Place.Centre(0, 0, 960, 100), 52f, color: UiKit.GoldColor);
+        // A notice only tells: the control it lies over (the game over's Home, under the shared picture's path) still takes the click.
+        foreach (var graphic in new Graphic[] { box, inform.informText, notice.backing, notice.textObject }) graphic.RaycastTarget = false;
         return (inform, notice);
     }
 }

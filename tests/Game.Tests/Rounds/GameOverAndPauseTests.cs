@@ -140,6 +140,22 @@ public sealed class GameOverAndPauseTests
     }
 
     [Fact]
+    public void The_notice_of_a_shared_picture_takes_no_click_from_the_Home_button_beneath_it()
+    {
+        var host = GameOver(500);
+        host.Click(Hud.gameoverPanel!.Control("Share"));
+        var home = Hud.gameoverPanel!.Control("Home");
+        Assert.True(Switcher.informPanel!.GameObject.ActiveSelf);
+        var notice = Skellwing.Engine.UI.RectTransform.Of(Switcher.informPanel.GameObject).GetScreenRect();
+        Assert.True(Skellwing.Engine.UI.RectLayout.Overlaps(notice, home.RectTransform.GetScreenRect()), "the notice lies over the Home button");
+
+        host.Click(home);
+        host.Step();
+
+        Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pause_panel_stops_play_and_its_controls_change_what_is_stored()
     {
         var events = new List<string>();
