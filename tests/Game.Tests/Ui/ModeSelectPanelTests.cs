@@ -38,7 +38,7 @@ public sealed class ModeSelectPanelTests
         var highlighted = new[] { panel.easyImage, panel.normalImage, panel.hardImage, panel.hellImage }.Select(i => i!.Sprite == panel.selectSprite);
 
         Assert.Equal([false, true, false, false], highlighted);
-        Assert.All(Lines(panel), line => Assert.Equal("Top Stage : 1/" + stages, line!.Value));
+        Assert.All(Lines(panel), line => Assert.Equal("Top Stage: 1/" + stages, line!.Value));
         Assert.Equal([true, true, false, false], Lines(panel).Select(line => line!.GameObject.ActiveSelf));
 
         var said = new List<string>();
