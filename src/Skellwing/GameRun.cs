@@ -14,6 +14,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     public const string LogFileName = "skellwing.log";
     /// <summary>Drawn by tools/ArtGen beside the atlas.</summary>
     public const string IconFileName = "icon.png";
+    private static readonly string AtlasPicture = Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png");
 
     private GameSettings _settings = new();
     private string _settingsPath = Settings.FileName;
@@ -42,6 +43,11 @@ public sealed class GameRun(RunOptions options, Logger log)
             return 1;
         }
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
+        // The atlas is read and its levels made on worker threads from here on, while the settings and the window are
+        // got ready: on a software renderer that work takes longer than all of them. Raylib reports the reading.
+        var window = !options.Headless && !options.CheckContent;
+        using var raylibLog = window ? new RaylibTraceLog(log) : null;
+        using var prefetch = window ? new ImagePrefetch([AtlasPicture]) : null;
         var settingsPath = _settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
         log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
@@ -54,7 +60,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         var preferences = new FilePreferenceStore(folders.Data, new SystemWallClock(), log);
         var (started, digest) = options.Headless
             ? RunHeadless(folders, gameOptions, preferences, stderr)
-            : RunWindow(folders, gameOptions, preferences, (settingsPath, settings), stderr);
+            : RunWindow(folders, gameOptions, preferences, (settingsPath, settings), (raylibLog, prefetch), stderr);
         if (!started) return 1;
         if (digest != null) stdout.WriteLine($"digest {digest}");
         return 0;
@@ -125,7 +131,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     }
 
     private (bool Started, string? Digest) RunWindow(DesktopFolders folders, GameOptions gameOptions, FilePreferenceStore preferences,
-        (string Path, Settings Values) settings, TextWriter stderr)
+        (string Path, Settings Values) settings, (RaylibTraceLog? Log, ImagePrefetch? Pictures) early, TextWriter stderr)
     {
         var remembered = WindowMemory.Read(settings.Values, log);
         using var host = new RaylibHost(new RaylibHostOptions
@@ -134,7 +140,8 @@ public sealed class GameRun(RunOptions options, Logger log)
             Remembered = remembered,
             IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
             CacheFolder = folders.Cache,
-            Prefetch = [Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png")],
+            Prefetch = early.Pictures,
+            TraceLog = early.Log,
             Frames = options.Frames,
             Screenshots = options.Screenshots,
             // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
