@@ -6,8 +6,10 @@ namespace Skellwing.Engine.Raylib;
 /// <summary>
 /// Builds every mip level of an RGBA picture in memory, each pixel the mean of the 2 × 2 pixels above it: the two pairs
 /// side by side first, then the two means, each rounded half up, which is what the software renderer's own generation
-/// makes of the game's power-of-two atlas to the last bit. The texture is then uploaded with all its levels at once. On a software renderer the driver's generation of the 4096-pixel atlas held the start for about a tenth of
-/// a second on the main thread; here it runs on the worker that decoded the picture, spread over the cores.
+/// makes of a side that halves exactly, to the last bit (the game's atlas halves exactly down to level 8). The texture
+/// is then uploaded with all its levels at once. On a software renderer the driver's generation of the atlas's levels
+/// held the start for about a tenth of a second on the main thread; here it runs on the worker that decoded the
+/// picture, spread over the cores.
 /// </summary>
 public static unsafe class MipChain
 {
