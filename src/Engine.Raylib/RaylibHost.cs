@@ -66,8 +66,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Where the window stands: as opened, and after <see cref="Run"/> as the player left it.</summary>
     public WindowPlacement Placement { get; private set; }
 
-    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
-    public void Run(World world, DesktopPlatform platform)
+    /// <summary>Runs until the window closes, the game quits, the frame limit is reached or <paramref name="pacer"/> ends
+    /// it; then tells the world it ends. Without a pacer each picture follows one frame.</summary>
+    public void Run(World world, DesktopPlatform platform, IFramePacer? pacer = null)
     {
         world.Install<IWindowControl>(new RaylibWindowControl(_fullScreen));
         var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, focused =>
@@ -91,11 +92,18 @@ public sealed class RaylibHost : IDisposable
             }
             FollowFrameRate(world.TargetFrameRate);
             var now = Stopwatch.GetTimestamp();
-            var delta = _options.Frames != null ? FixedFrameSeconds : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var delta = _options.Frames != null ? FixedFrameSeconds : TenthsOfMilliseconds(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
-            world.Frame(delta);
-            driver.FrameRan();
+            var frames = pacer?.FramesBeforePicture(world) ?? 1;
+            if (frames < 0) break;
+            for (var i = 0; i < frames; i++)
+            {
+                // The frames before the last one of a picture end unseen.
+                if (i > 0) world.EndFrame();
+                world.Frame(delta);
+                driver.FrameRan();
+            }
             Audio.Update();
             world.Render(List);
 
@@ -106,12 +114,16 @@ public sealed class RaylibHost : IDisposable
             Rl.EndDrawing();
             Capture.FrameDrawn = false;
 
-            world.EndFrame();
+            if (frames > 0) world.EndFrame();
         }
         Placement = _fullScreen.Placement;
         world.Log.Value("run ended at frame -->", world.Time.FrameCount);
         world.Quit();
     }
+
+    /// <summary>A frame's time counted in tenths of a millisecond, far finer than a player can tell: a replay
+    /// writes each such step in a byte or two instead of a float's four.</summary>
+    public static float TenthsOfMilliseconds(double seconds) => MathF.Round((float)seconds * 10000f) / 10000f;
 
     /// <summary>The game sets its frame rate on the world (the boot asks for 60) and may change it; 0 or less
     /// leaves the pace to the monitor's vsync. A scripted run ignores it and goes as fast as it can.</summary>
