@@ -22,10 +22,10 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly Logger _log;
     private readonly List<ScreenshotRequest> _pendingShots;
-    private readonly RaylibTraceLog _traceLog;
+    /// <summary>Raylib's messages to the log; null when the caller installed them before the host, and keeps them.</summary>
+    private readonly RaylibTraceLog? _traceLog;
     private readonly AlsaErrorLog? _alsaLog;
     private readonly FullScreenSwitch _fullScreen;
-    private readonly ImagePrefetch _prefetch;
     private readonly GamepadChoice _pads = new();
     private int _frameRate = int.MinValue;
     private bool _disposed;
@@ -36,9 +36,7 @@ public sealed class RaylibHost : IDisposable
         _log = log;
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
-        _traceLog = new RaylibTraceLog(log);
-        // Started before the window, whose opening takes about as long as decoding the atlas.
-        _prefetch = new ImagePrefetch(options.Prefetch);
+        if (options.TraceLog == null) _traceLog = new RaylibTraceLog(log);
         // Opened hidden, and shown by WindowSetup at its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
@@ -50,7 +48,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
         if (options.Frames != null) Rl.SetTargetFPS(0);
-        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, _prefetch);
+        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, options.Prefetch);
         _alsaLog = AlsaErrorLog.Install(log);
         Audio = RaylibAudioDevice.Open(log);
         _alsaLog?.Flush();
@@ -158,10 +156,9 @@ public sealed class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Graphics.Dispose();
-        _prefetch.Dispose();
         if (Audio is IDisposable audio) audio.Dispose();
         _alsaLog?.Dispose();
         Rl.CloseWindow();
-        _traceLog.Dispose();
+        _traceLog?.Dispose();
     }
 }

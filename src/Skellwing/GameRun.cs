@@ -17,11 +17,15 @@ public sealed class GameRun(RunOptions options, Logger log)
     public const string LogFileName = "skellwing.log";
     /// <summary>Drawn by tools/ArtGen beside the atlas.</summary>
     public const string IconFileName = "icon.png";
+    private static readonly string AtlasPicture = Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png");
 
     private GameSettings _settings = new();
     private string _settingsPath = Settings.FileName;
     /// <summary>The player's language, in which a replay is watched.</summary>
     private string _language = "";
+    /// <summary>Raylib's messages and the atlas read ahead, from the moment the log opens until the run ends.</summary>
+    private RaylibTraceLog? _raylibLog;
+    private ImagePrefetch? _prefetch;
 
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
@@ -47,6 +51,11 @@ public sealed class GameRun(RunOptions options, Logger log)
             return 1;
         }
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
+        // The atlas is read and its levels made on worker threads from here on, while the settings and the window are
+        // got ready: on a software renderer that work takes longer than all of them. Raylib reports the reading.
+        var window = !options.Headless && !options.CheckContent;
+        using var raylibLog = _raylibLog = window ? new RaylibTraceLog(log) : null;
+        using var prefetch = _prefetch = window ? new ImagePrefetch([AtlasPicture]) : null;
         var settingsPath = _settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
         log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
@@ -221,7 +230,8 @@ public sealed class GameRun(RunOptions options, Logger log)
         Remembered = remembered,
         IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
         CacheFolder = folders.Cache,
-        Prefetch = [Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png")],
+        Prefetch = _prefetch,
+        TraceLog = _raylibLog,
         Frames = options.Frames,
         Screenshots = options.Screenshots,
         // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
