@@ -64,11 +64,14 @@ public sealed class ReplayWatch : IFramePacer
         _mark.Value = text;
     }
 
-    /// <summary>The mark sits under the score, above everything of the game.</summary>
+    /// <summary>The mark sits under the score, above everything of the game, with the watcher's keys in a line below
+    /// it: nothing else on screen tells them.</summary>
     private static Text Build(World world)
     {
         var canvas = UiKit.Canvas(world, "Replay mark", order: 40);
         world.DontDestroyOnLoad(canvas.GameObject);
+        UiKit.Label(canvas.Transform, "Keys", world.Localization.Get("replay_keys"), Place.Top(0, -330, 900, 50), 32f,
+            color: new Color(1f, 1f, 1f, 0.7f));
         return UiKit.Label(canvas.Transform, "Mark", "", Place.Top(0, -260, 900, 80), 52f, color: UiKit.GoldColor);
     }
 }

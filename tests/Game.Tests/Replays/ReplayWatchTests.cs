@@ -35,6 +35,7 @@ public sealed class ReplayWatchTests
 
             Assert.Equal(int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), frames);
             if (parts[2].Length > 0) Assert.True(host.Screen.HasText(parts[2]), $"{step}: {string.Join(" | ", host.Screen.Texts())}");
+            if (parts[2].Length > 0) Assert.True(host.Screen.HasText("Space: pause  ·  Right: speed  ·  Esc: leave"), "the watcher's keys are on screen");
         }
     }
 }
