@@ -36,8 +36,8 @@ internal readonly struct PairFilter(int layer, uint meets, bool trigger, bool bo
 /// <item>areas, everything else (enemies, the ship's hit box, walls).</item>
 /// </list>
 /// The few shapes are entered into a grid of square cells, each into every cell its bounds cover grown by the widest
-/// point's radius; the many points are not sorted at all: each looks up the one cell its centre falls in and meets the
-/// shapes listed there. A screen of bullets thus costs one pass over the points plus the shapes' cells, however the
+/// point's radius, once for each point layer that meets it; the many points are not sorted at all: each looks up the
+/// one cell its centre falls in, in its own layer's grid, and meets the shapes listed there. A screen of bullets thus costs one pass over the points plus the shapes' cells, however the
 /// bullets crowd. Since bullets of most layers never meet one another, only a point layer that meets itself, or the
 /// smaller of two point layers that meet, is entered into the grid beside the areas; its pairs with the other entered
 /// shapes are found cell by cell, each pair in the first cell the two share. Shapes covering very many cells (walls,
@@ -126,9 +126,27 @@ internal sealed class SpatialGrid2D
     private uint _largeMeet;
     /// <summary>The entered shapes' layers, and those of them that have a trigger, a body, or both.</summary>
     private uint _enteredAny, _enteredTrigger, _enteredBody, _enteredBoth;
+    /// <summary>Whether any two entered shapes could meet at all.</summary>
+    private bool _enteredMeetEntered;
 
-    private Entry[] _cells = new Entry[1024];
-    private int[] _cellStart = new int[1025];
+    /// <summary>Where one list of entered shapes sorted by cell lies in the shared arrays: the entries of cell c are
+    /// <c>_entries[_starts[Starts + c].._starts[Starts + c + 1]]</c>, in the order the shapes were entered.</summary>
+    private struct Table
+    {
+        public int Starts;
+    }
+
+    /// <summary>The lists of a step, one after another, so that a layer that starts looking shapes up in the middle of
+    /// play finds room already made.</summary>
+    private Entry[] _entries = new Entry[4096];
+    private int[] _starts = new int[4 * 1025];
+    private int _entriesUsed;
+    private int _startsUsed;
+    /// <summary>Every entered shape, for their pairs among themselves.</summary>
+    private Table _all;
+    /// <summary>For each point layer that looks shapes up, only the entered shapes that layer meets: enemy fire does not
+    /// wade through the enemies it flies out of.</summary>
+    private readonly Table[] _meeting = new Table[CollisionMatrix2D.LayerCount];
     private int _width;
     private int _height;
     private int _minX;
@@ -196,9 +214,18 @@ internal sealed class SpatialGrid2D
         ChooseEnteredLayers();
         Enter();
         FitGrid();
-        FillCells();
+        _entriesUsed = _startsUsed = 0;
+        for (var layers = _pointLayers & _enteredMeet & ~_enteredLayers; layers != 0; layers &= layers - 1)
+        {
+            var layer = BitOperations.TrailingZeroCount(layers);
+            _meeting[layer] = Fill(1u << layer);
+        }
         PointsOutside(visitor, edgePoints);
-        EnteredPairs(visitor, edgePoints);
+        if (_enteredMeetEntered)
+        {
+            _all = Fill(uint.MaxValue);
+            EnteredPairs(visitor, edgePoints);
+        }
         LargePairs(visitor, edgePoints);
     }
 
@@ -235,14 +262,18 @@ internal sealed class SpatialGrid2D
             var bounds = new Bounds { MinX = shape.MinX, MinY = shape.MinY, MaxX = shape.MaxX, MaxY = shape.MaxY };
             EnterShape(_shapeProxy[s], s, bounds);
         }
-        if (_enteredLayers == 0) return;
-        for (var i = 0; i < _count; i++)
+        if (_enteredLayers != 0)
         {
-            ref readonly var p = ref _proxies[i];
-            if (p.Shape != NoShape || (p.Filter.LayerBit & _enteredLayers) == 0) continue;
-            var c = p.Centre;
-            EnterShape(i, NoShape, new Bounds { MinX = c.X - p.Radius, MinY = c.Y - p.Radius, MaxX = c.X + p.Radius, MaxY = c.Y + p.Radius });
+            for (var i = 0; i < _count; i++)
+            {
+                ref readonly var p = ref _proxies[i];
+                if (p.Shape != NoShape || (p.Filter.LayerBit & _enteredLayers) == 0) continue;
+                var c = p.Centre;
+                EnterShape(i, NoShape, new Bounds { MinX = c.X - p.Radius, MinY = c.Y - p.Radius, MaxX = c.X + p.Radius, MaxY = c.Y + p.Radius });
+            }
         }
+        _enteredMeetEntered = false;
+        for (var i = 0; i < _enteredCount && !_enteredMeetEntered; i++) _enteredMeetEntered = MayMeetEntered(_entered[i].Entry.Filter);
     }
 
     private void EnterShape(int proxy, int shape, in Bounds bounds)
@@ -309,43 +340,48 @@ internal sealed class SpatialGrid2D
         }
     }
 
-    /// <summary>A counting sort of the entered shapes into their cells: the entries of cell c are
-    /// <c>_cells[_cellStart[c].._cellStart[c + 1]]</c>, in the order the shapes were entered.</summary>
-    private void FillCells()
+    /// <summary>A counting sort of the entered shapes that meet any of <paramref name="layers"/> into their cells, after
+    /// the lists already made this step.</summary>
+    private Table Fill(uint layers)
     {
         var cells = _width * _height;
-        if (_cellStart.Length < cells + 1) _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
-        var start = _cellStart;
-        start.AsSpan(0, cells + 1).Clear();
-        var total = 0;
+        var table = new Table { Starts = _startsUsed };
+        var first = _entriesUsed;
+        _startsUsed += cells + 1;
+        if (_starts.Length < _startsUsed) Array.Resize(ref _starts, Math.Max(_startsUsed, _starts.Length * 2));
+        var start = _starts.AsSpan(table.Starts, cells + 1);
+        start.Clear();
         for (var i = 0; i < _enteredCount; i++)
         {
             ref readonly var e = ref _entered[i];
+            if ((e.Entry.Filter.Meets & layers) == 0) continue;
             for (var y = e.Entry.Y0; y <= e.Y1; y++)
             for (var x = e.Entry.X0; x <= e.X1; x++)
                 start[y * _width + x + 1]++;
-            total += (e.X1 - e.Entry.X0 + 1) * (e.Y1 - e.Entry.Y0 + 1);
+            _entriesUsed += (e.X1 - e.Entry.X0 + 1) * (e.Y1 - e.Entry.Y0 + 1);
         }
-        if (_cells.Length < total) _cells = new Entry[Math.Max(total, _cells.Length * 2)];
+        if (_entries.Length < _entriesUsed) Array.Resize(ref _entries, Math.Max(_entriesUsed, _entries.Length * 2));
+        start[0] = first;
         for (var c = 1; c <= cells; c++) start[c] += start[c - 1];
+        var entries = _entries;
         for (var i = 0; i < _enteredCount; i++)
         {
             ref readonly var e = ref _entered[i];
+            if ((e.Entry.Filter.Meets & layers) == 0) continue;
             for (var y = e.Entry.Y0; y <= e.Y1; y++)
             for (var x = e.Entry.X0; x <= e.X1; x++)
-                _cells[start[y * _width + x]++] = e.Entry;
+                entries[start[y * _width + x]++] = e.Entry;
         }
         // Filling advanced every start to the next cell's start; shift them back.
         for (var c = cells; c > 0; c--) start[c] = start[c - 1];
-        start[0] = 0;
+        start[0] = first;
+        return table;
     }
 
     /// <summary>Every point outside the grid, in order, against the entries of its cell and the large shapes.</summary>
     private void PointsOutside<TVisitor>(TVisitor visitor, ReadOnlySpan<Vector2> edgePoints) where TVisitor : IPairVisitor
     {
         var inverse = 1f / _cellSize;
-        var cells = _cells;
-        var start = _cellStart;
         var lookUp = _enteredMeet & ~_enteredLayers;
         var large = _largeMeet & ~_enteredLayers;
         if (((lookUp | large) & _pointLayers) == 0) return;
@@ -356,15 +392,16 @@ internal sealed class SpatialGrid2D
             if (p.Shape != NoShape) continue;
             if ((bit & lookUp) != 0)
             {
+                var starts = _meeting[p.Filter.Layer].Starts;
                 var x = (Cell(p.Centre.X * inverse) - _minX) >> _shift;
                 var y = (Cell(p.Centre.Y * inverse) - _minY) >> _shift;
                 if ((uint)x < (uint)_width && (uint)y < (uint)_height)
                 {
-                    var cell = y * _width + x;
-                    var end = start[cell + 1];
-                    for (var j = start[cell]; j < end; j++)
+                    var cell = starts + y * _width + x;
+                    var end = _starts[cell + 1];
+                    for (var j = _starts[cell]; j < end; j++)
                     {
-                        ref readonly var e = ref cells[j];
+                        ref readonly var e = ref _entries[j];
                         if (e.Filter.Accepts(p.Filter) && p.Within(e.Bounds) && e.BodyId != p.BodyId && Touch(e, p, edgePoints))
                             visitor.Visit(i, e.Proxy);
                     }
@@ -384,8 +421,8 @@ internal sealed class SpatialGrid2D
     /// the two share.</summary>
     private void EnteredPairs<TVisitor>(TVisitor visitor, ReadOnlySpan<Vector2> edgePoints) where TVisitor : IPairVisitor
     {
-        var cells = _cells;
-        var start = _cellStart;
+        var cells = _entries;
+        var start = _starts.AsSpan(_all.Starts);
         for (var i = 0; i < _enteredCount; i++)
         {
             ref readonly var entered = ref _entered[i];
