@@ -4,9 +4,10 @@ using Rl = Raylib_cs.Raylib;
 namespace Skellwing.Engine.Raylib;
 
 /// <summary>
-/// Reads and unpacks pictures on worker threads while the window opens, so the first frame does not wait on the
-/// main thread for a large PNG (the atlas) to be decoded: only its upload to the graphics card is left to
-/// <see cref="TakeTexture"/>. A picture that was not asked for, or could not be read, loads the plain way.
+/// Reads and unpacks pictures on worker threads while the window opens, and builds their mip levels there
+/// (<see cref="MipChain"/>), so the first frame does not wait on the main thread for a large PNG (the atlas) to be
+/// decoded and its levels made: only the upload to the graphics card is left to <see cref="TakeTexture"/>. A picture
+/// that was not asked for, or could not be read, loads the plain way.
 /// </summary>
 public sealed unsafe class ImagePrefetch : IDisposable
 {
@@ -22,8 +23,8 @@ public sealed unsafe class ImagePrefetch : IDisposable
         }
     }
 
-    /// <summary>The texture of <paramref name="path"/> made from its prefetched picture, or null when there is none.
-    /// Needs the window; each picture is handed out once.</summary>
+    /// <summary>The texture of <paramref name="path"/> made from its prefetched picture, with every mip level when the
+    /// worker could make them, or null when there is none. Needs the window; each picture is handed out once.</summary>
     public Texture2D? TakeTexture(string path)
     {
         if (!_images.Remove(Path.GetFullPath(path), out var decoding)) return null;
@@ -48,6 +49,9 @@ public sealed unsafe class ImagePrefetch : IDisposable
     private static Image Decode(string path)
     {
         var name = System.Text.Encoding.UTF8.GetBytes(path + "\0");
-        fixed (byte* native = name) return Rl.LoadImage((sbyte*)native);
+        Image image;
+        fixed (byte* native = name) image = Rl.LoadImage((sbyte*)native);
+        MipChain.Build(ref image);
+        return image;
     }
 }

@@ -97,8 +97,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (texture.Id == 0) throw new InvalidDataException($"{path}: raylib could not load the texture");
         // The game's pictures come from an atlas whose boxes are padded and aligned for mipmaps (tools/ArtGen): drawn
         // small, a sprite is read from the level that fits its size, smooth instead of shimmering, and the GPU reads a
-        // sixteenth of the pixels it would from the full-size picture.
-        Rl.GenTextureMipmaps(ref texture);
+        // sixteenth of the pixels it would from the full-size picture. A prefetched picture brings its levels along.
+        if (texture.Mipmaps <= 1) Rl.GenTextureMipmaps(ref texture);
         return Adopt(texture, TextureFilter.Trilinear);
     }
 

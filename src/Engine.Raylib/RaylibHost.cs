@@ -22,10 +22,10 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly Logger _log;
     private readonly List<ScreenshotRequest> _pendingShots;
-    private readonly RaylibTraceLog _traceLog;
+    /// <summary>Raylib's messages to the log; null when the caller installed them before the host, and keeps them.</summary>
+    private readonly RaylibTraceLog? _traceLog;
     private readonly AlsaErrorLog? _alsaLog;
     private readonly FullScreenSwitch _fullScreen;
-    private readonly ImagePrefetch _prefetch;
     private readonly GamepadChoice _pads = new();
     private int _frameRate = int.MinValue;
     private bool _disposed;
@@ -36,9 +36,7 @@ public sealed class RaylibHost : IDisposable
         _log = log;
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
-        _traceLog = new RaylibTraceLog(log);
-        // Started before the window, whose opening takes about as long as decoding the atlas.
-        _prefetch = new ImagePrefetch(options.Prefetch);
+        if (options.TraceLog == null) _traceLog = new RaylibTraceLog(log);
         // Opened hidden, and shown by WindowSetup at its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
@@ -50,7 +48,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
         if (options.Frames != null) Rl.SetTargetFPS(0);
-        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, _prefetch);
+        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, options.Prefetch);
         _alsaLog = AlsaErrorLog.Install(log);
         Audio = RaylibAudioDevice.Open(log);
         _alsaLog?.Flush();
@@ -68,8 +66,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Where the window stands: as opened, and after <see cref="Run"/> as the player left it.</summary>
     public WindowPlacement Placement { get; private set; }
 
-    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; then tells the world it ends.</summary>
-    public void Run(World world, DesktopPlatform platform)
+    /// <summary>Runs until the window closes, the game quits, the frame limit is reached or <paramref name="pacer"/> ends
+    /// it; then tells the world it ends. Without a pacer each picture follows one frame.</summary>
+    public void Run(World world, DesktopPlatform platform, IFramePacer? pacer = null)
     {
         world.Install<IWindowControl>(new RaylibWindowControl(_fullScreen));
         var driver = new InputDriver(world.Input, () => Graphics.ScreenHeight, focused =>
@@ -93,11 +92,18 @@ public sealed class RaylibHost : IDisposable
             }
             FollowFrameRate(world.TargetFrameRate);
             var now = Stopwatch.GetTimestamp();
-            var delta = _options.Frames != null ? FixedFrameSeconds : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var delta = _options.Frames != null ? FixedFrameSeconds : TenthsOfMilliseconds(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
-            world.Frame(delta);
-            driver.FrameRan();
+            var frames = pacer?.FramesBeforePicture(world) ?? 1;
+            if (frames < 0) break;
+            for (var i = 0; i < frames; i++)
+            {
+                // The frames before the last one of a picture end unseen.
+                if (i > 0) world.EndFrame();
+                world.Frame(delta);
+                driver.FrameRan();
+            }
             Audio.Update();
             world.Render(List);
 
@@ -108,12 +114,16 @@ public sealed class RaylibHost : IDisposable
             Rl.EndDrawing();
             Capture.FrameDrawn = false;
 
-            world.EndFrame();
+            if (frames > 0) world.EndFrame();
         }
         Placement = _fullScreen.Placement;
         world.Log.Value("run ended at frame -->", world.Time.FrameCount);
         world.Quit();
     }
+
+    /// <summary>A frame's time counted in tenths of a millisecond, far finer than a player can tell: a replay
+    /// writes each such step in a byte or two instead of a float's four.</summary>
+    public static float TenthsOfMilliseconds(double seconds) => MathF.Round((float)seconds * 10000f) / 10000f;
 
     /// <summary>The game sets its frame rate on the world (the boot asks for 60) and may change it; 0 or less
     /// leaves the pace to the monitor's vsync. A scripted run ignores it and goes as fast as it can.</summary>
@@ -142,10 +152,9 @@ public sealed class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Graphics.Dispose();
-        _prefetch.Dispose();
         if (Audio is IDisposable audio) audio.Dispose();
         _alsaLog?.Dispose();
         Rl.CloseWindow();
-        _traceLog.Dispose();
+        _traceLog?.Dispose();
     }
 }

@@ -20,8 +20,12 @@ public sealed class RaylibHostOptions
     public long? Frames { get; init; }
     /// <summary>Where the host may remember what it found on the desktop (the font); nothing is kept when empty.</summary>
     public string? CacheFolder { get; init; }
-    /// <summary>Pictures to read on worker threads while the window opens (the atlas), for the first textures loaded.</summary>
-    public IReadOnlyList<string> Prefetch { get; init; } = [];
+    /// <summary>Pictures already being read on worker threads (the atlas), for the first textures loaded; the caller
+    /// starts it as early as it can, so the reading overlaps the window's opening, and disposes of it after the host.</summary>
+    public ImagePrefetch? Prefetch { get; init; }
+    /// <summary>Raylib's messages, already sent to the log by the caller (before a prefetch, whose reading raylib
+    /// reports), who disposes of it after the host; when empty the host sends them itself.</summary>
+    public RaylibTraceLog? TraceLog { get; init; }
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
     /// <summary>When set, the script drives mouse, keys and the window's focus, and the real ones are not read.</summary>
     public InputScript? Script { get; init; }

@@ -38,9 +38,9 @@ public static class RaylibInput
         return changed;
     }
 
-    private static bool IsGamepadKey(Key key) => key is >= Key.JoystickButton0 and <= Key.PadLeftShoulder;
+    private static bool IsGamepadKey(Key key) => key is >= Key.JoystickButton0 and <= Key.PadRightShoulder;
 
-    /// <summary>Button 0 is the bottom face button (A on most pads), then right, left, top; then the d-pad and the left shoulder.</summary>
+    /// <summary>Button 0 is the bottom face button (A on most pads), then right, left, top; then the d-pad and the shoulders.</summary>
     private static GamepadButton GamepadButtonFor(Key key) => key switch
     {
         Key.JoystickButton0 => GamepadButton.RightFaceDown,
@@ -51,6 +51,7 @@ public static class RaylibInput
         Key.PadDown => GamepadButton.LeftFaceDown,
         Key.PadLeft => GamepadButton.LeftFaceLeft,
         Key.PadLeftShoulder => GamepadButton.LeftTrigger1,
+        Key.PadRightShoulder => GamepadButton.RightTrigger1,
         _ => GamepadButton.LeftFaceRight,
     };
 

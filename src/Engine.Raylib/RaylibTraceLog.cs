@@ -8,9 +8,9 @@ namespace Skellwing.Engine.Raylib;
 /// <summary>
 /// Hands raylib's own messages to the game's log, which raylib would otherwise print on standard output:
 /// its notes (the graphics driver, textures, the sound device) become debug lines, its errors warnings.
-/// Raylib may call from its audio thread; the log takes lines from any thread.
+/// Raylib may call from its audio thread, or from a worker reading a picture; the log takes lines from any thread.
 /// </summary>
-internal sealed unsafe class RaylibTraceLog : IDisposable
+public sealed unsafe class RaylibTraceLog : IDisposable
 {
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void Callback(int level, sbyte* format, sbyte* args);

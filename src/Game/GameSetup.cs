@@ -24,6 +24,9 @@ public sealed class GameOptions
 
     /// <summary>Open the survival scene at once (play-testing).</summary>
     public bool Survival { get; init; }
+
+    /// <summary>Open the main scene's menu at once, without the boot scene (a replay's world; back from watching one).</summary>
+    public bool SkipIntro { get; init; }
 }
 
 /// <summary>Puts the game into a world: its texts, art, tables and scenes, then opens the boot scene.</summary>
@@ -74,10 +77,10 @@ public static class GameSetup
         Ui.LanguageChoice.Apply(world);
         ReadingAids.Of(world).Apply();
         if (options?.Mode is { } mode) GameProperty.Instance.SetGameMode(mode);
-        if (options is { Gallery: true } or { Survival: true } or { StartLevel: not null }) BootRequests.Ask(world);
+        if (options is { Gallery: true } or { Survival: true } or { StartLevel: not null } or { SkipIntro: true }) BootRequests.Ask(world);
         if (options?.Gallery == true) world.Scenes.LoadSceneNow(GallerySceneBuilder.Name);
         else if (options?.Survival == true) world.Scenes.LoadSceneNow(SurvivalSceneBuilder.BuildIndex);
-        else world.Scenes.LoadSceneNow(options?.StartLevel != null ? 1 : 0);
+        else world.Scenes.LoadSceneNow(options is { StartLevel: not null } or { SkipIntro: true } ? 1 : 0);
     }
 
     /// <summary>Art that cannot be loaded is kept as the content's problem; the content check reports it.</summary>

@@ -46,6 +46,8 @@ public static class CommandLine
             (o, v) => o.Mode = ModeFlag.Parse(v)),
         new("--autoplay", null, "a pilot flies the ship through the keys (needs --start-level; not with --input)",
             (o, _) => o.Autoplay = true),
+        new("--replay", "FILE", "play the replay FILE in the window (--input keys then watch it), or with --headless check it: exit 0 when it matches, 3 when not",
+            (o, v) => o.Replay = v),
         new("--pilot", "PILOT", "who flies with --autoplay: exact (reads the game, the default) or human (reads the screen, late, with a person's aim)",
             (o, v) => o.Pilot = ParsePilot(v)),
         new("--check-content", null, "check the game's tables and art, then exit", (o, _) => o.CheckContent = true),
@@ -77,7 +79,11 @@ public static class CommandLine
 
         if (options.Headless && options.Screenshots.Count > 0) throw new UsageException("--screenshot needs a window: it cannot be used with --headless");
         if (options.Headless && options.Window != null) throw new UsageException("--window sizes the window: it cannot be used with --headless");
-        if (options.Headless && options.Frames == null) throw new UsageException("--headless needs --frames N: without a window nothing else ends the run");
+        if (options.Replay != null && (options.StartLevel != null || options.Autoplay || options.Survival || options.Gallery || options.Mode != null))
+            throw new UsageException("--replay plays a recorded game: it cannot be used with --start-level, --autoplay, --survival, --gallery or --mode");
+        if (options.Replay != null && options.Headless && (options.Frames != null || options.Input != null))
+            throw new UsageException("--replay with --headless checks the whole replay: it cannot be used with --frames or --input");
+        if (options.Headless && options.Frames == null && options.Replay == null) throw new UsageException("--headless needs --frames N: without a window nothing else ends the run");
         if (options.Autoplay && options.StartLevel == null) throw new UsageException("--autoplay needs --start-level N: the pilot flies a stage, it does not work the menus");
         if (options.Pilot != null && !options.Autoplay) throw new UsageException("--pilot chooses who flies with --autoplay: give --autoplay too");
         if (options.Autoplay && options.Input != null) throw new UsageException("--autoplay cannot be used with --input: the pilot and the script would both steer");

@@ -5,6 +5,9 @@ using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Storage;
 using Skellwing.Game;
 using Skellwing.Game.Autoplay;
+using Skellwing.Game.Data;
+using Skellwing.Game.Replays;
+using System.Reflection;
 
 namespace Skellwing;
 
@@ -14,9 +17,15 @@ public sealed class GameRun(RunOptions options, Logger log)
     public const string LogFileName = "skellwing.log";
     /// <summary>Drawn by tools/ArtGen beside the atlas.</summary>
     public const string IconFileName = "icon.png";
+    private static readonly string AtlasPicture = Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png");
 
     private GameSettings _settings = new();
     private string _settingsPath = Settings.FileName;
+    /// <summary>The player's language, in which a replay is watched.</summary>
+    private string _language = "";
+    /// <summary>Raylib's messages and the atlas read ahead, from the moment the log opens until the run ends.</summary>
+    private RaylibTraceLog? _raylibLog;
+    private ImagePrefetch? _prefetch;
 
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
@@ -42,6 +51,11 @@ public sealed class GameRun(RunOptions options, Logger log)
             return 1;
         }
         log.OpenFile(Path.Combine(folders.Data, LogFileName));
+        // The atlas is read and its levels made on worker threads from here on, while the settings and the window are
+        // got ready: on a software renderer that work takes longer than all of them. Raylib reports the reading.
+        var window = !options.Headless && !options.CheckContent;
+        using var raylibLog = _raylibLog = window ? new RaylibTraceLog(log) : null;
+        using var prefetch = _prefetch = window ? new ImagePrefetch([AtlasPicture]) : null;
         var settingsPath = _settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
         log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
@@ -49,6 +63,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         _settings = GameSettings.From(settings.Values, log);
 
         if (options.CheckContent) return CheckContent(stdout, stderr);
+        if (options.Replay != null) return PlayReplay(options.Replay, folders, stderr);
 
         var gameOptions = new GameOptions { StartLevel = options.StartLevel, Mode = options.Mode, Gallery = options.Gallery, Survival = options.Survival };
         var preferences = new FilePreferenceStore(folders.Data, new SystemWallClock(), log);
@@ -58,6 +73,43 @@ public sealed class GameRun(RunOptions options, Logger log)
         if (!started) return 1;
         if (digest != null) stdout.WriteLine($"digest {digest}");
         return 0;
+    }
+
+    /// <summary>The version of the build with the commit it was built from, as the build stamped it.</summary>
+    public static string Version { get; } =
+        typeof(GameRun).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>Exit code of a replay that does not play the game it recorded.</summary>
+    public const int ReplayMismatch = 3;
+
+    /// <summary>Plays a replay file; headless it only checks it. A file that cannot be played costs one line and 2;
+    /// a replay that goes astray one line and 3.</summary>
+    private int PlayReplay(string path, DesktopFolders folders, TextWriter stderr)
+    {
+        Replay replay;
+        try
+        {
+            replay = ReplayFile.Read(path);
+        }
+        catch (ReplayFileException e)
+        {
+            throw new UsageException(e.Message);
+        }
+        if (!options.Headless)
+        {
+            // Read only for the language the player chose: nothing of the progress is written while watching.
+            _language = new FilePreferenceStore(folders.Data, new SystemWallClock(), log).GetString(GameProperty.LANGUAGE);
+            WatchInWindow(replay, folders, stderr);
+            return 0;
+        }
+        var host = new HeadlessHost(new HeadlessHostOptions { DataPath = folders.Data, Log = log });
+        var player = ReplayWorld.Open(host.World, replay, _settings);
+        var verdict = ReplayWorld.Verify(host, player);
+        host.World.Quit();
+        if (verdict.Matched) return 0;
+        var why = verdict.Problem != null ? $" ({verdict.Problem})" : "";
+        stderr.WriteLine($"skellwing: the replay {path} does not match this version of the game at frame {verdict.Frame}{why}");
+        return ReplayMismatch;
     }
 
     /// <summary>Checks the content in a world without a window: the counts on stdout, each problem on stderr.</summary>
@@ -103,6 +155,7 @@ public sealed class GameRun(RunOptions options, Logger log)
     {
         PreferenceAutosave.Install(world);
         world.Install<ISettingsFile>(new SettingsFileOnDisk(_settingsPath, log));
+        ReplayDesk.Of(world).Record(new ReplayShelf(Path.Combine(world.Platform.PersistentDataPath, ReplayShelf.FolderName), log), Version);
         GameSetup.Install(world, gameOptions, _settings);
         if (!ContentIsSound(world, stderr)) return false;
         if (options.Autoplay) Autopilot.Install(world, options.Pilot ?? PilotStyle.Exact, options.Seed);
@@ -128,35 +181,78 @@ public sealed class GameRun(RunOptions options, Logger log)
         (string Path, Settings Values) settings, TextWriter stderr)
     {
         var remembered = WindowMemory.Read(settings.Values, log);
-        using var host = new RaylibHost(new RaylibHostOptions
-        {
-            Size = options.Window,
-            Remembered = remembered,
-            IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
-            CacheFolder = folders.Cache,
-            Prefetch = [Path.Combine(AppContext.BaseDirectory, "assets", "art", "atlas.png")],
-            Frames = options.Frames,
-            Screenshots = options.Screenshots,
-            // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
-            Script = options.Autoplay ? InputScript.Parse("", "autoplay") : options.Input,
-        }, log);
+        using var host = OpenWindow(folders, remembered);
         using var platform = new DesktopPlatform(folders, log, host.Capture);
-        var world = new World(new WorldServices
+        World world;
+        while (true)
         {
-            Graphics = host.Graphics,
-            Audio = host.Audio,
-            Platform = platform,
-            Clock = new SystemWallClock(),
-            Preferences = preferences,
-            Log = log,
-            Seed = options.Seed,
-        });
-        if (!Open(world, gameOptions, stderr)) return (false, null);
-        host.Run(world, platform);
+            world = NewWorld(host, platform, preferences);
+            if (!Open(world, gameOptions, stderr)) return (false, null);
+            host.Run(world, platform);
+            // A replay chosen in the records plays in a world of its own; then the game comes back on its menu.
+            if (ReplayDesk.Of(world).WatchAsked is not { } path) break;
+            _language = world.Localization.Language;
+            try
+            {
+                Watch(host, platform, ReplayFile.Read(path));
+            }
+            catch (ReplayFileException e)
+            {
+                log.Warning(e.Message);
+            }
+            gameOptions = new GameOptions { SkipIntro = true };
+        }
         if (host.Placement != remembered) Settings.Save(settings.Path, WindowMemory.Entries(host.Placement), log);
-        // The player may quit before a screenshot's frame: the run itself went well.
+        ReportMissedScreenshots(host, world, stderr);
+        return (true, options.Digest ? world.Digest() : null);
+    }
+
+    /// <summary>Plays <paramref name="replay"/> in the window until the watcher leaves it or closes the window.</summary>
+    private World Watch(RaylibHost host, DesktopPlatform platform, Replay replay)
+    {
+        var world = NewWorld(host, platform, new MemoryPreferenceStore());
+        var player = ReplayWorld.Open(world, replay, _settings, _language);
+        host.Run(world, platform, new ReplayWatch(player));
+        return world;
+    }
+
+    /// <summary>Plays a replay file in the window (<c>--replay FILE</c> without <c>--headless</c>).</summary>
+    private void WatchInWindow(Replay replay, DesktopFolders folders, TextWriter stderr)
+    {
+        using var host = OpenWindow(folders, null);
+        using var platform = new DesktopPlatform(folders, log, host.Capture);
+        ReportMissedScreenshots(host, Watch(host, platform, replay), stderr);
+    }
+
+    private RaylibHost OpenWindow(DesktopFolders folders, WindowPlacement? remembered) => new(new RaylibHostOptions
+    {
+        Size = options.Window,
+        Remembered = remembered,
+        IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "art", IconFileName),
+        CacheFolder = folders.Cache,
+        Prefetch = _prefetch,
+        TraceLog = _raylibLog,
+        Frames = options.Frames,
+        Screenshots = options.Screenshots,
+        // The pilot's keys must not be overwritten by the real ones: an empty script keeps them unread.
+        Script = options.Autoplay ? InputScript.Parse("", "autoplay") : options.Input,
+    }, log);
+
+    private World NewWorld(RaylibHost host, DesktopPlatform platform, IPreferenceStore preferences) => new(new WorldServices
+    {
+        Graphics = host.Graphics,
+        Audio = host.Audio,
+        Platform = platform,
+        Clock = new SystemWallClock(),
+        Preferences = preferences,
+        Log = log,
+        Seed = options.Seed,
+    });
+
+    /// <summary>The player may quit before a screenshot's frame: the run itself went well.</summary>
+    private static void ReportMissedScreenshots(RaylibHost host, World world, TextWriter stderr)
+    {
         foreach (var shot in host.PendingScreenshots)
             stderr.WriteLine($"skellwing: warning: the run ended at frame {world.Time.FrameCount}, before the screenshot of frame {shot.Frame}; {shot.Path} was not written");
-        return (true, options.Digest ? world.Digest() : null);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Skellwing;
 using Skellwing.Engine.Diagnostics;
 
@@ -22,9 +21,7 @@ if (options.Help)
 
 if (options.Version)
 {
-    // The version of the build with the commit it was built from, as the build stamped it.
-    var version = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-    Console.WriteLine($"skellwing {version}");
+    Console.WriteLine($"skellwing {GameRun.Version}");
     return 0;
 }
 

@@ -24,6 +24,8 @@ public sealed class RunOptions
     public bool Survival { get; internal set; }
     public WindowSize? Window { get; internal set; }
     public bool Verbose { get; internal set; }
+    /// <summary>A replay file to play instead of a game.</summary>
+    public string? Replay { get; internal set; }
     public bool Help { get; internal set; }
     public bool Version { get; internal set; }
 }

@@ -9,7 +9,7 @@ public sealed class BindingsRunTests
         using var run = new TempFolder();
         var script = run.File("bind.txt");
         // Past the boot, open the controls, choose move up, press Space (fever's): the two swap.
-        File.WriteAllLines(script, ["100 key enter", "200 down 95 472", "201 up", "260 down 270 330", "261 up", "300 key space"]);
+        File.WriteAllLines(script, ["100 key enter", "200 down 95 472", "201 up", "260 down 270 308", "261 up", "300 key space"]);
 
         var result = GameProcess.Run("--headless", "--frames", "320", "--data-dir", run.Path, "--input", script);
 

@@ -82,7 +82,7 @@ public sealed class DamagedDataTests(TwoRunsOfProgress progress) : IClassFixture
     [InlineData("missing", "--headless", "atlas.json: the file is missing")]
     [InlineData("missing", "--check-content", "atlas.json: the file is missing")]
     [InlineData("pixelsPerUnit 0", "--check-content", "atlas.json: pixelsPerUnit is 0; it must be above 0")]
-    [InlineData("a sprite outside its image", "--check-content", "lies outside the 4096 x 4096 picture")]
+    [InlineData("a sprite outside its image", "--check-content", "lies outside the 4096 x 2304 picture")]
     [InlineData("a sprite without its height", "--headless", "has no \"h\"")]
     public void Damaged_art_is_named_in_one_line_and_the_run_ends_with_1(string damage, string run, string problem)
     {

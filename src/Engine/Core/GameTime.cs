@@ -39,6 +39,10 @@ public sealed class GameTime
         FrameCount++;
     }
 
+    /// <summary>Starts the physics steps afresh from the next frame, as they start in a new world: a recorded game
+    /// and its replay then step their physics on the same frames, whatever ran before.</summary>
+    public void RestartFixedSteps() => _fixedAccumulator = 0;
+
     internal int TakeFixedSteps()
     {
         var steps = 0;

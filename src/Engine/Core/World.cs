@@ -73,6 +73,9 @@ public sealed class World
     public Logger Log { get; }
     /// <summary>The frame rate the game asks the host for; 0 (nothing asked) leaves the pace to the display.</summary>
     public int TargetFrameRate { get; set; }
+    /// <summary>Sees every frame before it reads its time and input: a recorder writes them down, a player of a
+    /// recording puts them in place. None by default.</summary>
+    public IFrameTape? Tape { get; set; }
     public bool QuitRequested { get; private set; }
     /// <summary>The world's objects in the order they were made. One destroyed is dropped when its frame ends;
     /// until then (a scene unloaded mid-frame) it is still listed, with <see cref="GameObject.IsDestroyed"/> set.</summary>
@@ -220,6 +223,7 @@ public sealed class World
     public void Frame(float realDeltaSeconds)
     {
         _current = this;
+        if (Tape != null) realDeltaSeconds = Tape.BeforeFrame(this, realDeltaSeconds);
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Scenes.Tick();
@@ -342,10 +346,19 @@ public sealed class World
         Log.Flush();
     }
 
-    /// <summary>The game's window has the focus (a headless world always has it until told otherwise).</summary>
+    /// <summary>The game's window has the focus (a headless world always has it until told otherwise); a replay's
+    /// world has the recorded game's focus.</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>The window gained or lost the focus; a tape that plays a recording keeps it from the game.</summary>
     public void SetFocus(bool focused)
+    {
+        if (Tape != null && !Tape.FocusChanged(focused)) return;
+        TellFocus(focused);
+    }
+
+    /// <summary>Tells every component of a change of the focus (a replay tells the recorded ones).</summary>
+    public void TellFocus(bool focused)
     {
         HasFocus = focused;
         foreach (var c in _components.ToArray())
@@ -362,6 +375,18 @@ public readonly struct AwakeScope : IDisposable
     private readonly World _world;
     internal AwakeScope(World world) => _world = world;
     public void Dispose() => _world.Lifecycle.EndAwakeBatch();
+}
+
+/// <summary>Stands between the host and the frames of a world: it sees each frame's raw input before the frame
+/// reads it, and the window's focus as it changes.</summary>
+public interface IFrameTape
+{
+    /// <summary>Called as a frame begins, before its time and input are taken; answers the time step the frame runs
+    /// with (a recorder answers <paramref name="realDeltaSeconds"/> itself, a player the recorded one).</summary>
+    float BeforeFrame(World world, float realDeltaSeconds);
+
+    /// <summary>The window gained or lost the focus, between frames; false keeps it from the game.</summary>
+    bool FocusChanged(bool focused);
 }
 
 /// <summary>An engine-wide system stepped by the frame loop (physics, tweens).</summary>

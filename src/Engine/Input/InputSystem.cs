@@ -45,6 +45,19 @@ public sealed class InputSystem
     /// <summary>A click that lands in the coming frame even if the button went up before it (quick taps).</summary>
     public void Click() => _mouseClickLatch = true;
 
+    /// <summary>Drops the one-frame presses and click marked for the coming frame (a replay puts its own in their place).</summary>
+    public void ForgetTaps()
+    {
+        Array.Clear(_pressedLatch);
+        _mouseClickLatch = false;
+    }
+
+    /// <summary>Whether <see cref="Tap"/> marked the key for the coming frame (a recorder of input reads it).</summary>
+    public bool IsTapped(Key key) => _pressedLatch[(int)key];
+
+    /// <summary>Whether <see cref="Click"/> marked a click for the coming frame.</summary>
+    public bool IsClicked => _mouseClickLatch;
+
     internal void BeginFrame()
     {
         Array.Copy(_current, _previous, _current.Length);

@@ -2,7 +2,7 @@ namespace Skellwing.Engine;
 
 /// <summary>The keys and gamepad buttons the game listens to. On the gamepad, button 0 is the bottom face
 /// button (A on most pads, which presses a focused control) and button 1 the right one (B, the back key);
-/// the pad keys are its directional pad and its left shoulder button.</summary>
+/// the pad keys are its directional pad and its shoulder buttons.</summary>
 public enum Key
 {
     None,
@@ -15,6 +15,8 @@ public enum Key
     JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3,
     PadUp, PadDown, PadLeft, PadRight,
     PadLeftShoulder,
+    // New keys go last: a replay stores keys by their number.
+    PadRightShoulder,
     Count,
 }
 

@@ -24,6 +24,14 @@ public sealed class SceneDefinition(string name, int buildIndex, Action<World> b
     public int BuildIndex { get; } = buildIndex;
     public Action<World> Build { get; } = build;
     public List<Action<World>> Preload { get; } = new();
+
+    /// <summary>How many of the <see cref="Preload"/> steps a background load runs in one frame, each on its own, so
+    /// one that fails leaves the others to run.</summary>
+    public int PreloadStepsPerFrame
+    {
+        get;
+        init => field = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(PreloadStepsPerFrame), value, "at least one step a frame");
+    } = 1;
 }
 
 /// <summary>The handle of a background scene load.</summary>

@@ -41,7 +41,8 @@ public sealed class SceneManager
     public void LoadScene(int buildIndex) => _pending = Get(buildIndex);
     public void LoadScene(string name) => _pending = Get(name);
 
-    /// <summary>Runs the scene's loading work over the following frames; the switch waits for
+    /// <summary>Runs the scene's loading work over the following frames, <see cref="SceneDefinition.PreloadStepsPerFrame"/>
+    /// steps a frame; the switch waits for
     /// <see cref="AsyncOperation.AllowSceneActivation"/>.</summary>
     public AsyncOperation LoadSceneAsync(int buildIndex) => _background = new AsyncOperation(Get(buildIndex));
     public AsyncOperation LoadSceneAsync(string name) => _background = new AsyncOperation(Get(name));
@@ -55,7 +56,7 @@ public sealed class SceneManager
         var op = _background;
         if (op == null || op.IsLoaded) return;
         var steps = op.Scene.Preload;
-        if (op.StepsDone < steps.Count)
+        for (var n = 0; n < op.Scene.PreloadStepsPerFrame && op.StepsDone < steps.Count; n++)
         {
             RunStep(op.Scene, steps[op.StepsDone]);
             op.StepsDone++;

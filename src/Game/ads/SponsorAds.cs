@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Veltrane;
 
 namespace Skellwing.Game.Ads;
 
@@ -98,8 +99,8 @@ public sealed class SponsorAds : Component
     private bool DrawFailure()
     {
         var rate = GameSettings.Of(World).AdsFailRate;
-        // No draw at all unless failures are asked for, so the game's own random numbers run as they would without ads.
-        return rate >= 1f || (rate > 0f && World.Random.NextFloat() < rate);
+        // Drawn from the scenery's numbers: a break loads on a worker's schedule, which a replay cannot repeat.
+        return rate >= 1f || (rate > 0f && SceneryRandom.Of(World).NextFloat() < rate);
     }
 
     private void Schedule(Action complete) =>

@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Veltrane;
 using Skellwing.Engine.Rendering;
 
 namespace Skellwing.Game.Backdrop;
@@ -15,6 +16,6 @@ public sealed class Background : Component
     public void ChangeRandomBackground()
     {
         if (bgMaterial == null || bgSprites.Length == 0) return;
-        bgMaterial.Sprite = bgSprites[World.Random.Range(0, bgSprites.Length)];
+        bgMaterial.Sprite = bgSprites[SceneryRandom.Of(World).Range(0, bgSprites.Length)];
     }
 }

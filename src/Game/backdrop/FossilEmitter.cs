@@ -45,7 +45,7 @@ public sealed class FossilEmitter : Component
         var decoration = bMeteor ? prefebsContainer?.RandomMeteor() : prefebsContainer?.RandomFossil();
         var fossil = decoration?.GetComponent<Fossil>();
         if (fossil == null) return;
-        var random = World.Random;
+        var random = SceneryRandom.Of(World);
         fossil.start = new Vector3(random.Range(-HalfWidth, HalfWidth), StartY, Depth);
         fossil.end = new Vector3(random.Range(-HalfWidth, HalfWidth), EndY, Depth);
         fossil.speed = random.Range(speedMin, speedMax);

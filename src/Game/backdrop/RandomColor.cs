@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Veltrane;
 
 namespace Skellwing.Game.Backdrop;
 
@@ -46,7 +47,7 @@ public sealed class RandomColor : Component
         return FromHsb(hueValue, saturation, brightness) with { A = sourceColor.A };
     }
 
-    private float LightChannel() => (World.Random.Range(0, 255) + 255) / 2 / 255f;
+    private float LightChannel() => (SceneryRandom.Of(World).Range(0, 255) + 255) / 2 / 255f;
 
     /// <summary>Hue as a fraction of a full turn, saturation and brightness, all 0 to 1.</summary>
     internal static (float Hue, float Saturation, float Brightness) ToHsb(Color c)

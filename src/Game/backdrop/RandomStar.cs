@@ -31,7 +31,7 @@ public sealed class RandomStar : Component
     /// <summary>Moves the star to a new random place for a new random while.</summary>
     public void DeployStars()
     {
-        var random = World.Random;
+        var random = SceneryRandom.Of(World);
         elapseTime = 0f;
         displayTime = random.Range(MinDisplayTime, MaxDisplayTime);
         Transform.SetX(random.Range(-HalfWidth, HalfWidth));

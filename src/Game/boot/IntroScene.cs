@@ -37,6 +37,7 @@ public sealed class IntroScene : Component
     protected override void Start()
     {
         World.Log.Value("intro start -->", "begin");
+        BootClock.Of(World).BootStarted(World);
         if (GameProperty.Of(World).GetBgmOn()) bgIntroAudioSource?.Play();
         Ads.AdmobManager.Of(World).EmptyFunction();
         tabToStartText?.SetActive(false);

@@ -63,8 +63,9 @@ public static class KeyBindingsEntries
     private static string? Problem(string text, bool pad, HashSet<Key> taken, out Key key)
     {
         key = Key.None;
-        // Enum.TryParse also takes numbers; a binding is written by name.
-        if (text.Length == 0 || char.IsAsciiDigit(text[0]) || text[0] == '-' || !Enum.TryParse(text, true, out key) || key == Key.Count)
+        // Enum.TryParse also takes numbers and lists ("A,B" would be a third key); a binding is one key's name.
+        if (text.Length == 0 || !char.IsAsciiLetter(text[0]) || !text.All(char.IsAsciiLetterOrDigit)
+            || !Enum.TryParse(text, true, out key) || key == Key.Count)
             return "not the name of a key";
         if (key == Key.None) return pad ? null : "but every action needs a key";
         if (KeyBindings.IsPadButton(key) != pad) return pad ? "not a pad button" : "a pad button, not a key";

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Skellwing.Engine;
+using Veltrane;
 using Skellwing.Engine.Storage;
 
 namespace Skellwing.Game.Data;
@@ -134,7 +135,7 @@ public static class EncryptedPlayerPrefs
     private static void SaveEncryption(string key, string type, ReadOnlySpan<char> valueText, long number, string? text)
     {
         var guard = Guard;
-        var index = World.Current.Random.Range(0, guard.Keys.Count);
+        var index = SceneryRandom.Of(World.Current).Range(0, guard.Keys.Count);
         var entry = guard.CheckOf(key, CheckSuffix, UsedKeySuffix);
         Span<char> digest = stackalloc char[DigestLength];
         Digest(guard, type, guard.Keys[index], valueText, digest);

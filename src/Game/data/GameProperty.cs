@@ -11,8 +11,8 @@ namespace Skellwing.Game.Data;
 /// </summary>
 public sealed class GameProperty : Veltrane.Singleton<GameProperty>
 {
-    private const string CHIP = "chip";
-    private const string BEST_SCORE = "best_score";
+    public const string CHIP = "chip";
+    public const string BEST_SCORE = "best_score";
     public const string FEVER_EXP = "fever_exp";
     public const string FLIGHTER_ID = "flighter_id";
     public const string GAME_MODE = "game_mode";

@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Veltrane;
 using Skellwing.Engine.Rendering;
 using Skellwing.Game.Enemies;
 
@@ -65,7 +66,7 @@ public sealed class PrefebsContainer : Component
         if (fossil == null) return null;
         var go = Spawns.Take(World, fossil, default);
         var renderer = go.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        if (renderer != null && pictures.Length > 0) renderer.Sprite = pictures[World.Random.Range(0, pictures.Length)];
+        if (renderer != null && pictures.Length > 0) renderer.Sprite = pictures[SceneryRandom.Of(World).Range(0, pictures.Length)];
         return go;
     }
 }

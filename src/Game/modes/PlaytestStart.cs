@@ -10,9 +10,12 @@ public sealed class PlaytestStart : Component
     /// <summary>The screen of the scene, handed over by it.</summary>
     public IStageScreen? screen;
 
-    protected override void Start()
+    protected override void Start() => StartPastTheShop(GameController.Of(World), screen, level);
+
+    /// <summary>Starts stage <paramref name="stage"/> with the item shop closed, buying nothing.</summary>
+    public static void StartPastTheShop(GameController gc, IStageScreen? screen, int stage)
     {
-        GameController.Of(World).levelController?.StartLevel(level);
+        gc.levelController?.StartLevel(stage);
         screen?.SkipShop();
     }
 }

@@ -65,6 +65,22 @@ public sealed partial class Hero
 
     /// <summary>Raises the bullet level by one, with its sound, a save of the experience, the HUD's level text and
     /// a second of the power-up glow.</summary>
+    /// <summary>A game's first frame is about to run: the shots fired over the menu are given back, the guns wait for
+    /// the arrival to start them, the arrival starts from its first frame and the keys' ease from rest. A game then
+    /// plays the same from here whatever the menu did before, and however long the frame it was started in took
+    /// (its replay starts straight into the stage).</summary>
+    public void BeginFlight()
+    {
+        var pool = ObjectPool.For(World);
+        foreach (var shot in World.FindGameObjectsWithTag(Tags.PLAYER_BULLET_TAG))
+            if (shot.GetComponent<PooledObject>() is { } pooled && pooled.Pool == pool) pool.GiveBack(shot);
+        StopCoroutine(mainGun);
+        StopCoroutine(subWeaponLv1);
+        StopCoroutine(subWeaponLv2);
+        _keyFlight.Rest();
+        StartGame();
+    }
+
     public void BulletLevelup()
     {
         BulletLevel = bulletLevel + 1;

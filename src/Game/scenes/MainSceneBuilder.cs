@@ -27,7 +27,9 @@ public static class MainSceneBuilder
 
     public static SceneDefinition Define(GameOptions? options = null)
     {
-        var scene = new SceneDefinition(Name, 1, w => Build(w, options));
+        // Each load takes a millisecond or two, less than a frame of the boot screen: one a frame kept the player
+        // waiting on the frames rather than on the work.
+        var scene = new SceneDefinition(Name, 1, w => Build(w, options)) { PreloadStepsPerFrame = 4 };
         foreach (var name in GameAudio.Music) scene.Preload.Add(w => w.Assets.LoadClip(GameAudio.PathOf(name), stream: true));
         foreach (var name in GameAudio.Effects) scene.Preload.Add(w => w.Assets.LoadClip(GameAudio.PathOf(name), stream: false));
         // The tables are read once per process, on first use: here, while the percentage counts.

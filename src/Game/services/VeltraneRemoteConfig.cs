@@ -85,6 +85,14 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
         return collector.Values;
     }
 
+    /// <summary>Puts back values that <see cref="CurrentValues"/> answered (a replay plays on the tuning its game had);
+    /// a key it does not know, or a value of the wrong kind, leaves that field as it is.</summary>
+    public void Restore(IReadOnlyDictionary<string, object> values)
+    {
+        var writer = new ValueWriter(values);
+        EachValue(ref writer);
+    }
+
     /// <summary>Every hit-point weight: a weight of 0 or less would make enemies that cannot be hit or die at once,
     /// and a huge one enemies that never die.</summary>
     public const float MinHpWeight = 0.1f, MaxHpWeight = 10f;
@@ -129,6 +137,19 @@ public sealed class VeltraneRemoteConfig : Singleton<VeltraneRemoteConfig>
         private bool Add(string key, object value)
         {
             values.Add(new(key, value));
+            return true;
+        }
+    }
+
+    private readonly struct ValueWriter(IReadOnlyDictionary<string, object> values) : ITuningVisitor
+    {
+        public bool Float(string key, ref float field, float min, float max) => Take(key, ref field);
+        public bool Int(string key, ref int field, int min, int max) => Take(key, ref field);
+        public bool Switch(string key, ref bool field) => Take(key, ref field);
+
+        private bool Take<T>(string key, ref T field)
+        {
+            if (values.TryGetValue(key, out var value) && value is T typed) field = typed;
             return true;
         }
     }

@@ -14,9 +14,8 @@ public static class ControlsPanelBuilder
     /// lines, Reset and Close.</summary>
     private const float FrameHeight = 882f;
 
-    /// <summary>The actions the panel offers, in its order. The slow flight joins them once the ship flies slowly on its key.</summary>
-    public static readonly IReadOnlyList<PlayAction> Actions =
-        [PlayAction.MoveUp, PlayAction.MoveDown, PlayAction.MoveLeft, PlayAction.MoveRight, PlayAction.Fever, PlayAction.Back, PlayAction.FullScreen];
+    /// <summary>The actions the panel offers, in its order: every one there is.</summary>
+    public static readonly IReadOnlyList<PlayAction> Actions = Enum.GetValues<PlayAction>();
 
     public static GameObject Build(World world, Transform canvas)
     {
@@ -32,8 +31,8 @@ public static class ControlsPanelBuilder
         {
             var row = UiKit.Button(box, "Bind" + action, "", Place.Top(0, y, 840, 76), () => panel.Listen(action), "ui_button_dark");
             var t = row.Button.Transform;
-            UiKit.Label(t, "Action", text.Get(ActionKey(action)), Place.Left(30, 0, 330, 76), 34f, TextAnchor.MiddleLeft);
-            panel.bindingTexts[(int)action] = UiKit.Label(t, "Keys", "", Place.Right(-30, 0, 460, 76), 32f, TextAnchor.MiddleRight, UiKit.GoldColor);
+            UiKit.Label(t, "Action", text.Get(ActionKey(action)), Place.Left(30, 0, 320, 76), 34f, TextAnchor.MiddleLeft);
+            panel.bindingTexts[(int)action] = UiKit.Label(t, "Keys", "", Place.Right(-30, 0, 450, 76), 32f, TextAnchor.MiddleRight, UiKit.GoldColor);
             y -= BindingStep;
         }
         panel.statusText = UiKit.Label(box, "Status", "", Place.Top(0, y, 840, 84), 30f, color: UiKit.AccentColor);

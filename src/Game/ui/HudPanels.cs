@@ -40,9 +40,11 @@ public sealed class GuideFeverPanel : Component
         clickTextTweenAnimation?.Restart();
         var bindings = PlayKeys.Of(World).Bindings;
         var texts = World.Localization;
+        var pad = bindings.PadOf(PlayAction.Fever);
+        // Fever may have given its pad button away to another action.
         if (text != null)
-            text.Value = string.Format(texts.Culture, texts.Get("hud_fever_text"),
-                KeyNames.Of(bindings.KeyOf(PlayAction.Fever), texts), KeyNames.Of(bindings.PadOf(PlayAction.Fever), texts));
+            text.Value = string.Format(texts.Culture, texts.Get(pad == Key.None ? "hud_fever_text_key" : "hud_fever_text"),
+                KeyNames.Of(bindings.KeyOf(PlayAction.Fever), texts), KeyNames.Of(pad, texts));
         pauseButton?.SetActive(false);
         World.Time.TimeScale = 0f;
         GameProperty.Of(World).SetGuideFever(true);

@@ -58,6 +58,7 @@ public sealed class ItemShopPanel : BackButtonSupportPanel
         LogVisit();
         // The house banner stays away: on the desktop play keeps the bottom lane for the ship's strip.
         hero?.ReportHeldItems();
+        Replays.ReplayDesk.Of(World).FlightStarted();
     }
 
     private void LogVisit()

@@ -68,6 +68,7 @@ public sealed class MainPanel : Component
         {
             bFromIntro = false;
             GACenter.Of(World).SendSessionLog();
+            Boot.BootClock.Of(World).MainMenuShown(World);
         }
         else if (GameController.Of(World).isRestartGame)
         {

@@ -16,7 +16,7 @@ public static class RecordsPanelBuilder
     public static GameObject Records(World world, Transform canvas)
     {
         var text = world.Localization;
-        var (root, box) = ModalWindow.Build(canvas, "RecordsPanel", text.Get("rec_title"), 880, 1180);
+        var (root, box) = ModalWindow.Build(canvas, "RecordsPanel", text.Get("rec_title"), 880, 1320);
         var panel = root.AddComponent<RecordsPanel>();
         var y = -250f;
         panel.bestScoreText = Row(box, "BestScore", text.Get("rec_best_score"), ref y);
@@ -26,6 +26,10 @@ public static class RecordsPanelBuilder
         y -= 20;
         panel.survivalText = Row(box, "SurvivalBest", text.Get("rec_survival_best"), ref y);
         panel.gamesText = Row(box, "GamesPlayed", text.Get("rec_games_played"), ref y);
+        var best = BestGames.BestGamesPanelBuilder.Build(world, canvas);
+        var replays = Replays.ReplayListPanelBuilder.Build(world, canvas);
+        UiKit.Button(box, "BestGames", text.Get("best_title"), Place.Bottom(-200, 196, 380, 110), () => best.SetActive(true), "ui_button_dark", 40f);
+        UiKit.Button(box, "Replays", text.Get("replays_title"), Place.Bottom(200, 196, 380, 110), () => replays.SetActive(true), "ui_button_dark", 40f);
         MenuPanelsBuilder.CloseButton(world, box, panel);
         return root;
     }
@@ -37,12 +41,11 @@ public static class RecordsPanelBuilder
     }
 
     /// <summary>A caption on the left and, returned, the value on the right, in gold; the row below starts under it.</summary>
-    private static Text Row(Transform box, string name, string caption, ref float y, float fontSize = 42f, float valueWidth = 360f,
-        float step = RowStep)
+    private static Text Row(Transform box, string name, string caption, ref float y)
     {
-        UiKit.Label(box, name + "Caption", caption, Place.TopLeft(Inset, y, 440, 64), fontSize, TextAnchor.MiddleLeft);
-        var value = UiKit.Label(box, name, "", Place.TopRight(-Inset, y, valueWidth, 64), fontSize, TextAnchor.MiddleRight, UiKit.GoldColor);
-        y -= step;
+        UiKit.Label(box, name + "Caption", caption, Place.TopLeft(Inset, y, 440, 64), 42f, TextAnchor.MiddleLeft);
+        var value = UiKit.Label(box, name, "", Place.TopRight(-Inset, y, 360, 64), 42f, TextAnchor.MiddleRight, UiKit.GoldColor);
+        y -= RowStep;
         return value;
     }
 }

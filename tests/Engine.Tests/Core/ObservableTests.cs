@@ -1,6 +1,7 @@
 namespace Skellwing.Engine.Tests.Core;
 
 /// <summary>The values the screen watches: who hears what, and when a subscription ends.</summary>
+[Collection(SteadyFrames.Name)]
 public sealed class ObservableTests
 {
     private sealed class Watcher : Component

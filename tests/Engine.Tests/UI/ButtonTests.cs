@@ -4,6 +4,8 @@ using Skellwing.Engine.UI;
 
 namespace Skellwing.Engine.Tests.UI;
 
+/// <summary>Some of these count a frame's garbage, so they run on their own, after the others (see <see cref="SteadyFrames"/>).</summary>
+[Collection(SteadyFrames.Name)]
 public sealed class ButtonTests
 {
     // On a 540 × 960 screen the button's 400 × 200 units at (340, 860) are pixels (170, 430)–(370, 530).

@@ -8,7 +8,7 @@ public sealed class NumberLabelTests
 {
     /// <summary>A 1080 × 1920 screen whose font is half as wide as high and puts a tenth of the size between the
     /// characters of a string, as the real font does.</summary>
-    private sealed class SpacedFont : IGraphicsDevice
+    internal sealed class SpacedFont : IGraphicsDevice
     {
         public int ScreenWidth => 1080;
         public int ScreenHeight => 1920;
@@ -17,7 +17,7 @@ public sealed class NumberLabelTests
             new(text.Length * fontSize * 0.5f + Math.Max(0, text.Length - 1) * fontSize * 0.1f, fontSize);
     }
 
-    private static (UiFixture Ui, NumberLabel Label) Counter(IGraphicsDevice? font = null)
+    internal static (UiFixture Ui, NumberLabel Label) Counter(IGraphicsDevice? font = null)
     {
         var ui = new UiFixture(graphics: font);
         var label = ui.Node("counter", 100, 1000, 800, 100).GameObject.AddComponent<NumberLabel>();
@@ -47,7 +47,7 @@ public sealed class NumberLabelTests
         Assert.Equal(55f * drawn, commands[^1].Dest.X + 5f * drawn, 2);
     }
 
-    private static string Drawn(UiFixture ui) => string.Concat(ui.Commands(DrawKind.Text).Select(c => c.Text));
+    internal static string Drawn(UiFixture ui) => string.Concat(ui.Commands(DrawKind.Text).Select(c => c.Text));
 
     [Theory]
     [InlineData(0L, ",", "0")]
@@ -118,11 +118,16 @@ public sealed class NumberLabelTests
         var bottom = 1920 - 1100 + 80f;
         Assert.All(commands, c => Assert.Equal(bottom, c.Dest.Y + c.FontSize, 3));
     }
+}
 
+/// <summary>Counted on its own, after the others (see <see cref="SteadyFrames"/>).</summary>
+[Collection(SteadyFrames.Name)]
+public sealed class NumberLabelSteadyFrameTests
+{
     [Fact]
     public void A_counter_that_changes_every_frame_allocates_nothing()
     {
-        var (ui, label) = Counter(new SpacedFont());
+        var (ui, label) = NumberLabelTests.Counter(new NumberLabelTests.SpacedFont());
         label.Prefix = "SCORE: ";
         label.PrefixSize = 40f;
         label.FontSize = 58f;
@@ -141,6 +146,6 @@ public sealed class NumberLabelTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal("SCORE: " + label.Value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Drawn(ui));
+        Assert.Equal("SCORE: " + label.Value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), NumberLabelTests.Drawn(ui));
     }
 }

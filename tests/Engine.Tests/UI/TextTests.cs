@@ -4,6 +4,8 @@ using Skellwing.Engine.UI;
 
 namespace Skellwing.Engine.Tests.UI;
 
+/// <summary>Some of these count a frame's garbage, so they run on their own, after the others (see <see cref="SteadyFrames"/>).</summary>
+[Collection(SteadyFrames.Name)]
 public sealed class TextTests
 {
     /// <summary>Runs written as "text@size", "#rrggbbaa" after a coloured one, "^" before one that starts a line.</summary>

@@ -19,7 +19,7 @@ public sealed class HumanPilotTests
     [InlineData(false, -1, -1)]   // a bullet the screen does not show is never seen (the exact pilot dodges these)
     public void A_bullet_coming_at_the_ship_is_answered_as_late_as_the_pilot_sees_it(bool drawn, int first, int last)
     {
-        var run = PilotRun.Stage1(seed: 2, PilotStyle.Human);
+        var run = PilotRun.Stage1(seed: 4, PilotStyle.Human);
         run.Hero.pauseBullet = true;
         run.SettledUnderFirstEnemy();
         var post = run.Pilot!.Target!.Value;

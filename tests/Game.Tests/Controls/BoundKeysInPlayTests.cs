@@ -40,6 +40,26 @@ public sealed class BoundKeysInPlayTests
     }
 
     [Fact]
+    public void The_slow_flight_follows_its_bound_key_and_not_left_shift()
+    {
+        var host = InPlay();
+        Bindings.Rebind(PlayAction.Slow, Key.Q);
+        float Flown(params Key[] keys)
+        {
+            Ship.Transform.Position = new Vector3(-2, -3, 0);
+            foreach (var key in keys) host.Hold(key);
+            host.Step(20);
+            foreach (var key in keys) host.Release(key);
+            host.Step(); // back at rest, so the next flight eases in as this one did
+            return Ship.Transform.Position.X + 2f;
+        }
+
+        var full = Flown(Key.D);
+        Assert.Equal(full / 2f, Flown(Key.D, Key.Q), 2);
+        Assert.Equal(full, Flown(Key.D, Key.LeftShift), 2);
+    }
+
+    [Fact]
     public void Fever_starts_on_its_bound_key_and_the_key_it_swapped_with_moves_the_ship()
     {
         var host = InPlay();
@@ -68,7 +88,14 @@ public sealed class BoundKeysInPlayTests
         var guide = Switcher.ingamePanel!.guideFeverPanel!;
         guide.SetActive(true);
         host.Step();
-        Assert.StartsWith("Press FEVER, F or Pad Y:", guide.GetComponent<Game.Ui.GuideFeverPanel>()!.text!.Value, StringComparison.Ordinal);
+        var text = guide.GetComponent<Game.Ui.GuideFeverPanel>()!.text!;
+        Assert.StartsWith("Press FEVER, F or Pad Y:", text.Value, StringComparison.Ordinal);
+
+        guide.SetActive(false);
+        Bindings.Rebind(PlayAction.FullScreen, Key.JoystickButton3); // full screen had no button to give back
+        guide.SetActive(true);
+        host.Step();
+        Assert.StartsWith("Press FEVER or F:", text.Value, StringComparison.Ordinal);
     }
 
     [Theory]

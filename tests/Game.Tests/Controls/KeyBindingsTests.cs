@@ -73,6 +73,8 @@ public sealed class KeyBindingsTests
     [InlineData("key_fever", "Spce")]
     [InlineData("key_fever", "36")] // the key's number, not its name
     [InlineData("key_fever", "")]
+    [InlineData("key_fever", "A,B")] // parsed as a list, it would be a third key
+    [InlineData("key_fever", " F")]
     [InlineData("key_fever", "None")]
     [InlineData("key_fever", "JoystickButton2")]
     [InlineData("key_fever", "Escape")]

@@ -13,6 +13,8 @@ using static Skellwing.Game.Tests.Scenes.GameHost;
 
 namespace Skellwing.Game.Tests.Pickups;
 
+/// <summary>Some of these count a frame's garbage, so they run on their own, after the others (see <see cref="SteadyFrames"/>).</summary>
+[Collection(SteadyFrames.Name)]
 public sealed class RewardTests
 {
     private const int Magnet = (int)ItemCode.MAGNET;

@@ -72,6 +72,36 @@ public sealed class IntroSceneTests
         Assert.Equal(MainSceneBuilder.Name, host.World.Scenes.ActiveScene.Name);
     }
 
+    [Fact]
+    public void The_first_main_menu_logs_its_frame_and_the_wall_time_since_the_boot_s_first_frame_and_a_later_one_does_not()
+    {
+        var host = GameHost.Boot();
+        var intro = Intro(host);
+        host.StepUntil(() => intro.loadingStatus == IntroScene.LOADING_STATUS.ALL_SUCCESS, 600);
+        host.Step(7); // the player takes a moment to answer the prompt: the clock runs on meanwhile
+        host.Press(Key.Enter);
+        host.StepUntil(() => host.Screen.HasText(MainMenuTitle(host)), 10);
+
+        // The headless wall clock moves one sixtieth of a second a frame, from the boot's first frame on.
+        var shown = Assert.Single(host.World.Log.Capture!, line => line.StartsWith("main menu shown -->", StringComparison.Ordinal));
+        var seconds = (host.Frame - 1) / 60.0;
+        Assert.Equal(FormattableString.Invariant($"main menu shown --> frame {host.Frame}, {seconds:0.000} s after the boot's first frame"), shown);
+
+        host.World.Scenes.LoadScene(MainSceneBuilder.Name); // back to the main menu, as the end of a game goes
+        host.Step(3);
+        Assert.Single(host.World.Log.Capture!, line => line.StartsWith("main menu shown -->", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_run_that_skips_the_boot_logs_no_main_menu_time()
+    {
+        var host = GameHost.MainMenu();
+        host.Step(3);
+        Assert.DoesNotContain(host.World.Log.Capture!, line => line.StartsWith("main menu shown -->", StringComparison.Ordinal));
+    }
+
+    private static string MainMenuTitle(HeadlessHost host) => host.World.Localization.Get("rec_title");
+
     public static TheoryData<string> Starts => ["boot", "start level", "survival", "gallery"];
 
     [Theory]

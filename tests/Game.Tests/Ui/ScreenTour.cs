@@ -47,7 +47,7 @@ public static class ScreenTour
 
     private static readonly string[] ScreenNames =
     [
-        "boot", "main menu", "mode choice", "exit question", "buy question", "options", "records", "controls", "share",
+        "boot", "main menu", "mode choice", "exit question", "buy question", "options", "records", "controls", "controls question", "controls swap", "share",
         "versus", "item shop", "stage banner",
         "boss intro", "boss banner", "stage cleared", "power max", "fever guide", "pause", "continue offer", "rebirth prompt",
         "game over", "shared picture", "store notice", "survival", "survival result", "survival pause", "gallery",
@@ -139,6 +139,27 @@ public static class ScreenTour
             case "controls":
                 Switcher.mainPanel!.ShowControlsPanel();
                 break;
+            case "controls question" or "controls swap":
+            {
+                // The longest names: the slow flight asked for, a menu's key refused; then the shifts swapped.
+                Switcher.mainPanel!.ShowControlsPanel();
+                host.Step(SlideFrames);
+                var panel = host.World.FindObjectOfType<ControlsPanel>()!;
+                if (screen == "controls swap")
+                {
+                    PlayKeys.Of(host.World).Bindings.Rebind(PlayAction.Back, Key.RightShift);
+                    panel.Listen(PlayAction.Slow);
+                    host.Step();
+                    host.Press(Key.RightShift);
+                }
+                else
+                {
+                    panel.Listen(PlayAction.Slow);
+                    host.Step();
+                    host.Press(Key.Down);
+                }
+                break;
+            }
             case "share":
                 Switcher.mainPanel!.Share();
                 break;

@@ -16,10 +16,14 @@ public static class ArmedShip
     /// <summary>Frames from the stage start until the ship has flown in and its guns have started.</summary>
     public const int ArrivalFrames = 75;
 
-    public static HeadlessHost InPlay(int flighter = GameProperty.DEFAULT_FLIGHTER_ID, params int[] items)
+    public static HeadlessHost InPlay(int flighter = GameProperty.DEFAULT_FLIGHTER_ID, params int[] items) => InPlay(null, flighter, items);
+
+    /// <summary>As <see cref="InPlay(int, int[])"/>, with <paramref name="settings"/> in force from the start.</summary>
+    public static HeadlessHost InPlay(GameSettings? settings, int flighter = GameProperty.DEFAULT_FLIGHTER_ID, params int[] items)
     {
-        var host = GameHost.MainMenu(_ =>
+        var host = GameHost.MainMenu(world =>
         {
+            if (settings != null) world.Install(settings);
             ItemCenter.Instance.AddItem(flighter);
             GameProperty.Instance.SetFlighterID(flighter);
         });

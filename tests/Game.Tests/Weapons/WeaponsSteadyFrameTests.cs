@@ -25,7 +25,9 @@ public sealed class WeaponsSteadyFrameTests
     [Fact]
     public void A_frame_in_fever_with_three_hundred_shots_in_flight_and_both_sub_weapons_on_allocates_nothing_once_warm()
     {
-        var host = InPlay(items: [(int)ItemCode.SUB_WEAPON_TYPE1, (int)ItemCode.SUB_WEAPON_TYPE2]);
+        // Without ads: their loads finish on a worker thread, and on a busy machine the news can reach the main
+        // thread in the middle of the frames counted here.
+        var host = InPlay(new GameSettings { AdsEnabled = false }, items: [(int)ItemCode.SUB_WEAPON_TYPE1, (int)ItemCode.SUB_WEAPON_TYPE2]);
         // The shots of the rightmost lane hit an enemy at the top and pay score into the HUD's label. It does not
         // die: a dying enemy leaves an explosion and chips, new objects as spawning is, and this test watches the guns.
         var enemy = Skellwing.Game.Tests.Combat.CombatFixture.PlaceEnemy(1, new Vector3(2.5f, 4.6f, 0f));

@@ -25,7 +25,11 @@ public static class Atlas
     public const int Gutter = 16;
     public const int PixelsPerUnit = 200;
 
-    /// <summary>Sizes tried in turn: the smallest that holds everything wins.</summary>
+    /// <summary>What a trimmed atlas's height is a multiple of: 2⁸, so the mip levels halve exactly down to level 8,
+    /// far below the sixteenth that the gutters are made for.</summary>
+    public const int TrimBlock = 256;
+
+    /// <summary>Sizes tried in turn: the smallest that holds everything wins, and loses the rows it leaves empty.</summary>
     private static readonly (int W, int H)[] Sizes = [(2048, 2048), (4096, 2048), (4096, 4096)];
 
     public static (int W, int H, List<Placement> Placed) Pack(IReadOnlyList<Picture> pictures)
@@ -45,7 +49,7 @@ public static class Atlas
                 if (!packer.TryPlace(Box(p.W), Box(p.H), out var x, out var y)) break;
                 placed.Add(new Placement(p, x + Gutter, y + Gutter));
             }
-            if (placed.Count == order.Count) return (w, h, placed);
+            if (placed.Count == order.Count) return (w, Trimmed(h, placed), placed);
         }
         var area = pictures.Sum(p => (long)Box(p.W) * Box(p.H));
         throw new AtlasException($"atlas overflow: {pictures.Count} pictures ({area} px with gutters) do not fit in {Sizes[^1].W}x{Sizes[^1].H}");
@@ -69,6 +73,14 @@ public static class Atlas
             }
         }
         return atlas;
+    }
+
+    /// <summary>The height down to the rows the boxes reach, in whole <see cref="TrimBlock"/>s: the rows below them
+    /// would be empty, yet every start would decode, mipmap and upload them.</summary>
+    private static int Trimmed(int height, List<Placement> placed)
+    {
+        var bottom = placed.Max(pl => pl.Y - Gutter + Box(pl.Picture.H));
+        return Math.Min(height, (bottom + TrimBlock - 1) / TrimBlock * TrimBlock);
     }
 
     /// <summary>A picture's side with a gutter at each end, rounded up to whole blocks.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.Ads;
+using Skellwing.Game.BestGames;
 using Skellwing.Game.Data;
 using Skellwing.Game.Services;
 using Skellwing.Game.Ui;
@@ -22,10 +23,13 @@ public sealed class GameoverPanel : Component
     public GameObject? ratePanel;
     /// <summary>The mode and the stage the game ended on.</summary>
     public Text? stageText;
+    /// <summary>The game's place among the best of its mode, when it entered the table.</summary>
+    public Text? rankText;
     private bool _ringShown;
 
     protected override void OnEnable()
     {
+        Replays.ReplayDesk.Of(World).EndFlight();
         _ringShown = UiInputSystem.For(World).Navigation.RingVisible;
         var property = GameProperty.Of(World);
         var gc = GameController.Of(World);
@@ -47,6 +51,8 @@ public sealed class GameoverPanel : Component
         var subStage = flow?.subStage ?? 1;
         if (stageText != null)
             stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeTitle(mode), enemyLv, subStage);
+        var place = BestGameTable.Enter(mode, new BestGame(gc.score, enemyLv, subStage, property.GetFlighterID(), World.Clock.Now));
+        if (rankText != null) rankText.Value = place > 0 ? BestGameLines.Place(World.Localization, place, mode) : "";
         AdmobManager.Of(World).ShowBottomBanner();
         gc.SyncFlighterExp();
         var level = enemyLv.ToString(CultureInfo.InvariantCulture);

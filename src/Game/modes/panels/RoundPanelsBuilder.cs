@@ -57,6 +57,7 @@ public static class RoundPanelsBuilder
         UiKit.Label(box, "ScoreCaption", text.Get("score"), Place.Top(0, -316, 600, 56), 40f);
         panel.scoreText = UiKit.Label(box, "Score", "0", Place.Top(0, -370, 820, 140), 110f, color: UiKit.GoldColor);
         panel.bestScoreText = UiKit.Label(box, "Best", "", Place.Top(0, -516, 820, 64), 44f);
+        panel.rankText = UiKit.Label(box, "Rank", "", Place.Top(0, -578, 820, 56), 40f, color: UiKit.GoldColor);
         var retry = UiKit.Button(box, "Retry", text.Get("retry"), Place.Top(0, -640, 620, 140), panel.RestartButtonAction, fontSize: 60f);
         retry.Button.DefaultFocus = true;
         UiKit.Button(box, "Home", text.Get("home"), Place.Top(0, -806, 620, 130), panel.MainButtonAction, "ui_button_dark");

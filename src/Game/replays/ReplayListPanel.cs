@@ -1,0 +1,65 @@
+using System.Globalization;
+using Skellwing.Engine;
+using Skellwing.Engine.UI;
+using Skellwing.Game.BestGames;
+using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
+
+namespace Skellwing.Game.Replays;
+
+/// <summary>The replays on the shelf, newest first, a page at a time: mode, score, stage reached, flighter and day.
+/// Choosing one asks the game to play it (see <see cref="ReplayDesk.WatchAsked"/>); the list is read afresh each time
+/// the panel opens.</summary>
+public sealed class ReplayListPanel : BackButtonSupportPanel
+{
+    public const int PageRows = 8;
+
+    public readonly CaptionedButton?[] rows = new CaptionedButton?[PageRows];
+    public Text? emptyText;
+    public Button? olderButton;
+    public Button? newerButton;
+    private List<ShelvedReplay> _shelf = [];
+    private int _first;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _shelf = ReplayDesk.Of(World).Shelf?.List() ?? [];
+        _first = 0;
+        Show();
+    }
+
+    public void Older() => Page(PageRows);
+    public void Newer() => Page(-PageRows);
+
+    /// <summary>Plays the replay of the row, when it is one.</summary>
+    public void Choose(int row)
+    {
+        if (_first + row < _shelf.Count) ReplayDesk.Of(World).AskToWatch(_shelf[_first + row].Path);
+    }
+
+    private void Page(int by)
+    {
+        _first = Math.Clamp(_first + by, 0, Math.Max(0, (_shelf.Count - 1) / PageRows * PageRows));
+        Show();
+    }
+
+    private void Show()
+    {
+        var texts = World.Localization;
+        if (emptyText != null) emptyText.Value = _shelf.Count == 0 ? texts.Get("replays_none") : "";
+        for (var i = 0; i < PageRows; i++)
+        {
+            if (rows[i] is not { } row) continue;
+            var shown = _first + i < _shelf.Count;
+            row.Button.GameObject.SetActive(shown);
+            if (shown && row.Caption != null) row.Caption.Value = Line(_shelf[_first + i].Summary);
+        }
+        if (olderButton != null) olderButton.Interactable = _first + PageRows < _shelf.Count;
+        if (newerButton != null) newerButton.Interactable = _first > 0;
+    }
+
+    private string Line(ReplaySummary s) =>
+        string.Create(CultureInfo.CurrentCulture,
+            $"{BestGameLines.ModeTitle(World.Localization, s.Mode)}  {Veltrane.Util.ToFormattedThousands(s.Score)}  {BestGameLines.Stage(World.Localization, s.Stage, s.SubStage)}  {BestGameLines.Flighter(World, s.FlighterId)}  {BestGameLines.Day(s.Played)}");
+}

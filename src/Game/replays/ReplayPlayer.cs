@@ -1,0 +1,104 @@
+using Skellwing.Engine;
+using Skellwing.Game.Modes;
+using Skellwing.Game.Services;
+
+namespace Skellwing.Game.Replays;
+
+/// <summary>
+/// Plays a replay in a world of its own: when the stage starts it puts the recorded start in place (seed, tuning,
+/// held items, the score carried in), then gives each frame its recorded time step and input, and checks the play
+/// against the recorded digests as it goes. The first frame whose play differs is kept as <see cref="MismatchFrame"/>.
+/// </summary>
+public sealed class ReplayPlayer(Replay replay) : IFrameTape
+{
+    private readonly InputTrack.Reader _reader = new(replay.Track, (int)replay.Frames);
+    private readonly PlayDigest _digest = new();
+    /// <summary>Frames the menu runs before the stage is started, so the ship and the stage flow stand as a player
+    /// finds them on the menu.</summary>
+    private const int MenuFrames = 2;
+
+    private int _menuFrames;
+    private bool _flying;
+    private LevelController? _flow;
+    private Action<bool> _focus = static _ => { };
+
+    public Replay Replay => replay;
+    /// <summary>The recorded game's stage has started in this world.</summary>
+    public bool Flying => _flying;
+    /// <summary>The frames played so far.</summary>
+    public long Frame => _reader.FramesRead;
+    /// <summary>Every frame has been played (or the replay went astray).</summary>
+    public bool Finished { get; private set; }
+    /// <summary>The first frame after which the play differed from the recording; null while it matches.</summary>
+    public long? MismatchFrame { get; private set; }
+    /// <summary>The track could not be read; the file was damaged in a way its check could not see.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>The stage flow starts the game: from here on the world plays the recorded game.</summary>
+    public void FlightStarted(World world, LevelController flow)
+    {
+        _flow = flow;
+        _focus = world.TellFocus;
+        _flying = true;
+    }
+
+    /// <summary>The first frame of the game is about to run: the recorded start goes in place, as the recorder took it.</summary>
+    private void Begin(World world)
+    {
+        if (world.TryGet<VeltraneRemoteConfig>(out var tuning)) FlightStart.Tune(tuning, replay.Tuning);
+        FlightBindings.Restore(PlayKeys.Of(world).Bindings, replay.Bindings);
+        if (_flow?.hero is { } hero)
+            foreach (var item in replay.HeldItems) hero.AddConsumeItem(item);
+        if (_flow != null) FlightOrigin.Begin(world, replay.Seed, _flow);
+        if (replay.StartScore != 0 && world.TryGet<GameController>(out var gc)) gc.AddScore(replay.StartScore - gc.score, true);
+    }
+
+    public float BeforeFrame(World world, float realDeltaSeconds)
+    {
+        if (!_flying)
+        {
+            // Until the stage starts, nothing of the watcher's reaches the game.
+            InputTrack.Reader.Quiet(world.Input);
+            // Started inside the frame, where a player's press on the menu lands, so the stage's timers count from
+            // the same point of a frame as the recorded game's did.
+            if (++_menuFrames == MenuFrames && world.TryGet<GameController>(out var menu))
+                MainThreadQueue.For(world).Post(() => PlaytestStart.StartPastTheShop(menu, menu.levelController?.screen, replay.Summary.StartStage));
+            return realDeltaSeconds;
+        }
+        if (Finished) return realDeltaSeconds;
+        var frame = _reader.FramesRead;
+        if (frame == 0) Begin(world);
+        if (frame > 0 && frame % Replay.CheckpointFrames == 0 && !Matches(world, frame)) return Stop(frame, realDeltaSeconds);
+        if (_reader.Done)
+        {
+            if (_digest.Compute(world, frame) != replay.FinalDigest) MismatchFrame = frame;
+            Finished = true;
+            return realDeltaSeconds;
+        }
+        try
+        {
+            return _reader.Next(world.Input, _focus);
+        }
+        catch (InvalidDataException e)
+        {
+            Problem = e.Message;
+            return Stop(frame, realDeltaSeconds);
+        }
+    }
+
+    /// <summary>The watcher's window is not the recorded one: only the recorded focus reaches the game.</summary>
+    public bool FocusChanged(bool focused) => false;
+
+    private bool Matches(World world, long frame)
+    {
+        var index = (int)(frame / Replay.CheckpointFrames) - 1;
+        return index >= replay.Checkpoints.Count || (uint)_digest.Compute(world, frame) == replay.Checkpoints[index];
+    }
+
+    private float Stop(long frame, float realDeltaSeconds)
+    {
+        MismatchFrame ??= frame;
+        Finished = true;
+        return realDeltaSeconds;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.Storage;
+using static Skellwing.Game.GameController;
+
+namespace Skellwing.Game.Replays;
+
+/// <summary>A replay on the shelf: its file and what the list shows of it.</summary>
+public sealed record ShelvedReplay(string Path, ReplaySummary Summary);
+
+/// <summary>
+/// The folder of replays: every finished game is written there whole (a crash leaves the old files, never half a
+/// new one), and the shelf then keeps the last <see cref="KeepLast"/> games and the best game of each mode, removing
+/// the rest. A file it cannot read is left alone and not listed.
+/// </summary>
+public sealed class ReplayShelf(string folder, Logger log)
+{
+    public const string FolderName = "replays";
+    public const int KeepLast = 20;
+
+    public string Folder => folder;
+
+    /// <summary>Writes the replay and tidies the shelf; answers the file, or null when it could not be written.</summary>
+    public string? Put(Replay replay)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = FreeName(replay.Summary);
+            AtomicFile.Write(path, null, ReplayFile.Write(replay));
+            log.Value("replay -->", $"{path} ({new FileInfo(path).Length} bytes, {replay.Frames} frames)");
+            Prune();
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"the replay could not be written to {folder}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The replays on the shelf, newest first.</summary>
+    public List<ShelvedReplay> List()
+    {
+        var list = new List<ShelvedReplay>();
+        if (!Directory.Exists(folder)) return list;
+        foreach (var path in Directory.EnumerateFiles(folder, "*" + ReplayFile.Extension))
+        {
+            try
+            {
+                list.Add(new ShelvedReplay(path, ReplayFile.ReadSummary(path).Summary));
+            }
+            catch (ReplayFileException e)
+            {
+                log.Value("replay skipped -->", e.Message);
+            }
+        }
+        list.Sort(static (a, b) => b.Summary.Played.CompareTo(a.Summary.Played) is var c && c != 0 ? c : string.CompareOrdinal(b.Path, a.Path));
+        return list;
+    }
+
+    /// <summary>Keeps the newest games and each mode's best (the highest score, the earlier of two equal ones).</summary>
+    private void Prune()
+    {
+        var list = List();
+        var keep = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < list.Count && i < KeepLast; i++) keep.Add(list[i].Path);
+        var best = new Dictionary<GameMode, ShelvedReplay>();
+        foreach (var r in list)
+            if (!best.TryGetValue(r.Summary.Mode, out var b) || r.Summary.Score >= b.Summary.Score) best[r.Summary.Mode] = r;
+        foreach (var r in best.Values) keep.Add(r.Path);
+        foreach (var r in list)
+        {
+            if (keep.Contains(r.Path)) continue;
+            File.Delete(r.Path);
+            log.Value("replay removed -->", r.Path);
+        }
+    }
+
+    private string FreeName(ReplaySummary s)
+    {
+        var stem = string.Create(CultureInfo.InvariantCulture, $"{s.Played.UtcDateTime:yyyyMMdd-HHmmss}-{GetModeText(s.Mode).ToLowerInvariant()}-{s.Score}");
+        var path = Path.Combine(folder, stem + ReplayFile.Extension);
+        for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}{ReplayFile.Extension}");
+        return path;
+    }
+}

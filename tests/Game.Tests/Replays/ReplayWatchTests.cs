@@ -1,0 +1,40 @@
+using Skellwing.Engine;
+using Skellwing.Game.Replays;
+using Skellwing.Game.Tests.Scenes;
+
+namespace Skellwing.Game.Tests.Replays;
+
+public sealed class ReplayWatchTests
+{
+    private static Replay Empty() => new()
+    {
+        GameVersion = "t", Seed = 1, Summary = new ReplaySummary(GameController.GameMode.NORMAL, 100, 1, 0, 1, 1, DateTimeOffset.UnixEpoch, 100),
+        Stored = [], Tuning = [], HeldItems = [], Bindings = [], StartScore = 0, Track = [], Checkpoints = [], FinalDigest = 0,
+    };
+
+    [Theory]
+    // Each step: the key pressed before a picture (None for none), then the frames the replay runs and the mark.
+    [InlineData("None:1:REPLAY  1×", "Right:2:REPLAY  2×", "None:2:REPLAY  2×", "Right:4:REPLAY  4×", "Right:1:REPLAY  1×")]
+    [InlineData("PadRightShoulder:2:REPLAY  2×", "Space:0:REPLAY  PAUSED", "Right:0:REPLAY  PAUSED", "JoystickButton0:4:REPLAY  4×")]
+    [InlineData("Space:0:REPLAY  PAUSED", "Escape:-1:REPLAY  PAUSED")]
+    [InlineData("JoystickButton1:-1:")]
+    public void Space_holds_the_replay_Right_steps_its_speed_and_Escape_leaves(params string[] steps)
+    {
+        var host = GameHost.MainMenu();
+        var watch = new ReplayWatch(new ReplayPlayer(Empty()));
+        var input = host.World.Input;
+        foreach (var step in steps)
+        {
+            var parts = step.Split(':');
+            var key = Enum.Parse<Key>(parts[0]);
+            if (key != Key.None) input.State.Press(key);
+            var frames = watch.FramesBeforePicture(host.World);
+            if (key != Key.None) input.State.Release(key);
+            watch.FramesBeforePicture(host.World); // a picture with the key up again changes nothing
+            host.Step();
+
+            Assert.Equal(int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), frames);
+            if (parts[2].Length > 0) Assert.True(host.Screen.HasText(parts[2]), $"{step}: {string.Join(" | ", host.Screen.Texts())}");
+        }
+    }
+}
