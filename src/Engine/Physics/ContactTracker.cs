@@ -20,53 +20,55 @@ internal sealed class ContactTracker
     /// several enemies each), so that the arrays do not first grow in the middle of one.</summary>
     private const int StartCapacity = 1024;
 
+    /// <summary>A collider of a step.</summary>
+    private struct Member
+    {
+        public Collider2D Collider;
+        public int Id;
+        /// <summary>The collider's number in the step before, or -1 when it took no part then.</summary>
+        public int Earlier;
+        /// <summary>Where the pairs the collider found begin in the step's pairs, and how many there are.</summary>
+        public int From;
+        public int Found;
+    }
+
+    /// <summary>A pair of a step by its two contact ids, the lower in the high half, with its owner and other side.</summary>
+    private struct Pair
+    {
+        public long Key;
+        public int Owner;
+        public int Other;
+        /// <summary>The step in which the next step found the pair again.</summary>
+        public int Seen;
+    }
+
     /// <summary>One step's colliders and the pairs they found.</summary>
     private sealed class Generation
     {
-        public Collider2D[] Colliders = new Collider2D[StartCapacity];
-        public int[] Ids = new int[StartCapacity];
-        /// <summary>The collider's number in the step before, or -1 when it took no part then.</summary>
-        public int[] Earlier = new int[StartCapacity];
-        /// <summary>Where the pairs the collider found begin in <see cref="Keys"/>, and how many there are.</summary>
-        public int[] From = new int[StartCapacity];
-        public int[] Found = new int[StartCapacity];
-        public int Members;
-        /// <summary>How many entries of <see cref="Colliders"/> may still hold a collider, for letting go of them.</summary>
+        public Member[] Members = new Member[StartCapacity];
+        public int MemberCount;
+        /// <summary>How many members may still hold a collider, for letting go of them.</summary>
         public int Filled;
-
-        /// <summary>Each pair by its two contact ids, the lower in the high half, with its owner and other side.</summary>
-        public long[] Keys = new long[StartCapacity];
-        public int[] Owners = new int[StartCapacity];
-        public int[] Others = new int[StartCapacity];
-        /// <summary>The step in which the next step found the pair again.</summary>
-        public int[] Seen = new int[StartCapacity];
+        public Pair[] Pairs = new Pair[StartCapacity];
         public int Count;
 
-        public void MakeRoomForMember()
+        public ref Member Enrol()
         {
-            if (Members < Colliders.Length) return;
-            var size = Members * 2;
-            Array.Resize(ref Colliders, size);
-            Array.Resize(ref Ids, size);
-            Array.Resize(ref Earlier, size);
-            Array.Resize(ref From, size);
-            Array.Resize(ref Found, size);
+            if (MemberCount == Members.Length) Array.Resize(ref Members, MemberCount * 2);
+            return ref Members[MemberCount++];
         }
 
-        public void MakeRoomForPair()
+        public ref Pair Add()
         {
-            if (Count < Keys.Length) return;
-            var size = Count * 2;
-            Array.Resize(ref Keys, size);
-            Array.Resize(ref Owners, size);
-            Array.Resize(ref Others, size);
-            Array.Resize(ref Seen, size);
+            if (Count == Pairs.Length) Array.Resize(ref Pairs, Count * 2);
+            return ref Pairs[Count++];
         }
 
-        public ContactPair Pair(int owner, int other)
+        public ContactPair PairOf(int owner, int other)
         {
-            var (a, b) = Ids[owner] < Ids[other] ? (owner, other) : (other, owner);
-            return new ContactPair(Colliders[a], Colliders[b], Ids[a], Ids[b]);
+            ref readonly var a = ref Members[owner];
+            ref readonly var b = ref Members[other];
+            return a.Id < b.Id ? new ContactPair(a.Collider, b.Collider, a.Id, b.Id) : new ContactPair(b.Collider, a.Collider, b.Id, a.Id);
         }
     }
 
@@ -92,7 +94,7 @@ internal sealed class ContactTracker
     public void BeginStep()
     {
         (_now, _before) = (_before, _now);
-        _now.Members = 0;
+        _now.MemberCount = 0;
         _now.Count = 0;
         _owner = -1;
         _step++;
@@ -101,15 +103,14 @@ internal sealed class ContactTracker
     /// <summary>Numbers the next collider of the step, in the order the broad phase was given them.</summary>
     public void Enrol(Collider2D collider)
     {
-        var now = _now;
-        now.MakeRoomForMember();
-        var i = now.Members++;
-        now.Colliders[i] = collider;
-        now.Ids[i] = collider.ContactId;
-        now.Earlier[i] = collider.TrackedStep == _step - 1 ? collider.TrackedIndex : -1;
-        now.Found[i] = 0;
+        var index = _now.MemberCount;
+        ref var member = ref _now.Enrol();
+        member.Collider = collider;
+        member.Id = collider.ContactId;
+        member.Earlier = collider.TrackedStep == _step - 1 ? collider.TrackedIndex : -1;
+        member.Found = 0;
         collider.TrackedStep = _step;
-        collider.TrackedIndex = i;
+        collider.TrackedIndex = index;
     }
 
     /// <summary>A pair touching in this step, found by <paramref name="owner"/>.</summary>
@@ -117,15 +118,15 @@ internal sealed class ContactTracker
     {
         var now = _now;
         if (owner != _owner) Open(owner);
-        var a = now.Ids[owner];
-        var b = now.Ids[other];
+        var a = now.Members[owner].Id;
+        var b = now.Members[other].Id;
         var key = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
-        if (!FoundBefore(key)) _began.Add(key, now.Pair(owner, other));
-        now.MakeRoomForPair();
-        now.Keys[now.Count] = key;
-        now.Owners[now.Count] = owner;
-        now.Others[now.Count++] = other;
-        now.Found[owner]++;
+        if (!FoundBefore(key)) _began.Add(key, now.PairOf(owner, other));
+        ref var pair = ref now.Add();
+        pair.Key = key;
+        pair.Owner = owner;
+        pair.Other = other;
+        now.Members[owner].Found++;
     }
 
     /// <summary>Takes the pairs of the step before that this step did not find as ended, and puts both reports in
@@ -134,15 +135,18 @@ internal sealed class ContactTracker
     {
         var before = _before;
         for (var j = 0; j < before.Count; j++)
-            if (before.Seen[j] != _step) _ended.Add(before.Keys[j], before.Pair(before.Owners[j], before.Others[j]));
+        {
+            ref readonly var pair = ref before.Pairs[j];
+            if (pair.Seen != _step) _ended.Add(pair.Key, before.PairOf(pair.Owner, pair.Other));
+        }
         _began.Sort();
         _ended.Sort();
         // A pair whose owner changed sides (a point layer newly entered into the grid, say) ended under one owner and
         // began under the other: it goes on.
         Reports.DropShared(_began, _ended);
         var now = _now;
-        if (now.Filled > now.Members) Array.Clear(now.Colliders, now.Members, now.Filled - now.Members);
-        now.Filled = now.Members;
+        if (now.Filled > now.MemberCount) Array.Clear(now.Members, now.MemberCount, now.Filled - now.MemberCount);
+        now.Filled = now.MemberCount;
     }
 
     /// <summary>Forgets the reports once they are delivered, so that they hold on to no destroyed collider.</summary>
@@ -155,10 +159,11 @@ internal sealed class ContactTracker
     private void Open(int owner)
     {
         _owner = owner;
-        _now.From[owner] = _now.Count;
-        var earlier = _now.Earlier[owner];
-        _from = earlier < 0 ? 0 : _before.From[earlier];
-        _to = earlier < 0 ? 0 : _from + _before.Found[earlier];
+        ref var member = ref _now.Members[owner];
+        member.From = _now.Count;
+        var earlier = member.Earlier;
+        _from = earlier < 0 ? 0 : _before.Members[earlier].From;
+        _to = earlier < 0 ? 0 : _from + _before.Members[earlier].Found;
         _cursor = _from;
     }
 
@@ -166,17 +171,17 @@ internal sealed class ContactTracker
     /// matched, as the broad phase finds an owner's pairs in much the same order every step.</summary>
     private bool FoundBefore(long key)
     {
-        var keys = _before.Keys;
+        var pairs = _before.Pairs;
         for (var j = _cursor; j < _to; j++)
-            if (keys[j] == key) return Match(j);
+            if (pairs[j].Key == key) return Match(j);
         for (var j = _from; j < _cursor; j++)
-            if (keys[j] == key) return Match(j);
+            if (pairs[j].Key == key) return Match(j);
         return false;
     }
 
     private bool Match(int j)
     {
-        _before.Seen[j] = _step;
+        _before.Pairs[j].Seen = _step;
         _cursor = j + 1;
         return true;
     }
