@@ -51,6 +51,11 @@ public abstract class Collider2D : Component, IRegistered
     /// switched off and on again while overlapping begins a new contact.</summary>
     internal int ContactId;
 
+    /// <summary>The last physics step this collider took part in, and its number among that step's colliders, so
+    /// that the contacts it found then can be looked up without a search.</summary>
+    internal int TrackedStep;
+    internal int TrackedIndex;
+
     /// <summary>The object's transform, kept at hand: every physics step reads it for every collider, and going through
     /// the object each time costs a trip to memory per collider on a full screen.</summary>
     internal Transform Place { get; private set; } = null!;

@@ -4,85 +4,149 @@ namespace Skellwing.Engine.Physics;
 internal readonly record struct ContactPair(Collider2D A, Collider2D B, int AId, int BId);
 
 /// <summary>
-/// Remembers which pairs touch, so that a contact is reported once when it begins and once when it ends. The
-/// pairs in contact live in flat arrays with an open-addressed index by pair id; each step stamps the pairs it
-/// finds, so a screen of lasting contacts costs one look-up each and no sort. Only the few that began or ended
-/// in a step are sorted, by pair id, so reports come in the same order however the broad phase found them.
+/// Remembers which pairs touch, so that a contact is reported once when it begins and once when it ends.
+/// <para>Each step's colliders are numbered in the order they take part, and every pair is found by one of its two
+/// sides, its owner, with all of that owner's pairs in one run (see <see cref="SpatialGrid2D"/>). The tracker keeps
+/// each step's pairs in that order, and each collider remembers where it stood in the step before, so a pair found
+/// again is looked for only among the few its owner found last time, starting after the last one matched: a screen of
+/// lasting contacts costs a pass over flat arrays, in the order they lie, with no hashing and no sort. Pairs of the
+/// step before that nobody found again have ended. Only the few that began or ended are sorted, by pair id, so reports
+/// come in the same order however the broad phase found them.</para>
 /// No allocation once the arrays have grown to the game's size.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private const int Empty = -1;
-    /// <summary>Room for the contacts of a crowded fight from the start (wide shots in a swarm touch several enemies
-    /// each), so that the arrays do not first grow in the middle of one.</summary>
+    /// <summary>Room for the colliders and contacts of a crowded fight from the start (wide shots in a swarm touch
+    /// several enemies each), so that the arrays do not first grow in the middle of one.</summary>
     private const int StartCapacity = 1024;
 
-    private long[] _keys = new long[StartCapacity];
-    private ContactPair[] _pairs = new ContactPair[StartCapacity];
-    private int[] _stamps = new int[StartCapacity];
-    /// <summary>Open addressing with linear probing: the index into the flat arrays, or <see cref="Empty"/>.</summary>
-    private int[] _slots = NewSlots(2 * StartCapacity);
-    private int _count;
-    private int _stamp;
+    /// <summary>A collider of a step.</summary>
+    private struct Member
+    {
+        public Collider2D Collider;
+        public int Id;
+        /// <summary>The collider's number in the step before, or -1 when it took no part then.</summary>
+        public int Earlier;
+        /// <summary>Where the pairs the collider found begin in the step's pairs, and how many there are.</summary>
+        public int From;
+        public int Found;
+    }
+
+    /// <summary>A pair of a step by its two contact ids, the lower in the high half, with its owner and other side.</summary>
+    private struct Pair
+    {
+        public long Key;
+        public int Owner;
+        public int Other;
+        /// <summary>The step in which the next step found the pair again.</summary>
+        public int Seen;
+    }
+
+    /// <summary>One step's colliders and the pairs they found.</summary>
+    private sealed class Generation
+    {
+        public Member[] Members = new Member[StartCapacity];
+        public int MemberCount;
+        /// <summary>How many members may still hold a collider, for letting go of them.</summary>
+        public int Filled;
+        public Pair[] Pairs = new Pair[StartCapacity];
+        public int Count;
+
+        public ref Member Enrol()
+        {
+            if (MemberCount == Members.Length) Array.Resize(ref Members, MemberCount * 2);
+            return ref Members[MemberCount++];
+        }
+
+        public ref Pair Add()
+        {
+            if (Count == Pairs.Length) Array.Resize(ref Pairs, Count * 2);
+            return ref Pairs[Count++];
+        }
+
+        public ContactPair PairOf(int owner, int other)
+        {
+            ref readonly var a = ref Members[owner];
+            ref readonly var b = ref Members[other];
+            return a.Id < b.Id ? new ContactPair(a.Collider, b.Collider, a.Id, b.Id) : new ContactPair(b.Collider, a.Collider, b.Id, a.Id);
+        }
+    }
+
+    private Generation _now = new();
+    private Generation _before = new();
+    /// <summary>Starts above the step a new collider is marked with, so none looks as if it took part before.</summary>
+    private int _step = 1;
+
+    /// <summary>The owner whose pairs are being found, and the run of pairs it found in the step before, with the
+    /// place after the last one matched.</summary>
+    private int _owner;
+    private int _from;
+    private int _to;
+    private int _cursor;
 
     private readonly Reports _began = new();
     private readonly Reports _ended = new();
 
     public ReadOnlySpan<ContactPair> Began => _began.Pairs;
     public ReadOnlySpan<ContactPair> Ended => _ended.Pairs;
-    public int Count => _count;
+    public int Count => _now.Count;
 
-    public void BeginStep() => _stamp++;
-
-    /// <summary>Whether the pair of <paramref name="key"/> (its lower contact id in the high half) touched in the
-    /// step before; if so it is kept for this step too.</summary>
-    public bool Continues(long key)
+    public void BeginStep()
     {
-        var mask = _slots.Length - 1;
-        for (int slot = Home(key, mask), at; (at = _slots[slot]) != Empty; slot = (slot + 1) & mask)
-        {
-            if (_keys[at] != key) continue;
-            _stamps[at] = _stamp;
-            return true;
-        }
-        return false;
+        (_now, _before) = (_before, _now);
+        _now.MemberCount = 0;
+        _now.Count = 0;
+        _owner = -1;
+        _step++;
     }
 
-    /// <summary>A pair that touches now and did not before (<see cref="Continues"/> said no).</summary>
-    public void Begin(long key, in ContactPair pair)
+    /// <summary>Numbers the next collider of the step, in the order the broad phase was given them.</summary>
+    public void Enrol(Collider2D collider)
     {
-        if (_count == _keys.Length)
-        {
-            Array.Resize(ref _keys, _count * 2);
-            Array.Resize(ref _pairs, _count * 2);
-            Array.Resize(ref _stamps, _count * 2);
-        }
-        var mask = _slots.Length - 1;
-        var slot = Home(key, mask);
-        while (_slots[slot] != Empty) slot = (slot + 1) & mask;
-        _keys[_count] = key;
-        _pairs[_count] = pair;
-        _stamps[_count] = _stamp;
-        _slots[slot] = _count++;
-        _began.Add(key, pair);
-        if (_count * 2 > _slots.Length) Rehash(_slots.Length * 2);
+        var index = _now.MemberCount;
+        ref var member = ref _now.Enrol();
+        member.Collider = collider;
+        member.Id = collider.ContactId;
+        member.Earlier = collider.TrackedStep == _step - 1 ? collider.TrackedIndex : -1;
+        member.Found = 0;
+        collider.TrackedStep = _step;
+        collider.TrackedIndex = index;
     }
 
-    /// <summary>Takes out the pairs this step did not find, as ended, and puts both reports in pair order.</summary>
+    /// <summary>A pair touching in this step, found by <paramref name="owner"/>.</summary>
+    public void Touch(int owner, int other)
+    {
+        var now = _now;
+        if (owner != _owner) Open(owner);
+        var a = now.Members[owner].Id;
+        var b = now.Members[other].Id;
+        var key = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+        if (!FoundBefore(key)) _began.Add(key, now.PairOf(owner, other));
+        ref var pair = ref now.Add();
+        pair.Key = key;
+        pair.Owner = owner;
+        pair.Other = other;
+        now.Members[owner].Found++;
+    }
+
+    /// <summary>Takes the pairs of the step before that this step did not find as ended, and puts both reports in
+    /// pair order.</summary>
     public void EndStep()
     {
-        for (var i = 0; i < _count;)
+        var before = _before;
+        for (var j = 0; j < before.Count; j++)
         {
-            if (_stamps[i] == _stamp)
-            {
-                i++;
-                continue;
-            }
-            _ended.Add(_keys[i], _pairs[i]);
-            RemoveAt(i); // the last pair moves into i, and is looked at next
+            ref readonly var pair = ref before.Pairs[j];
+            if (pair.Seen != _step) _ended.Add(pair.Key, before.PairOf(pair.Owner, pair.Other));
         }
         _began.Sort();
         _ended.Sort();
+        // A pair whose owner changed sides (a point layer newly entered into the grid, say) ended under one owner and
+        // began under the other: it goes on.
+        Reports.DropShared(_began, _ended);
+        var now = _now;
+        if (now.Filled > now.MemberCount) Array.Clear(now.Members, now.MemberCount, now.Filled - now.MemberCount);
+        now.Filled = now.MemberCount;
     }
 
     /// <summary>Forgets the reports once they are delivered, so that they hold on to no destroyed collider.</summary>
@@ -92,58 +156,34 @@ internal sealed class ContactTracker
         _ended.Clear();
     }
 
-    /// <summary>Swaps the last pair into <paramref name="index"/> and mends the index around the hole (backward
-    /// shift, so probes never meet a tombstone).</summary>
-    private void RemoveAt(int index)
+    private void Open(int owner)
     {
-        var mask = _slots.Length - 1;
-        var hole = SlotOf(_keys[index], mask);
-        var last = --_count;
-        if (index != last)
-        {
-            _slots[SlotOf(_keys[last], mask)] = index;
-            _keys[index] = _keys[last];
-            _pairs[index] = _pairs[last];
-            _stamps[index] = _stamps[last];
-        }
-        _pairs[last] = default;
-        for (var next = (hole + 1) & mask; _slots[next] != Empty; next = (next + 1) & mask)
-        {
-            var home = Home(_keys[_slots[next]], mask);
-            // The entry at next may fill the hole when its home does not lie after the hole, cyclically, up to next.
-            if (((next - home) & mask) < ((next - hole) & mask)) continue;
-            _slots[hole] = _slots[next];
-            hole = next;
-        }
-        _slots[hole] = Empty;
+        _owner = owner;
+        ref var member = ref _now.Members[owner];
+        member.From = _now.Count;
+        var earlier = member.Earlier;
+        _from = earlier < 0 ? 0 : _before.Members[earlier].From;
+        _to = earlier < 0 ? 0 : _from + _before.Members[earlier].Found;
+        _cursor = _from;
     }
 
-    private int SlotOf(long key, int mask)
+    /// <summary>Whether the owner found the pair in the step before too; the search starts after the last pair
+    /// matched, as the broad phase finds an owner's pairs in much the same order every step.</summary>
+    private bool FoundBefore(long key)
     {
-        var slot = Home(key, mask);
-        while (_keys[_slots[slot]] != key) slot = (slot + 1) & mask;
-        return slot;
+        var pairs = _before.Pairs;
+        for (var j = _cursor; j < _to; j++)
+            if (pairs[j].Key == key) return Match(j);
+        for (var j = _from; j < _cursor; j++)
+            if (pairs[j].Key == key) return Match(j);
+        return false;
     }
 
-    private void Rehash(int size)
+    private bool Match(int j)
     {
-        _slots = NewSlots(size);
-        var mask = size - 1;
-        for (var i = 0; i < _count; i++)
-        {
-            var slot = Home(_keys[i], mask);
-            while (_slots[slot] != Empty) slot = (slot + 1) & mask;
-            _slots[slot] = i;
-        }
-    }
-
-    private static int Home(long key, int mask) => (int)((ulong)key * 0x9E3779B97F4A7C15ul >> 32) & mask;
-
-    private static int[] NewSlots(int size)
-    {
-        var slots = new int[size];
-        Array.Fill(slots, Empty);
-        return slots;
+        _before.Pairs[j].Seen = _step;
+        _cursor = j + 1;
+        return true;
     }
 
     /// <summary>The pairs that began or ended in a step, with their ids for sorting.</summary>
@@ -167,6 +207,41 @@ internal sealed class ContactTracker
         }
 
         public void Sort() => Array.Sort(_keys, _pairs, 0, _count);
+
+        /// <summary>Takes the pairs both sorted reports hold out of both.</summary>
+        public static void DropShared(Reports a, Reports b)
+        {
+            if (a._count == 0 || b._count == 0) return;
+            int i = 0, j = 0, keptA = 0, keptB = 0;
+            while (i < a._count && j < b._count)
+            {
+                var ka = a._keys[i];
+                var kb = b._keys[j];
+                if (ka == kb)
+                {
+                    i++;
+                    j++;
+                }
+                else if (ka < kb) a.Keep(i++, keptA++);
+                else b.Keep(j++, keptB++);
+            }
+            while (i < a._count) a.Keep(i++, keptA++);
+            while (j < b._count) b.Keep(j++, keptB++);
+            a.Truncate(keptA);
+            b.Truncate(keptB);
+        }
+
+        private void Keep(int from, int to)
+        {
+            _keys[to] = _keys[from];
+            _pairs[to] = _pairs[from];
+        }
+
+        private void Truncate(int count)
+        {
+            Array.Clear(_pairs, count, _count - count);
+            _count = count;
+        }
 
         public void Clear()
         {

@@ -35,8 +35,9 @@ internal static class Overlap2D
     public static bool CircleBox(Vector2 centre, float radius, in Shape2D box)
     {
         var d = centre - box.Centre;
-        var x = Math.Clamp(Vector2.Dot(d, box.AxisX), -box.Half.X, box.Half.X);
-        var y = Math.Clamp(Vector2.Dot(d, box.AxisY), -box.Half.Y, box.Half.Y);
+        // Min of max rather than a clamp: the same numbers, without a branch a screen of bullets would mispredict.
+        var x = MathF.Min(MathF.Max(Vector2.Dot(d, box.AxisX), -box.Half.X), box.Half.X);
+        var y = MathF.Min(MathF.Max(Vector2.Dot(d, box.AxisY), -box.Half.Y), box.Half.Y);
         var closest = box.Centre + box.AxisX * x + box.AxisY * y;
         return Vector2.DistanceSquared(closest, centre) <= radius * radius;
     }

@@ -13,23 +13,11 @@ namespace Skellwing.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem2D : IEngineSystem
 {
-    /// <summary>A collider taking part in this step, with the numbers the narrow phase compares, so that a pair
-    /// is told apart without reaching into either collider's object.</summary>
-    private struct Proxy
+    /// <summary>Hands the grid's pairs to the contacts; a struct, so that the grid's loops are compiled for it and
+    /// call straight through.</summary>
+    private readonly struct PairSink(ContactTracker contacts) : IPairVisitor
     {
-        public Collider2D Collider;
-        public int ContactId;
-        /// <summary>The body's id, or 0 without one.</summary>
-        public int BodyId;
-    }
-
-    /// <summary>Hands the grid's pairs to the narrow phase; a struct, so that the grid's loop is compiled for it
-    /// and calls straight through.</summary>
-    private readonly struct PairSink(PhysicsSystem2D system) : IPairVisitor
-    {
-        public void Visit(int a, int b) => system.Touch(a, b);
-
-        public void Visit(int a, int point, Vector2 centre, float radius) => system.Touch(a, point, centre, radius);
+        public void Visit(int owner, int other) => contacts.Touch(owner, other);
     }
 
     private readonly World _world;
@@ -39,13 +27,6 @@ public sealed class PhysicsSystem2D : IEngineSystem
     private readonly ContactTracker _contacts = new();
     private readonly PointBuffer _stepPoints = new();
     private readonly PointBuffer _queryPoints = new();
-    /// <summary>Colliders of a busy stage, held from the start so that the step's arrays do not first grow mid-fight.</summary>
-    private const int StartProxies = 1024;
-
-    private Shape2D[] _shapes = new Shape2D[StartProxies];
-    private Proxy[] _proxies = new Proxy[StartProxies];
-    private PairFilter[] _filters = new PairFilter[StartProxies];
-    private int _proxyCount;
     private int _nextId = 1;
 
     private PhysicsSystem2D(World world) => _world = world;
@@ -90,10 +71,9 @@ public sealed class PhysicsSystem2D : IEngineSystem
     public void FixedStep(float dt)
     {
         MoveBodies(dt);
-        PlaceColliders();
-        _grid.Build(_shapes.AsSpan(0, _proxyCount), _filters.AsSpan(0, _proxyCount));
         _contacts.BeginStep();
-        _grid.FindPairs(new PairSink(this));
+        PlaceColliders();
+        _grid.FindPairs(new PairSink(_contacts), _stepPoints.All);
         _contacts.EndStep();
         Deliver();
         _contacts.ClearReports();
@@ -111,10 +91,10 @@ public sealed class PhysicsSystem2D : IEngineSystem
         }
     }
 
+    /// <summary>Hands every collider that takes part to the grid and the contacts, numbered alike in list order.</summary>
     private void PlaceColliders()
     {
-        var previousCount = _proxyCount;
-        _proxyCount = 0;
+        _grid.Clear();
         _stepPoints.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -122,43 +102,10 @@ public sealed class PhysicsSystem2D : IEngineSystem
             if (collider == null || !collider.TakesPart(out var body)) continue;
             collider.BuildShape(Pose2D.Of(collider.Place), _stepPoints, out var shape);
             if (!shape.HasFiniteBounds) continue; // an object sent to infinity touches nothing
-            if (_proxyCount == _shapes.Length)
-            {
-                Array.Resize(ref _shapes, _proxyCount * 2);
-                Array.Resize(ref _proxies, _proxyCount * 2);
-                Array.Resize(ref _filters, _proxyCount * 2);
-            }
-            _shapes[_proxyCount] = shape;
-            _proxies[_proxyCount] = new Proxy { Collider = collider, ContactId = collider.ContactId, BodyId = body?.Id ?? 0 };
-            _filters[_proxyCount] = new PairFilter(collider.Layer, Matrix.Row(collider.Layer), collider.IsTrigger, body != null);
-            _proxyCount++;
+            var layer = collider.Layer;
+            _grid.Add(shape, new PairFilter(layer, Matrix.Row(layer), collider.IsTrigger, body != null), body?.Id ?? 0);
+            _contacts.Enrol(collider);
         }
-        if (previousCount > _proxyCount) Array.Clear(_proxies, _proxyCount, previousCount - _proxyCount);
-    }
-
-    /// <summary>The narrow phase for a pair the grid let through (layers, trigger, body and bounds already agree).</summary>
-    private void Touch(int a, int b)
-    {
-        if (_proxies[a].BodyId == _proxies[b].BodyId) return; // two shapes of one body
-        if (Overlap2D.Test(_shapes[a], _shapes[b], _stepPoints.All)) Record(a, b);
-    }
-
-    /// <summary>The same for a point, whose circle the grid hands over.</summary>
-    private void Touch(int a, int point, Vector2 centre, float radius)
-    {
-        if (_proxies[a].BodyId == _proxies[point].BodyId) return;
-        if (Overlap2D.CircleAgainst(_shapes[a], centre, radius, _stepPoints.All)) Record(a, point);
-    }
-
-    /// <summary>Keeps a pair in contact; a pair goes by its two contact ids, the lower first.</summary>
-    private void Record(int a, int b)
-    {
-        ref readonly var pa = ref _proxies[a];
-        ref readonly var pb = ref _proxies[b];
-        ref readonly var low = ref pa.ContactId < pb.ContactId ? ref pa : ref pb;
-        ref readonly var high = ref pa.ContactId < pb.ContactId ? ref pb : ref pa;
-        var key = ((long)low.ContactId << 32) | (uint)high.ContactId;
-        if (!_contacts.Continues(key)) _contacts.Begin(key, new ContactPair(low.Collider, high.Collider, low.ContactId, high.ContactId));
     }
 
     private void Deliver()

@@ -2,17 +2,15 @@ using System.Numerics;
 
 namespace Skellwing.Engine.Physics;
 
-/// <summary>Receives each candidate pair of the broad phase once.</summary>
+/// <summary>Receives each overlapping pair of a step once, from the side that found it (its owner). All the pairs one
+/// owner finds come one after another.</summary>
 internal interface IPairVisitor
 {
-    void Visit(int a, int b);
-
-    /// <summary>A pair whose second shape is a point, given by its circle.</summary>
-    void Visit(int a, int point, Vector2 centre, float radius);
+    void Visit(int owner, int other);
 }
 
 /// <summary>
-/// What the broad phase knows of a shape to turn a pair down before it is visited: its layer, the layers it
+/// What the broad phase knows of a shape to turn a pair down before it is tested: its layer, the layers it
 /// meets, and whether it is a trigger and has a body (a pair needs a trigger and a body between its two sides).
 /// </summary>
 internal readonly struct PairFilter(int layer, uint meets, bool trigger, bool body)
@@ -24,26 +22,29 @@ internal readonly struct PairFilter(int layer, uint meets, bool trigger, bool bo
     public readonly uint Meets = meets;
     public readonly int Flags = (trigger ? Trigger : 0) | (body ? Body : 0);
 
-    public bool MeetsOwnLayer => (Meets & LayerBit) != 0;
+    public int Layer => BitOperations.TrailingZeroCount(LayerBit);
 
     public bool Accepts(in PairFilter other) =>
         (Meets & other.LayerBit) != 0 && ((Flags | other.Flags) & (Trigger | Body)) == (Trigger | Body);
 }
 
 /// <summary>
-/// The broad phase: a dense grid of square cells over the step's shapes, rebuilt every step by counting sorts of
-/// the cells' keys into flat arrays kept between steps, so that the shapes of a cell lie side by side, grouped by
-/// layer, with their bounds beside them. Two kinds of shape are entered:
+/// Finds the overlapping pairs among a step's shapes. Two kinds of shape are entered:
 /// <list type="bullet">
-/// <item>points, circles no wider than a cell (bullets): entered once, in the cell of their centre;</item>
-/// <item>areas, everything else: entered into every cell their bounds cover, grown by the widest point's radius,
-/// so that every point they can touch has its centre in one of those cells.</item>
+/// <item>points, circles no wider than a cell (bullets), kept as their circles in one flat array in the order they
+/// came;</item>
+/// <item>areas, everything else (enemies, the ship's hit box, walls).</item>
 /// </list>
-/// An area meets the points of each of its cells and the areas it shares a cell with, the latter only in the first
-/// cell the two share; points meet the points of their own and the neighbouring cells, only when some point's layer
-/// meets a point layer at all. So each pair is visited once, and only when the bounds meet. Shapes covering very many
-/// cells (walls, borders) are kept aside and paired with everything directly. When the shapes lie so far apart that
-/// the grid would outgrow them, its cells are doubled in size until it fits.
+/// The few shapes are entered into a grid of square cells, each into every cell its bounds cover grown by the widest
+/// point's radius, once for each point layer that meets it; the many points are not sorted at all: each looks up the
+/// one cell its centre falls in, in its own layer's grid, and meets the shapes listed there. A screen of bullets thus costs one pass over the points plus the shapes' cells, however the
+/// bullets crowd. Since bullets of most layers never meet one another, only a point layer that meets itself, or the
+/// smaller of two point layers that meet, is entered into the grid beside the areas; its pairs with the other entered
+/// shapes are found cell by cell, each pair in the first cell the two share. Shapes covering very many cells (walls,
+/// borders) are kept aside and paired with everything directly. When the entered shapes lie so far apart that the
+/// grid would outgrow them, its cells are doubled in size until it fits.
+/// <para>Every pair is found once, by one of its sides: a point not in the grid finds its own, an entered shape those
+/// with entered shapes after it, a large shape those with the entered and later large ones.</para>
 /// </summary>
 internal sealed class SpatialGrid2D
 {
@@ -54,29 +55,24 @@ internal sealed class SpatialGrid2D
     /// <summary>Cells the grid may have beyond a few per entry, so that small crowds keep fine cells.</summary>
     private const int SpareCells = 4096;
     private const int CellsPerEntry = 4;
+    /// <summary>Colliders of a busy stage, held from the start, so that the arrays do not first grow in the middle of
+    /// a fight; a screen of ten thousand bullets still grows them once.</summary>
+    private const int StartShapes = 1024;
+    private const int NoShape = -1;
 
-    private enum Kind : byte { Area, Point, Large }
-
-    /// <summary>An area in one cell, with what the pair loop needs so that it never has to look elsewhere.</summary>
-    private struct Area
+    /// <summary>A collider of the step: a point's circle, or where an area's shape is.</summary>
+    private struct Proxy
     {
-        public int Shape;
-        /// <summary>The area's first cell, for telling whether two areas already met in an earlier cell.</summary>
-        public int X0;
-        public int Y0;
-        public PairFilter Filter;
-        public Bounds Bounds;
-    }
-
-    /// <summary>A point in its cell: its circle is all the narrow phase needs of it, and its bounds follow from it
-    /// with the very arithmetic the circle's own bounds were made with.</summary>
-    private struct Point
-    {
-        public int Shape;
-        public PairFilter Filter;
         public Vector2 Centre;
         public float Radius;
+        /// <summary>The area's shape in <see cref="_shapes"/>, or <see cref="NoShape"/> for a point.</summary>
+        public int Shape;
+        public PairFilter Filter;
+        /// <summary>The body's id, or 0 without one: two shapes of one body never meet.</summary>
+        public int BodyId;
 
+        /// <summary>Whether the point's circle reaches into the bounds, its own bounds made with the very arithmetic
+        /// its collider's were.</summary>
         public readonly bool Within(in Bounds b) =>
             Centre.X - Radius <= b.MaxX && b.MinX <= Centre.X + Radius && Centre.Y - Radius <= b.MaxY && b.MinY <= Centre.Y + Radius;
     }
@@ -89,48 +85,76 @@ internal sealed class SpatialGrid2D
             MinX <= other.MaxX && other.MinX <= MaxX && MinY <= other.MaxY && other.MinY <= MaxY;
     }
 
-    private struct CellRange
+    /// <summary>A shape entered into the grid, as each of its cells lists it: all the pair loops compare.</summary>
+    private struct Entry
     {
-        public int X0, Y0, X1, Y1;
-        public Kind Kind;
+        public Bounds Bounds;
+        public PairFilter Filter;
+        public int BodyId;
+        public int Proxy;
+        public int Shape;
+        /// <summary>The first cell, for telling whether two entries already met in an earlier one.</summary>
+        public int X0, Y0;
     }
 
-    /// <summary>One kind's entries sorted by cell: the entries of cell c are <c>Entries[Start[c]..Start[c + 1]]</c>.</summary>
-    private sealed class Cells<TEntry>
+    /// <summary>An entered shape with the last of its cells.</summary>
+    private struct Entered
     {
-        public TEntry[] Entries = new TEntry[4096];
-        public int[] Start = new int[1025];
-        public int Count;
-
-        public void Prepare(int cells)
-        {
-            if (Start.Length < cells + 1) Start = new int[Math.Max(cells + 1, Start.Length * 2)];
-            if (Entries.Length < Count) Entries = new TEntry[Math.Max(Count, Entries.Length * 2)];
-            Start.AsSpan(0, cells + 1).Clear();
-        }
+        public Entry Entry;
+        public int X1, Y1;
     }
-
-    /// <summary>Shapes a busy stage needs, held from the start, so that the grid does not first grow in the middle
-    /// of a fight; a screen of ten thousand bullets still grows it once.</summary>
-    private const int StartShapes = 1024;
 
     private float _cellSize = 0.25f;
-    private CellRange[] _ranges = new CellRange[StartShapes];
-    private Bounds[] _bounds = new Bounds[StartShapes];
-    private PairFilter[] _filters = new PairFilter[StartShapes];
-    private int[] _byLayer = new int[StartShapes];
-    private readonly int[] _layerStart = new int[CollisionMatrix2D.LayerCount + 1];
-    private readonly Cells<Area> _areas = new();
-    private readonly Cells<Point> _points = new();
-    private int[] _large = new int[16];
+    private Proxy[] _proxies = new Proxy[StartShapes];
+    private int _count;
+    private Shape2D[] _shapes = new Shape2D[64];
+    private int[] _shapeProxy = new int[64];
     private int _shapeCount;
+    private float _reach;
+    private readonly int[] _layerPoints = new int[CollisionMatrix2D.LayerCount];
+    private readonly uint[] _layerMeets = new uint[CollisionMatrix2D.LayerCount];
+    private uint _pointLayers;
+
+    private Entered[] _entered = new Entered[64];
+    private int _enteredCount;
+    private Entry[] _large = new Entry[16];
     private int _largeCount;
-    private bool _pointsMeet;
+    /// <summary>Point layers whose points are entered into the grid.</summary>
+    private uint _enteredLayers;
+    /// <summary>Layers that the entered shapes, and the large ones, meet: a point of no such layer looks nothing up.</summary>
+    private uint _enteredMeet;
+    private uint _largeMeet;
+    /// <summary>The entered shapes' layers, and those of them that have a trigger, a body, or both.</summary>
+    private uint _enteredAny, _enteredTrigger, _enteredBody, _enteredBoth;
+    /// <summary>Whether any two entered shapes could meet at all.</summary>
+    private bool _enteredMeetEntered;
+
+    /// <summary>Where one list of entered shapes sorted by cell lies in the shared arrays: the entries of cell c are
+    /// <c>_entries[_starts[Starts + c].._starts[Starts + c + 1]]</c>, in the order the shapes were entered.</summary>
+    private struct Table
+    {
+        public int Starts;
+    }
+
+    /// <summary>The lists of a step, one after another, so that a layer that starts looking shapes up in the middle of
+    /// play finds room already made.</summary>
+    private Entry[] _entries = new Entry[4096];
+    private int[] _starts = new int[4 * 1025];
+    private int _entriesUsed;
+    private int _startsUsed;
+    /// <summary>Every entered shape, for their pairs among themselves.</summary>
+    private Table _all;
+    /// <summary>For each point layer that looks shapes up, only the entered shapes that layer meets: enemy fire does not
+    /// wade through the enemies it flies out of.</summary>
+    private readonly Table[] _meeting = new Table[CollisionMatrix2D.LayerCount];
     private int _width;
     private int _height;
+    private int _minX;
+    private int _minY;
+    private int _shift;
 
-    /// <summary>World units per cell side. Circles no wider than a cell are points, entered once; a cell about as wide
-    /// as a common bullet works well.</summary>
+    /// <summary>World units per cell side. Circles no wider than a cell are points, looked up in the grid rather than
+    /// entered into it; a cell about as wide as a common bullet works well.</summary>
     public float CellSize
     {
         get => _cellSize;
@@ -141,253 +165,335 @@ internal sealed class SpatialGrid2D
         }
     }
 
-    public void Build(ReadOnlySpan<Shape2D> shapes, ReadOnlySpan<PairFilter> filters)
+    /// <summary>Forgets the last step's shapes.</summary>
+    public void Clear()
     {
-        _shapeCount = shapes.Length;
-        if (_ranges.Length < shapes.Length)
+        _count = 0;
+        _shapeCount = 0;
+        _reach = 0;
+        _pointLayers = 0;
+        Array.Clear(_layerPoints);
+    }
+
+    /// <summary>Enters the next shape of the step; shapes are numbered in the order they come, from 0.</summary>
+    public void Add(in Shape2D shape, in PairFilter filter, int bodyId)
+    {
+        if (_count == _proxies.Length) Array.Resize(ref _proxies, _count * 2);
+        ref var p = ref _proxies[_count];
+        p.Filter = filter;
+        p.BodyId = bodyId;
+        if (shape.Kind == ShapeKind.Circle && 2 * shape.Radius <= _cellSize)
         {
-            _ranges = new CellRange[Math.Max(shapes.Length, _ranges.Length * 2)];
-            _bounds = new Bounds[_ranges.Length];
-            _filters = new PairFilter[_ranges.Length];
-            _byLayer = new int[_ranges.Length];
+            p.Centre = shape.Centre;
+            p.Radius = shape.Radius;
+            p.Shape = NoShape;
+            _reach = MathF.Max(_reach, shape.Radius);
+            var layer = filter.Layer;
+            _layerPoints[layer]++;
+            _layerMeets[layer] = filter.Meets;
+            _pointLayers |= filter.LayerBit;
         }
-        filters.CopyTo(_filters);
-        SortByLayer();
-        PlaceInCells(shapes);
+        else
+        {
+            if (_shapeCount == _shapes.Length)
+            {
+                Array.Resize(ref _shapes, _shapeCount * 2);
+                Array.Resize(ref _shapeProxy, _shapeCount * 2);
+            }
+            _shapes[_shapeCount] = shape;
+            _shapeProxy[_shapeCount] = _count;
+            p.Shape = _shapeCount++;
+        }
+        _count++;
+    }
+
+    /// <summary>Hands every overlapping pair of the step's shapes to <paramref name="visitor"/>, each once;
+    /// <paramref name="edgePoints"/> holds the edges' world points.</summary>
+    public void FindPairs<TVisitor>(TVisitor visitor, ReadOnlySpan<Vector2> edgePoints) where TVisitor : IPairVisitor
+    {
+        ChooseEnteredLayers();
+        Enter();
         FitGrid();
-
-        var cells = _width * _height;
-        _areas.Prepare(cells);
-        _points.Prepare(cells);
-        // Counting sort: count the entries of each cell, turn the counts into start offsets, then fill.
-        for (var i = 0; i < _shapeCount; i++)
+        _entriesUsed = _startsUsed = 0;
+        for (var layers = _pointLayers & _enteredMeet & ~_enteredLayers; layers != 0; layers &= layers - 1)
         {
-            ref readonly var r = ref _ranges[i];
-            if (r.Kind == Kind.Large) continue;
-            if (r.Kind == Kind.Point)
-            {
-                _points.Start[r.Y0 * _width + r.X0 + 1]++;
-                continue;
-            }
-            var start = _areas.Start;
-            for (var y = r.Y0; y <= r.Y1; y++)
-            for (var x = r.X0; x <= r.X1; x++)
-                start[y * _width + x + 1]++;
+            var layer = BitOperations.TrailingZeroCount(layers);
+            _meeting[layer] = Fill(1u << layer);
         }
-        Accumulate(_areas.Start, cells);
-        Accumulate(_points.Start, cells);
-        // Filled in layer order, every cell holds its entries grouped by layer.
-        for (var k = 0; k < _shapeCount; k++)
+        PointsOutside(visitor, edgePoints);
+        if (_enteredMeetEntered)
         {
-            var i = _byLayer[k];
-            ref readonly var r = ref _ranges[i];
-            if (r.Kind == Kind.Point)
-            {
-                ref readonly var s = ref shapes[i];
-                _points.Entries[_points.Start[r.Y0 * _width + r.X0]++] = new Point { Shape = i, Filter = _filters[i], Centre = s.Centre, Radius = s.Radius };
-                continue;
-            }
-            if (r.Kind == Kind.Large) continue;
-            var entry = new Area { Shape = i, X0 = r.X0, Y0 = r.Y0, Filter = _filters[i], Bounds = _bounds[i] };
-            for (var y = r.Y0; y <= r.Y1; y++)
-            for (var x = r.X0; x <= r.X1; x++)
-                _areas.Entries[_areas.Start[y * _width + x]++] = entry;
+            _all = Fill(uint.MaxValue);
+            EnteredPairs(visitor, edgePoints);
         }
-        // Filling advanced every start to the next cell's start; shift them back.
-        ShiftBack(_areas.Start, cells);
-        ShiftBack(_points.Start, cells);
+        LargePairs(visitor, edgePoints);
     }
 
-    public void FindPairs<TVisitor>(TVisitor visitor) where TVisitor : IPairVisitor
+    /// <summary>Of every two point layers that meet, the one with fewer points this step (the lower layer on a tie) is
+    /// entered into the grid, and so is a layer that meets itself: no two points outside the grid can then meet.</summary>
+    private void ChooseEnteredLayers()
     {
-        var cell = 0;
-        for (var y = 0; y < _height; y++)
-        for (var x = 0; x < _width; x++, cell++)
+        _enteredLayers = 0;
+        for (var layers = _pointLayers; layers != 0; layers &= layers - 1)
         {
-            AreasOf(cell, x, y, visitor);
-            if (_pointsMeet) PointsOf(cell, x, y, visitor);
-        }
-        for (var l = 0; l < _largeCount; l++)
-        {
-            var big = _large[l];
-            ref readonly var filter = ref _filters[big];
-            ref readonly var bounds = ref _bounds[big];
-            for (var other = 0; other < _shapeCount; other++)
+            var a = BitOperations.TrailingZeroCount(layers);
+            for (var partners = _layerMeets[a] & _pointLayers; partners != 0; partners &= partners - 1)
             {
-                if (other == big || (_ranges[other].Kind == Kind.Large && other < big)) continue; // large pairs once
-                if (filter.Accepts(_filters[other]) && bounds.Overlap(_bounds[other])) visitor.Visit(big, other);
+                var b = BitOperations.TrailingZeroCount(partners);
+                if (b == a || _layerPoints[a] < _layerPoints[b] || (_layerPoints[a] == _layerPoints[b] && a < b))
+                {
+                    _enteredLayers |= 1u << a;
+                    break;
+                }
             }
         }
     }
 
-    /// <summary>Each area of the cell against the areas after it that first meet it here, and against the cell's points.</summary>
-    private void AreasOf<TVisitor>(int cell, int x, int y, TVisitor visitor) where TVisitor : IPairVisitor
+    /// <summary>Lists the areas and the points of entered layers with their cells, in units of <see cref="CellSize"/>,
+    /// before <see cref="FitGrid"/> moves them; areas covering too many cells are set aside as large.</summary>
+    private void Enter()
     {
-        var areas = _areas.Entries;
-        var points = _points.Entries;
-        var end = _areas.Start[cell + 1];
-        var pointsStart = _points.Start[cell];
-        var pointsEnd = _points.Start[cell + 1];
-        var runEnd = _areas.Start[cell];
-        for (var i = runEnd; i < end; i++)
-        {
-            ref readonly var e = ref areas[i];
-            if (i == runEnd)
-            {
-                runEnd = i + 1;
-                while (runEnd < end && areas[runEnd].Filter.LayerBit == e.Filter.LayerBit) runEnd++;
-            }
-            // A layer that does not meet itself skips the rest of its own run.
-            for (var j = e.Filter.MeetsOwnLayer ? i + 1 : runEnd; j < end; j++)
-            {
-                ref readonly var f = ref areas[j];
-                if (!e.Filter.Accepts(f.Filter) || !e.Bounds.Overlap(f.Bounds)) continue;
-                if (Math.Max(e.X0, f.X0) != x || Math.Max(e.Y0, f.Y0) != y) continue; // met in an earlier cell
-                visitor.Visit(e.Shape, f.Shape);
-            }
-            for (var j = pointsStart; j < pointsEnd; j++)
-            {
-                ref readonly var p = ref points[j];
-                if (e.Filter.Accepts(p.Filter) && p.Within(e.Bounds)) visitor.Visit(e.Shape, p.Shape, p.Centre, p.Radius);
-            }
-        }
-    }
-
-    /// <summary>Each point of the cell against the points after it in the cell and those of the four neighbours
-    /// after the cell (right, and the three below), so that every pair of neighbouring cells is looked at once.</summary>
-    private void PointsOf<TVisitor>(int cell, int x, int y, TVisitor visitor) where TVisitor : IPairVisitor
-    {
-        var points = _points.Entries;
-        var start = _points.Start;
-        var end = start[cell + 1];
-        for (var i = start[cell]; i < end; i++)
-        {
-            ref readonly var e = ref points[i];
-            Meet(in e, i + 1, end, visitor);
-            if (x + 1 < _width) Meet(in e, start[cell + 1], start[cell + 2], visitor);
-            if (y + 1 >= _height) continue;
-            var below = cell + _width;
-            Meet(in e, start[x > 0 ? below - 1 : below], start[Math.Min(x + 2, _width) + below - x], visitor);
-        }
-    }
-
-    private void Meet<TVisitor>(in Point e, int from, int to, TVisitor visitor) where TVisitor : IPairVisitor
-    {
-        var points = _points.Entries;
-        var bounds = new Bounds { MinX = e.Centre.X - e.Radius, MinY = e.Centre.Y - e.Radius, MaxX = e.Centre.X + e.Radius, MaxY = e.Centre.Y + e.Radius };
-        for (var j = from; j < to; j++)
-        {
-            ref readonly var f = ref points[j];
-            if (e.Filter.Accepts(f.Filter) && f.Within(bounds)) visitor.Visit(e.Shape, f.Shape, f.Centre, f.Radius);
-        }
-    }
-
-    /// <summary>Sorts the shapes into points, areas and large ones and finds their cells, in units of
-    /// <see cref="CellSize"/>, before <see cref="FitGrid"/> moves them. An area's cells are those of its bounds grown
-    /// by the widest point's radius.</summary>
-    private void PlaceInCells(ReadOnlySpan<Shape2D> shapes)
-    {
-        var inverse = 1f / _cellSize;
-        var reach = 0f;
-        uint pointLayers = 0, pointMeets = 0;
-        for (var i = 0; i < shapes.Length; i++)
-        {
-            ref readonly var s = ref shapes[i];
-            _bounds[i] = new Bounds { MinX = s.MinX, MinY = s.MinY, MaxX = s.MaxX, MaxY = s.MaxY };
-            ref var r = ref _ranges[i];
-            r.Kind = s.Kind == ShapeKind.Circle && 2 * s.Radius <= _cellSize ? Kind.Point : Kind.Area;
-            if (r.Kind != Kind.Point) continue;
-            reach = MathF.Max(reach, s.Radius);
-            pointLayers |= _filters[i].LayerBit;
-            pointMeets |= _filters[i].Meets;
-            r.X0 = r.X1 = Cell(s.Centre.X * inverse);
-            r.Y0 = r.Y1 = Cell(s.Centre.Y * inverse);
-        }
-        _pointsMeet = (pointLayers & pointMeets) != 0;
+        _enteredCount = 0;
         _largeCount = 0;
-        for (var i = 0; i < shapes.Length; i++)
+        _enteredMeet = _largeMeet = _enteredAny = _enteredTrigger = _enteredBody = _enteredBoth = 0;
+        for (var s = 0; s < _shapeCount; s++)
         {
-            ref var r = ref _ranges[i];
-            if (r.Kind == Kind.Point) continue;
-            ref readonly var s = ref shapes[i];
-            r.X0 = Cell((s.MinX - reach) * inverse);
-            r.Y0 = Cell((s.MinY - reach) * inverse);
-            r.X1 = Cell((s.MaxX + reach) * inverse);
-            r.Y1 = Cell((s.MaxY + reach) * inverse);
-            if ((long)(r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1) <= MaxCellsPerShape) continue;
-            r.Kind = Kind.Large;
-            AddLarge(i);
+            ref readonly var shape = ref _shapes[s];
+            var bounds = new Bounds { MinX = shape.MinX, MinY = shape.MinY, MaxX = shape.MaxX, MaxY = shape.MaxY };
+            EnterShape(_shapeProxy[s], s, bounds);
         }
+        if (_enteredLayers != 0)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                ref readonly var p = ref _proxies[i];
+                if (p.Shape != NoShape || (p.Filter.LayerBit & _enteredLayers) == 0) continue;
+                var c = p.Centre;
+                EnterShape(i, NoShape, new Bounds { MinX = c.X - p.Radius, MinY = c.Y - p.Radius, MaxX = c.X + p.Radius, MaxY = c.Y + p.Radius });
+            }
+        }
+        _enteredMeetEntered = false;
+        for (var i = 0; i < _enteredCount && !_enteredMeetEntered; i++) _enteredMeetEntered = MayMeetEntered(_entered[i].Entry.Filter);
     }
 
-    /// <summary>Spans the grid over the cells in use, from zero, with cells doubled in size as often as it takes to keep
-    /// the grid within a few cells per entry; coarser cells only let more candidates through to the bounds test, and a
-    /// point stays within reach of its neighbours' cells.</summary>
+    private void EnterShape(int proxy, int shape, in Bounds bounds)
+    {
+        ref readonly var p = ref _proxies[proxy];
+        var entry = new Entry { Bounds = bounds, Filter = p.Filter, BodyId = p.BodyId, Proxy = proxy, Shape = shape };
+        var inverse = 1f / _cellSize;
+        entry.X0 = Cell((bounds.MinX - _reach) * inverse);
+        entry.Y0 = Cell((bounds.MinY - _reach) * inverse);
+        var x1 = Cell((bounds.MaxX + _reach) * inverse);
+        var y1 = Cell((bounds.MaxY + _reach) * inverse);
+        if ((long)(x1 - entry.X0 + 1) * (y1 - entry.Y0 + 1) > MaxCellsPerShape)
+        {
+            if (_largeCount == _large.Length) Array.Resize(ref _large, _largeCount * 2);
+            _large[_largeCount++] = entry;
+            _largeMeet |= entry.Filter.Meets;
+            return;
+        }
+        if (_enteredCount == _entered.Length) Array.Resize(ref _entered, _enteredCount * 2);
+        _entered[_enteredCount++] = new Entered { Entry = entry, X1 = x1, Y1 = y1 };
+        var bit = entry.Filter.LayerBit;
+        _enteredMeet |= entry.Filter.Meets;
+        _enteredAny |= bit;
+        var flags = entry.Filter.Flags;
+        if ((flags & PairFilter.Trigger) != 0) _enteredTrigger |= bit;
+        if ((flags & PairFilter.Body) != 0) _enteredBody |= bit;
+        if (flags == (PairFilter.Trigger | PairFilter.Body)) _enteredBoth |= bit;
+    }
+
+    /// <summary>Spans the grid over the entered shapes' cells, from zero, with cells doubled in size as often as it
+    /// takes to keep the grid within a few cells per entry; coarser cells only let more candidates through to the
+    /// bounds test.</summary>
     private void FitGrid()
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        long entries = 0;
-        for (var i = 0; i < _shapeCount; i++)
+        long cells = 0;
+        for (var i = 0; i < _enteredCount; i++)
         {
-            ref readonly var r = ref _ranges[i];
-            if (r.Kind == Kind.Large) continue;
-            minX = Math.Min(minX, r.X0);
-            minY = Math.Min(minY, r.Y0);
-            maxX = Math.Max(maxX, r.X1);
-            maxY = Math.Max(maxY, r.Y1);
-            entries += (long)(r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
+            ref readonly var e = ref _entered[i];
+            minX = Math.Min(minX, e.Entry.X0);
+            minY = Math.Min(minY, e.Entry.Y0);
+            maxX = Math.Max(maxX, e.X1);
+            maxY = Math.Max(maxY, e.Y1);
+            cells += (long)(e.X1 - e.Entry.X0 + 1) * (e.Y1 - e.Entry.Y0 + 1);
         }
-        _areas.Count = _points.Count = 0;
-        if (minX > maxX)
+        if (_enteredCount == 0)
         {
             _width = _height = 0;
             return;
         }
-        var budget = entries * CellsPerEntry + SpareCells;
+        var budget = cells * CellsPerEntry + SpareCells;
         var shift = 0;
         while ((long)(((maxX - minX) >> shift) + 1) * (((maxY - minY) >> shift) + 1) > budget) shift++;
+        (_minX, _minY, _shift) = (minX, minY, shift);
         _width = ((maxX - minX) >> shift) + 1;
         _height = ((maxY - minY) >> shift) + 1;
-        for (var i = 0; i < _shapeCount; i++)
+        for (var i = 0; i < _enteredCount; i++)
         {
-            ref var r = ref _ranges[i];
-            if (r.Kind == Kind.Large) continue;
-            r.X0 = (r.X0 - minX) >> shift;
-            r.Y0 = (r.Y0 - minY) >> shift;
-            r.X1 = (r.X1 - minX) >> shift;
-            r.Y1 = (r.Y1 - minY) >> shift;
-            if (r.Kind == Kind.Point) _points.Count++;
-            else _areas.Count += (r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
+            ref var e = ref _entered[i];
+            e.Entry.X0 = (e.Entry.X0 - minX) >> shift;
+            e.Entry.Y0 = (e.Entry.Y0 - minY) >> shift;
+            e.X1 = (e.X1 - minX) >> shift;
+            e.Y1 = (e.Y1 - minY) >> shift;
         }
     }
 
-    private static void Accumulate(int[] start, int cells)
+    /// <summary>A counting sort of the entered shapes that meet any of <paramref name="layers"/> into their cells, after
+    /// the lists already made this step.</summary>
+    private Table Fill(uint layers)
     {
-        for (var c = 1; c <= cells; c++) start[c] += start[c - 1];
-    }
-
-    private static void ShiftBack(int[] start, int cells)
-    {
-        for (var c = cells; c > 0; c--) start[c] = start[c - 1];
-        start[0] = 0;
-    }
-
-    /// <summary>A counting sort of the shapes by layer, stable, into <see cref="_byLayer"/>.</summary>
-    private void SortByLayer()
-    {
-        var start = _layerStart.AsSpan();
+        var cells = _width * _height;
+        var table = new Table { Starts = _startsUsed };
+        var first = _entriesUsed;
+        _startsUsed += cells + 1;
+        if (_starts.Length < _startsUsed) Array.Resize(ref _starts, Math.Max(_startsUsed, _starts.Length * 2));
+        var start = _starts.AsSpan(table.Starts, cells + 1);
         start.Clear();
-        for (var i = 0; i < _shapeCount; i++) start[Layer(i) + 1]++;
-        for (var l = 1; l < start.Length; l++) start[l] += start[l - 1];
-        for (var i = 0; i < _shapeCount; i++) _byLayer[start[Layer(i)]++] = i;
+        for (var i = 0; i < _enteredCount; i++)
+        {
+            ref readonly var e = ref _entered[i];
+            if ((e.Entry.Filter.Meets & layers) == 0) continue;
+            for (var y = e.Entry.Y0; y <= e.Y1; y++)
+            for (var x = e.Entry.X0; x <= e.X1; x++)
+                start[y * _width + x + 1]++;
+            _entriesUsed += (e.X1 - e.Entry.X0 + 1) * (e.Y1 - e.Entry.Y0 + 1);
+        }
+        if (_entries.Length < _entriesUsed) Array.Resize(ref _entries, Math.Max(_entriesUsed, _entries.Length * 2));
+        start[0] = first;
+        for (var c = 1; c <= cells; c++) start[c] += start[c - 1];
+        var entries = _entries;
+        for (var i = 0; i < _enteredCount; i++)
+        {
+            ref readonly var e = ref _entered[i];
+            if ((e.Entry.Filter.Meets & layers) == 0) continue;
+            for (var y = e.Entry.Y0; y <= e.Y1; y++)
+            for (var x = e.Entry.X0; x <= e.X1; x++)
+                entries[start[y * _width + x]++] = e.Entry;
+        }
+        // Filling advanced every start to the next cell's start; shift them back.
+        for (var c = cells; c > 0; c--) start[c] = start[c - 1];
+        start[0] = first;
+        return table;
     }
 
-    private int Layer(int shape) => System.Numerics.BitOperations.TrailingZeroCount(_filters[shape].LayerBit);
-
-    private void AddLarge(int shape)
+    /// <summary>Every point outside the grid, in order, against the entries of its cell and the large shapes.</summary>
+    private void PointsOutside<TVisitor>(TVisitor visitor, ReadOnlySpan<Vector2> edgePoints) where TVisitor : IPairVisitor
     {
-        if (_largeCount == _large.Length) Array.Resize(ref _large, _large.Length * 2);
-        _large[_largeCount++] = shape;
+        var inverse = 1f / _cellSize;
+        var lookUp = _enteredMeet & ~_enteredLayers;
+        var large = _largeMeet & ~_enteredLayers;
+        if (((lookUp | large) & _pointLayers) == 0) return;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var p = ref _proxies[i];
+            var bit = p.Filter.LayerBit;
+            if (p.Shape != NoShape) continue;
+            if ((bit & lookUp) != 0)
+            {
+                var starts = _meeting[p.Filter.Layer].Starts;
+                var x = (Cell(p.Centre.X * inverse) - _minX) >> _shift;
+                var y = (Cell(p.Centre.Y * inverse) - _minY) >> _shift;
+                if ((uint)x < (uint)_width && (uint)y < (uint)_height)
+                {
+                    var cell = starts + y * _width + x;
+                    var end = _starts[cell + 1];
+                    for (var j = _starts[cell]; j < end; j++)
+                    {
+                        ref readonly var e = ref _entries[j];
+                        if (e.Filter.Accepts(p.Filter) && p.Within(e.Bounds) && e.BodyId != p.BodyId && Touch(e, p, edgePoints))
+                            visitor.Visit(i, e.Proxy);
+                    }
+                }
+            }
+            if ((bit & large) == 0) continue;
+            for (var l = 0; l < _largeCount; l++)
+            {
+                ref readonly var e = ref _large[l];
+                if (e.Filter.Accepts(p.Filter) && p.Within(e.Bounds) && e.BodyId != p.BodyId && Touch(e, p, edgePoints))
+                    visitor.Visit(i, e.Proxy);
+            }
+        }
+    }
+
+    /// <summary>Each entered shape against the entered shapes after it that share a cell with it, in the first cell
+    /// the two share.</summary>
+    private void EnteredPairs<TVisitor>(TVisitor visitor, ReadOnlySpan<Vector2> edgePoints) where TVisitor : IPairVisitor
+    {
+        var cells = _entries;
+        var start = _starts.AsSpan(_all.Starts);
+        for (var i = 0; i < _enteredCount; i++)
+        {
+            ref readonly var entered = ref _entered[i];
+            ref readonly var e = ref entered.Entry;
+            if (!MayMeetEntered(e.Filter)) continue;
+            for (var y = e.Y0; y <= entered.Y1; y++)
+            for (var x = e.X0; x <= entered.X1; x++)
+            {
+                var cell = y * _width + x;
+                var end = start[cell + 1];
+                for (var j = start[cell]; j < end; j++)
+                {
+                    ref readonly var f = ref cells[j];
+                    if (f.Proxy <= e.Proxy || Math.Max(e.X0, f.X0) != x || Math.Max(e.Y0, f.Y0) != y) continue;
+                    if (e.Filter.Accepts(f.Filter) && e.Bounds.Overlap(f.Bounds) && e.BodyId != f.BodyId && Touch(e, f, edgePoints))
+                        visitor.Visit(e.Proxy, f.Proxy);
+                }
+            }
+        }
+    }
+
+    /// <summary>Each large shape against every entered shape and the large shapes after it.</summary>
+    private void LargePairs<TVisitor>(TVisitor visitor, ReadOnlySpan<Vector2> edgePoints) where TVisitor : IPairVisitor
+    {
+        for (var l = 0; l < _largeCount; l++)
+        {
+            ref readonly var big = ref _large[l];
+            if ((big.Filter.Meets & _enteredAny) != 0)
+            {
+                for (var i = 0; i < _enteredCount; i++)
+                {
+                    ref readonly var e = ref _entered[i].Entry;
+                    if (big.Filter.Accepts(e.Filter) && big.Bounds.Overlap(e.Bounds) && big.BodyId != e.BodyId && Touch(big, e, edgePoints))
+                        visitor.Visit(big.Proxy, e.Proxy);
+                }
+            }
+            for (var k = l + 1; k < _largeCount; k++)
+            {
+                ref readonly var other = ref _large[k];
+                if (big.Filter.Accepts(other.Filter) && big.Bounds.Overlap(other.Bounds) && big.BodyId != other.BodyId && Touch(big, other, edgePoints))
+                    visitor.Visit(big.Proxy, other.Proxy);
+            }
+        }
+    }
+
+    /// <summary>Whether an entered shape of this filter could meet any entered shape at all: a pair needs a trigger and
+    /// a body between its two sides, so, for example, a screen of solid enemy boxes never tests one box against
+    /// another.</summary>
+    private bool MayMeetEntered(in PairFilter filter)
+    {
+        var partners = filter.Flags switch
+        {
+            PairFilter.Trigger | PairFilter.Body => _enteredAny,
+            PairFilter.Trigger => _enteredBody,
+            PairFilter.Body => _enteredTrigger,
+            _ => _enteredBoth,
+        };
+        return (filter.Meets & partners) != 0;
+    }
+
+    /// <summary>The narrow phase for a point against an entered or large shape.</summary>
+    private bool Touch(in Entry e, in Proxy point, ReadOnlySpan<Vector2> edgePoints) => e.Shape != NoShape
+        ? Overlap2D.CircleAgainst(_shapes[e.Shape], point.Centre, point.Radius, edgePoints)
+        : Overlap2D.CircleCircle(_proxies[e.Proxy].Centre, _proxies[e.Proxy].Radius, point.Centre, point.Radius);
+
+    /// <summary>The narrow phase for two entered or large shapes; a point on either side is tested as its circle.</summary>
+    private bool Touch(in Entry e, in Entry f, ReadOnlySpan<Vector2> edgePoints)
+    {
+        if (f.Shape == NoShape) return Touch(e, _proxies[f.Proxy], edgePoints);
+        if (e.Shape == NoShape) return Touch(f, _proxies[e.Proxy], edgePoints);
+        return Overlap2D.Test(_shapes[e.Shape], _shapes[f.Shape], edgePoints);
     }
 
     private static int Cell(float scaled) => (int)Math.Clamp(MathF.Floor(scaled), -CellLimit, CellLimit);

@@ -90,6 +90,36 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void Bullets_touching_a_small_hit_box_stay_in_contact_when_the_hit_boxes_layer_outgrows_the_bullets_layer()
+    {
+        // Two layers of small circles that meet each other but not themselves: whichever has fewer this step is looked
+        // up by the other, so the side that finds each contact changes as the counts cross.
+        const int ships = 1, shots = 2;
+        var world = new World();
+        var physics = PhysicsSystem2D.For(world);
+        physics.Matrix[ships, ships] = false;
+        physics.Matrix[shots, shots] = false;
+        var ship = Circle(world, "ship", 0, 0, 0.1f, body: true);
+        ship.Layer = ships;
+        var bullets = new List<CircleCollider2D>();
+        for (var i = 0; i < 3; i++)
+        {
+            var bullet = Circle(world, "b" + i, 0.05f * (i - 1), 0.05f, 0.05f, body: true);
+            bullet.Layer = shots;
+            bullets.Add(bullet);
+        }
+        world.Steps(1);
+        for (var i = 0; i < 5; i++) Circle(world, "far" + i, 10 + i, 10, 0.1f, body: true).Layer = ships;
+        world.Steps(2);
+        bullets[0].MoveTo(3, 0);
+        world.Steps(1);
+
+        Assert.Equal(["enter b0", "enter b1", "enter b2", "exit b0"], ship.Log().Lines);
+        Assert.Equal(["enter ship"], bullets[1].Log().Lines);
+        Assert.Equal(2, physics.ContactCount);
+    }
+
+    [Fact]
     public void No_contacts_begin_while_time_stands_still_and_they_do_once_it_runs()
     {
         var world = new World();
