@@ -48,7 +48,8 @@ public static class PatternBench
     }
 
     /// <summary>The cost before the pool: bullets as plain bodies with a velocity and a trigger circle, nothing else,
-    /// among the same roaming enemies; a world warmed up and ready to step.</summary>
+    /// among the same roaming enemies and with the same drifting ship, which the physics tests every bullet against
+    /// as it does in the screen of fire; a world warmed up and ready to step.</summary>
     public static World LooseBullets(int count)
     {
         var world = NewWorld();
@@ -61,8 +62,20 @@ public static class PatternBench
             Circle(go, 0.06f, BulletLayer);
         }
         for (var i = 0; i < Enemies; i++) BulletScreen.Enemy(world, random);
+        Ship(world);
         for (var i = 0; i < WarmupFrames / 10; i++) world.Step(Frame);
         return world;
+    }
+
+    /// <summary>The ship the enemy fire meets, drifting to and fro at the bottom.</summary>
+    private static GameObject Ship(World world)
+    {
+        var ship = new GameObject(world, "ship");
+        ship.Transform.Position = new Vector3(0, -3.5f, 0);
+        ship.AddComponent<Rigidbody2D>().IsKinematic = true;
+        Circle(ship, 0.15f, ShipLayer);
+        ship.AddComponent<Roamer>().Set(new Vector2(1.2f, 0.4f), -HalfWidth, HalfWidth, -4.5f, -2.5f);
+        return ship;
     }
 
     private static World NewWorld()
@@ -115,11 +128,7 @@ public static class PatternBench
                 return root;
             });
             var screen = new BulletScreen(world, bullet);
-            var ship = new GameObject(world, "ship");
-            ship.Transform.Position = new Vector3(0, -3.5f, 0);
-            ship.AddComponent<Rigidbody2D>().IsKinematic = true;
-            Circle(ship, 0.15f, ShipLayer);
-            ship.AddComponent<Roamer>().Set(new Vector2(1.2f, 0.4f), -HalfWidth, HalfWidth, -4.5f, -2.5f);
+            var ship = Ship(world);
             Catchers(world, screen);
             var random = new GameRandom(3);
             for (var i = 0; i < Enemies; i++)
