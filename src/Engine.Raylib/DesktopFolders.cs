@@ -57,17 +57,6 @@ public sealed record DesktopFolders(string Data, string Cache, string Pictures)
         return null;
     }
 
-    /// <summary>A folder as the log shows it: the home folder written as ~, so a log passed on to someone
-    /// does not spell out the player's account.</summary>
-    public static string ForLog(string folder)
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home) || home == "/") return folder;
-        var trimmed = home.TrimEnd(Path.DirectorySeparatorChar);
-        if (folder == trimmed) return "~";
-        return folder.StartsWith(trimmed + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + folder[trimmed.Length..] : folder;
-    }
-
     /// <summary>XDG says a relative path in these variables is invalid and must be ignored.</summary>
     private static string? FromEnvironment(string name)
     {

@@ -1,6 +1,7 @@
 using Skellwing.Engine;
 using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Hosting;
+using Skellwing.Engine.Platform;
 using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Storage;
 using Skellwing.Game;
@@ -58,7 +59,7 @@ public sealed class GameRun(RunOptions options, Logger log)
         using var prefetch = _prefetch = window ? new ImagePrefetch([AtlasPicture]) : null;
         var settingsPath = _settingsPath = Path.Combine(folders.Data, Settings.FileName);
         var settings = Settings.Load(settingsPath, log);
-        log.Value("settings", $"{settings.Values.Count} entries from {DesktopFolders.ForLog(folders.Data)}");
+        log.Value("settings", $"{settings.Values.Count} entries from {HomeFolder.Shorten(folders.Data)}");
 
         _settings = GameSettings.From(settings.Values, log);
 

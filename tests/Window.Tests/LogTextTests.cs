@@ -1,3 +1,4 @@
+using Skellwing.Engine.Platform;
 using Skellwing.Engine.Raylib;
 
 namespace Skellwing.Window.Tests;
@@ -37,9 +38,9 @@ public sealed class LogTextTests
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         Skip.If(string.IsNullOrEmpty(home) || home == "/", "this account has no home folder of its own");
-        Assert.Equal("~/.local/share/skellwing", DesktopFolders.ForLog(Path.Combine(home, ".local", "share", "skellwing")));
-        Assert.Equal("~", DesktopFolders.ForLog(home));
-        Assert.Equal(home + "-other/data", DesktopFolders.ForLog(home + "-other/data"));
-        Assert.Equal("/tmp/run", DesktopFolders.ForLog("/tmp/run"));
+        Assert.Equal("~/.local/share/skellwing", HomeFolder.Shorten(Path.Combine(home, ".local", "share", "skellwing")));
+        Assert.Equal("~", HomeFolder.Shorten(home));
+        Assert.Equal(home + "-other/data", HomeFolder.Shorten(home + "-other/data"));
+        Assert.Equal("/tmp/run", HomeFolder.Shorten("/tmp/run"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skellwing.Engine;
+using Skellwing.Engine.Platform;
 using Veltrane;
 
 namespace Skellwing.Game.Ui;
@@ -36,16 +37,7 @@ public static class DesktopShare
     {
         var copied = world.Platform.SetClipboardText(text + "\n" + picture);
         var notice = Util.LOCALIZEDTEXT(copied ? "ingame_share_photo" : "ingame_share_photo_uncopied");
-        Tell(world, string.Format(CultureInfo.CurrentCulture, notice, Shown(picture)), PictureNoticeSeconds);
-    }
-
-    /// <summary>The path as a desktop player writes it, the home folder as "~", so that it fits the notice.</summary>
-    private static string Shown(string path)
-    {
-        var home = Path.TrimEndingDirectorySeparator(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        return home.Length > 0 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-            ? "~" + path[home.Length..]
-            : path;
+        Tell(world, string.Format(CultureInfo.CurrentCulture, notice, HomeFolder.Shorten(picture)), PictureNoticeSeconds);
     }
 
     public static void Tell(World world, string notice, float seconds = NoticeSeconds) => UIController.Of(world)?.informPanel?.Show(notice, seconds);
