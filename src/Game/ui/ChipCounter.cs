@@ -45,16 +45,16 @@ public sealed class ChipCounter : Component
     {
         var missing = price - GameProperty.Of(World).GetChip();
         if (missing <= 0) return true;
-        SayShort(missing, shaker);
+        SayShort(World, missing, shaker);
         return false;
     }
 
     /// <summary>The one way every panel says that a price is out of reach: a rising notice with the chips that are
     /// missing, and the panel's counter shaking.</summary>
-    public static void SayShort(int missing, Shaker? shaker)
+    public static void SayShort(World world, int missing, Shaker? shaker)
     {
         var text = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("chips_short"), Util.ToFormattedThousands(missing));
-        var notice = UIController.Of(shaker?.World ?? World.Current)?.informText;
+        var notice = UIController.Of(world)?.informText;
         if (shaker != null) notice?.ShowTextBy(text, RectTransform.Of(shaker.GameObject));
         else notice?.ShowText(text);
         shaker?.Play();

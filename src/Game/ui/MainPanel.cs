@@ -126,7 +126,7 @@ public sealed class MainPanel : Component
         var chips = GameProperty.Of(World).GetChip();
         if (chips < flighterInfo.price)
         {
-            ChipCounter.SayShort(flighterInfo.price - chips, chipShaker);
+            ChipCounter.SayShort(World, flighterInfo.price - chips, chipShaker);
             return;
         }
         var title = string.Format(System.Globalization.CultureInfo.CurrentCulture, Localized("menu_buy_confirm"), flighterInfo.name);

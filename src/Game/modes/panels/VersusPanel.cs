@@ -137,7 +137,7 @@ public sealed class VersusPanel : BackButtonSupportPanel
         var chips = GameProperty.Of(World).GetChip();
         if (chips < CheckpointPrice)
         {
-            ChipCounter.SayShort(CheckpointPrice - chips, popupChipText?.GetComponent<Shaker>());
+            ChipCounter.SayShort(World, CheckpointPrice - chips, popupChipText?.GetComponent<Shaker>());
             return;
         }
         GameProperty.Of(World).RemoveChip(CheckpointPrice);
