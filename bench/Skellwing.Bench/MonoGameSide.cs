@@ -12,9 +12,14 @@ namespace Skellwing.Bench;
 /// MonoGame's SpriteBatch as a drawing peer, in a window of its own of the same size beside ours, on the same display.
 /// It draws the same atlas, decoded from the same file and mipmapped, with trilinear filtering and straight alpha as
 /// ours, one Begin and End a frame. Each side has its own OpenGL context; drawing switches to MonoGame's and back.
+/// Its window is shown beside ours, not over it: a window that is hidden or covered takes nothing of a swap, so each
+/// side's swap puts its whole picture on the screen, as a game's does.
 /// </summary>
 public sealed partial class MonoGamePeer : IDisposable
 {
+    /// <summary>Pixels between our window and MonoGame's.</summary>
+    private const int Gap = 20;
+
     private readonly PeerGame _game;
     private readonly GlxContext _raylib;
     private readonly GlxContext _monoGame;
@@ -24,6 +29,10 @@ public sealed partial class MonoGamePeer : IDisposable
         _raylib = GlxContext.Current();
         _game = new PeerGame(width, height);
         _game.RunOneFrame(); // makes the window, the device and its context
+        // MonoGame shows its window only in its own run loop, which a frame run from outside never enters.
+        ShowWindow(_game.Window.Handle);
+        var ours = Rl.GetWindowPosition();
+        _game.Window.Position = new Point((int)ours.X + width + Gap, (int)ours.Y);
         _monoGame = GlxContext.Current();
         Batch = new SpriteBatch(_game.GraphicsDevice);
         Atlas = LoadMipmapped(_game.GraphicsDevice, atlasPng);
@@ -73,6 +82,10 @@ public sealed partial class MonoGamePeer : IDisposable
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();
+
+    /// <summary>The SDL library MonoGame has already loaded, found again by its name.</summary>
+    [LibraryImport("libSDL2-2.0.so.0", EntryPoint = "SDL_ShowWindow")]
+    private static partial void ShowWindow(nint window);
 
     private sealed class PeerGame : Microsoft.Xna.Framework.Game
     {

@@ -35,8 +35,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly ImagePrefetch? _prefetch;
     private readonly float _spacingPerPixel;
     private readonly SpriteBatch? _batch;
+    private readonly NativeGl _gl = new();
     private SpritePath _spritePath;
     private int _clipDepth;
+    private bool _scissored;
+    // The render size of the frame being drawn.
+    private int _width;
+    private int _height;
 
     /// <param name="plainSprites">Draws sprites one raylib call each even where the batch could be used.</param>
     /// <param name="fontCache">Where the font found is remembered for the next start.</param>
@@ -64,7 +69,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             _spacingPerPixel = 0.1f;
             log.Warning("font: no TrueType font found through fontconfig, using raylib's built-in font");
         }
-        _batch = SpriteBatch.TryCreate(out var problem);
+        _batch = SpriteBatch.TryCreate(_gl, out var problem);
         if (problem != null) log.Warning($"sprites: {problem}; each is drawn with its own raylib call");
         _spritePath = _batch != null && !plainSprites ? SpritePath.Batched : SpritePath.Plain;
         log.Value("sprite path -->", _spritePath);
@@ -121,7 +126,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Clears to the list's colour and draws its commands in order. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list)
     {
-        Rl.ClearBackground(ToRaylib(list.ClearColor));
+        _gl.ClearColour(ToRaylib(list.ClearColor));
+        _width = ScreenWidth;
+        _height = ScreenHeight;
         _clipDepth = 0;
         var batch = _spritePath == SpritePath.Batched ? _batch : null;
         batch?.BeginFrame();
@@ -144,7 +151,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             }
         }
         batch?.Flush();
-        if (_clipDepth > 0) Rl.EndScissorMode();
+        EndScissor();
         _clipDepth = 0;
     }
 
@@ -190,12 +197,29 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (_clipDepth == 0) return;
         _clipDepth--;
-        if (_clipDepth == 0) Rl.EndScissorMode();
+        if (_clipDepth == 0) EndScissor();
         else ApplyClip(_clips[Math.Min(_clipDepth, MaxClipDepth) - 1]);
     }
 
-    private static void ApplyClip(RectF r) =>
-        Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    private void ApplyClip(RectF r)
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y), w = (int)MathF.Ceiling(r.Width), h = (int)MathF.Ceiling(r.Height);
+        // A clip that keeps the whole window (the viewport of a window of exactly 9:16, the usual case) needs no
+        // scissor: it would cut nothing, and leaving it off spares the rasteriser its test on every pixel.
+        if (x <= 0 && y <= 0 && x + w >= _width && y + h >= _height)
+        {
+            EndScissor();
+            return;
+        }
+        Rl.BeginScissorMode(x, y, w, h);
+        _scissored = true;
+    }
+
+    private void EndScissor()
+    {
+        if (_scissored) Rl.EndScissorMode();
+        _scissored = false;
+    }
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

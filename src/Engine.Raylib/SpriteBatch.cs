@@ -20,7 +20,7 @@ internal sealed unsafe class SpriteBatch : IDisposable
     public const int HandOverQuads = 2048;
 
     private readonly SpriteShader _shader;
-    private readonly GlQueue _queue = new();
+    private readonly NativeGl _gl;
     private readonly SpriteVertex[] _vertices = new SpriteVertex[MaxQuads * 4];
     private readonly uint _vao;
     private readonly uint _vbo;
@@ -31,9 +31,10 @@ internal sealed unsafe class SpriteBatch : IDisposable
     private int _runStart;
     private uint _texture;
 
-    private SpriteBatch(SpriteShader shader)
+    private SpriteBatch(SpriteShader shader, NativeGl gl)
     {
         _shader = shader;
+        _gl = gl;
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
         _vbo = Rlgl.LoadVertexBuffer(null, _vertices.Length * sizeof(SpriteVertex), true);
@@ -68,11 +69,11 @@ internal sealed unsafe class SpriteBatch : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>The batch, or null with the reason when this context cannot take it (the plain path stays).</summary>
-    public static SpriteBatch? TryCreate(out string? problem)
+    public static SpriteBatch? TryCreate(NativeGl gl, out string? problem)
     {
         var shader = SpriteShader.TryLoad(out problem);
         if (shader == null) return null;
-        var batch = new SpriteBatch(shader);
+        var batch = new SpriteBatch(shader, gl);
         if (batch._vao != 0 && batch._vbo != 0 && batch._ebo != 0) return batch;
         batch.Dispose();
         problem = "the batched sprites' vertex buffers could not be made";
@@ -104,7 +105,7 @@ internal sealed unsafe class SpriteBatch : IDisposable
         if (_written - _runStart == HandOverQuads)
         {
             Flush();
-            _queue.Flush();
+            _gl.Flush();
         }
     }
 
