@@ -4,7 +4,9 @@ namespace Skellwing.Engine.Raylib;
 
 /// <summary>
 /// The batched sprites' shader: the same sum as raylib's default one (texel × vertex colour, placed by
-/// raylib's current model-view-projection), over a slimmer vertex of 2D positions. GLSL 330, so it needs
+/// raylib's current model-view-projection), over a slimmer vertex of 2D positions. A sprite's four corners share
+/// one tint, so the colour is flat: the rasteriser sets up and interpolates only the texture coordinate, and every
+/// pixel gets the same tint it did. GLSL 330, so it needs
 /// an OpenGL 3.3 context; <see cref="TryLoad"/> says null where there is none or it does not compile.
 /// </summary>
 internal sealed unsafe class SpriteShader : IDisposable
@@ -64,7 +66,7 @@ internal sealed unsafe class SpriteShader : IDisposable
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         uniform mat4 mvp;
         void main()
         {
@@ -78,7 +80,7 @@ internal sealed unsafe class SpriteShader : IDisposable
     private static ReadOnlySpan<byte> FragmentCode => """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         uniform sampler2D texture0;
         void main()
