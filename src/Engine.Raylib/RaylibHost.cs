@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FullScreenSwitch _fullScreen;
     private readonly GamepadChoice _pads = new();
     private int _frameRate = int.MinValue;
+    private bool _firstFrameDrawn;
     private bool _disposed;
 
     public RaylibHost(RaylibHostOptions options, Logger log)
@@ -117,12 +118,21 @@ public sealed class RaylibHost : IDisposable
             TakeDueScreenshots(world.Time.FrameCount);
             Rl.EndDrawing();
             Capture.FrameDrawn = false;
+            if (!_firstFrameDrawn) LogFirstFrameDrawn();
 
             if (frames > 0) world.EndFrame();
         }
         Placement = _fullScreen.Placement;
         world.Log.Value("run ended at frame -->", world.Time.FrameCount);
         world.Quit();
+    }
+
+    /// <summary>The time from the process's start to the first picture on the screen, the figure a start is timed by
+    /// (the boot's first frame, in a run that opens on the boot).</summary>
+    private void LogFirstFrameDrawn()
+    {
+        _firstFrameDrawn = true;
+        _log.Value("first frame drawn -->", FormattableString.Invariant($"{ProcessAge.Seconds():0.000} s after the process started"));
     }
 
     /// <summary>A frame's time counted in tenths of a millisecond, far finer than a player can tell: a replay
