@@ -4,7 +4,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Skellwing.Engine.Raylib;
 
 /// <summary>
-/// Reads and unpacks pictures on worker threads while the window opens, and builds their mip levels there
+/// Reads and unpacks pictures on worker threads while the window opens (<see cref="PngReader"/>), and builds their mip levels there
 /// (<see cref="MipChain"/>), so the first frame does not wait on the main thread for a large PNG (the atlas) to be
 /// decoded and its levels made: only the upload to the graphics card is left to <see cref="TakeTexture"/>. A picture
 /// that was not asked for, or could not be read, loads the plain way.
@@ -48,10 +48,26 @@ public sealed unsafe class ImagePrefetch : IDisposable
 
     private static Image Decode(string path)
     {
-        var name = System.Text.Encoding.UTF8.GetBytes(path + "\0");
-        Image image;
-        fixed (byte* native = name) image = Rl.LoadImage((sbyte*)native);
+        if (!TryReadOurs(path, out var image))
+        {
+            var name = System.Text.Encoding.UTF8.GetBytes(path + "\0");
+            fixed (byte* native = name) image = Rl.LoadImage((sbyte*)native);
+        }
         MipChain.Build(ref image);
         return image;
+    }
+
+    /// <summary>The game's own art is read by <see cref="PngReader"/>; a file it cannot read goes to raylib, which says why.</summary>
+    private static bool TryReadOurs(string path, out Image image)
+    {
+        try
+        {
+            return PngReader.TryRead(File.ReadAllBytes(path), out image);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            image = default;
+            return false;
+        }
     }
 }
