@@ -24,13 +24,17 @@ public sealed unsafe class ImagePrefetch : IDisposable
     }
 
     /// <summary>The texture of <paramref name="path"/> made from its prefetched picture, with every mip level when the
-    /// worker could make them, or null when there is none. Needs the window; each picture is handed out once.</summary>
-    public Texture2D? TakeTexture(string path)
+    /// worker could make them, or null when there is none. Needs the window; each picture is handed out once. A large
+    /// picture comes as a stand-in, with <paramref name="full"/> to make its full texture later (<see cref="DeferredTexture"/>).</summary>
+    internal Texture2D? TakeTexture(string path, out DeferredTexture? full)
     {
+        full = null;
         if (!_images.Remove(Path.GetFullPath(path), out var decoding)) return null;
         var image = decoding.Result;
         if (image.Data == null) return null;
-        var texture = Rl.LoadTextureFromImage(image);
+        full = DeferredTexture.Begin(image, out var texture);
+        if (full != null) return texture;
+        texture = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
         return texture.Id != 0 ? texture : null;
     }

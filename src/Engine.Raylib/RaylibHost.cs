@@ -38,6 +38,8 @@ public sealed class RaylibHost : IDisposable
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         if (options.TraceLog == null) _traceLog = new RaylibTraceLog(log);
+        // Fontconfig is asked on a worker while the window opens: with nothing remembered it is a process of its own.
+        var font = Task.Run(() => SystemFont.Find(options.CacheFolder is { } cache ? new FontCache(cache) : null));
         // Opened hidden, and shown by WindowSetup at its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
@@ -49,7 +51,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
         if (options.Frames != null) Rl.SetTargetFPS(0);
-        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, options.Prefetch);
+        Graphics = new RaylibGraphicsDevice(log, font.Result, options.PlainSprites, options.Prefetch);
         _alsaLog = AlsaErrorLog.Install(log);
         Audio = RaylibAudioDevice.Open(log);
         _alsaLog?.Flush();
@@ -84,6 +86,8 @@ public sealed class RaylibHost : IDisposable
         while (!Rl.WindowShouldClose() && !world.QuitRequested && !platform.QuitRequested
                && (_options.Frames == null || world.Time.FrameCount + stillPictures < _options.Frames))
         {
+            // The full-size textures the first picture drew stand-ins for are made as the second frame begins.
+            if (_firstFrameDrawn) Graphics.MakeDeferredTextures();
             if (_options.Script != null)
             {
                 _options.Script.Apply(world.Time.FrameCount + 1, driver, Graphics.ScreenWidth, Graphics.ScreenHeight);
