@@ -10,6 +10,7 @@ using Skellwing.Game.Content;
 using Skellwing.Game.Data;
 using Skellwing.Game.Replays;
 using System.Reflection;
+using System.Security.Cryptography;
 
 namespace Skellwing;
 
@@ -36,6 +37,9 @@ public sealed class GameRun(RunOptions options, Logger log)
     {
         if (options.StartLevel != null || (!options.CheckContent && options.Replay == null)) _tables = Task.Run(CheckTablesApart);
         RefuseAStartLevelTheTablesLack();
+        // The progress is guarded by SHA-256, and the system's library behind it loads on its first use: a worker
+        // takes that while the window opens, before the boot's first frame reads the progress.
+        _ = Task.Run(() => SHA256.HashData(ReadOnlySpan<byte>.Empty));
         // Asked before anything else is done or said, so a run without a display costs one line.
         if (!options.Headless && !options.CheckContent && DisplayCheck.Problem() is { } noDisplay)
             throw new InvalidOperationException($"{noDisplay}: run the game under xvfb-run, or without a window with --headless --frames N");
