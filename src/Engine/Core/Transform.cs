@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skellwing.Engine;
 
@@ -100,6 +101,7 @@ public sealed class Transform
     /// <summary>Sine and cosine of the world rotation, worked out once per rotation.</summary>
     internal (float Sin, float Cos) WorldSinCos => _turn.Of(Rotation);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 TransformPoint(Vector3 local)
     {
         var scale = LossyScale;
@@ -110,6 +112,7 @@ public sealed class Transform
         return new Vector3(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos, origin.Z + local.Z);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var origin = Position;
@@ -197,6 +200,9 @@ public sealed class Transform
         for (var i = 0; i < children.Count; i++) children[i].MarkStale();
     }
 
+    // Inlined, as are the point mappings and the turn: every bullet under the pool's holder is moved and placed
+    // through them each physics step, and called out of line they made a parented bullet cost about 1.5 loose ones.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
         var parent = Parent;
@@ -232,6 +238,7 @@ public sealed class Transform
         private float _sin;
         private float _cos;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public (float Sin, float Cos) Of(float degrees)
         {
             var bits = BitConverter.SingleToInt32Bits(degrees);
