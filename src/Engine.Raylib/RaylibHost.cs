@@ -40,9 +40,9 @@ public sealed class RaylibHost : IDisposable
         if (options.TraceLog == null) _traceLog = new RaylibTraceLog(log);
         // Fontconfig is asked on a worker while the window opens: with nothing remembered it is a process of its own.
         var font = Task.Run(() => SystemFont.Find(options.CacheFolder is { } cache ? new FontCache(cache) : null));
-        // And the sound card: on a desktop with a sound server its opening takes as long as a good part of the window's.
-        _alsaLog = AlsaErrorLog.Install(log);
-        var audio = Task.Run(() => RaylibAudioDevice.Open(log));
+        // And the sound card, ALSA's messages taken over first: on a desktop with a sound server its opening takes as
+        // long as a good part of the window's.
+        var audio = Task.Run(() => (Alsa: AlsaErrorLog.Install(log), Device: RaylibAudioDevice.Open(log)));
         // Opened hidden, and shown by WindowSetup at its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
@@ -50,7 +50,8 @@ public sealed class RaylibHost : IDisposable
         Rl.InitWindow(WindowSize.Layout.Width, WindowSize.Layout.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
-            if (audio.Result is IDisposable opened) opened.Dispose();
+            if (audio.Result.Device is IDisposable opened) opened.Dispose();
+            audio.Result.Alsa?.Dispose();
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
         }
         _fullScreen = WindowSetup.Show(options, log);
@@ -59,7 +60,7 @@ public sealed class RaylibHost : IDisposable
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
         if (options.Frames != null) Rl.SetTargetFPS(0);
         Graphics = new RaylibGraphicsDevice(log, font.Result, options.PlainSprites, options.Prefetch);
-        Audio = audio.Result;
+        (_alsaLog, Audio) = audio.Result;
         _alsaLog?.Flush();
         Capture = new ScreenCapture(Graphics, List);
         Placement = _fullScreen.Placement;
