@@ -40,26 +40,23 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private SpritePath _spritePath;
     private int _clipDepth;
 
-    /// <param name="path">The TrueType font found on the desktop (<see cref="SystemFont"/>); raylib's own font when null.</param>
+    /// <param name="font">The glyphs of the TrueType font found on the desktop (<see cref="SystemFont"/>), already drawn;
+    /// raylib's own font when null.</param>
     /// <param name="plainSprites">Draws sprites one raylib call each even where the batch could be used.</param>
     /// <param name="prefetch">Pictures already being read, for the first textures loaded.</param>
-    public RaylibGraphicsDevice(Logger log, string? path, bool plainSprites = false, ImagePrefetch? prefetch = null)
+    public RaylibGraphicsDevice(Logger log, FontGlyphs? font, bool plainSprites = false, ImagePrefetch? prefetch = null)
     {
         _prefetch = prefetch;
-        if (path != null)
-        {
-            var codepoints = FontCodepoints.Build();
-            fixed (int* cp = codepoints)
-                _font = Rl.LoadFontEx(_texts.Get(path), FontBaseSize, cp, codepoints.Length);
-        }
-        if (path != null && _font.Texture.Id != 0)
+        if (font != null) _font = font.Load();
+        if (font != null && _font.Texture.Id != 0)
         {
             _ownsFont = true;
             Rl.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-            log.Value("font", path);
+            log.Value("font", font.Path);
         }
         else
         {
+            if (font != null) Rl.UnloadFont(_font);
             // Raylib's built-in font is a 10-pixel bitmap font that wants a pixel of space per 10.
             _font = Rl.GetFontDefault();
             _spacingPerPixel = 0.1f;

@@ -38,8 +38,11 @@ public sealed class RaylibHost : IDisposable
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         if (options.TraceLog == null) _traceLog = new RaylibTraceLog(log);
-        // Fontconfig is asked on a worker while the window opens: with nothing remembered it is a process of its own.
-        var font = Task.Run(() => SystemFont.Find(options.CacheFolder is { } cache ? new FontCache(cache) : null));
+        // Fontconfig is asked on a worker while the window opens (with nothing remembered it is a process of its own), and
+        // the font's glyphs are drawn there too.
+        var font = Task.Run(() => SystemFont.Find(options.CacheFolder is { } cache ? new FontCache(cache) : null) is { } path
+            ? FontGlyphs.Draw(path, RaylibGraphicsDevice.FontBaseSize, FontCodepoints.Build())
+            : null);
         // And the sound card, ALSA's messages taken over first: on a desktop with a sound server its opening takes as
         // long as a good part of the window's.
         var audio = Task.Run(() => (Alsa: AlsaErrorLog.Install(log), Device: RaylibAudioDevice.Open(log)));
