@@ -103,9 +103,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return info;
     }
 
-    /// <summary>Makes the full-size textures that drew from a stand-in so far; the host calls it once a frame has been shown.</summary>
+    /// <summary>Makes the full-size textures that drew from a stand-in so far; the host calls it before every frame after the first.</summary>
     public void MakeDeferredTextures()
     {
+        if (_deferred.Count == 0) return;
         foreach (var (handle, full) in _deferred)
         {
             var texture = full.Upload();
