@@ -181,7 +181,8 @@ internal sealed class SpatialGrid2D
     private int[] _probeCells = new int[4096];
     /// <summary>Room for the hits of the fullest cell of a step's probe lists.</summary>
     private int[] _found = new int[64];
-    private int[] _starts = new int[4 * 1025];
+    /// <summary>Room for the cell starts of a few tables over the screen and the catchers along its sides.</summary>
+    private int[] _starts = new int[8 * 1025];
     private int _entriesUsed;
     private int _probesUsed;
     private int _startsUsed;
