@@ -104,7 +104,7 @@ public sealed class ReplayRunTests
         {
             GameVersion = replay.GameVersion, Seed = replay.Seed, Summary = replay.Summary, Stored = replay.Stored, Tuning = replay.Tuning,
             HeldItems = replay.HeldItems, Bindings = replay.Bindings, StartScore = replay.StartScore, Track = writer.ToArray(), Checkpoints = replay.Checkpoints,
-            FinalDigest = replay.FinalDigest,
+            FinalDigest = replay.FinalDigest, Navigation = replay.Navigation,
         };
     }
 

@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Skellwing.Engine.UI;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Services;
 
@@ -25,6 +26,7 @@ public sealed class FlightRecorder : IFrameTape
     private readonly int[] _bindings;
     private readonly DateTimeOffset _started;
     private int _startScore;
+    private NavigationStance _navigation;
     private int _stage;
     private int _subStage;
     private bool _ending;
@@ -72,6 +74,7 @@ public sealed class FlightRecorder : IFrameTape
     {
         FlightOrigin.Begin(world, _seed, _flow);
         if (world.TryGet<GameController>(out var gc)) _startScore = gc.score;
+        _navigation = UiInputSystem.For(world).Navigation.Stance;
     }
 
     public bool FocusChanged(bool focused)
@@ -101,6 +104,7 @@ public sealed class FlightRecorder : IFrameTape
             Track = _track.ToArray(),
             Checkpoints = _checkpoints.ToArray(),
             FinalDigest = _digest.Compute(_world, _track.Frames),
+            Navigation = _navigation,
         };
         return Finished;
     }

@@ -1,3 +1,4 @@
+using Skellwing.Engine.UI;
 using static Skellwing.Game.GameController;
 
 namespace Skellwing.Game.Replays;
@@ -42,6 +43,9 @@ public sealed class Replay
     public required IReadOnlyList<uint> Checkpoints { get; init; }
     /// <summary>The digest of the play after the last frame.</summary>
     public required ulong FinalDigest { get; init; }
+    /// <summary>How the menus took keys and pointer as the ship first flew (a player on the keys has the focus ring
+    /// up, and the first Enter on the continue offer presses its button); none in a file of the first format.</summary>
+    public NavigationStance? Navigation { get; init; }
 
     public long Frames => Summary.Frames;
 }

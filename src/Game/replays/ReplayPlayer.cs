@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Skellwing.Engine.UI;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Services;
 
@@ -50,6 +51,7 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
         if (_flow?.hero is { } hero)
             foreach (var item in replay.HeldItems) hero.AddConsumeItem(item);
         if (_flow != null) FlightOrigin.Begin(world, replay.Seed, _flow);
+        if (replay.Navigation is { } stance) UiInputSystem.For(world).Navigation.Adopt(stance);
         if (replay.StartScore != 0 && world.TryGet<GameController>(out var gc)) gc.AddScore(replay.StartScore - gc.score, true);
     }
 

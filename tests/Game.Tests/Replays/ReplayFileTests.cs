@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.UI;
 using Skellwing.Game.Replays;
 using static Skellwing.Game.GameController;
 
@@ -81,6 +82,7 @@ public sealed class ReplayFileTests
         Track = [0, 0, 0],
         Checkpoints = [7u, 0xFFFFFFFFu],
         FinalDigest = 0x0123456789ABCDEFUL,
+        Navigation = new NavigationStance(true, new Vector2(270.5f, 812f), 3.25f),
     };
 
     [Fact]
@@ -90,14 +92,26 @@ public sealed class ReplayFileTests
 
         var back = ReplayFile.Parse(ReplayFile.Write(replay), "sample");
 
-        Assert.Equal((replay.GameVersion, replay.Seed, replay.Summary, replay.StartScore, replay.FinalDigest),
-            (back.GameVersion, back.Seed, back.Summary, back.StartScore, back.FinalDigest));
+        Assert.Equal((replay.GameVersion, replay.Seed, replay.Summary, replay.StartScore, replay.FinalDigest, replay.Navigation),
+            (back.GameVersion, back.Seed, back.Summary, back.StartScore, back.FinalDigest, back.Navigation));
         Assert.Equal(replay.Stored, back.Stored);
         Assert.Equal(replay.Tuning, back.Tuning);
         Assert.Equal(replay.HeldItems, back.HeldItems);
         Assert.Equal(replay.Bindings, back.Bindings);
         Assert.Equal(replay.Checkpoints, back.Checkpoints);
         Assert.Equal(replay.Track, back.Track);
+    }
+
+    [Fact]
+    public void A_replay_of_the_first_format_still_reads_without_the_menus_stance()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Replays", "first-format.skwr");
+
+        var replay = ReplayFile.Read(path);
+
+        Assert.Equal((GameMode.HELL, 40, 1270L), (replay.Summary.Mode, replay.Summary.StartStage, replay.Frames));
+        Assert.Null(replay.Navigation);
+        Assert.Equal(replay.Summary, ReplayFile.ReadSummary(path).Summary);
     }
 
     [Fact]
