@@ -82,8 +82,13 @@ public sealed class ReplayDesk : IEngineSystem, IQuitAware
         _world.Tape = _recorder;
     }
 
-    /// <summary>The game is over, or its scene has gone: the frame now running is its last.</summary>
-    public void EndFlight() => _recorder?.End();
+    /// <summary>The game is over, or its scene has gone: the frame now running is its last. A replay's game has
+    /// then ended as it was played.</summary>
+    public void EndFlight()
+    {
+        _recorder?.End();
+        if (Player is { Flying: true } player) player.GameEnded();
+    }
 
     void IQuitAware.OnApplicationQuit()
     {

@@ -17,11 +17,17 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
     /// <summary>Frames the menu runs before the stage is started, so the ship and the stage flow stand as a player
     /// finds them on the menu.</summary>
     private const int MenuFrames = 2;
+    /// <summary>Seconds the world runs on, with no input, after a game that ended as it was played (the game-over
+    /// panel opened, or the way home was taken): the panel opened in the last recorded frame, and the player saw it
+    /// slide into place.</summary>
+    public const float CodaSeconds = 1f;
 
     private int _menuFrames;
     private bool _flying;
     private LevelController? _flow;
     private Action<bool> _focus = static _ => { };
+    private bool _gameEnded;
+    private float _codaLeft;
 
     public Replay Replay => replay;
     /// <summary>The recorded game's stage has started in this world.</summary>
@@ -30,6 +36,8 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
     public long Frame => _reader.FramesRead;
     /// <summary>Every frame has been played (or the replay went astray).</summary>
     public bool Finished { get; private set; }
+    /// <summary>Finished, and the world has run on to show how the game ended: nothing more is played.</summary>
+    public bool Over => Finished && _codaLeft <= 0f;
     /// <summary>The first frame after which the play differed from the recording; null while it matches.</summary>
     public long? MismatchFrame { get; private set; }
     /// <summary>The track could not be read; the file was damaged in a way its check could not see.</summary>
@@ -42,6 +50,9 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
         _focus = world.TellFocus;
         _flying = true;
     }
+
+    /// <summary>The game has ended in this world as it did when it was played (see <see cref="CodaSeconds"/>).</summary>
+    public void GameEnded() => _gameEnded = true;
 
     /// <summary>The first frame of the game is about to run: the recorded start goes in place, as the recorder took it.</summary>
     private void Begin(World world)
@@ -67,7 +78,7 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
                 MainThreadQueue.For(world).Post(() => PlaytestStart.StartPastTheShop(menu, menu.levelController?.screen, replay.Summary.StartStage));
             return realDeltaSeconds;
         }
-        if (Finished) return realDeltaSeconds;
+        if (Finished) return Coda(world, realDeltaSeconds);
         var frame = _reader.FramesRead;
         if (frame == 0) Begin(world);
         if (frame > 0 && frame % Replay.CheckpointFrames == 0 && !Matches(world, frame)) return Stop(frame, realDeltaSeconds);
@@ -75,7 +86,8 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
         {
             if (_digest.Compute(world, frame) != replay.FinalDigest) MismatchFrame = frame;
             Finished = true;
-            return realDeltaSeconds;
+            _codaLeft = _gameEnded ? CodaSeconds : 0f;
+            return Coda(world, realDeltaSeconds);
         }
         try
         {
@@ -90,6 +102,14 @@ public sealed class ReplayPlayer(Replay replay) : IFrameTape
 
     /// <summary>The watcher's window is not the recorded one: only the recorded focus reaches the game.</summary>
     public bool FocusChanged(bool focused) => false;
+
+    /// <summary>A frame after the last recorded one: no input reaches the game, and the coda's time runs out.</summary>
+    private float Coda(World world, float realDeltaSeconds)
+    {
+        InputTrack.Reader.Quiet(world.Input);
+        _codaLeft -= realDeltaSeconds;
+        return realDeltaSeconds;
+    }
 
     private bool Matches(World world, long frame)
     {

@@ -1,4 +1,8 @@
 using Skellwing.Engine;
+using Skellwing.Engine.Hosting;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Skellwing.Game.Replays;
 using Skellwing.Game.Tests.Scenes;
 
@@ -37,5 +41,29 @@ public sealed class ReplayWatchTests
             if (parts[2].Length > 0) Assert.True(host.Screen.HasText(parts[2]), $"{step}: {string.Join(" | ", host.Screen.Texts())}");
             if (parts[2].Length > 0) Assert.True(host.Screen.HasText("Space: pause  ·  Right: speed  ·  Esc: leave"), "the watcher's keys are on screen");
         }
+    }
+
+    [Fact]
+    public void A_replay_of_a_lost_game_runs_on_until_the_game_over_panel_rests_then_says_it_is_over_with_the_score()
+    {
+        var host = GameHost.Boot(2, w => ReplayDesk.Of(w).Record(null, "test"), new GameOptions { StartLevel = 40, Mode = GameController.GameMode.HELL });
+        var desk = ReplayDesk.Of(host.World);
+        // The ship sits still: it is lost, the continue offer runs out, and the game is over.
+        Assert.True(host.StepUntil(() => desk.LastRecorded != null, 6000) < 6000, "the game ends");
+        var replay = desk.LastRecorded!;
+
+        var play = new HeadlessHost(new HeadlessHostOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets") });
+        var player = ReplayWorld.Open(play.World, replay);
+        var watch = new ReplayWatch(player);
+        var pictures = 0;
+        for (int frames; pictures < replay.Frames + ReplayWorld.StartFrames && (frames = watch.FramesBeforePicture(play.World)) > 0; pictures++)
+            play.Step(frames);
+
+        Assert.True(player is { Over: true, MismatchFrame: null }, $"over after {pictures} pictures, astray at {player.MismatchFrame}");
+        var window = UIController.Of(play.World)!.ingamePanel!.gameoverPanel!.GetComponentInChildren<TweenWindow>()!;
+        Assert.True(window.GameObject.ActiveInHierarchy);
+        Assert.Equal(window.restY, RectTransform.Of(window.GameObject).AnchoredPosition.Y);
+        Assert.True(play.Screen.HasText("REPLAY OVER"), string.Join(" | ", play.Screen.Texts()));
+        Assert.True(play.Screen.HasText("Score " + Veltrane.Util.ToFormattedThousands(replay.Summary.Score)), string.Join(" | ", play.Screen.Texts()));
     }
 }
