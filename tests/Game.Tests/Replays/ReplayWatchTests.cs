@@ -44,6 +44,39 @@ public sealed class ReplayWatchTests
     }
 
     [Fact]
+    public void A_click_on_the_HUDs_pause_control_holds_the_replay_and_lets_it_go_on_and_the_control_shows_which()
+    {
+        var host = GameHost.Boot(1, options: new GameOptions { StartLevel = 1 });
+        host.Step(5);
+        var watch = new ReplayWatch(new ReplayPlayer(Empty()));
+        var rect = RectTransform.Of(UIController.Of(host.World)!.ingamePanel!.pauseButton!.GameObject).GetScreenRect();
+        var pause = new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var field = pause - new System.Numerics.Vector2(200, 300);
+        var state = host.World.Input.State;
+        // Each click: where the pointer goes down, then the frames the replay runs and whether the control shows the
+        // triangle that lets it go on.
+        (string Where, System.Numerics.Vector2 At, int Frames, bool GoOnShown)[] clicks =
+        [
+            ("on the pause control", pause, 0, true),
+            ("on the field", field, 0, true),
+            ("on the pause control again", pause, 1, false),
+            ("on the field again", field, 1, false),
+        ];
+        foreach (var click in clicks)
+        {
+            state.MousePosition = click.At;
+            state.MouseHeld = true;
+            var frames = watch.FramesBeforePicture(host.World);
+            state.MouseHeld = false;
+            watch.FramesBeforePicture(host.World); // the pointer going up changes nothing
+            host.Step();
+
+            Assert.True(click.Frames == frames, $"a click {click.Where} runs {frames} frames");
+            Assert.True(click.GoOnShown == host.Screen.HasText("▶"), $"after a click {click.Where}");
+        }
+    }
+
+    [Fact]
     public void A_replay_of_a_lost_game_runs_on_until_the_game_over_panel_rests_then_says_it_is_over_with_the_score()
     {
         var host = GameHost.Boot(2, w => ReplayDesk.Of(w).Record(null, "test"), new GameOptions { StartLevel = 40, Mode = GameController.GameMode.HELL });
