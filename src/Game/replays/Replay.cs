@@ -22,7 +22,7 @@ public sealed record ReplaySummary(GameMode Mode, int FlighterId, int StartStage
 /// tuning, held items, the score carried in), every frame's time step and input, and digests of the play along the
 /// way and at its last frame, by which a replay proves that it played the same game.
 /// </summary>
-public sealed class Replay
+public sealed record Replay
 {
     /// <summary>Digests of the play are kept this many frames apart, so a replay that goes astray says about where.</summary>
     public const int CheckpointFrames = 60;

@@ -5,8 +5,8 @@ using static Skellwing.Game.GameController;
 
 namespace Skellwing.Game.Replays;
 
-/// <summary>A replay on the shelf: its file and what the list shows of it.</summary>
-public sealed record ShelvedReplay(string Path, ReplaySummary Summary);
+/// <summary>A replay on the shelf: its file, the version of the game that made it, and what the list shows of it.</summary>
+public sealed record ShelvedReplay(string Path, string GameVersion, ReplaySummary Summary);
 
 /// <summary>
 /// The folder of replays: every finished game is written there whole (a crash leaves the old files, never half a
@@ -48,7 +48,8 @@ public sealed class ReplayShelf(string folder, Logger log)
         {
             try
             {
-                list.Add(new ShelvedReplay(path, ReplayFile.ReadSummary(path).Summary));
+                var (version, summary) = ReplayFile.ReadSummary(path);
+                list.Add(new ShelvedReplay(path, version, summary));
             }
             catch (ReplayFileException e)
             {

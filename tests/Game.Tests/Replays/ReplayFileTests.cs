@@ -143,4 +143,33 @@ public sealed class ReplayFileTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_list_of_replays_says_on_its_row_which_replay_another_version_of_the_game_made()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "skellwing-shelf-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shelf = new ReplayShelf(folder, new Logger { ToConsole = false });
+            var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+            shelf.Put(Sample(GameMode.NORMAL, 100, start) with { GameVersion = "1.4.0+now" });
+            shelf.Put(Sample(GameMode.NORMAL, 200, start.AddMinutes(1)) with { GameVersion = "1.3.9+then" });
+            var host = Scenes.GameHost.MainMenu(w => ReplayDesk.Of(w).Record(shelf, "1.4.0+now"));
+            var panel = host.World.FindObjectOfType<ReplayListPanel>(includeInactive: true)!;
+
+            panel.GameObject.SetActive(true);
+            host.Step();
+
+            // Newest first: the one the older version made, then this version's own.
+            var (then, now) = (panel.rows[0]!.Value.Caption!.Value, panel.rows[1]!.Value.Caption!.Value);
+            Assert.Contains("200", then);
+            Assert.Contains("made by another version of the game", then);
+            Assert.Contains("100", now);
+            Assert.DoesNotContain("another version", now);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
