@@ -13,9 +13,13 @@ public readonly record struct StoredValue(string Key, StoredKind Kind, int Int, 
 
 public enum StoredKind : byte { Int, Float, Text, Switch }
 
-/// <summary>What the list of replays shows of a game, and what decides which replays are kept.</summary>
+/// <summary>What a replay is of: a game of stages, or an attempt at survival.</summary>
+public enum ReplayKind : byte { Stage, Survival }
+
+/// <summary>What the list of replays shows of a game, and what decides which replays are kept. The score of a survival
+/// attempt is the time it lasted, in thousandths of a second (see <see cref="Survival.SurvivalTime.Thousandths"/>).</summary>
 public sealed record ReplaySummary(GameMode Mode, int FlighterId, int StartStage, int Score, int Stage, int SubStage,
-    DateTimeOffset Played, long Frames);
+    DateTimeOffset Played, long Frames, ReplayKind Kind = ReplayKind.Stage);
 
 /// <summary>
 /// One game from the moment the ship first flies to its end: what the game started from (seed, stored values,

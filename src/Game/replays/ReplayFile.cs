@@ -18,8 +18,9 @@ public sealed class ReplayFileException(string message) : Exception(message);
 public static class ReplayFile
 {
     public const string Extension = ".skwr";
-    /// <summary>2 added how the menus took keys and pointer as the ship first flew; files of 1 still play.</summary>
-    public const ushort FormatVersion = 2;
+    /// <summary>2 added how the menus took keys and pointer as the ship first flew, 3 the kind of replay (survival
+    /// attempts); files of the earlier formats still play.</summary>
+    public const ushort FormatVersion = 3;
     /// <summary>Far beyond any game: ten hours of a busy one take a few megabytes.</summary>
     public const int MaxBytes = 64 << 20;
 
@@ -54,14 +55,15 @@ public static class ReplayFile
     public static (string GameVersion, ReplaySummary Summary) ReadSummary(string path)
     {
         var bytes = ReadBytes(path);
-        using var r = Open(bytes, path, out _);
-        return ReadHeader(r, path);
+        using var r = Open(bytes, path, out var format);
+        var (version, _, summary, _) = ReadFullHeader(r, path, format);
+        return (version, summary);
     }
 
     public static Replay Parse(byte[] bytes, string name)
     {
         using var r = Open(bytes, name, out var format);
-        var (version, seed, summary, digest) = ReadFullHeader(r, name);
+        var (version, seed, summary, digest) = ReadFullHeader(r, name, format);
         var packedLength = r.ReadInt64();
         if (packedLength < 0 || packedLength > bytes.Length) throw Damaged(name);
         var packed = r.ReadBytes((int)packedLength);
@@ -125,15 +127,10 @@ public static class ReplayFile
         w.Write(s.Played.ToUnixTimeMilliseconds());
         w.Write(s.Frames);
         w.Write(replay.FinalDigest);
+        w.Write((byte)s.Kind);
     }
 
-    private static (string Version, ReplaySummary Summary) ReadHeader(BinaryReader r, string name)
-    {
-        var (version, _, summary, _) = ReadFullHeader(r, name);
-        return (version, summary);
-    }
-
-    private static (string Version, ulong Seed, ReplaySummary Summary, ulong Digest) ReadFullHeader(BinaryReader r, string name)
+    private static (string Version, ulong Seed, ReplaySummary Summary, ulong Digest) ReadFullHeader(BinaryReader r, string name, ushort format)
     {
         try
         {
@@ -142,7 +139,8 @@ public static class ReplayFile
             var summary = new ReplaySummary((GameMode)r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
                 DateTimeOffset.FromUnixTimeMilliseconds(r.ReadInt64()), r.ReadInt64());
             var digest = r.ReadUInt64();
-            if (summary.Frames is < 0 or > int.MaxValue) throw Damaged(name);
+            if (format >= 3) summary = summary with { Kind = (ReplayKind)r.ReadByte() };
+            if (summary.Frames is < 0 or > int.MaxValue || !Enum.IsDefined(summary.Kind)) throw Damaged(name);
             return (version, seed, summary, digest);
         }
         catch (Exception e) when (e is EndOfStreamException or ArgumentOutOfRangeException or FormatException)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.BestGames;
+using Skellwing.Game.Survival;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 
@@ -66,7 +67,14 @@ public sealed class ReplayListPanel : BackButtonSupportPanel
         if (newerButton != null) newerButton.Interactable = _first > 0;
     }
 
-    private string Line(ReplaySummary s) =>
-        string.Create(CultureInfo.CurrentCulture,
-            $"{BestGameLines.ModeTitle(World.Localization, s.Mode)}  {Veltrane.Util.ToFormattedThousands(s.Score)}  {BestGameLines.Stage(World.Localization, s.Stage, s.SubStage)}  {BestGameLines.Flighter(World, s.FlighterId)}  {BestGameLines.Day(s.Played)}");
+    /// <summary>A game's mode, score and stage reached, or a survival attempt's time; then the flighter and the day.</summary>
+    private string Line(ReplaySummary s)
+    {
+        var texts = World.Localization;
+        var what = s.Kind == ReplayKind.Survival
+            ? string.Concat(texts.Get("survival_title"), "  ", SurvivalTime.Text(s.Score / 1000f, texts))
+            : string.Create(CultureInfo.CurrentCulture,
+                $"{BestGameLines.ModeTitle(texts, s.Mode)}  {Veltrane.Util.ToFormattedThousands(s.Score)}  {BestGameLines.Stage(texts, s.Stage, s.SubStage)}");
+        return string.Create(CultureInfo.CurrentCulture, $"{what}  {BestGameLines.Flighter(World, s.FlighterId)}  {BestGameLines.Day(s.Played)}");
+    }
 }

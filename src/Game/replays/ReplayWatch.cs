@@ -100,13 +100,13 @@ public sealed class ReplayWatch : IFramePacer
             : _speedTexts[_speed] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get("replay_speed"), Speed);
         if (text == _shown) return;
         _shown = text;
-        if (_player.Over) _marks.ShowEnd(texts, _player.Replay.Summary.Score);
+        if (_player.Over) _marks.ShowEnd(texts, _player.Replay.Summary);
         else _marks.Mark.Value = text;
     }
 
     /// <summary>The mark sits under the score, above everything of the game, with the watcher's keys in a line below
     /// it: nothing else on screen tells them. At the end a card in the band above the game-over panel takes their place
-    /// and says so, with the game's score.</summary>
+    /// and says so, with the game's score or the attempt's time.</summary>
     private sealed class Marks
     {
         public required Text Mark { get; init; }
@@ -131,10 +131,14 @@ public sealed class ReplayWatch : IFramePacer
             return new Marks { Mark = mark, Playing = playing, End = end, EndTitle = title, EndLine = line };
         }
 
-        public void ShowEnd(Localization texts, int score)
+        /// <summary>The game's score, or the time a survival attempt lasted.</summary>
+        public void ShowEnd(Localization texts, ReplaySummary summary)
         {
+            var result = summary.Kind == ReplayKind.Survival
+                ? Survival.SurvivalTime.Text(summary.Score / 1000f, texts)
+                : string.Concat(texts.Get("score"), " ", Veltrane.Util.ToFormattedThousands(summary.Score));
             EndTitle.Value = texts.Get("replay_end");
-            EndLine.Value = string.Format(texts.Culture, texts.Get("replay_end_line"), Veltrane.Util.ToFormattedThousands(score));
+            EndLine.Value = string.Format(texts.Culture, texts.Get("replay_end_line"), result);
             Playing.SetActive(false);
             End.SetActive(true);
         }

@@ -85,10 +85,12 @@ public sealed class ReplayFileTests
         Navigation = new NavigationStance(true, new Vector2(270.5f, 812f), 3.25f),
     };
 
+    private static Replay Survival(Replay replay) => replay with { Summary = replay.Summary with { Kind = ReplayKind.Survival } };
+
     [Fact]
     public void A_replay_file_reads_back_whole()
     {
-        var replay = Sample(GameMode.HELL, 98765, new DateTimeOffset(2026, 5, 4, 3, 2, 1, TimeSpan.Zero));
+        var replay = Survival(Sample(GameMode.HELL, 98765, new DateTimeOffset(2026, 5, 4, 3, 2, 1, TimeSpan.Zero)));
 
         var back = ReplayFile.Parse(ReplayFile.Write(replay), "sample");
 
@@ -115,7 +117,7 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void The_shelf_keeps_the_last_twenty_games_and_the_best_of_each_mode()
+    public void The_shelf_keeps_the_last_twenty_games_the_best_of_each_mode_and_the_longest_survival()
     {
         var folder = Path.Combine(Path.GetTempPath(), "skellwing-shelf-" + Guid.NewGuid().ToString("N"));
         try
@@ -127,15 +129,19 @@ public sealed class ReplayFileTests
             shelf.Put(Sample(GameMode.HARD, 50, start.AddMinutes(1)));
             shelf.Put(Sample(GameMode.HARD, 700, start.AddMinutes(2)));
             shelf.Put(Sample(GameMode.EASY, 10, start.AddMinutes(3)));
+            // Survival attempts, played with EASY chosen: their times (in thousandths) are no EASY scores.
+            shelf.Put(Survival(Sample(GameMode.EASY, 9000, start.AddMinutes(4))));
+            shelf.Put(Survival(Sample(GameMode.EASY, 500, start.AddMinutes(5))));
             for (var i = 0; i < 24; i++) shelf.Put(Sample(GameMode.NORMAL, 100 + i, start.AddMinutes(10 + i)));
 
             var kept = shelf.List();
 
-            Assert.Equal(22, kept.Count);
+            Assert.Equal(23, kept.Count);
             Assert.Equal(start.AddMinutes(33), kept[0].Summary.Played);
             Assert.Contains(kept, r => r.Summary is { Mode: GameMode.EASY, Score: 900 });
             Assert.Contains(kept, r => r.Summary is { Mode: GameMode.HARD, Score: 700 });
-            Assert.DoesNotContain(kept, r => r.Summary.Score is 50 or 10);
+            Assert.Contains(kept, r => r.Summary is { Kind: ReplayKind.Survival, Score: 9000 });
+            Assert.DoesNotContain(kept, r => r.Summary.Score is 50 or 10 or 500);
             Assert.Equal(20, kept.Count(r => r.Summary.Mode == GameMode.NORMAL));
         }
         finally
@@ -145,7 +151,7 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void The_list_of_replays_says_on_its_row_which_replay_another_version_of_the_game_made()
+    public void The_list_of_replays_says_on_its_row_which_replay_another_version_of_the_game_made_and_how_long_an_attempt_lasted()
     {
         var folder = Path.Combine(Path.GetTempPath(), "skellwing-shelf-" + Guid.NewGuid().ToString("N"));
         try
@@ -154,14 +160,16 @@ public sealed class ReplayFileTests
             var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
             shelf.Put(Sample(GameMode.NORMAL, 100, start) with { GameVersion = "1.4.0+now" });
             shelf.Put(Sample(GameMode.NORMAL, 200, start.AddMinutes(1)) with { GameVersion = "1.3.9+then" });
+            shelf.Put(Survival(Sample(GameMode.NORMAL, 9250, start.AddMinutes(2))) with { GameVersion = "1.4.0+now" });
             var host = Scenes.GameHost.MainMenu(w => ReplayDesk.Of(w).Record(shelf, "1.4.0+now"));
             var panel = host.World.FindObjectOfType<ReplayListPanel>(includeInactive: true)!;
 
             panel.GameObject.SetActive(true);
             host.Step();
 
-            // Newest first: the one the older version made, then this version's own.
-            var (then, now) = (panel.rows[0]!.Value.Caption!.Value, panel.rows[1]!.Value.Caption!.Value);
+            // Newest first: the survival attempt, the game the older version made, then this version's own game.
+            var (attempt, then, now) = (panel.rows[0]!.Value.Caption!.Value, panel.rows[1]!.Value.Caption!.Value, panel.rows[2]!.Value.Caption!.Value);
+            Assert.StartsWith("SURVIVAL  " + Game.Survival.SurvivalTime.Text(9.25f, host.World.Localization), attempt);
             Assert.Contains("200", then);
             Assert.Contains("made by another version of the game", then);
             Assert.Contains("100", now);

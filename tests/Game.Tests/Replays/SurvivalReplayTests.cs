@@ -1,0 +1,67 @@
+using Skellwing.Engine;
+using Skellwing.Engine.Hosting;
+using Skellwing.Game.Replays;
+using Skellwing.Game.Survival;
+using Skellwing.Game.Tests.Survival;
+
+namespace Skellwing.Game.Tests.Replays;
+
+public sealed class SurvivalReplayTests
+{
+    [Fact]
+    public void A_survival_attempt_is_recorded_from_its_start_control_to_its_result_and_replays_to_the_same_end()
+    {
+        using var stage = new SurvivalStage(w => ReplayDesk.Of(w).Record(null, "test"), seed: 3);
+        var desk = ReplayDesk.Of(stage.World);
+        stage.Host.Step(90); // the scene waits, frozen, as long as the player likes
+        stage.Host.Tap(270, 448);
+        stage.Host.Step(20);
+        stage.Host.Hold(Key.D);
+        stage.Host.Step(40);
+        stage.Host.Release(Key.D);
+        Assert.True(stage.Host.StepUntil(() => desk.LastRecorded != null, 20000) < 20000, "the attempt ends");
+        var replay = desk.LastRecorded!;
+        Assert.Equal((ReplayKind.Survival, SurvivalTime.Thousandths(stage.Controller.elapseTime)), (replay.Summary.Kind, (long)replay.Summary.Score));
+        Assert.True(stage.Result.GameObject.ActiveSelf, "the recording closed with the result on screen");
+
+        var play = new HeadlessHost(new HeadlessHostOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets") });
+        var verdict = ReplayWorld.Verify(play, ReplayWorld.Open(play.World, ReplayFile.Parse(ReplayFile.Write(replay), "survival")));
+
+        Assert.True(verdict.Matched, $"astray at frame {verdict.Frame} of {replay.Frames} {verdict.Problem}");
+        Assert.Equal(replay.Frames, verdict.Frame);
+        Assert.Equal(stage.Controller.elapseTime, play.World.FindObjectOfType<SurvivalController>()!.elapseTime);
+    }
+}
+
+/// <summary>Counted on its own, after the others (see <see cref="SteadyFrames"/>).</summary>
+[Collection(SteadyFrames.Name)]
+public sealed class RecordingSteadyFrameTests
+{
+    [Fact]
+    public void A_recorded_frame_of_thick_fire_allocates_nothing_checkpoints_included()
+    {
+        using var stage = new SurvivalStage(w => ReplayDesk.Of(w).Record(null, "test"));
+        SurvivalTests.Untouchable(stage);
+        stage.Controller.BeginAttempt();
+        stage.Host.Step(20 * 60);
+        // Stopped for a while, so that the pool is stocked for all the fire there will be; then on again, recorded
+        // afresh, and measured before the next emitter joins, 3 s after the new start.
+        stage.Controller.StartSuvival();
+        stage.Host.Step(20 * 60);
+        stage.Controller.StartSuvival();
+        stage.Host.Step(30);
+        Assert.IsType<FlightRecorder>(stage.World.Tape);
+        long allocated = 0;
+        // Two checkpoints of the play's digest fall in these frames, and the input changes now and then.
+        for (var f = 0; f < 2 * Replay.CheckpointFrames; f++)
+        {
+            if (f % 30 == 0) stage.Host.Hold(f % 60 == 0 ? Key.A : Key.D);
+            if (f % 30 == 15) stage.Host.Release(f % 60 == 15 ? Key.A : Key.D);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stage.Host.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(SurvivalTests.NeedlesInFlight(stage.World).Count > 30);
+        Assert.Equal(0, allocated);
+    }
+}
