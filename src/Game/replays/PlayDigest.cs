@@ -25,7 +25,9 @@ public sealed class PlayDigest
         var w = _play.Reset();
         w.Add(frames);
         attempt?.WriteDigest(w);
-        if (world.TryGet<GameController>(out var gc))
+        // A survival attempt is the same whether the menus came before it or not; what a game of stages left behind
+        // in them is no part of it.
+        if (attempt == null && world.TryGet<GameController>(out var gc))
         {
             w.Add(gc.score);
             w.Add(gc.flighterExp);

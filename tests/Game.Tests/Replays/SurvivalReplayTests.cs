@@ -2,34 +2,44 @@ using Skellwing.Engine;
 using Skellwing.Engine.Hosting;
 using Skellwing.Game.Replays;
 using Skellwing.Game.Survival;
+using Skellwing.Game.Tests.Scenes;
 using Skellwing.Game.Tests.Survival;
 
 namespace Skellwing.Game.Tests.Replays;
 
 public sealed class SurvivalReplayTests
 {
-    [Fact]
-    public void A_survival_attempt_is_recorded_from_its_start_control_to_its_result_and_replays_to_the_same_end()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the main scene's game, left behind, is no part of the attempt its replay plays
+    public void A_survival_attempt_is_recorded_from_its_start_control_to_its_result_and_replays_to_the_same_end(bool fromTheMenu)
     {
-        using var stage = new SurvivalStage(w => ReplayDesk.Of(w).Record(null, "test"), seed: 3);
-        var desk = ReplayDesk.Of(stage.World);
-        stage.Host.Step(90); // the scene waits, frozen, as long as the player likes
-        stage.Host.Tap(270, 448);
-        stage.Host.Step(20);
-        stage.Host.Hold(Key.D);
-        stage.Host.Step(40);
-        stage.Host.Release(Key.D);
-        Assert.True(stage.Host.StepUntil(() => desk.LastRecorded != null, 20000) < 20000, "the attempt ends");
+        using var stage = fromTheMenu ? null : new SurvivalStage(w => ReplayDesk.Of(w).Record(null, "test"), seed: 3);
+        var host = stage?.Host ?? GameHost.MainMenu(w => ReplayDesk.Of(w).Record(null, "test"));
+        if (fromTheMenu)
+        {
+            host.Tap(445, 469); // the menu's survival control
+            Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name == SurvivalController.SceneName, 240) < 240, "survival opens");
+        }
+        var desk = ReplayDesk.Of(host.World);
+        host.Step(90); // the scene waits, frozen, as long as the player likes
+        host.Tap(270, 448);
+        host.Step(20);
+        host.Hold(Key.D);
+        host.Step(40);
+        host.Release(Key.D);
+        Assert.True(host.StepUntil(() => desk.LastRecorded != null, 20000) < 20000, "the attempt ends");
         var replay = desk.LastRecorded!;
-        Assert.Equal((ReplayKind.Survival, SurvivalTime.Thousandths(stage.Controller.elapseTime)), (replay.Summary.Kind, (long)replay.Summary.Score));
-        Assert.True(stage.Result.GameObject.ActiveSelf, "the recording closed with the result on screen");
+        var attempt = host.World.FindObjectOfType<SurvivalController>()!;
+        Assert.Equal((ReplayKind.Survival, SurvivalTime.Thousandths(attempt.elapseTime)), (replay.Summary.Kind, (long)replay.Summary.Score));
+        Assert.True(host.World.FindObjectOfType<SurvivalResultPanel>()!.GameObject.ActiveSelf, "the recording closed with the result on screen");
 
         var play = new HeadlessHost(new HeadlessHostOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets") });
         var verdict = ReplayWorld.Verify(play, ReplayWorld.Open(play.World, ReplayFile.Parse(ReplayFile.Write(replay), "survival")));
 
         Assert.True(verdict.Matched, $"astray at frame {verdict.Frame} of {replay.Frames} {verdict.Problem}");
         Assert.Equal(replay.Frames, verdict.Frame);
-        Assert.Equal(stage.Controller.elapseTime, play.World.FindObjectOfType<SurvivalController>()!.elapseTime);
+        Assert.Equal(attempt.elapseTime, play.World.FindObjectOfType<SurvivalController>()!.elapseTime);
     }
 }
 
