@@ -85,6 +85,20 @@ public sealed class ReplayFileTests
         Navigation = new NavigationStance(true, new Vector2(270.5f, 812f), 3.25f),
     };
 
+    /// <summary>Runs <paramref name="test"/> on a shelf in a folder of its own, removed afterwards.</summary>
+    private static void OnShelf(Action<ReplayShelf> test)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "skellwing-shelf-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            test(new ReplayShelf(folder, new Logger { ToConsole = false }));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static Replay Survival(Replay replay) => replay with { Summary = replay.Summary with { Kind = ReplayKind.Survival } };
 
     [Fact]
@@ -119,10 +133,8 @@ public sealed class ReplayFileTests
     [Fact]
     public void The_shelf_keeps_the_last_twenty_games_the_best_of_each_mode_and_the_longest_survival()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "skellwing-shelf-" + Guid.NewGuid().ToString("N"));
-        try
+        OnShelf(shelf =>
         {
-            var shelf = new ReplayShelf(folder, new Logger { ToConsole = false });
             var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
             // The oldest games hold the best of EASY and of HARD; NORMAL's best is among the newest anyway.
             shelf.Put(Sample(GameMode.EASY, 900, start));
@@ -143,20 +155,14 @@ public sealed class ReplayFileTests
             Assert.Contains(kept, r => r.Summary is { Kind: ReplayKind.Survival, Score: 9000 });
             Assert.DoesNotContain(kept, r => r.Summary.Score is 50 or 10 or 500);
             Assert.Equal(20, kept.Count(r => r.Summary.Mode == GameMode.NORMAL));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void The_list_of_replays_says_on_its_row_which_replay_another_version_of_the_game_made_and_how_long_an_attempt_lasted()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "skellwing-shelf-" + Guid.NewGuid().ToString("N"));
-        try
+        OnShelf(shelf =>
         {
-            var shelf = new ReplayShelf(folder, new Logger { ToConsole = false });
             var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
             shelf.Put(Sample(GameMode.NORMAL, 100, start) with { GameVersion = "1.4.0+now" });
             shelf.Put(Sample(GameMode.NORMAL, 200, start.AddMinutes(1)) with { GameVersion = "1.3.9+then" });
@@ -174,10 +180,6 @@ public sealed class ReplayFileTests
             Assert.Contains("made by another version of the game", then);
             Assert.Contains("100", now);
             Assert.DoesNotContain("another version", now);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

@@ -51,15 +51,7 @@ public sealed class RecordingSteadyFrameTests
     public void A_recorded_frame_of_thick_fire_allocates_nothing_checkpoints_included()
     {
         using var stage = new SurvivalStage(w => ReplayDesk.Of(w).Record(null, "test"));
-        SurvivalTests.Untouchable(stage);
-        stage.Controller.BeginAttempt();
-        stage.Host.Step(20 * 60);
-        // Stopped for a while, so that the pool is stocked for all the fire there will be; then on again, recorded
-        // afresh, and measured before the next emitter joins, 3 s after the new start.
-        stage.Controller.StartSuvival();
-        stage.Host.Step(20 * 60);
-        stage.Controller.StartSuvival();
-        stage.Host.Step(30);
+        stage.WarmThickFire(); // the attempt started again is recorded afresh
         Assert.IsType<FlightRecorder>(stage.World.Tape);
         long allocated = 0;
         // Two checkpoints of the play's digest fall in these frames, and the input changes now and then.
