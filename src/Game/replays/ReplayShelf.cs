@@ -70,8 +70,9 @@ public sealed class ReplayShelf(string folder, Logger log)
         var best = new Dictionary<(ReplayKind, GameMode), ShelvedReplay>();
         foreach (var r in list)
         {
-            var kind = (r.Summary.Kind, r.Summary.Kind == ReplayKind.Survival ? GameMode.NORMAL : r.Summary.Mode);
-            if (!best.TryGetValue(kind, out var b) || r.Summary.Score >= b.Summary.Score) best[kind] = r;
+            // Survival attempts make one group whatever mode was chosen when they were flown.
+            var group = (r.Summary.Kind, r.Summary.Kind == ReplayKind.Survival ? default : r.Summary.Mode);
+            if (!best.TryGetValue(group, out var b) || r.Summary.Score >= b.Summary.Score) best[group] = r;
         }
         foreach (var r in best.Values) keep.Add(r.Path);
         foreach (var r in list)
