@@ -8,9 +8,10 @@ namespace Skellwing.Game.Replays;
 
 /// <summary>
 /// Watching a replay in the window: the HUD carries a REPLAY mark with the speed; Space (or the pad's A, or a click on
-/// the HUD's pause control) holds it still and lets it go on, the Right arrow (or the pad's right shoulder) steps 1×, 2×, 4×, and Escape (or the
-/// pad's B) leaves. Once it is over (and has shown how the game ended) a card says so, with the score. The keys are read as the window gives them, before the replay puts the recorded input in
-/// their place, so nothing the watcher presses reaches the game.
+/// the HUD's pause control) holds it still and lets it go on, the Right arrow (or the pad's right shoulder) steps 1×,
+/// 2×, 4×, and Escape (or the pad's B) leaves. Once it is over (and has shown how the game ended) a card says so, with
+/// the score. The keys are read as the window gives them, before the replay puts the recorded input in their place, so
+/// nothing the watcher presses reaches the game.
 /// </summary>
 public sealed class ReplayWatch : IFramePacer
 {
@@ -23,8 +24,7 @@ public sealed class ReplayWatch : IFramePacer
     private readonly string?[] _speedTexts = new string?[SpeedSteps];
     private int _speed;
     private bool _held;
-    private bool _pointerWasDown;
-    private GameObject? _heldLook;
+    private readonly ReplayPauseControl _pause = new();
     private string _shown = "";
 
     public ReplayWatch(ReplayPlayer player) => _player = player;
@@ -37,7 +37,7 @@ public sealed class ReplayWatch : IFramePacer
     {
         var input = world.Input;
         if (Pressed(input, Key.Escape) | Pressed(input, Key.JoystickButton1)) return -1;
-        if (Pressed(input, Key.Space) | Pressed(input, Key.JoystickButton0) | PauseClicked(world)) _held = !_held;
+        if (Pressed(input, Key.Space) | Pressed(input, Key.JoystickButton0) | _pause.Clicked(world)) _held = !_held;
         if (Pressed(input, Key.Right) | Pressed(input, Key.PadRightShoulder)) _speed = (_speed + 1) % SpeedSteps;
         ShowMark(world);
         return _held || _player.Over ? 0 : Speed;
@@ -55,45 +55,12 @@ public sealed class ReplayWatch : IFramePacer
         return pressed;
     }
 
-    /// <summary>The pointer went down on the HUD's pause control since the last picture. The click is the watcher's:
-    /// the recorded game never sees it, so the control does here what Space does.</summary>
-    private bool PauseClicked(World world)
-    {
-        var input = world.Input;
-        var down = input.State.MouseHeld || input.IsClicked;
-        var pressed = down && !_pointerWasDown;
-        _pointerWasDown = down;
-        return pressed && PauseControl(world) is { } pause && pause.GameObject.ActiveInHierarchy
-            && RectTransform.Of(pause.GameObject).Contains(input.State.MousePosition);
-    }
-
-    private static Button? PauseControl(World world) => Ui.UIController.Of(world)?.ingamePanel?.pauseButton;
-
-    /// <summary>While the replay is held the pause control shows so: a gold triangle that lets it go on takes the
-    /// place of its two bars.</summary>
-    private void ShowPauseHeld(World world)
-    {
-        if (PauseControl(world) is not { } pause) return;
-        if (_heldLook == null || _heldLook.IsDestroyed || _heldLook.Transform.Parent != pause.Transform) _heldLook = HeldLook(pause);
-        if (_heldLook.ActiveSelf != _held) _heldLook.SetActive(_held);
-    }
-
-    private static GameObject HeldLook(Button pause)
-    {
-        var look = UiKit.Picture(pause.Transform, "ReplayHeld", "ui_round_button", Place.Centre(0, 0, 0, 0));
-        RectTransform.Of(look.GameObject).Stretch();
-        var size = RectTransform.Of(pause.GameObject).SizeDelta;
-        UiKit.Label(look.Transform, "GoOn", "▶", Place.Centre(size.X * 0.04f, 0, size.X, size.Y), size.Y * 0.5f, color: UiKit.GoldColor);
-        look.GameObject.SetActive(false);
-        return look.GameObject;
-    }
-
     /// <summary>Before a picture, for a key the watcher pressed, and after each frame, for what the frame changed
     /// (the end comes within the frames of a picture, and the picture shows it at once).</summary>
     private void ShowMark(World world)
     {
         _marks ??= Marks.Build(world, this);
-        ShowPauseHeld(world);
+        _pause.Show(world, _held);
         var texts = world.Localization;
         var text = _player.Over ? texts.Get("replay_end")
             : _held ? texts.Get("replay_held")
