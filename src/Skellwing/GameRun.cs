@@ -104,6 +104,9 @@ public sealed class GameRun(RunOptions options, Logger log)
         {
             throw new UsageException(e.Message);
         }
+        // It is still played: another version may well play it the same, and a mismatch says where it went astray.
+        if (replay.GameVersion != Version)
+            stderr.WriteLine($"skellwing: the replay {path} was made by version {replay.GameVersion} of the game; this is version {Version}, which may play it differently");
         if (!options.Headless)
         {
             // Read only for the language the player chose: nothing of the progress is written while watching.

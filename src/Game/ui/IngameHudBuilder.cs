@@ -33,6 +33,7 @@ public static class IngameHudBuilder
             Place.TopRight(-SideMargin + 12, -TopMargin, PauseSize, PauseSize), () => ui.OpenPanelForBackKey());
         // Escape pauses from the keys; in the keys' ring this would take Space and the pad's A from the fever.
         pause.Navigable = false;
+        panel.pauseButton = pause;
         panel.chipText = ChipCounter(root.Transform, Place.TopRight(-SideMargin - PauseSize - 8, -TopMargin, 290, PauseSize));
         panel.itemThumnails = Thumbnails(root.Transform);
         panel.stageText = UiKit.Label(root.Transform, "StageText", "", Place.Centre(0, 250, 1000, 260), 84f,

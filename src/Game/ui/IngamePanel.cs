@@ -24,6 +24,8 @@ public sealed partial class IngamePanel : Component
     public Text? bgmText;
     public GameObject? continueGamePanel;
     public GameObject? pausePanel;
+    /// <summary>The pause control of the HUD (a watched replay takes its clicks as its own hold and go on).</summary>
+    public Button? pauseButton;
     public GameObject? gameoverPanel;
     public GameObject? itemSopPanel;
     public GameObject? bossWarningPanel;

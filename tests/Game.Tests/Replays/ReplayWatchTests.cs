@@ -1,4 +1,8 @@
 using Skellwing.Engine;
+using Skellwing.Engine.Hosting;
+using Skellwing.Engine.UI;
+using Skellwing.Game.Ui;
+using Skellwing.Game.Ui.Kit;
 using Skellwing.Game.Replays;
 using Skellwing.Game.Tests.Scenes;
 
@@ -37,5 +41,62 @@ public sealed class ReplayWatchTests
             if (parts[2].Length > 0) Assert.True(host.Screen.HasText(parts[2]), $"{step}: {string.Join(" | ", host.Screen.Texts())}");
             if (parts[2].Length > 0) Assert.True(host.Screen.HasText("Space: pause  ·  Right: speed  ·  Esc: leave"), "the watcher's keys are on screen");
         }
+    }
+
+    [Fact]
+    public void A_click_on_the_HUDs_pause_control_holds_the_replay_and_lets_it_go_on_and_the_control_shows_which()
+    {
+        var host = GameHost.Boot(1, options: new GameOptions { StartLevel = 1 });
+        host.Step(5);
+        var watch = new ReplayWatch(new ReplayPlayer(Empty()));
+        var rect = RectTransform.Of(UIController.Of(host.World)!.ingamePanel!.pauseButton!.GameObject).GetScreenRect();
+        var pause = new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var field = pause - new System.Numerics.Vector2(200, 300);
+        var state = host.World.Input.State;
+        // Each click: where the pointer goes down, then the frames the replay runs and whether the control shows the
+        // triangle that lets it go on.
+        (string Where, System.Numerics.Vector2 At, int Frames, bool GoOnShown)[] clicks =
+        [
+            ("on the pause control", pause, 0, true),
+            ("on the field", field, 0, true),
+            ("on the pause control again", pause, 1, false),
+            ("on the field again", field, 1, false),
+        ];
+        foreach (var click in clicks)
+        {
+            state.MousePosition = click.At;
+            state.MouseHeld = true;
+            var frames = watch.FramesBeforePicture(host.World);
+            state.MouseHeld = false;
+            watch.FramesBeforePicture(host.World); // the pointer going up changes nothing
+            host.Step();
+
+            Assert.True(click.Frames == frames, $"a click {click.Where} runs {frames} frames");
+            Assert.True(click.GoOnShown == host.Screen.HasText("▶"), $"after a click {click.Where}");
+        }
+    }
+
+    [Fact]
+    public void A_replay_of_a_lost_game_runs_on_until_the_game_over_panel_rests_then_says_it_is_over_with_the_score()
+    {
+        var host = GameHost.Boot(2, w => ReplayDesk.Of(w).Record(null, "test"), new GameOptions { StartLevel = 40, Mode = GameController.GameMode.HELL });
+        var desk = ReplayDesk.Of(host.World);
+        // The ship sits still: it is lost, the continue offer runs out, and the game is over.
+        Assert.True(host.StepUntil(() => desk.LastRecorded != null, 6000) < 6000, "the game ends");
+        var replay = desk.LastRecorded!;
+
+        var play = new HeadlessHost(new HeadlessHostOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets") });
+        var player = ReplayWorld.Open(play.World, replay);
+        var watch = new ReplayWatch(player);
+        var pictures = 0;
+        for (int frames; pictures < replay.Frames + ReplayWorld.StartFrames && (frames = watch.FramesBeforePicture(play.World)) > 0; pictures++)
+            play.Step(frames);
+
+        Assert.True(player is { Over: true, MismatchFrame: null }, $"over after {pictures} pictures, astray at {player.MismatchFrame}");
+        var window = UIController.Of(play.World)!.ingamePanel!.gameoverPanel!.GetComponentInChildren<TweenWindow>()!;
+        Assert.True(window.GameObject.ActiveInHierarchy);
+        Assert.Equal(window.restY, RectTransform.Of(window.GameObject).AnchoredPosition.Y);
+        Assert.True(play.Screen.HasText("REPLAY OVER"), string.Join(" | ", play.Screen.Texts()));
+        Assert.True(play.Screen.HasText("Score " + Veltrane.Util.ToFormattedThousands(replay.Summary.Score)), string.Join(" | ", play.Screen.Texts()));
     }
 }
