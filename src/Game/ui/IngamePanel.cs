@@ -45,6 +45,8 @@ public sealed partial class IngamePanel : Component
     public LowHpPulse? hpPulse;
     public Bump? chipBump;
     public EdgeFlash? edgeFlash;
+    /// <summary>The layer under the HUD that the effects of play draw on.</summary>
+    public Transform? playEffects;
     public KillScores? killScores;
     private string modeText = "";
 
