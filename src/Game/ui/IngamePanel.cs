@@ -159,7 +159,7 @@ public sealed partial class IngamePanel : Component
         if (modeText.Length == 0) modeText = GameController.GetModeTitle(GameProperty.Of(World).GetGameMode());
         var row = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(stage);
         stageText.Value = row is { type: EnemyInfo.ENEMY_TYPE.NORMAL }
-            ? Util.LocalizedFormat("txt_stage_banner", modeText, stage, subStage)
+            ? Util.LocalizedFormat("txt_stage_banner", modeText, Util.StageNumber(stage, subStage))
             : Util.LocalizedFormat("txt_stage_banner_boss", modeText, stage);
         Invoke(nameof(_presentStageText), 2f);
     }
