@@ -63,10 +63,10 @@ public static class ItemShopBuilder
         cell.descriptionText = UiKit.Label(go.Transform, "Description", allItems ? world.Localization.Get("item_all_desc") : "",
             Place.TopLeft(160, -66, 560, 92), 28f, TextAnchor.UpperLeft, DescriptionColor);
 
-        var buy = UiKit.Button(go.Transform, "Buy", "", Place.BottomRight(-18, 26, 220, 112), cell.Buy).Button;
+        var buy = UiKit.Button(go.Transform, "Buy", "", Place.BottomRight(-18, 26, 236, 112), cell.Buy).Button;
         cell.buyButton = buy;
         cell.priceImage = UiKit.Picture(buy.Transform, "PriceImage", "chip_icon", Place.Left(18, 0, 72, 54));
-        cell.priceText = UiKit.Label(buy.Transform, "PriceText", "", Place.Left(92, 0, 122, 80), 44f, color: UiKit.GoldColor);
+        cell.priceText = UiKit.Label(buy.Transform, "PriceText", "", Place.Left(90, 0, 236 - 90 - UiKit.CaptionInset, 80), 44f, color: UiKit.GoldColor);
         return go;
     }
 }
