@@ -72,7 +72,7 @@ public sealed class HudTests
         host.Step(60);
         Hud.PresentClearStageText();
 
-        Assert.Equal("CLEAR STAGE!!", Hud.stageText!.Value);
+        Assert.Equal("STAGE CLEAR!", Hud.stageText!.Value);
         host.Step(61);
         Assert.False(Hud.stageText.GameObject.ActiveSelf);
     }
