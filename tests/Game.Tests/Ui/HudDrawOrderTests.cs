@@ -20,9 +20,9 @@ public sealed class HudDrawOrderTests
         ? new RectF(c.Dest.X, c.Dest.Y, (c.Text?.Length ?? 0) * c.FontSize * 0.5f, c.FontSize)
         : new RectF(c.Dest.X - c.Origin.X, c.Dest.Y - c.Origin.Y, c.Dest.Width, c.Dest.Height);
 
-    /// <summary>The commands of the last frame that cross <paramref name="widget"/>'s rectangle but are not its own
-    /// text, drawn after its text.</summary>
-    private static List<string> DrawnOver(HeadlessHost host, Text widget)
+    /// <summary>The pictures and texts of the last frame that cross <paramref name="widget"/>'s rectangle, other than its
+    /// own text: those drawn before the text and those drawn after it.</summary>
+    private static (List<DrawCommand> Under, List<string> Over) AroundText(HeadlessHost host, Text widget)
     {
         var rect = RectLayout.ToTopLeft(widget.RectTransform.GetScreenRect(), host.World.Graphics.ScreenHeight);
         var commands = host.Screen.List.Commands;
@@ -31,13 +31,16 @@ public sealed class HudDrawOrderTests
             if (commands[i].Kind == DrawKind.Text && rect.Contains(commands[i].Dest.X, commands[i].Dest.Y) && commands[i].Text == widget.DisplayedText)
                 own = i;
         Assert.True(own >= 0, $"'{widget.DisplayedText}' was not drawn");
+        var under = new List<DrawCommand>();
         var over = new List<string>();
-        for (var i = own + 1; i < commands.Length; i++)
+        for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind is DrawKind.Sprite or DrawKind.Text && RectLayout.Overlaps(Footprint(c), rect)) over.Add($"{c.Kind} {c.Text} at {c.Dest}");
+            if (i == own || c.Kind is not (DrawKind.Sprite or DrawKind.Text) || !RectLayout.Overlaps(Footprint(c), rect)) continue;
+            if (i < own) under.Add(c);
+            else over.Add($"{c.Kind} {c.Text} at {c.Dest}");
         }
-        return over;
+        return (under, over);
     }
 
     [Theory]
@@ -51,11 +54,13 @@ public sealed class HudDrawOrderTests
         var under = camera.ScreenToWorldPoint(new Vector3(screen.X + screen.Width / 2, screen.Y + screen.Height / 2, 0));
         under.Z = 0;
         var boss = CombatFixture.PlaceEnemy(stage, under);
+        var body = boss.GetComponentInChildren<SpriteRenderer>()!.Sprite!;
         host.Step();
         Switcher.ingamePanel.killScores!.Show(under, 98765, boss: true);
         host.Step(2);
 
-        Assert.Empty(DrawnOver(host, power));
-        Assert.False(boss.IsDestroyed);
+        var (drawnUnder, drawnOver) = AroundText(host, power);
+        Assert.Empty(drawnOver);
+        Assert.Contains(drawnUnder, c => c.Texture == body.Texture && c.Source == body.Source);
     }
 }
