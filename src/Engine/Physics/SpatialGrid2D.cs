@@ -50,8 +50,10 @@ internal readonly struct PairFilter(int layer, uint meets, bool trigger, bool bo
 /// </summary>
 internal sealed class SpatialGrid2D
 {
-    /// <summary>Beyond this many cells a shape is cheaper to pair with everything than to enter everywhere.</summary>
-    private const int MaxCellsPerShape = 64;
+    /// <summary>Beyond this many cells a shape is cheaper to pair with everything than to enter everywhere. The bullet
+    /// catchers along the screen's sides cover a few hundred cells each: entered, they meet a bullet only in its own
+    /// cell, where set aside every bullet of the screen would test each of them.</summary>
+    private const int MaxCellsPerShape = 1024;
     /// <summary>Cell coordinates are clamped so that a far-off shape cannot overflow the arithmetic.</summary>
     private const int CellLimit = 1 << 20;
     /// <summary>Cells the grid may have beyond a few per entry, so that small crowds keep fine cells.</summary>
@@ -179,7 +181,8 @@ internal sealed class SpatialGrid2D
     private int[] _probeCells = new int[4096];
     /// <summary>Room for the hits of the fullest cell of a step's probe lists.</summary>
     private int[] _found = new int[64];
-    private int[] _starts = new int[4 * 1025];
+    /// <summary>Room for the cell starts of a few tables over the screen and the catchers along its sides.</summary>
+    private int[] _starts = new int[8 * 1025];
     private int _entriesUsed;
     private int _probesUsed;
     private int _startsUsed;
