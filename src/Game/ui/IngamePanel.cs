@@ -47,6 +47,8 @@ public sealed partial class IngamePanel : Component
     public LowHpPulse? hpPulse;
     public Bump? chipBump;
     public EdgeFlash? edgeFlash;
+    /// <summary>The layer under the HUD that the effects of play draw on.</summary>
+    public Transform? playEffects;
     public KillScores? killScores;
     private string modeText = "";
 
@@ -159,7 +161,7 @@ public sealed partial class IngamePanel : Component
         if (modeText.Length == 0) modeText = GameController.GetModeTitle(GameProperty.Of(World).GetGameMode());
         var row = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(stage);
         stageText.Value = row is { type: EnemyInfo.ENEMY_TYPE.NORMAL }
-            ? Util.LocalizedFormat("txt_stage_banner", modeText, stage, subStage)
+            ? Util.LocalizedFormat("txt_stage_banner", modeText, Util.StageNumber(stage, subStage))
             : Util.LocalizedFormat("txt_stage_banner_boss", modeText, stage);
         Invoke(nameof(_presentStageText), 2f);
     }
