@@ -62,12 +62,12 @@ public sealed class ReplayWatch : IFramePacer
         _marks ??= Marks.Build(world, this);
         _pause.Show(world, _held);
         var texts = world.Localization;
-        var text = _player.Over ? texts.Get("replay_end")
+        var text = _player.Over ? texts.Get(_player.MismatchFrame == null ? "replay_end" : "replay_astray")
             : _held ? texts.Get("replay_held")
             : _speedTexts[_speed] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get("replay_speed"), Speed);
         if (text == _shown) return;
         _shown = text;
-        if (_player.Over) _marks.ShowEnd(texts, _player.Replay.Summary);
+        if (_player.Over) _marks.ShowEnd(texts, _player.Replay.Summary, _player.MismatchFrame);
         else _marks.Mark.Value = text;
     }
 
@@ -98,17 +98,27 @@ public sealed class ReplayWatch : IFramePacer
             return new Marks { Mark = mark, Playing = playing, End = end, EndTitle = title, EndLine = line };
         }
 
-        /// <summary>The game's score, or the time a survival attempt lasted.</summary>
-        public void ShowEnd(Localization texts, ReplaySummary summary)
+        /// <summary>The game's score, or the time a survival attempt lasted; or, for a replay that stopped because the
+        /// game no longer plays as it was recorded (another version made it, say), when into the game that happened.</summary>
+        public void ShowEnd(Localization texts, ReplaySummary summary, long? astrayAt)
         {
             var result = summary.Kind == ReplayKind.Survival
                 ? Survival.SurvivalTime.Text(summary.Score / 1000f, texts)
                 : string.Concat(texts.Get("score"), " ", Veltrane.Util.ToFormattedThousands(summary.Score));
-            EndTitle.Value = texts.Get("replay_end");
-            EndLine.Value = string.Format(texts.Culture, texts.Get("replay_end_line"), result);
+            EndTitle.Value = texts.Get(astrayAt == null ? "replay_end" : "replay_astray");
+            EndLine.Value = astrayAt is { } frame
+                ? string.Format(texts.Culture, texts.Get("replay_astray_line"), Clock(frame))
+                : string.Format(texts.Culture, texts.Get("replay_end_line"), result);
             Playing.SetActive(false);
             End.SetActive(true);
         }
+    }
+
+    /// <summary>Minutes and seconds into the recorded game at <paramref name="frame"/>, as a player reads a clock.</summary>
+    private static string Clock(long frame)
+    {
+        var seconds = frame / 60;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
     }
 
     private sealed class AfterFrame : Component

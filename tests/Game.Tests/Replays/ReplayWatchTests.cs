@@ -76,21 +76,33 @@ public sealed class ReplayWatchTests
         }
     }
 
-    [Fact]
-    public void A_replay_of_a_lost_game_runs_on_until_the_game_over_panel_rests_then_says_it_is_over_with_the_score()
+    /// <summary>A game lost at stage 40 in HELL with the ship sitting still: it is lost, the continue offer runs out,
+    /// and the game is over.</summary>
+    private static Replay LostGame()
     {
         var host = GameHost.Boot(2, w => ReplayDesk.Of(w).Record(null, "test"), new GameOptions { StartLevel = 40, Mode = GameController.GameMode.HELL });
         var desk = ReplayDesk.Of(host.World);
-        // The ship sits still: it is lost, the continue offer runs out, and the game is over.
         Assert.True(host.StepUntil(() => desk.LastRecorded != null, 6000) < 6000, "the game ends");
-        var replay = desk.LastRecorded!;
+        return desk.LastRecorded!;
+    }
 
+    /// <summary>Watches the replay in a world of its own, picture by picture, until it says it is over.</summary>
+    private static (HeadlessHost Play, ReplayPlayer Player, int Pictures) Watch(Replay replay)
+    {
         var play = new HeadlessHost(new HeadlessHostOptions { AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets") });
         var player = ReplayWorld.Open(play.World, replay);
         var watch = new ReplayWatch(player);
         var pictures = 0;
         for (int frames; pictures < replay.Frames + ReplayWorld.StartFrames && (frames = watch.FramesBeforePicture(play.World)) > 0; pictures++)
             play.Step(frames);
+        return (play, player, pictures);
+    }
+
+    [Fact]
+    public void A_replay_of_a_lost_game_runs_on_until_the_game_over_panel_rests_then_says_it_is_over_with_the_score()
+    {
+        var replay = LostGame();
+        var (play, player, pictures) = Watch(replay);
 
         Assert.True(player is { Over: true, MismatchFrame: null }, $"over after {pictures} pictures, astray at {player.MismatchFrame}");
         var window = UIController.Of(play.World)!.ingamePanel!.gameoverPanel!.GetComponentInChildren<TweenWindow>()!;
@@ -98,5 +110,21 @@ public sealed class ReplayWatchTests
         Assert.Equal(window.restY, RectTransform.Of(window.GameObject).AnchoredPosition.Y);
         Assert.True(play.Screen.HasText("REPLAY OVER"), string.Join(" | ", play.Screen.Texts()));
         Assert.True(play.Screen.HasText("Score " + Veltrane.Util.ToFormattedThousands(replay.Summary.Score)), string.Join(" | ", play.Screen.Texts()));
+    }
+
+    [Fact]
+    public void A_replay_that_no_longer_plays_as_recorded_stops_and_says_when_into_the_game_it_went_astray()
+    {
+        var replay = LostGame();
+        Assert.True(replay.Checkpoints.Count >= 2, $"{replay.Frames} frames");
+        // The second second of play no longer matches: as a game of another version would play it.
+        var astray = replay with { Checkpoints = [replay.Checkpoints[0], ~replay.Checkpoints[1], .. replay.Checkpoints.Skip(2)] };
+        var (play, player, _) = Watch(astray);
+
+        Assert.Equal(2 * Replay.CheckpointFrames, player.MismatchFrame);
+        Assert.True(play.Screen.HasText("REPLAY STOPPED"), string.Join(" | ", play.Screen.Texts()));
+        var when = $"0:{2 * Replay.CheckpointFrames / 60:00}";
+        Assert.True(play.Screen.HasText($"It plays differently from {when} on  ·  Esc: leave"), string.Join(" | ", play.Screen.Texts()));
+        Assert.False(play.Screen.HasText("REPLAY OVER"));
     }
 }
