@@ -10,6 +10,7 @@ public readonly record struct PairedRatio(double Min, double Median, double Max,
     public const double SteadySpread = 0.1;
     private const int SteadyRounds = 9;
     private const int MaxLengthenings = 4;
+    private const double WarmUpMs = 500;
 
     /// <summary>(max − min) ÷ median of the rounds' ratios.</summary>
     public double Spread => (Max - Min) / Median;
@@ -50,6 +51,7 @@ public readonly record struct PairedRatio(double Min, double Median, double Max,
     /// frames of 1/60 s take the same number of 0.02-s physics steps in every round.</summary>
     public static PairedRatio MeasureSteady(Action ours, Action peer, double roundMs = 60)
     {
+        Warm(ours, peer);
         var slower = Math.Max(Time(ours, 6), Time(peer, 6));
         var calls = 6 * Math.Max(1, (int)Math.Ceiling(roundMs / Math.Max(slower, 1e-6) / 6));
         var ratio = Measure(ours, peer, SteadyRounds, calls);
@@ -59,6 +61,20 @@ public readonly record struct PairedRatio(double Min, double Median, double Max,
             ratio = Measure(ours, peer, SteadyRounds, calls);
         }
         return ratio;
+    }
+
+    /// <summary>Runs both sides in turn for <see cref="WarmUpMs"/>: the runtime compiles a method's optimised code only
+    /// after it has been called for a while and no new code has appeared for a tenth of a second, so a side whose paths
+    /// the other never takes (a parent's arithmetic, say) would otherwise be timed partly in its first, slow code, and
+    /// the ratio would depend on how far the compiler had got.</summary>
+    private static void Warm(Action ours, Action peer)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < WarmUpMs)
+        {
+            ours();
+            peer();
+        }
     }
 
     private static double Time(Action step, int calls)

@@ -1,13 +1,15 @@
 using Skellwing.Bench;
 
-// usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw [SPRITES...]|spawn|parent|aether|sweep|soak [FRAMES]|curve [SEEDS [MODE...]]]   (all but soak and curve when left out; "draw" needs a display, e.g. under xvfb-run)
+// usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw [SPRITES...]|spawn|parent|aether|sweep|soak [FRAMES]|curve [SEEDS [MODE...]]|start [GAME [RUNS]]]
+//   (all but soak, curve and start when left out; "draw" and "start" need a display, e.g. under xvfb-run; "start" times the
+//   executable GAME, by default the Release build of src/Skellwing, and prints its figures without judging them)
 // Exits 1 when a target is missed. Every timed target is a ratio measured in the same run (ours against a peer, against
 // the same scene without the feature, or against a smaller one); absolute times are printed, never judged. A steady
 // headless frame or step must also allocate nothing.
 var which = args.Length > 0 ? args[0] : "all";
-if (which is not ("all" or "frame" or "physics" or "patterns" or "play" or "enemyfire" or "draw" or "spawn" or "parent" or "aether" or "sweep" or "soak" or "curve"))
+if (which is not ("all" or "frame" or "physics" or "patterns" or "play" or "enemyfire" or "draw" or "spawn" or "parent" or "aether" or "sweep" or "soak" or "curve" or "start"))
 {
-    Console.Error.WriteLine($"Skellwing.Bench: unknown benchmark '{which}' (frame, physics, patterns, play, enemyfire, draw, spawn, parent, aether, sweep, soak, curve)");
+    Console.Error.WriteLine($"Skellwing.Bench: unknown benchmark '{which}' (frame, physics, patterns, play, enemyfire, draw, spawn, parent, aether, sweep, soak, curve, start)");
     return 2;
 }
 var ok = true;
@@ -32,4 +34,7 @@ if (which is "curve")
     var modes = args.Length > 2 ? args[2..].Select(m => Enum.Parse<Skellwing.Game.GameController.GameMode>(m, ignoreCase: true)).ToArray() : null;
     ok &= CurveBench.Run(Console.Out, seeds, modes);
 }
+if (which is "start")
+    ok &= StartBench.Run(Console.Out, args.Length > 1 ? args[1] : null,
+        args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : StartBench.DefaultRuns);
 return ok ? 0 : 1;

@@ -4,7 +4,7 @@ namespace Skellwing.Engine.Raylib;
 /// game's texts and the typographic marks its writers use.</summary>
 internal static class FontCodepoints
 {
-    private static readonly int[] Extra = ['–', '—', '‘', '’', '“', '”', '•', '…', '€', '™', '←', '↑', '→', '↓', '★', '♥', '♪'];
+    private static readonly int[] Extra = ['–', '—', '‘', '’', '“', '”', '•', '…', '€', '™', '←', '↑', '→', '↓', '★', '♥', '♪', '▶'];
 
     public static int[] Build()
     {

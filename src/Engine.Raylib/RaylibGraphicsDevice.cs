@@ -28,6 +28,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     // Handle 0 stays empty so that a default command draws nothing.
     private readonly List<Texture2D> _textures = [default];
+    /// <summary>Textures drawn from a stand-in until their full size is made after the first frame.</summary>
+    private readonly List<(int Handle, DeferredTexture Full)> _deferred = [];
     private readonly NativeTextCache _texts = new();
     private readonly RectF[] _clips = new RectF[MaxClipDepth];
     private readonly Font _font;
@@ -43,27 +45,23 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private int _width;
     private int _height;
 
+    /// <param name="font">The glyphs of the TrueType font found on the desktop (<see cref="SystemFont"/>), already drawn;
+    /// raylib's own font when null.</param>
     /// <param name="plainSprites">Draws sprites one raylib call each even where the batch could be used.</param>
-    /// <param name="fontCache">Where the font found is remembered for the next start.</param>
     /// <param name="prefetch">Pictures already being read, for the first textures loaded.</param>
-    public RaylibGraphicsDevice(Logger log, bool plainSprites = false, FontCache? fontCache = null, ImagePrefetch? prefetch = null)
+    public RaylibGraphicsDevice(Logger log, FontGlyphs? font, bool plainSprites = false, ImagePrefetch? prefetch = null)
     {
         _prefetch = prefetch;
-        var path = SystemFont.Find(fontCache);
-        if (path != null)
-        {
-            var codepoints = FontCodepoints.Build();
-            fixed (int* cp = codepoints)
-                _font = Rl.LoadFontEx(_texts.Get(path), FontBaseSize, cp, codepoints.Length);
-        }
-        if (path != null && _font.Texture.Id != 0)
+        if (font != null) _font = font.Load();
+        if (font != null && _font.Texture.Id != 0)
         {
             _ownsFont = true;
             Rl.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-            log.Value("font", path);
+            log.Value("font", font.Path);
         }
         else
         {
+            if (font != null) Rl.UnloadFont(_font);
             // Raylib's built-in font is a 10-pixel bitmap font that wants a pixel of space per 10.
             _font = Rl.GetFontDefault();
             _spacingPerPixel = 0.1f;
@@ -98,13 +96,31 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public TextureInfo LoadTexture(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"texture not found: {path}", path);
-        var texture = _prefetch?.TakeTexture(path) ?? Rl.LoadTexture(_texts.Get(path));
+        DeferredTexture? full = null;
+        var texture = _prefetch?.TakeTexture(path, out full) ?? Rl.LoadTexture(_texts.Get(path));
         if (texture.Id == 0) throw new InvalidDataException($"{path}: raylib could not load the texture");
         // The game's pictures come from an atlas whose boxes are padded and aligned for mipmaps (tools/ArtGen): drawn
         // small, a sprite is read from the level that fits its size, smooth instead of shimmering, and the GPU reads a
         // sixteenth of the pixels it would from the full-size picture. A prefetched picture brings its levels along.
         if (texture.Mipmaps <= 1) Rl.GenTextureMipmaps(ref texture);
-        return Adopt(texture, TextureFilter.Trilinear);
+        var info = Adopt(texture, TextureFilter.Trilinear);
+        if (full != null) _deferred.Add((info.Handle, full));
+        return info;
+    }
+
+    /// <summary>Makes the full-size textures that drew from a stand-in so far; the host calls it before every frame after the first.</summary>
+    public void MakeDeferredTextures()
+    {
+        if (_deferred.Count == 0) return;
+        foreach (var (handle, full) in _deferred)
+        {
+            var texture = full.Upload();
+            if (texture.Id == 0) continue; // the stand-in stays: the same pictures, at half the size
+            Rl.UnloadTexture(_textures[handle]);
+            Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+            _textures[handle] = texture;
+        }
+        _deferred.Clear();
     }
 
     /// <summary>Takes over a texture made in memory (generated art, the benchmark's test atlas).</summary>
@@ -228,6 +244,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Dispose()
     {
         _batch?.Dispose();
+        foreach (var (_, full) in _deferred) full.Dispose();
+        _deferred.Clear();
         for (var i = 1; i < _textures.Count; i++) Rl.UnloadTexture(_textures[i]);
         _textures.RemoveRange(1, _textures.Count - 1);
         if (_ownsFont) Rl.UnloadFont(_font);

@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FullScreenSwitch _fullScreen;
     private readonly GamepadChoice _pads = new();
     private int _frameRate = int.MinValue;
+    private bool _firstFrameDrawn;
     private bool _disposed;
 
     public RaylibHost(RaylibHostOptions options, Logger log)
@@ -37,20 +38,32 @@ public sealed class RaylibHost : IDisposable
         _pendingShots = options.Screenshots.OrderBy(s => s.Frame).ToList();
         if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         if (options.TraceLog == null) _traceLog = new RaylibTraceLog(log);
+        // Fontconfig is asked on a worker while the window opens (with nothing remembered it is a process of its own), and
+        // the font's glyphs are drawn there too.
+        var font = Task.Run(() => SystemFont.Find(options.CacheFolder is { } cache ? new FontCache(cache) : null) is { } path
+            ? FontGlyphs.Draw(path, RaylibGraphicsDevice.FontBaseSize, FontCodepoints.Build())
+            : null);
+        // And the sound card, ALSA's messages taken over first: on a desktop with a sound server its opening takes as
+        // long as a good part of the window's.
+        var audio = Task.Run(() => (Alsa: AlsaErrorLog.Install(log), Device: RaylibAudioDevice.Open(log)));
         // Opened hidden, and shown by WindowSetup at its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Frames == null) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(WindowSize.Layout.Width, WindowSize.Layout.Height, options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Rl.IsWindowReady())
+        {
+            if (audio.Result.Device is IDisposable opened) opened.Dispose();
+            audio.Result.Alsa?.Dispose();
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
         _fullScreen = WindowSetup.Show(options, log);
         // Escape is the game's back key, not a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         // A scripted run goes as fast as it can; otherwise the game's own frame rate paces it (see Run).
         if (options.Frames != null) Rl.SetTargetFPS(0);
-        Graphics = new RaylibGraphicsDevice(log, options.PlainSprites, options.CacheFolder is { } cache ? new FontCache(cache) : null, options.Prefetch);
-        _alsaLog = AlsaErrorLog.Install(log);
-        Audio = RaylibAudioDevice.Open(log);
+        Graphics = new RaylibGraphicsDevice(log, font.Result, options.PlainSprites, options.Prefetch);
+        (_alsaLog, Audio) = audio.Result;
         _alsaLog?.Flush();
         Capture = new ScreenCapture(Graphics, List);
         Placement = _fullScreen.Placement;
@@ -83,6 +96,8 @@ public sealed class RaylibHost : IDisposable
         while (!Rl.WindowShouldClose() && !world.QuitRequested && !platform.QuitRequested
                && (_options.Frames == null || world.Time.FrameCount + stillPictures < _options.Frames))
         {
+            // The full-size textures the first picture drew stand-ins for are made as the second frame begins.
+            if (_firstFrameDrawn) Graphics.MakeDeferredTextures();
             if (_options.Script != null)
             {
                 _options.Script.Apply(world.Time.FrameCount + 1, driver, Graphics.ScreenWidth, Graphics.ScreenHeight);
@@ -117,12 +132,21 @@ public sealed class RaylibHost : IDisposable
             TakeDueScreenshots(world.Time.FrameCount);
             Rl.EndDrawing();
             Capture.FrameDrawn = false;
+            if (!_firstFrameDrawn) LogFirstFrameDrawn();
 
             if (frames > 0) world.EndFrame();
         }
         Placement = _fullScreen.Placement;
         world.Log.Value("run ended at frame -->", world.Time.FrameCount);
         world.Quit();
+    }
+
+    /// <summary>The time from the process's start to the first picture on the screen, the figure a start is timed by
+    /// (the boot's first frame, in a run that opens on the boot).</summary>
+    private void LogFirstFrameDrawn()
+    {
+        _firstFrameDrawn = true;
+        _log.Value("first frame drawn -->", FormattableString.Invariant($"{ProcessAge.Seconds():0.000} s after the process started"));
     }
 
     /// <summary>A frame's time counted in tenths of a millisecond, far finer than a player can tell: a replay

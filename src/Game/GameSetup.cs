@@ -57,18 +57,22 @@ public static class GameSetup
     }
 
     /// <summary>Checks the tables against each other and against the art and templates now in the catalogue.</summary>
-    /// <summary>Art that did not load is the one problem reported: every picture the tables name would be missing
-    /// because of it, and a list of them would hide its cause.</summary>
-    public static ContentReport CheckContent(World world)
-    {
-        var report = ContentValidator.Check(
-            GameTables.Read(GameTables.EnemyTable) ?? "",
-            GameTables.Read(GameTables.FlighterTable) ?? "",
-            GameTables.Read(GameTables.ConsumeTable) ?? "",
-            world.Assets.HasTemplate,
-            world.Assets.HasSprite);
-        return world.TryGet<ArtFailure>(out var art) ? report.WithOnly(art.Problem) : report;
-    }
+    public static ContentReport CheckContent(World world) => WithArtOf(world, CheckTables(world));
+
+    /// <summary>The tables checked against each other and against the names of the art and templates in the catalogue,
+    /// without the art's own loading: a world without a window, made for the purpose on a worker, checks them for the
+    /// window's world while its window opens (<see cref="WithArtOf"/> then adds what only that world knows).</summary>
+    public static ContentReport CheckTables(World world) => ContentValidator.Check(
+        GameTables.Read(GameTables.EnemyTable) ?? "",
+        GameTables.Read(GameTables.FlighterTable) ?? "",
+        GameTables.Read(GameTables.ConsumeTable) ?? "",
+        world.Assets.HasTemplate,
+        world.Assets.HasSprite);
+
+    /// <summary><paramref name="tables"/>, unless the art did not load in <paramref name="world"/>: that is then the one
+    /// problem reported, as every picture the tables name would be missing because of it, and a list of them would hide its cause.</summary>
+    public static ContentReport WithArtOf(World world, ContentReport tables) =>
+        world.TryGet<ArtFailure>(out var art) ? tables.WithOnly(art.Problem) : tables;
 
     /// <summary>Opens the boot scene; a play-test run of a level goes straight into the main scene, in the mode it names.
     /// The runs that skip the boot make its requests of the machine themselves.</summary>

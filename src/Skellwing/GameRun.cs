@@ -6,9 +6,11 @@ using Skellwing.Engine.Raylib;
 using Skellwing.Engine.Storage;
 using Skellwing.Game;
 using Skellwing.Game.Autoplay;
+using Skellwing.Game.Content;
 using Skellwing.Game.Data;
 using Skellwing.Game.Replays;
 using System.Reflection;
+using System.Security.Cryptography;
 
 namespace Skellwing;
 
@@ -27,11 +29,17 @@ public sealed class GameRun(RunOptions options, Logger log)
     /// <summary>Raylib's messages and the atlas read ahead, from the moment the log opens until the run ends.</summary>
     private RaylibTraceLog? _raylibLog;
     private ImagePrefetch? _prefetch;
+    /// <summary>The tables checked in a silent world of their own on a worker, from the run's start; null for runs that open no game.</summary>
+    private Task<ContentReport>? _tables;
 
     /// <summary>Plays the run to its end and returns the process exit code.</summary>
     public int Execute(TextWriter stdout, TextWriter stderr)
     {
+        if (options.StartLevel != null || (!options.CheckContent && options.Replay == null)) _tables = Task.Run(CheckTablesApart);
         RefuseAStartLevelTheTablesLack();
+        // The progress is guarded by SHA-256, and the system's library behind it loads on its first use: a worker
+        // takes that while the window opens, before the boot's first frame reads the progress.
+        _ = Task.Run(() => SHA256.HashData(ReadOnlySpan<byte>.Empty));
         // Asked before anything else is done or said, so a run without a display costs one line.
         if (!options.Headless && !options.CheckContent && DisplayCheck.Problem() is { } noDisplay)
             throw new InvalidOperationException($"{noDisplay}: run the game under xvfb-run, or without a window with --headless --frames N");
@@ -96,6 +104,9 @@ public sealed class GameRun(RunOptions options, Logger log)
         {
             throw new UsageException(e.Message);
         }
+        // It is still played: another version may well play it the same, and a mismatch says where it went astray.
+        if (replay.GameVersion != Version)
+            stderr.WriteLine($"skellwing: the replay {path} was made by version {replay.GameVersion} of the game; this is version {Version}, which may play it differently");
         if (!options.Headless)
         {
             // Read only for the language the player chose: nothing of the progress is written while watching.
@@ -125,20 +136,26 @@ public sealed class GameRun(RunOptions options, Logger log)
     }
 
     /// <summary>Only the tables know how many stage levels there are, so a level to start is checked
-    /// against them in a silent world of its own, before anything is opened, written or said.</summary>
+    /// against them before anything is opened, written or said.</summary>
     private void RefuseAStartLevelTheTablesLack()
     {
-        if (options.StartLevel is not { } level) return;
-        var world = new HeadlessHost(new HeadlessHostOptions { Log = new Logger { ToConsole = false } }).World;
-        GameSetup.Install(world);
-        var levels = GameSetup.CheckContent(world).Levels;
+        if (options.StartLevel is not { } level || _tables == null) return;
+        var levels = _tables.Result.Levels;
         if (level > levels) throw new UsageException($"--start-level {level}: the game has stage levels 1 to {levels}");
     }
 
-    /// <summary>Bad content stops the start with a message that says where the fault is.</summary>
-    private static bool ContentIsSound(World world, TextWriter stderr)
+    /// <summary>The tables against the catalogue, in a silent world without a window.</summary>
+    private static ContentReport CheckTablesApart()
     {
-        var report = GameSetup.CheckContent(world);
+        var world = new HeadlessHost(new HeadlessHostOptions { Log = new Logger { ToConsole = false } }).World;
+        GameSetup.Install(world);
+        return GameSetup.CheckTables(world);
+    }
+
+    /// <summary>Bad content stops the start with a message that says where the fault is.</summary>
+    private bool ContentIsSound(World world, TextWriter stderr)
+    {
+        var report = GameSetup.WithArtOf(world, _tables!.Result);
         if (report.Ok) return true;
         const string Damaged = "skellwing: the game's content is damaged; it cannot start:";
         if (report.Problems.Count == 1)

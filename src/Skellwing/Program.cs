@@ -28,7 +28,8 @@ if (options.Version)
 var log = new Logger { Verbose = options.Verbose };
 try
 {
-    return new GameRun(options, log).Execute(Console.Out, Console.Error);
+    var code = new GameRun(options, log).Execute(Console.Out, Console.Error);
+    return code;
 }
 catch (UsageException e)
 {

@@ -9,9 +9,8 @@ namespace Skellwing.SpritePathProbe;
 /// <summary>The scene both sprite paths draw, as one draw list in screen pixels.</summary>
 public static class ProbeScene
 {
-    public static void Build(DrawList list, World world, RaylibGraphicsDevice graphics)
+    public static void Build(DrawList list, IReadOnlyList<Sprite> pictures, RaylibGraphicsDevice graphics)
     {
-        var pictures = AtlasPictures(world);
         var checker = CheckerTexture(graphics);
         list.Clear();
         list.ClearColor = new Color(0.06f, 0.07f, 0.16f);
@@ -58,6 +57,25 @@ public static class ProbeScene
         list.AddText("and text on top", 150, 860, 40, Color.White);
     }
 
+    /// <summary>Every picture of the atlas, row by row, at from a quarter to half of its size (the size the game's
+    /// pictures are drawn at in a window of the usual sizes), some turned.</summary>
+    public static void AtHalfSizeOrLess(DrawList list, IReadOnlyList<Sprite> pictures)
+    {
+        list.Clear();
+        list.ClearColor = new Color(0.06f, 0.07f, 0.16f);
+        float x = 0, y = 0, row = 0;
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var p = pictures[i];
+            var scale = 0.25f + i % 6 * 0.05f;
+            float w = p.Source.Width * scale, h = p.Source.Height * scale;
+            if (x + w > 540) (x, y, row) = (0, y + row, 0);
+            Add(list, p.Texture, p.Source, x + w / 2, y + h / 2, w, h, i % 4 == 0 ? 30f : 0f, Color.White, false, false);
+            x += w;
+            row = Math.Max(row, h);
+        }
+    }
+
     private static void Add(DrawList list, int texture, RectF source, float x, float y, float w, float h, float rotation, Color tint, bool flipX, bool flipY)
     {
         if (flipX) source = source with { Width = -source.Width };
@@ -66,7 +84,7 @@ public static class ProbeScene
     }
 
     /// <summary>Every picture of the game's atlas but its white block.</summary>
-    private static List<Sprite> AtlasPictures(World world)
+    public static List<Sprite> AtlasPictures(World world)
     {
         world.Assets.LoadAtlas(AtlasIndex());
         var pictures = new List<Sprite>();
@@ -84,7 +102,7 @@ public static class ProbeScene
         return graphics.Adopt(texture).Handle;
     }
 
-    private static string AtlasIndex()
+    public static string AtlasIndex()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -100,12 +100,22 @@ public sealed class ReplayRunTests
             if (f >= from && f < from + frames) input.State.Press(Key.D);
             writer.Frame(step, input.State, input);
         }
-        return new Replay
-        {
-            GameVersion = replay.GameVersion, Seed = replay.Seed, Summary = replay.Summary, Stored = replay.Stored, Tuning = replay.Tuning,
-            HeldItems = replay.HeldItems, Bindings = replay.Bindings, StartScore = replay.StartScore, Track = writer.ToArray(), Checkpoints = replay.Checkpoints,
-            FinalDigest = replay.FinalDigest,
-        };
+        return replay with { Track = writer.ToArray() };
+    }
+
+    [Fact]
+    public void A_replay_another_version_made_is_said_so_in_one_line_and_still_played()
+    {
+        using var run = new TempFolder();
+        var file = Record(run, "--start-level", "1", "--autoplay", "--frames", "300");
+        var other = run.File("other" + ReplayFile.Extension);
+        File.WriteAllBytes(other, ReplayFile.Write(ReplayFile.Read(file) with { GameVersion = "0.0.1+elsewhere" }));
+
+        var result = Replay(other, run);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"skellwing: the replay {other} was made by version 0.0.1+elsewhere of the game; this is version ", line);
     }
 
     [Theory]

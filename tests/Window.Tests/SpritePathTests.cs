@@ -32,6 +32,23 @@ public sealed class SpritePathTests
             $"{differing} pixels differ by more than {Tolerance} in a channel, mean difference {meanDifference:F2}");
     }
 
+    [Fact]
+    public void The_first_frame_s_stand_in_for_the_atlas_draws_the_picture_the_full_texture_then_draws()
+    {
+        using var run = new TempFolder();
+
+        var result = GameProcess.RunInDisplay(ProbeDll(), [run.Path]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal("True", Line(result, "atlas replaced "));
+        // Drawn at half their size or less, the pictures read only the levels the stand-in shares with the full texture.
+        var standIn = PngImage.Read(run.File("standin.png"));
+        Assert.True(standIn.Pixels.Distinct().Count() > 2000, "the stand-in's picture is nearly flat");
+        var (differing, meanDifference) = Compare(standIn, PngImage.Read(run.File("full.png")));
+        Assert.True(differing <= 540 * 960 / 1000 && meanDifference < 0.5,
+            $"{differing} pixels differ by more than {Tolerance} in a channel, mean difference {meanDifference:F2}");
+    }
+
     /// <summary>A channel may differ this much where the two paths round a corner differently.</summary>
     private const int Tolerance = 24;
 

@@ -8,11 +8,18 @@ public sealed class WindowTests
         using var run = new TempFolder();
         var shot = run.File("boot.png");
 
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var result = GameProcess.RunInDisplay("--frames", "150", "--window", "540x960", "--screenshot", $"140:{shot}", "--data-dir", run.Path);
+        var wall = watch.Elapsed.TotalSeconds;
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result}");
         Assert.True(File.Exists(run.File("skellwing.log")), "the log belongs in the data folder");
+        // The start is timed once, by the first picture, from the process's start: inside the run as seen from outside.
+        var drawn = Assert.Single(File.ReadAllLines(run.File("skellwing.log")), line => line.StartsWith("first frame drawn --> ", StringComparison.Ordinal));
+        var seconds = double.Parse(drawn.Split(' ')[4], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(seconds > 0 && seconds < wall, $"{drawn}, in a run of {wall:0.000} s");
+        Assert.EndsWith(" s after the process started", drawn);
         var image = PngImage.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         // A screen that was really drawn has a backdrop, pictures and smoothed text, not one flat colour.

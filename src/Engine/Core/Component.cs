@@ -27,8 +27,22 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    private GameObject _gameObject = null!;
+    private Transform _transform = null!;
+
+    public GameObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            _gameObject = value;
+            _transform = value.Transform;
+        }
+    }
+
+    /// <summary>The object's transform, kept at hand: the per-frame loops read it for every bullet, and going through
+    /// the object each time costs one more trip to memory per component on a full screen.</summary>
+    public Transform Transform => _transform;
 
     /// <summary>Where the component is in its life; only the world's lifecycle moves it.</summary>
     internal ComponentState State { get; private set; }

@@ -31,6 +31,9 @@ public sealed class GameObject
     internal int Order;
     /// <summary>Where the object stands in the world's list of objects, kept by the world.</summary>
     internal int Slot;
+    /// <summary>Every hook any component added to the object has had (a destroyed one's stay: the hooks' users check
+    /// each component anyway), so that a contact passes an object where nobody listens without a look at each.</summary>
+    internal HookMask Hooks;
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -56,6 +59,7 @@ public sealed class GameObject
         _components.Add(component);
         Transform.HierarchyChanged();
         World.RegisterComponent(component);
+        Hooks |= component.Hooks;
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

@@ -3,7 +3,8 @@ using System.Reflection;
 
 namespace Skellwing.Engine;
 
-/// <summary>Which per-frame hooks a component type really overrides, so the frame loop skips the empty ones.</summary>
+/// <summary>Which per-frame hooks a component type really overrides, so the frame loop skips the empty ones, and which
+/// contact messages it hears, so that a contact skips the objects where nobody listens.</summary>
 [Flags]
 internal enum HookMask
 {
@@ -11,6 +12,8 @@ internal enum HookMask
     Update = 1,
     LateUpdate = 2,
     FixedUpdate = 4,
+    TriggerEnter = 8,
+    TriggerExit = 16,
 }
 
 internal static class HookMaskCache
@@ -25,6 +28,8 @@ internal static class HookMaskCache
         if (Overrides(type, "Update")) mask |= HookMask.Update;
         if (Overrides(type, "LateUpdate")) mask |= HookMask.LateUpdate;
         if (Overrides(type, "FixedUpdate")) mask |= HookMask.FixedUpdate;
+        if (typeof(Physics.ITriggerEnter2D).IsAssignableFrom(type)) mask |= HookMask.TriggerEnter;
+        if (typeof(Physics.ITriggerExit2D).IsAssignableFrom(type)) mask |= HookMask.TriggerExit;
         return mask;
     }
 

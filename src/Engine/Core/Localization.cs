@@ -24,8 +24,7 @@ public sealed class Localization
         {
             try
             {
-                var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
-                if (table != null) _tables[Path.GetFileNameWithoutExtension(file)] = table;
+                _tables[Path.GetFileNameWithoutExtension(file)] = TextTable.Read(File.ReadAllBytes(file));
             }
             catch (JsonException e)
             {

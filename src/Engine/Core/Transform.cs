@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skellwing.Engine;
 
@@ -6,9 +7,10 @@ namespace Skellwing.Engine;
 /// Place of an object in the 2D world: a local position, a rotation about z (degrees, counter-clockwise)
 /// and a scale, relative to the parent. World values are derived from the chain of parents.
 /// <para>The world values are kept and worked out again only after this transform or one of its parents
-/// changed: a change marks the whole subtree stale (stopping at parts already stale, since a stale transform
-/// never has a fresh child), and reading a stale transform refreshes its parents first. The arithmetic is the
-/// same as walking the chain every time, so the cached values are the walked ones to the bit.</para>
+/// changed: a change marks the whole subtree stale (stopping at parts already as stale, since a transform is never
+/// fresher than its parent; a move marks only the places), and reading a stale transform refreshes its parents first. The arithmetic is the
+/// same as walking the chain every time, so the cached values are the walked ones to the bit (through an unturned,
+/// unscaled parent a point is mapped by a plain sum, which can differ only in the sign of an exact zero).</para>
 /// </summary>
 public sealed class Transform
 {
@@ -18,7 +20,10 @@ public sealed class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
-    private bool _stale = true;
+    private Staleness _stale = Staleness.All;
+    /// <summary>Unturned and unscaled in the world, as the pools' holders are: mapping a point through it is a plain
+    /// sum, the same number the turn and the scale would give (short of the sign of an exact zero).</summary>
+    private bool _plain;
     private Vector3 _position;
     private float _rotation;
     private Vector3 _lossyScale;
@@ -43,7 +48,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            MarkStale();
+            MarkStale(Staleness.Place);
         }
     }
 
@@ -53,7 +58,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
-            MarkStale();
+            MarkStale(Staleness.All);
         }
     }
 
@@ -63,7 +68,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            MarkStale();
+            MarkStale(Staleness.All);
         }
     }
 
@@ -71,7 +76,7 @@ public sealed class Transform
     {
         get
         {
-            if (_stale) Refresh();
+            if (_stale != Staleness.Fresh) Refresh();
             return _position;
         }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
@@ -81,7 +86,7 @@ public sealed class Transform
     {
         get
         {
-            if (_stale) Refresh();
+            if (_stale != Staleness.Fresh) Refresh();
             return _rotation;
         }
         set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
@@ -92,7 +97,7 @@ public sealed class Transform
     {
         get
         {
-            if (_stale) Refresh();
+            if (_stale != Staleness.Fresh) Refresh();
             return _lossyScale;
         }
     }
@@ -100,19 +105,25 @@ public sealed class Transform
     /// <summary>Sine and cosine of the world rotation, worked out once per rotation.</summary>
     internal (float Sin, float Cos) WorldSinCos => _turn.Of(Rotation);
 
+    // Inlined, as are the turn and the way back: every bullet under a pool's holder is moved and placed through them
+    // each physics step, and called out of line they made a parented bullet cost about one and a half loose ones.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 TransformPoint(Vector3 local)
     {
         var scale = LossyScale;
+        var origin = _position;
+        if (_plain) return new Vector3(origin.X + local.X, origin.Y + local.Y, origin.Z + local.Z);
         var (sin, cos) = WorldSinCos;
         var x = local.X * scale.X;
         var y = local.Y * scale.Y;
-        var origin = _position;
         return new Vector3(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos, origin.Z + local.Z);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var origin = Position;
+        if (_plain) return world - origin;
         var scale = _lossyScale;
         // Kept for parents, which place every child moved in world terms; a lone object works it out each time.
         var (sin, cos) = _branch != null ? _branch.BackTurn.Of(-_rotation) : MathF.SinCos(-_rotation * (MathF.PI / 180f));
@@ -120,8 +131,11 @@ public sealed class Transform
         var dy = world.Y - origin.Y;
         var x = dx * cos - dy * sin;
         var y = dx * sin + dy * cos;
-        return new Vector3(scale.X == 0 ? 0 : x / scale.X, scale.Y == 0 ? 0 : y / scale.Y, world.Z - origin.Z);
+        return new Vector3(Unscale(x, scale.X), Unscale(y, scale.Y), world.Z - origin.Z);
     }
+
+    /// <summary>A division, skipped for the usual scale of 1, where it would give the very same number.</summary>
+    private static float Unscale(float value, float scale) => scale == 1 ? value : scale == 0 ? 0 : value / scale;
 
     public void Translate(Vector3 delta) => Position += delta;
 
@@ -144,7 +158,7 @@ public sealed class Transform
         }
         Parent = parent;
         if (parent != null) (parent._branch ??= new Branch()).Children.Add(this);
-        MarkStale();
+        MarkStale(Staleness.All);
         HierarchyChanged();
         if (keepWorldPosition)
         {
@@ -188,31 +202,42 @@ public sealed class Transform
         for (var i = 0; i < children.Count; i++) children[i].HierarchyChanged();
     }
 
-    private void MarkStale()
+    /// <summary>A move leaves the turn and the scale as they were, down the whole subtree, so it marks only the places
+    /// stale; a turn, a scale or a new parent marks everything.</summary>
+    private void MarkStale(Staleness level)
     {
-        if (_stale) return;
-        _stale = true;
+        if (_stale >= level) return;
+        _stale = level;
         if (_branch == null) return;
         var children = _branch.Children;
-        for (var i = 0; i < children.Count; i++) children[i].MarkStale();
+        for (var i = 0; i < children.Count; i++) children[i].MarkStale(level);
     }
 
     private void Refresh()
     {
         var parent = Parent;
+        var all = _stale == Staleness.All;
         if (parent == null)
         {
             _position = _localPosition;
-            _rotation = _localRotation;
-            _lossyScale = _localScale;
+            if (all) (_rotation, _lossyScale) = (_localRotation, _localScale);
         }
         else
         {
             _position = parent.TransformPoint(_localPosition);
-            _rotation = parent._rotation + _localRotation;
-            _lossyScale = parent._lossyScale * _localScale;
+            if (all) (_rotation, _lossyScale) = (parent._rotation + _localRotation, parent._lossyScale * _localScale);
         }
-        _stale = false;
+        if (all) _plain = _rotation == 0 && _lossyScale == Vector3.One;
+        _stale = Staleness.Fresh;
+    }
+
+    /// <summary>How much of the world values is out of date. Never less for a child than for its parent.</summary>
+    private enum Staleness : byte
+    {
+        Fresh,
+        /// <summary>Only the world position: the object or one up its chain moved.</summary>
+        Place,
+        All,
     }
 
     /// <summary>What only a transform with children needs: the children, and the turn that maps world points into
@@ -232,6 +257,7 @@ public sealed class Transform
         private float _sin;
         private float _cos;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public (float Sin, float Cos) Of(float degrees)
         {
             var bits = BitConverter.SingleToInt32Bits(degrees);

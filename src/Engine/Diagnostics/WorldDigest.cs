@@ -9,9 +9,17 @@ public interface IDigestible
 /// <summary>Feeds values into a 64-bit FNV-1a hash.</summary>
 public sealed class DigestWriter
 {
-    private ulong _hash = 14695981039346656037UL;
+    private const ulong Basis = 14695981039346656037UL;
+    private ulong _hash = Basis;
 
     public ulong Hash => _hash;
+
+    /// <summary>Starts a new hash, so that one writer serves digest after digest without a new one each time.</summary>
+    public DigestWriter Reset()
+    {
+        _hash = Basis;
+        return this;
+    }
 
     public void Add(int value) => Add(unchecked((uint)value));
 

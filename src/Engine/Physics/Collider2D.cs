@@ -56,13 +56,8 @@ public abstract class Collider2D : Component, IRegistered
     internal int TrackedStep;
     internal int TrackedIndex;
 
-    /// <summary>The object's transform, kept at hand: every physics step reads it for every collider, and going through
-    /// the object each time costs a trip to memory per collider on a full screen.</summary>
-    internal Transform Place { get; private set; } = null!;
-
     void IRegistered.OnRegistered(World world)
     {
-        Place = Transform;
         _system = PhysicsSystem2D.For(world);
         _system.Add(this);
     }
@@ -88,11 +83,11 @@ public abstract class Collider2D : Component, IRegistered
     /// physics step asks, and walking the parents with a component search at each would be paid every time.</summary>
     private void LookUpTheChain()
     {
-        var stamp = Place.HierarchyStamp;
+        var stamp = Transform.HierarchyStamp;
         if (_chainKnown && stamp == _chainStamp) return;
         _body = null;
         _doomed = false;
-        for (var t = Place; t != null; t = t.Parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
             var go = t.GameObject;
             _doomed |= go.DestroyRequested;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skellwing.Engine.Physics;
 
@@ -32,14 +33,24 @@ internal static class Overlap2D
         return Vector2.DistanceSquared(a, b) <= r * r;
     }
 
-    public static bool CircleBox(Vector2 centre, float radius, in Shape2D box)
+    public static bool CircleBox(Vector2 centre, float radius, in Shape2D box) => CircleBox(centre, radius, box.Centre, box.AxisX, box.Half);
+
+    /// <summary>A circle against the box about <paramref name="boxCentre"/> whose local x axis is
+    /// <paramref name="axisX"/>, with half sides <paramref name="half"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool CircleBox(Vector2 centre, float radius, Vector2 boxCentre, Vector2 axisX, Vector2 half)
     {
-        var d = centre - box.Centre;
-        // Min of max rather than a clamp: the same numbers, without a branch a screen of bullets would mispredict.
-        var x = MathF.Min(MathF.Max(Vector2.Dot(d, box.AxisX), -box.Half.X), box.Half.X);
-        var y = MathF.Min(MathF.Max(Vector2.Dot(d, box.AxisY), -box.Half.Y), box.Half.Y);
-        var closest = box.Centre + box.AxisX * x + box.AxisY * y;
-        return Vector2.DistanceSquared(closest, centre) <= radius * radius;
+        // Written out in scalars: the vector forms compile to dot-product instructions that take several times as long
+        // on a screen of bullets, for the very same sums. The native min and max have no branch to mispredict, and
+        // differ from the careful ones only for NaN and the sign of zero, which no clamp here can tell.
+        var (ax, ay) = (axisX.X, axisX.Y);
+        var dx = centre.X - boxCentre.X;
+        var dy = centre.Y - boxCentre.Y;
+        var x = float.MinNative(float.MaxNative(dx * ax + dy * ay, -half.X), half.X);
+        var y = float.MinNative(float.MaxNative(dx * -ay + dy * ax, -half.Y), half.Y);
+        var ox = boxCentre.X + ax * x + -ay * y - centre.X;
+        var oy = boxCentre.Y + ay * x + ax * y - centre.Y;
+        return ox * ox + oy * oy <= radius * radius;
     }
 
     /// <summary>Separating axes: two rectangles are apart exactly when one of their four edge directions

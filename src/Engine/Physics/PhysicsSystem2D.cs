@@ -100,7 +100,7 @@ public sealed class PhysicsSystem2D : IEngineSystem
         {
             var collider = _colliders[i];
             if (collider == null || !collider.TakesPart(out var body)) continue;
-            collider.BuildShape(Pose2D.Of(collider.Place), _stepPoints, out var shape);
+            collider.BuildShape(Pose2D.Of(collider.Transform), _stepPoints, out var shape);
             if (!shape.HasFiniteBounds) continue; // an object sent to infinity touches nothing
             var layer = collider.Layer;
             _grid.Add(shape, new PairFilter(layer, Matrix.Row(layer), collider.IsTrigger, body != null), body?.Id ?? 0);
@@ -137,11 +137,13 @@ public sealed class PhysicsSystem2D : IEngineSystem
 
     private void Send(GameObject go, Collider2D other, bool enter)
     {
+        var heard = enter ? HookMask.TriggerEnter : HookMask.TriggerExit;
+        if ((go.Hooks & heard) == 0) return;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Destroyed || !c.Awoken) continue;
+            if ((c.Hooks & heard) == 0 || c.Destroyed || !c.Awoken) continue;
             try
             {
                 if (enter && c is ITriggerEnter2D entered) entered.OnTriggerEnter2D(other);

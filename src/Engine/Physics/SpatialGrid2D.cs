@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skellwing.Engine.Physics;
 
@@ -37,7 +38,8 @@ internal readonly struct PairFilter(int layer, uint meets, bool trigger, bool bo
 /// </list>
 /// The few shapes are entered into a grid of square cells, each into every cell its bounds cover grown by the widest
 /// point's radius, once for each point layer that meets it; the many points are not sorted at all: each looks up the
-/// one cell its centre falls in, in its own layer's grid, and meets the shapes listed there. A screen of bullets thus costs one pass over the points plus the shapes' cells, however the
+/// one cell its centre falls in, in its own layer's grid, and meets the shapes listed there: every one of them is tested exactly, and only the
+/// count of hits moves on the outcome, since whether a bullet touches a box is a coin toss no branch predictor foresees. A screen of bullets thus costs one pass over the points plus the shapes' cells, however the
 /// bullets crowd. Since bullets of most layers never meet one another, only a point layer that meets itself, or the
 /// smaller of two point layers that meet, is entered into the grid beside the areas; its pairs with the other entered
 /// shapes are found cell by cell, each pair in the first cell the two share. Shapes covering very many cells (walls,
@@ -48,8 +50,10 @@ internal readonly struct PairFilter(int layer, uint meets, bool trigger, bool bo
 /// </summary>
 internal sealed class SpatialGrid2D
 {
-    /// <summary>Beyond this many cells a shape is cheaper to pair with everything than to enter everywhere.</summary>
-    private const int MaxCellsPerShape = 64;
+    /// <summary>Beyond this many cells a shape is cheaper to pair with everything than to enter everywhere. The bullet
+    /// catchers along the screen's sides cover a few hundred cells each: entered, they meet a bullet only in its own
+    /// cell, where set aside every bullet of the screen would test each of them.</summary>
+    private const int MaxCellsPerShape = 1024;
     /// <summary>Cell coordinates are clamped so that a far-off shape cannot overflow the arithmetic.</summary>
     private const int CellLimit = 1 << 20;
     /// <summary>Cells the grid may have beyond a few per entry, so that small crowds keep fine cells.</summary>
@@ -104,6 +108,38 @@ internal sealed class SpatialGrid2D
         public int X1, Y1;
     }
 
+    /// <summary>An entered shape as the points that look it up see it: what the narrow phase needs inline, so that a
+    /// bullet meets a box with no bounds test before the exact one and no trip to the shape's own array.</summary>
+    private struct Probe
+    {
+        public Vector2 Centre;
+        public Vector2 AxisX;
+        public Vector2 Half;
+        public float Radius;
+        public ShapeKind Kind;
+        /// <summary>The shape among <see cref="_entered"/>: an edge is tested through its bounds and its points.</summary>
+        public int Entered;
+        public PairFilter Filter;
+        public int BodyId;
+        public int Proxy;
+    }
+
+    /// <summary>Puts an entered shape into its place in one of the step's cell lists.</summary>
+    private interface IPlacer
+    {
+        void Put(int at, int entered);
+    }
+
+    private readonly struct EntryPlacer(SpatialGrid2D grid) : IPlacer
+    {
+        public void Put(int at, int entered) => grid._entries[at] = grid._entered[entered].Entry;
+    }
+
+    private readonly struct ProbePlacer(SpatialGrid2D grid) : IPlacer
+    {
+        public void Put(int at, int entered) => grid._probeCells[at] = entered;
+    }
+
     private float _cellSize = 0.25f;
     private Proxy[] _proxies = new Proxy[StartShapes];
     private int _count;
@@ -139,8 +175,16 @@ internal sealed class SpatialGrid2D
     /// <summary>The lists of a step, one after another, so that a layer that starts looking shapes up in the middle of
     /// play finds room already made.</summary>
     private Entry[] _entries = new Entry[4096];
-    private int[] _starts = new int[4 * 1025];
+    /// <summary>Each entered shape's probe, by its place among <see cref="_entered"/>; the cells of the points' lists
+    /// name them by that place, so a cell costs four bytes an entry and the few probes stay in the nearest cache.</summary>
+    private Probe[] _probes = new Probe[64];
+    private int[] _probeCells = new int[4096];
+    /// <summary>Room for the hits of the fullest cell of a step's probe lists.</summary>
+    private int[] _found = new int[64];
+    /// <summary>Room for the cell starts of a few tables over the screen and the catchers along its sides.</summary>
+    private int[] _starts = new int[8 * 1025];
     private int _entriesUsed;
+    private int _probesUsed;
     private int _startsUsed;
     /// <summary>Every entered shape, for their pairs among themselves.</summary>
     private Table _all;
@@ -214,16 +258,17 @@ internal sealed class SpatialGrid2D
         ChooseEnteredLayers();
         Enter();
         FitGrid();
-        _entriesUsed = _startsUsed = 0;
+        _entriesUsed = _probesUsed = _startsUsed = 0;
         for (var layers = _pointLayers & _enteredMeet & ~_enteredLayers; layers != 0; layers &= layers - 1)
         {
             var layer = BitOperations.TrailingZeroCount(layers);
-            _meeting[layer] = Fill(1u << layer);
+            _meeting[layer] = Fill(1u << layer, probes: true);
         }
+        if (_probesUsed > 0) MakeProbes();
         PointsOutside(visitor, edgePoints);
         if (_enteredMeetEntered)
         {
-            _all = Fill(uint.MaxValue);
+            _all = Fill(uint.MaxValue, probes: false);
             EnteredPairs(visitor, edgePoints);
         }
         LargePairs(visitor, edgePoints);
@@ -341,16 +386,18 @@ internal sealed class SpatialGrid2D
     }
 
     /// <summary>A counting sort of the entered shapes that meet any of <paramref name="layers"/> into their cells, after
-    /// the lists already made this step.</summary>
-    private Table Fill(uint layers)
+    /// the lists already made this step: as probes for the points that look them up, or as entries for the pairs among
+    /// the entered shapes.</summary>
+    private Table Fill(uint layers, bool probes)
     {
         var cells = _width * _height;
         var table = new Table { Starts = _startsUsed };
-        var first = _entriesUsed;
+        var first = probes ? _probesUsed : _entriesUsed;
         _startsUsed += cells + 1;
         if (_starts.Length < _startsUsed) Array.Resize(ref _starts, Math.Max(_startsUsed, _starts.Length * 2));
         var start = _starts.AsSpan(table.Starts, cells + 1);
         start.Clear();
+        var used = first;
         for (var i = 0; i < _enteredCount; i++)
         {
             ref readonly var e = ref _entered[i];
@@ -358,24 +405,65 @@ internal sealed class SpatialGrid2D
             for (var y = e.Entry.Y0; y <= e.Y1; y++)
             for (var x = e.Entry.X0; x <= e.X1; x++)
                 start[y * _width + x + 1]++;
-            _entriesUsed += (e.X1 - e.Entry.X0 + 1) * (e.Y1 - e.Entry.Y0 + 1);
+            used += (e.X1 - e.Entry.X0 + 1) * (e.Y1 - e.Entry.Y0 + 1);
         }
-        if (_entries.Length < _entriesUsed) Array.Resize(ref _entries, Math.Max(_entriesUsed, _entries.Length * 2));
         start[0] = first;
-        for (var c = 1; c <= cells; c++) start[c] += start[c - 1];
-        var entries = _entries;
+        var fullest = 0;
+        for (var c = 1; c <= cells; c++)
+        {
+            fullest = Math.Max(fullest, start[c]);
+            start[c] += start[c - 1];
+        }
+        if (probes)
+        {
+            if (_found.Length < fullest) Array.Resize(ref _found, Math.Max(fullest, _found.Length * 2));
+            _probesUsed = used;
+            if (_probeCells.Length < used) Array.Resize(ref _probeCells, Math.Max(used, _probeCells.Length * 2));
+            Scatter(new ProbePlacer(this), layers, start);
+        }
+        else
+        {
+            _entriesUsed = used;
+            if (_entries.Length < used) Array.Resize(ref _entries, Math.Max(used, _entries.Length * 2));
+            Scatter(new EntryPlacer(this), layers, start);
+        }
+        // Filling advanced every start to the next cell's start; shift them back.
+        for (var c = cells; c > 0; c--) start[c] = start[c - 1];
+        start[0] = first;
+        return table;
+    }
+
+    private void Scatter<TPlacer>(TPlacer placer, uint layers, Span<int> start) where TPlacer : IPlacer
+    {
         for (var i = 0; i < _enteredCount; i++)
         {
             ref readonly var e = ref _entered[i];
             if ((e.Entry.Filter.Meets & layers) == 0) continue;
             for (var y = e.Entry.Y0; y <= e.Y1; y++)
             for (var x = e.Entry.X0; x <= e.X1; x++)
-                entries[start[y * _width + x]++] = e.Entry;
+                placer.Put(start[y * _width + x]++, i);
         }
-        // Filling advanced every start to the next cell's start; shift them back.
-        for (var c = cells; c > 0; c--) start[c] = start[c - 1];
-        start[0] = first;
-        return table;
+    }
+
+    private void MakeProbes()
+    {
+        if (_probes.Length < _enteredCount) Array.Resize(ref _probes, Math.Max(_enteredCount, _probes.Length * 2));
+        for (var i = 0; i < _enteredCount; i++) _probes[i] = ProbeOf(i);
+    }
+
+    private Probe ProbeOf(int entered)
+    {
+        ref readonly var e = ref _entered[entered].Entry;
+        var probe = new Probe { Entered = entered, Filter = e.Filter, BodyId = e.BodyId, Proxy = e.Proxy };
+        if (e.Shape == NoShape)
+        {
+            ref readonly var point = ref _proxies[e.Proxy];
+            (probe.Kind, probe.Centre, probe.Radius) = (ShapeKind.Circle, point.Centre, point.Radius);
+            return probe;
+        }
+        ref readonly var shape = ref _shapes[e.Shape];
+        (probe.Kind, probe.Centre, probe.Radius, probe.AxisX, probe.Half) = (shape.Kind, shape.Centre, shape.Radius, shape.AxisX, shape.Half);
+        return probe;
     }
 
     /// <summary>Every point outside the grid, in order, against the entries of its cell and the large shapes.</summary>
@@ -385,6 +473,9 @@ internal sealed class SpatialGrid2D
         var lookUp = _enteredMeet & ~_enteredLayers;
         var large = _largeMeet & ~_enteredLayers;
         if (((lookUp | large) & _pointLayers) == 0) return;
+        var probes = _probes;
+        var probeCells = _probeCells;
+        var found = _found;
         for (var i = 0; i < _count; i++)
         {
             ref readonly var p = ref _proxies[i];
@@ -399,12 +490,17 @@ internal sealed class SpatialGrid2D
                 {
                     var cell = starts + y * _width + x;
                     var end = _starts[cell + 1];
+                    // Whether a bullet touches a box is a coin toss the processor cannot foresee: every probe of the
+                    // cell is tested and its place written down, and only the count moves on a hit, so there is no
+                    // branch to mispredict until the hits are handed on.
+                    var hits = 0;
                     for (var j = _starts[cell]; j < end; j++)
                     {
-                        ref readonly var e = ref _entries[j];
-                        if (e.Filter.Accepts(p.Filter) && p.Within(e.Bounds) && e.BodyId != p.BodyId && Touch(e, p, edgePoints))
-                            visitor.Visit(i, e.Proxy);
+                        ref readonly var probe = ref probes[probeCells[j]];
+                        found[hits] = probe.Proxy;
+                        hits += Unsafe.BitCast<bool, byte>(probe.Filter.Accepts(p.Filter) & probe.BodyId != p.BodyId & Touch(probe, p, edgePoints));
                     }
+                    for (var h = 0; h < hits; h++) visitor.Visit(i, found[h]);
                 }
             }
             if ((bit & large) == 0) continue;
@@ -482,6 +578,17 @@ internal sealed class SpatialGrid2D
         };
         return (filter.Meets & partners) != 0;
     }
+
+    /// <summary>The narrow phase for a point against a shape of its cell: boxes and circles straight away, an edge after
+    /// its bounds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Touch(in Probe probe, in Proxy point, ReadOnlySpan<Vector2> edgePoints) => probe.Kind == ShapeKind.Box
+        ? Overlap2D.CircleBox(point.Centre, point.Radius, probe.Centre, probe.AxisX, probe.Half)
+        : TouchRounded(probe, point, edgePoints);
+
+    private bool TouchRounded(in Probe probe, in Proxy point, ReadOnlySpan<Vector2> edgePoints) => probe.Kind == ShapeKind.Circle
+        ? Overlap2D.CircleCircle(probe.Centre, probe.Radius, point.Centre, point.Radius)
+        : point.Within(_entered[probe.Entered].Entry.Bounds) && Touch(_entered[probe.Entered].Entry, point, edgePoints);
 
     /// <summary>The narrow phase for a point against an entered or large shape.</summary>
     private bool Touch(in Entry e, in Proxy point, ReadOnlySpan<Vector2> edgePoints) => e.Shape != NoShape

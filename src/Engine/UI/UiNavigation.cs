@@ -56,6 +56,21 @@ public sealed class UiNavigation
 
     internal GameObject? RingTarget => RingVisible ? Focused!.GameObject : null;
 
+    /// <summary>What decides how the next keys and pointer are taken: whether the keys are in charge, where the
+    /// pointer was last seen (none before the first frame), and how long the controls on show have been there.</summary>
+    public NavigationStance Stance => new(_keysInCharge, _mouseKnown ? _mouse : null, _controlsShown);
+
+    /// <summary>Takes up <paramref name="stance"/> as another world had it, so the same keys and pointer do the same
+    /// here: a game played again from a recording starts as the recorded one found the menus it came from.</summary>
+    public void Adopt(NavigationStance stance)
+    {
+        _keysInCharge = stance.KeysInCharge;
+        _mouseKnown = stance.Pointer.HasValue;
+        _mouse = stance.Pointer ?? Vector2.Zero;
+        _controlsShown = stance.ControlsShownSeconds;
+        _ringShownOn = null;
+    }
+
     /// <summary>Moves focus to <paramref name="control"/> (a screen that wants a control other than its default
     /// when it opens). The ring shows there once the keys are in charge.</summary>
     public void Focus(Selectable control)
@@ -235,3 +250,7 @@ public sealed class UiNavigation
         _ => Vector2.UnitX,
     };
 }
+
+/// <summary>See <see cref="UiNavigation.Stance"/>.</summary>
+public readonly record struct NavigationStance(bool KeysInCharge, Vector2? Pointer, float ControlsShownSeconds);
+

@@ -73,7 +73,8 @@ public sealed class HouseBanner : Component
         var logo = h * 2.6f;
         var icon = h * 0.9f;
         UiKit.Picture(strip.Transform, "Logo", "title_logo", Place.Left(24, 0, logo, h * 0.86f));
-        var line = UiKit.Label(strip.Transform, "Line", "", Place.Left(48 + logo, 0, 1080 - 96 - logo - icon, h), h * 0.26f, TextAnchor.MiddleLeft);
+        // A little lower than the strip, so that the two lines, grown or not, keep off its rim.
+        var line = UiKit.Label(strip.Transform, "Line", "", Place.Left(48 + logo, 0, 1080 - 96 - logo - icon, h * 0.8f), h * 0.24f, TextAnchor.MiddleLeft);
         // The banner outlives the main scene, which a change of language builds again.
         LanguageFollower.Attach(line, "ads_banner_line");
         UiKit.Picture(strip.Transform, "Flighter", "flighter_102", Place.BottomRight(-24, (h - icon) / 2, icon, icon));

@@ -16,7 +16,7 @@ public static class BestGameLines
 
     /// <summary>"7-3": the stage and the wave reached.</summary>
     public static string Stage(Localization texts, int stage, int subStage) =>
-        string.Format(CultureInfo.CurrentCulture, texts.Get("best_stage"), stage, subStage);
+        string.Format(CultureInfo.CurrentCulture, texts.Get("best_stage"), Veltrane.Util.StageNumber(stage, subStage));
 
     /// <summary>The flighter's name from its table row, or its number when it has none.</summary>
     public static string Flighter(World world, int id) =>

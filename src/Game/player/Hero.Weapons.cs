@@ -134,6 +134,7 @@ public sealed partial class Hero
             // Fever shows in every shot's look as well as in the rate.
             bullet.animator?.Play(bFever ? MainBulletLooks.FeverState(bulletLevel) : MainBulletLooks.ShotState(bulletLevel));
         }
+        shot.GetComponent<LazerController>()?.Follow(muzzle);
         if (GunsHeard) audioController?.PlaySound(audioController.heroBullet);
     }
 

@@ -9,11 +9,12 @@ namespace Skellwing.Game.Replays;
 /// steps counted afresh, and the ship's guns and keys as a new game has them.</summary>
 public static class FlightOrigin
 {
-    public static void Begin(World world, ulong seed, LevelController flow)
+    /// <summary>The ship of a stage's <paramref name="flow"/> begins its flight too; a survival attempt has none.</summary>
+    public static void Begin(World world, ulong seed, LevelController? flow)
     {
         world.Random.Seed(seed);
         world.Time.RestartFixedSteps();
-        flow.hero?.BeginFlight();
+        flow?.hero?.BeginFlight();
     }
 
     /// <summary>The flighter among the stored values, or the one every player starts with.</summary>

@@ -1,6 +1,8 @@
 using Skellwing.Engine;
+using Skellwing.Engine.UI;
 using Skellwing.Game.Modes;
 using Skellwing.Game.Services;
+using Skellwing.Game.Survival;
 
 namespace Skellwing.Game.Replays;
 
@@ -13,10 +15,12 @@ namespace Skellwing.Game.Replays;
 public sealed class FlightRecorder : IFrameTape
 {
     private readonly InputTrack.Writer _track = new();
-    private readonly List<uint> _checkpoints = new();
+    /// <summary>Room for an hour of play: growing it would be a frame's garbage.</summary>
+    private readonly List<uint> _checkpoints = new(3600);
     private readonly PlayDigest _digest;
     private readonly World _world;
-    private readonly LevelController _flow;
+    private readonly LevelController? _flow;
+    private readonly SurvivalController? _attempt;
     private readonly ulong _seed;
     private readonly int _startStage;
     private readonly List<StoredValue> _stored;
@@ -25,20 +29,23 @@ public sealed class FlightRecorder : IFrameTape
     private readonly int[] _bindings;
     private readonly DateTimeOffset _started;
     private int _startScore;
+    private NavigationStance _navigation;
     private int _stage;
     private int _subStage;
     private bool _ending;
 
-    public FlightRecorder(World world, LevelController flow, int startStage, PlayDigest digest)
+    /// <summary>Records the game of <paramref name="flow"/>, or the survival attempt <paramref name="attempt"/>.</summary>
+    public FlightRecorder(World world, LevelController? flow, SurvivalController? attempt, int startStage, PlayDigest digest)
     {
         _world = world;
         _digest = digest;
         _startStage = startStage;
         _flow = flow;
+        _attempt = attempt;
         _seed = (ulong)world.Random.NextUInt() << 32 | world.Random.NextUInt();
         _stored = FlightStart.StoredNow();
         _tuning = world.TryGet<VeltraneRemoteConfig>(out var tuning) ? FlightStart.TuningOf(tuning) : [];
-        _heldItems = flow.hero?.consumeItemContainer.ToArray() ?? [];
+        _heldItems = flow?.hero?.consumeItemContainer.ToArray() ?? [];
         _bindings = FlightBindings.Of(PlayKeys.Of(world).Bindings);
         _started = world.Clock.Now;
         _stage = startStage;
@@ -61,7 +68,7 @@ public sealed class FlightRecorder : IFrameTape
         }
         var frames = _track.Frames;
         if (frames == 0) Begin(world);
-        if (frames > 0 && frames % Replay.CheckpointFrames == 0) _checkpoints.Add((uint)_digest.Compute(world, frames));
+        if (frames > 0 && frames % Replay.CheckpointFrames == 0) _checkpoints.Add((uint)_digest.Compute(world, frames, _attempt));
         NoteStage();
         _track.Frame(realDeltaSeconds, world.Input.State, world.Input);
         return realDeltaSeconds;
@@ -71,7 +78,8 @@ public sealed class FlightRecorder : IFrameTape
     private void Begin(World world)
     {
         FlightOrigin.Begin(world, _seed, _flow);
-        if (world.TryGet<GameController>(out var gc)) _startScore = gc.score;
+        if (_flow != null && world.TryGet<GameController>(out var gc)) _startScore = gc.score;
+        _navigation = UiInputSystem.For(world).Navigation.Stance;
     }
 
     public bool FocusChanged(bool focused)
@@ -87,12 +95,14 @@ public sealed class FlightRecorder : IFrameTape
         NoteStage();
         var mode = FlightOrigin.Mode(_stored);
         var flighter = FlightOrigin.Flighter(_stored);
-        var score = _world.TryGet<GameController>(out var gc) ? gc.score : 0;
+        var score = _attempt != null ? (int)SurvivalTime.Thousandths(_attempt.elapseTime)
+            : _world.TryGet<GameController>(out var gc) ? gc.score : 0;
         Finished = new Replay
         {
             GameVersion = ReplayDesk.Of(_world).GameVersion,
             Seed = _seed,
-            Summary = new ReplaySummary(mode, flighter, _startStage, score, _stage, _subStage, _started, _track.Frames),
+            Summary = new ReplaySummary(mode, flighter, _startStage, score, _stage, _subStage, _started, _track.Frames,
+                _attempt != null ? ReplayKind.Survival : ReplayKind.Stage),
             Stored = _stored,
             Tuning = _tuning,
             HeldItems = _heldItems,
@@ -100,7 +110,8 @@ public sealed class FlightRecorder : IFrameTape
             StartScore = _startScore,
             Track = _track.ToArray(),
             Checkpoints = _checkpoints.ToArray(),
-            FinalDigest = _digest.Compute(_world, _track.Frames),
+            FinalDigest = _digest.Compute(_world, _track.Frames, _attempt),
+            Navigation = _navigation,
         };
         return Finished;
     }
@@ -108,7 +119,7 @@ public sealed class FlightRecorder : IFrameTape
     /// <summary>The stage reached, kept while the stage flow lives: a game left for the menu has none at its end.</summary>
     private void NoteStage()
     {
-        if (!_world.TryGet<GameController>(out var gc) || gc.levelController is not { IsDestroyed: false } flow) return;
+        if (_attempt != null || !_world.TryGet<GameController>(out var gc) || gc.levelController is not { IsDestroyed: false } flow) return;
         _stage = flow.enemyLv;
         _subStage = flow.subStage;
     }

@@ -34,7 +34,8 @@ public static class InputTrack
     /// <summary>Writes frames one after another; the recorder owns one per game.</summary>
     public sealed class Writer
     {
-        private readonly MemoryStream _bytes = new();
+        /// <summary>Room for most games (a frame takes a byte or two), so that few frames ever grow it.</summary>
+        private readonly MemoryStream _bytes = new(64 << 10);
         private readonly Snapshot _last = new();
         private readonly byte[] _changes = new byte[1024];
         private int _changeLength;

@@ -1,4 +1,5 @@
 using Skellwing.Engine;
+using Skellwing.Engine.Diagnostics;
 using Veltrane;
 
 namespace Skellwing.Game.Replays;
@@ -13,13 +14,20 @@ namespace Skellwing.Game.Replays;
 public sealed class PlayDigest
 {
     private readonly List<ulong> _objects = new(1024);
+    // Reused digest after digest: a checkpoint's frame allocates nothing.
+    private readonly DigestWriter _play = new();
+    private readonly DigestWriter _object = new();
 
-    /// <summary>The digest of <paramref name="world"/>'s play after <paramref name="frames"/> frames of flight.</summary>
-    public ulong Compute(World world, long frames)
+    /// <summary>The digest of <paramref name="world"/>'s play after <paramref name="frames"/> frames of flight;
+    /// <paramref name="attempt"/> adds what a survival attempt keeps of its own.</summary>
+    public ulong Compute(World world, long frames, IDigestible? attempt = null)
     {
-        var w = new DigestWriter();
+        var w = _play.Reset();
         w.Add(frames);
-        if (world.TryGet<GameController>(out var gc))
+        attempt?.WriteDigest(w);
+        // A survival attempt is the same whether the menus came before it or not; what a game of stages left behind
+        // in them is no part of it.
+        if (attempt == null && world.TryGet<GameController>(out var gc))
         {
             w.Add(gc.score);
             w.Add(gc.flighterExp);
@@ -36,8 +44,9 @@ public sealed class PlayDigest
             }
         }
         _objects.Clear();
-        foreach (var go in world.Objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy && IsInPlay(go.Tag)) _objects.Add(Of(go));
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i] is { IsDestroyed: false, ActiveInHierarchy: true } go && IsInPlay(go.Tag)) _objects.Add(Of(go));
         _objects.Sort();
         w.Add(_objects.Count);
         foreach (var h in _objects) w.Add((long)h);
@@ -47,14 +56,15 @@ public sealed class PlayDigest
     private static bool IsInPlay(string tag) =>
         tag is Tags.ENEMY or Tags.ENEMY_BULLET_TAG or Tags.PLAYER_BULLET_TAG or Tags.FLOATING_CHIP;
 
-    private static ulong Of(GameObject go)
+    private ulong Of(GameObject go)
     {
-        var w = new DigestWriter();
+        var w = _object.Reset();
         w.Add(go.Name);
         w.Add(go.Tag);
         AddPlace(w, go);
-        foreach (var c in go.Components)
-            if (c is IDigestible d) d.WriteDigest(w);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IDigestible d) d.WriteDigest(w);
         return w.Hash;
     }
 

@@ -1,3 +1,4 @@
+using Skellwing.Engine.UI;
 using static Skellwing.Game.GameController;
 
 namespace Skellwing.Game.Replays;
@@ -12,16 +13,20 @@ public readonly record struct StoredValue(string Key, StoredKind Kind, int Int, 
 
 public enum StoredKind : byte { Int, Float, Text, Switch }
 
-/// <summary>What the list of replays shows of a game, and what decides which replays are kept.</summary>
+/// <summary>What a replay is of: a game of stages, or an attempt at survival.</summary>
+public enum ReplayKind : byte { Stage, Survival }
+
+/// <summary>What the list of replays shows of a game, and what decides which replays are kept. The score of a survival
+/// attempt is the time it lasted, in thousandths of a second (see <see cref="Survival.SurvivalTime.Thousandths"/>).</summary>
 public sealed record ReplaySummary(GameMode Mode, int FlighterId, int StartStage, int Score, int Stage, int SubStage,
-    DateTimeOffset Played, long Frames);
+    DateTimeOffset Played, long Frames, ReplayKind Kind = ReplayKind.Stage);
 
 /// <summary>
 /// One game from the moment the ship first flies to its end: what the game started from (seed, stored values,
 /// tuning, held items, the score carried in), every frame's time step and input, and digests of the play along the
 /// way and at its last frame, by which a replay proves that it played the same game.
 /// </summary>
-public sealed class Replay
+public sealed record Replay
 {
     /// <summary>Digests of the play are kept this many frames apart, so a replay that goes astray says about where.</summary>
     public const int CheckpointFrames = 60;
@@ -42,6 +47,9 @@ public sealed class Replay
     public required IReadOnlyList<uint> Checkpoints { get; init; }
     /// <summary>The digest of the play after the last frame.</summary>
     public required ulong FinalDigest { get; init; }
+    /// <summary>How the menus took keys and pointer as the ship first flew (a player on the keys has the focus ring
+    /// up, and the first Enter on the continue offer presses its button); none in a file of the first format.</summary>
+    public NavigationStance? Navigation { get; init; }
 
     public long Frames => Summary.Frames;
 }

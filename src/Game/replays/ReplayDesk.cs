@@ -1,12 +1,13 @@
 using Skellwing.Engine;
+using Skellwing.Game.Survival;
 using Veltrane;
 
 namespace Skellwing.Game.Replays;
 
 /// <summary>
 /// The world's replays: in a game that keeps them it records each game from the moment the ship first flies to the
-/// game-over panel, the menu, or the end of the run, and puts it on the shelf; in a replay's own world it hands the
-/// start of the stage to the player instead. A world that neither records nor plays (tests, the gallery) does nothing.
+/// game-over panel, the menu, or the end of the run, and each survival attempt from its start to its result, and puts
+/// it on the shelf; in a replay's own world it hands the start of the stage or the attempt to the player instead. A world that neither records nor plays (tests, the gallery) does nothing.
 /// </summary>
 public sealed class ReplayDesk : IEngineSystem, IQuitAware
 {
@@ -77,13 +78,34 @@ public sealed class ReplayDesk : IEngineSystem, IQuitAware
             return;
         }
         if (!Recording) return;
-        if (_recorder != null) Close();
-        _recorder = new FlightRecorder(_world, flow, flow.enemyLv, _digest);
-        _world.Tape = _recorder;
+        Begin(new FlightRecorder(_world, flow, null, flow.enemyLv, _digest));
     }
 
-    /// <summary>The game is over, or its scene has gone: the frame now running is its last.</summary>
-    public void EndFlight() => _recorder?.End();
+    /// <summary>A survival attempt has started: the desk records it as it records a game, or hands the start to its replay.</summary>
+    public void SurvivalStarted(SurvivalController attempt)
+    {
+        if (Player != null)
+        {
+            Player.SurvivalStarted(_world, attempt);
+            return;
+        }
+        if (Recording) Begin(new FlightRecorder(_world, null, attempt, 1, _digest));
+    }
+
+    private void Begin(FlightRecorder recorder)
+    {
+        if (_recorder != null) Close();
+        _recorder = recorder;
+        _world.Tape = recorder;
+    }
+
+    /// <summary>The game is over, or its scene has gone: the frame now running is its last. A replay's game has
+    /// then ended as it was played.</summary>
+    public void EndFlight()
+    {
+        _recorder?.End();
+        if (Player is { Flying: true } player) player.GameEnded();
+    }
 
     void IQuitAware.OnApplicationQuit()
     {

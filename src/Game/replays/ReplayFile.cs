@@ -1,6 +1,8 @@
 using System.IO.Compression;
+using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Skellwing.Engine.UI;
 using static Skellwing.Game.GameController;
 
 namespace Skellwing.Game.Replays;
@@ -16,7 +18,9 @@ public sealed class ReplayFileException(string message) : Exception(message);
 public static class ReplayFile
 {
     public const string Extension = ".skwr";
-    public const ushort FormatVersion = 1;
+    /// <summary>2 added how the menus took keys and pointer as the ship first flew, 3 the kind of replay (survival
+    /// attempts); files of the earlier formats still play.</summary>
+    public const ushort FormatVersion = 3;
     /// <summary>Far beyond any game: ten hours of a busy one take a few megabytes.</summary>
     public const int MaxBytes = 64 << 20;
 
@@ -51,14 +55,15 @@ public static class ReplayFile
     public static (string GameVersion, ReplaySummary Summary) ReadSummary(string path)
     {
         var bytes = ReadBytes(path);
-        using var r = Open(bytes, path);
-        return ReadHeader(r, path);
+        using var r = Open(bytes, path, out var format);
+        var (version, _, summary, _) = ReadFullHeader(r, path, format);
+        return (version, summary);
     }
 
     public static Replay Parse(byte[] bytes, string name)
     {
-        using var r = Open(bytes, name);
-        var (version, seed, summary, digest) = ReadFullHeader(r, name);
+        using var r = Open(bytes, name, out var format);
+        var (version, seed, summary, digest) = ReadFullHeader(r, name, format);
         var packedLength = r.ReadInt64();
         if (packedLength < 0 || packedLength > bytes.Length) throw Damaged(name);
         var packed = r.ReadBytes((int)packedLength);
@@ -66,7 +71,7 @@ public static class ReplayFile
         {
             using var brotli = new BrotliStream(new MemoryStream(packed), CompressionMode.Decompress);
             using var b = new BinaryReader(brotli, Encoding.UTF8);
-            return ReadBody(b, version, seed, summary, digest);
+            return ReadBody(b, format, version, seed, summary, digest);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or FormatException)
         {
@@ -90,11 +95,11 @@ public static class ReplayFile
     }
 
     /// <summary>Checks the frame of the file (its name, its format, its SHA-256) and answers a reader past the format.</summary>
-    private static BinaryReader Open(byte[] bytes, string name)
+    private static BinaryReader Open(byte[] bytes, string name, out ushort format)
     {
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             throw new ReplayFileException($"the replay {name} is not a replay of this game");
-        var format = BitConverter.ToUInt16(bytes, Magic.Length);
+        format = BitConverter.ToUInt16(bytes, Magic.Length);
         if (format > FormatVersion)
             throw new ReplayFileException($"the replay {name} was made by a newer version of the game (replay format {format}; this one reads up to {FormatVersion})");
         if (bytes.Length < Magic.Length + 2 + HashBytes) throw Damaged(name);
@@ -122,15 +127,10 @@ public static class ReplayFile
         w.Write(s.Played.ToUnixTimeMilliseconds());
         w.Write(s.Frames);
         w.Write(replay.FinalDigest);
+        w.Write((byte)s.Kind);
     }
 
-    private static (string Version, ReplaySummary Summary) ReadHeader(BinaryReader r, string name)
-    {
-        var (version, _, summary, _) = ReadFullHeader(r, name);
-        return (version, summary);
-    }
-
-    private static (string Version, ulong Seed, ReplaySummary Summary, ulong Digest) ReadFullHeader(BinaryReader r, string name)
+    private static (string Version, ulong Seed, ReplaySummary Summary, ulong Digest) ReadFullHeader(BinaryReader r, string name, ushort format)
     {
         try
         {
@@ -139,7 +139,8 @@ public static class ReplayFile
             var summary = new ReplaySummary((GameMode)r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
                 DateTimeOffset.FromUnixTimeMilliseconds(r.ReadInt64()), r.ReadInt64());
             var digest = r.ReadUInt64();
-            if (summary.Frames is < 0 or > int.MaxValue) throw Damaged(name);
+            if (format >= 3) summary = summary with { Kind = (ReplayKind)r.ReadByte() };
+            if (summary.Frames is < 0 or > int.MaxValue || !Enum.IsDefined(summary.Kind)) throw Damaged(name);
             return (version, seed, summary, digest);
         }
         catch (Exception e) when (e is EndOfStreamException or ArgumentOutOfRangeException or FormatException)
@@ -161,9 +162,15 @@ public static class ReplayFile
         foreach (var c in replay.Checkpoints) b.Write(c);
         b.Write(replay.Track.Length);
         b.Write(replay.Track);
+        var stance = replay.Navigation ?? new NavigationStance(false, null, 0f);
+        b.Write(stance.KeysInCharge);
+        b.Write(stance.Pointer.HasValue);
+        b.Write(stance.Pointer?.X ?? 0f);
+        b.Write(stance.Pointer?.Y ?? 0f);
+        b.Write(stance.ControlsShownSeconds);
     }
 
-    private static Replay ReadBody(BinaryReader b, string version, ulong seed, ReplaySummary summary, ulong digest)
+    private static Replay ReadBody(BinaryReader b, ushort format, string version, ulong seed, ReplaySummary summary, ulong digest)
     {
         var stored = ReadValues(b);
         var tuning = ReadValues(b);
@@ -179,7 +186,16 @@ public static class ReplayFile
         {
             GameVersion = version, Seed = seed, Summary = summary, Stored = stored, Tuning = tuning, HeldItems = items, Bindings = bindings,
             StartScore = startScore, Track = track, Checkpoints = checkpoints, FinalDigest = digest,
+            Navigation = format >= 2 ? ReadStance(b) : null,
         };
+    }
+
+    private static NavigationStance ReadStance(BinaryReader b)
+    {
+        var keys = b.ReadBoolean();
+        var known = b.ReadBoolean();
+        var pointer = new Vector2(b.ReadSingle(), b.ReadSingle());
+        return new NavigationStance(keys, known ? pointer : null, b.ReadSingle());
     }
 
     private static void WriteValues(BinaryWriter b, IReadOnlyList<StoredValue> values)

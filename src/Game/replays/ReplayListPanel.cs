@@ -2,6 +2,7 @@ using System.Globalization;
 using Skellwing.Engine;
 using Skellwing.Engine.UI;
 using Skellwing.Game.BestGames;
+using Skellwing.Game.Survival;
 using Skellwing.Game.Ui;
 using Skellwing.Game.Ui.Kit;
 
@@ -9,10 +10,13 @@ namespace Skellwing.Game.Replays;
 
 /// <summary>The replays on the shelf, newest first, a page at a time: mode, score, stage reached, flighter and day.
 /// Choosing one asks the game to play it (see <see cref="ReplayDesk.WatchAsked"/>); the list is read afresh each time
-/// the panel opens.</summary>
+/// the panel opens. The row of a replay made by another version of the game says so in a second line: it is still
+/// played, but may play differently.</summary>
 public sealed class ReplayListPanel : BackButtonSupportPanel
 {
     public const int PageRows = 8;
+    /// <summary>The second line of a replay made by another version of the game, smaller and in gold.</summary>
+    private const string OtherVersionLine = "<size=24><color=#FFD54D>{0}</color></size>";
 
     public readonly CaptionedButton?[] rows = new CaptionedButton?[PageRows];
     public Text? emptyText;
@@ -48,18 +52,29 @@ public sealed class ReplayListPanel : BackButtonSupportPanel
     {
         var texts = World.Localization;
         if (emptyText != null) emptyText.Value = _shelf.Count == 0 ? texts.Get("replays_none") : "";
+        var version = ReplayDesk.Of(World).GameVersion;
         for (var i = 0; i < PageRows; i++)
         {
             if (rows[i] is not { } row) continue;
             var shown = _first + i < _shelf.Count;
             row.Button.GameObject.SetActive(shown);
-            if (shown && row.Caption != null) row.Caption.Value = Line(_shelf[_first + i].Summary);
+            if (!shown) continue;
+            var replay = _shelf[_first + i];
+            if (row.Caption != null)
+                row.Caption.Value = replay.GameVersion == version ? Line(replay.Summary) : Line(replay.Summary) + "\n" + string.Format(texts.Culture, OtherVersionLine, texts.Get("replays_other_version"));
         }
         if (olderButton != null) olderButton.Interactable = _first + PageRows < _shelf.Count;
         if (newerButton != null) newerButton.Interactable = _first > 0;
     }
 
-    private string Line(ReplaySummary s) =>
-        string.Create(CultureInfo.CurrentCulture,
-            $"{BestGameLines.ModeTitle(World.Localization, s.Mode)}  {Veltrane.Util.ToFormattedThousands(s.Score)}  {BestGameLines.Stage(World.Localization, s.Stage, s.SubStage)}  {BestGameLines.Flighter(World, s.FlighterId)}  {BestGameLines.Day(s.Played)}");
+    /// <summary>A game's mode, score and stage reached, or a survival attempt's time; then the flighter and the day.</summary>
+    private string Line(ReplaySummary s)
+    {
+        var texts = World.Localization;
+        var what = s.Kind == ReplayKind.Survival
+            ? string.Concat(texts.Get("survival_title"), "  ", SurvivalTime.Text(s.Score / 1000f, texts))
+            : string.Create(CultureInfo.CurrentCulture,
+                $"{BestGameLines.ModeTitle(texts, s.Mode)}  {Veltrane.Util.ToFormattedThousands(s.Score)}  {BestGameLines.Stage(texts, s.Stage, s.SubStage)}");
+        return string.Create(CultureInfo.CurrentCulture, $"{what}  {BestGameLines.Flighter(World, s.FlighterId)}  {BestGameLines.Day(s.Played)}");
+    }
 }

@@ -5,13 +5,13 @@ using static Skellwing.Game.GameController;
 
 namespace Skellwing.Game.Replays;
 
-/// <summary>A replay on the shelf: its file and what the list shows of it.</summary>
-public sealed record ShelvedReplay(string Path, ReplaySummary Summary);
+/// <summary>A replay on the shelf: its file, the version of the game that made it, and what the list shows of it.</summary>
+public sealed record ShelvedReplay(string Path, string GameVersion, ReplaySummary Summary);
 
 /// <summary>
 /// The folder of replays: every finished game is written there whole (a crash leaves the old files, never half a
-/// new one), and the shelf then keeps the last <see cref="KeepLast"/> games and the best game of each mode, removing
-/// the rest. A file it cannot read is left alone and not listed.
+/// new one), and the shelf then keeps the last <see cref="KeepLast"/> games, the best game of each mode and the
+/// longest survival attempt, removing the rest. A file it cannot read is left alone and not listed.
 /// </summary>
 public sealed class ReplayShelf(string folder, Logger log)
 {
@@ -48,7 +48,8 @@ public sealed class ReplayShelf(string folder, Logger log)
         {
             try
             {
-                list.Add(new ShelvedReplay(path, ReplayFile.ReadSummary(path).Summary));
+                var (version, summary) = ReplayFile.ReadSummary(path);
+                list.Add(new ShelvedReplay(path, version, summary));
             }
             catch (ReplayFileException e)
             {
@@ -59,15 +60,20 @@ public sealed class ReplayShelf(string folder, Logger log)
         return list;
     }
 
-    /// <summary>Keeps the newest games and each mode's best (the highest score, the earlier of two equal ones).</summary>
+    /// <summary>Keeps the newest games, each mode's best and the longest survival (the highest score, the earlier of
+    /// two equal ones).</summary>
     private void Prune()
     {
         var list = List();
         var keep = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < list.Count && i < KeepLast; i++) keep.Add(list[i].Path);
-        var best = new Dictionary<GameMode, ShelvedReplay>();
+        var best = new Dictionary<(ReplayKind, GameMode), ShelvedReplay>();
         foreach (var r in list)
-            if (!best.TryGetValue(r.Summary.Mode, out var b) || r.Summary.Score >= b.Summary.Score) best[r.Summary.Mode] = r;
+        {
+            // Survival attempts make one group whatever mode was chosen when they were flown.
+            var group = (r.Summary.Kind, r.Summary.Kind == ReplayKind.Survival ? default : r.Summary.Mode);
+            if (!best.TryGetValue(group, out var b) || r.Summary.Score >= b.Summary.Score) best[group] = r;
+        }
         foreach (var r in best.Values) keep.Add(r.Path);
         foreach (var r in list)
         {
@@ -79,7 +85,8 @@ public sealed class ReplayShelf(string folder, Logger log)
 
     private string FreeName(ReplaySummary s)
     {
-        var stem = string.Create(CultureInfo.InvariantCulture, $"{s.Played.UtcDateTime:yyyyMMdd-HHmmss}-{GetModeText(s.Mode).ToLowerInvariant()}-{s.Score}");
+        var what = s.Kind == ReplayKind.Survival ? "survival" : GetModeText(s.Mode).ToLowerInvariant();
+        var stem = string.Create(CultureInfo.InvariantCulture, $"{s.Played.UtcDateTime:yyyyMMdd-HHmmss}-{what}-{s.Score}");
         var path = Path.Combine(folder, stem + ReplayFile.Extension);
         for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}{ReplayFile.Extension}");
         return path;

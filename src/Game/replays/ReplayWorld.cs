@@ -8,8 +8,9 @@ public readonly record struct ReplayVerdict(bool Matched, long Frame, string? Pr
 
 /// <summary>
 /// Sets a world up to play a replay: the game with nothing that reaches outside (no analytics, no fetches, no
-/// sponsor breaks) and the recorded stored values in the world's own store, opened on the menu; the player then starts
-/// the stage the game started on, as the menu would.
+/// sponsor breaks) and the recorded stored values in the world's own store, opened on the menu (or the survival
+/// screen); the player then starts the stage the game started on, as the menu would (or the attempt, as its start
+/// control would).
 /// </summary>
 public static class ReplayWorld
 {
@@ -25,7 +26,7 @@ public static class ReplayWorld
         };
         var player = new ReplayPlayer(replay);
         ReplayDesk.Of(world).Play(player);
-        var options = new GameOptions { SkipIntro = true, Mode = replay.Summary.Mode };
+        var options = new GameOptions { SkipIntro = true, Mode = replay.Summary.Mode, Survival = replay.Summary.Kind == ReplayKind.Survival };
         GameSetup.Install(world, options, quiet);
         FlightStart.Store(replay.Stored);
         if (language.Length > 0) Data.GameProperty.Of(world).SetLanguage(language);

@@ -73,7 +73,7 @@ public static class MainSceneBuilder
         ShipArmament.Wire(world, hero, container);
         ui.ingamePanel?.Watch(hero, GameController.Instance.Score);
         ui.ingamePanel?.WatchMusic(audio.Caption);
-        if (ui.ingamePanel != null) LevelUpNotice.Build(ui.ingamePanel.Transform, hero, camera);
+        if (ui.ingamePanel?.playEffects is { } effects) LevelUpNotice.Build(effects, hero, camera);
         GameProperty.Instance.Chips.Subscribe(ui, ui.RefreshChip);
         if (ui.ingamePanel != null) PlayFeedback.Wire(world, hero, flow, camera, ui.ingamePanel);
 

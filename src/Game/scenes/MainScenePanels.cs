@@ -48,7 +48,8 @@ public static class MainScenePanels
     {
         var box = UiKit.Frame(canvas, "InformPanel", Place.Bottom(0, 620, 900, 150));
         var inform = box.GameObject.AddComponent<InformPanel>();
-        inform.informText = UiKit.Label(box.Transform, "Text", "", Place.Centre(0, 0, 840, 130), 44f);
+        // Two lines of the longer language fit with room to spare above and below, inside the box's rim.
+        inform.informText = UiKit.Label(box.Transform, "Text", "", Place.Centre(0, 0, 840, 124), 40f);
         var line = UiKit.Rect(canvas, "InformText", Place.Centre(0, 0, 1000, 110));
         var notice = line.AddComponent<InformText>();
         notice.backing = UiKit.Frame(line.Transform, "Plate", Place.Centre(0, 0, 1000, 110));

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skellwing.Engine;
+using Skellwing.Engine.Diagnostics;
 using Skellwing.Engine.Patterns;
 
 namespace Skellwing.Game.Survival;
@@ -11,7 +12,7 @@ namespace Skellwing.Game.Survival;
 /// fire thickens; the ship's first hit ends the attempt and the result panel shows what it was worth.
 /// Nothing here is reset within a scene: a new attempt is a fresh load of it.
 /// </summary>
-public sealed class SurvivalController : Component
+public sealed class SurvivalController : Component, IDigestible
 {
     public const string SceneName = "survival";
     public const float LevelupSeconds = 3f;
@@ -28,10 +29,19 @@ public sealed class SurvivalController : Component
     public int level;
     /// <summary>What every emitter locks on to: the ship.</summary>
     public Transform? target;
+    /// <summary>The start control, gone once the attempt runs so that no drag over the middle can press it again.</summary>
+    public GameObject? startControl;
 
     protected override void Start() => World.Time.TimeScale = 0f;
 
-    /// <summary>The start control: starts the attempt; used again while it runs, it stops the timer and the
+    /// <summary>The start control pressed: it goes, and the attempt starts.</summary>
+    public void BeginAttempt()
+    {
+        startControl?.SetActive(false);
+        StartSuvival();
+    }
+
+    /// <summary>Starts the attempt (and its recording); used again while it runs, it stops the timer and the
     /// ship, though not the bullets already on their way.</summary>
     public void StartSuvival()
     {
@@ -44,6 +54,18 @@ public sealed class SurvivalController : Component
         World.Time.TimeScale = 1f;
         survivalPanel?.ShowRunning();
         StartCoroutine(_ProcessLevelup());
+        Replays.ReplayDesk.Of(World).SurvivalStarted(this);
+    }
+
+    /// <summary>What a replay checks of the attempt besides the needles: the clock, the level of fire and the ship.</summary>
+    public void WriteDigest(DigestWriter writer)
+    {
+        writer.Add(elapseTime);
+        writer.Add(level);
+        writer.Add(bStart);
+        if (target is not { } ship || ship.GameObject.IsDestroyed) return;
+        writer.Add(ship.Position.X);
+        writer.Add(ship.Position.Y);
     }
 
     protected override void Update()
@@ -86,6 +108,7 @@ public sealed class SurvivalController : Component
     /// <summary>The attempt is over: the result panel shows it.</summary>
     public void SuvivalGameOver()
     {
+        Replays.ReplayDesk.Of(World).EndFlight();
         bStart = false;
         World.Log.Value("survival time -->", elapseTime);
         survivalPanel?.resultPanel?.SetActive(true);

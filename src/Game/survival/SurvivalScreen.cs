@@ -23,11 +23,9 @@ public static class SurvivalScreen
         panel.runningTime = RunningTime(canvas, texts);
 
         var start = UiKit.Rect(canvas, "StartControl", Place.Centre(0, -60, 1000, 420));
-        var button = UiKit.Button(start.Transform, "StartButton", texts.Get("start"), Place.Top(0, 0, 560, 170), () =>
-        {
-            start.SetActive(false);
-            controller.StartSuvival();
-        }, fontSize: 72f).Button;
+        controller.startControl = start;
+        var button = UiKit.Button(start.Transform, "StartButton", texts.Get("start"), Place.Top(0, 0, 560, 170), controller.BeginAttempt,
+            fontSize: 72f).Button;
         button.DefaultFocus = true;
         UiKit.Label(start.Transform, "Hint", texts.Get("survival_hint"), Place.Bottom(0, 60, 1000, 140), 36f,
             color: new Color(1, 1, 1, 0.7f));

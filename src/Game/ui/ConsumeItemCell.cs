@@ -19,7 +19,7 @@ public sealed class ConsumeItemCell : Component
     public const float BoughtColorSeconds = 1.5f;
     /// <summary>The size of the word on the random item's control: smaller than a price, so that the longest
     /// language's word ("GRATIS") still fits between the ad badge and the control's end.</summary>
-    public const float FreeWordSize = 30f;
+    public const float FreeWordSize = 28f;
 
     /// <summary>The items the all-items pack adds, in this order.</summary>
     public static ReadOnlySpan<int> AllItemCodes =>

@@ -10,6 +10,8 @@ namespace Skellwing.Game.Ui;
 public static class ControlsPanelBuilder
 {
     private const float BindingStep = 84f;
+    /// <summary>The room the words of an action's row keep from the row's rounded ends.</summary>
+    private const float RowInset = 40f;
     /// <summary>The window's height without its action rows: the title, the mouse's line, the heading, the panel's two
     /// lines, Reset and Close.</summary>
     private const float FrameHeight = 882f;
@@ -31,8 +33,8 @@ public static class ControlsPanelBuilder
         {
             var row = UiKit.Button(box, "Bind" + action, "", Place.Top(0, y, 840, 76), () => panel.Listen(action), "ui_button_dark");
             var t = row.Button.Transform;
-            UiKit.Label(t, "Action", text.Get(ActionKey(action)), Place.Left(30, 0, 320, 76), 34f, TextAnchor.MiddleLeft);
-            panel.bindingTexts[(int)action] = UiKit.Label(t, "Keys", "", Place.Right(-30, 0, 450, 76), 32f, TextAnchor.MiddleRight, UiKit.GoldColor);
+            UiKit.Label(t, "Action", text.Get(ActionKey(action)), Place.Left(RowInset, 0, 320, 76), 34f, TextAnchor.MiddleLeft);
+            panel.bindingTexts[(int)action] = UiKit.Label(t, "Keys", "", Place.Right(-RowInset, 0, 440, 76), 32f, TextAnchor.MiddleRight, UiKit.GoldColor);
             y -= BindingStep;
         }
         panel.statusText = UiKit.Label(box, "Status", "", Place.Top(0, y, 840, 84), 30f, color: UiKit.AccentColor);

@@ -28,11 +28,15 @@ public static class IngameHudBuilder
     {
         var root = UiKit.Panel(canvas, "IngamePanel");
         var panel = root.AddComponent<IngamePanel>();
+        // First of the panel's children, so drawn before them: what play shows (the kills' scores, the red edge,
+        // the level-up notice) passes under the HUD's texts and gauges and never hides them.
+        var effects = panel.playEffects = UiKit.Panel(root.Transform, "PlayEffects").Transform;
         panel.scoreText = Score(root.Transform);
         var pause = UiKit.IconButton(root.Transform, "PauseButton", "icon_pause",
             Place.TopRight(-SideMargin + 12, -TopMargin, PauseSize, PauseSize), () => ui.OpenPanelForBackKey());
         // Escape pauses from the keys; in the keys' ring this would take Space and the pad's A from the fever.
         pause.Navigable = false;
+        panel.pauseButton = pause;
         panel.chipText = ChipCounter(root.Transform, Place.TopRight(-SideMargin - PauseSize - 8, -TopMargin, 290, PauseSize));
         panel.itemThumnails = Thumbnails(root.Transform);
         panel.stageText = UiKit.Label(root.Transform, "StageText", "", Place.Centre(0, 250, 1000, 260), 84f,
@@ -44,10 +48,9 @@ public static class IngameHudBuilder
         ui.ingameBottomRoot = RectTransform.Of(bottom);
         ShipHud.Build(world, root.Transform, bottom.Transform, panel);
         panel.chipBump = panel.chipText.Transform.Parent!.GameObject.AddComponent<Bump>();
-        // Over the HUD, under every panel that opens over play.
         if (ui.mainCamera != null && canvas.GameObject.GetComponent<Canvas>() is { } layers)
-            panel.killScores = KillScores.Build(root.Transform, layers, ui.mainCamera);
-        panel.edgeFlash = EdgeFlash.Build(root.Transform);
+            panel.killScores = KillScores.Build(effects, layers, ui.mainCamera);
+        panel.edgeFlash = EdgeFlash.Build(effects);
 
         panel.rebirthReadyPanel = RebirthPrompt(world, root.Transform);
         panel.guideFeverPanel = FeverGuide(world, root.Transform, pause.GameObject);

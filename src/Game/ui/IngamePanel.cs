@@ -24,6 +24,8 @@ public sealed partial class IngamePanel : Component
     public Text? bgmText;
     public GameObject? continueGamePanel;
     public GameObject? pausePanel;
+    /// <summary>The pause control of the HUD (a watched replay takes its clicks as its own hold and go on).</summary>
+    public Button? pauseButton;
     public GameObject? gameoverPanel;
     public GameObject? itemSopPanel;
     public GameObject? bossWarningPanel;
@@ -45,6 +47,8 @@ public sealed partial class IngamePanel : Component
     public LowHpPulse? hpPulse;
     public Bump? chipBump;
     public EdgeFlash? edgeFlash;
+    /// <summary>The layer under the HUD that the effects of play draw on.</summary>
+    public Transform? playEffects;
     public KillScores? killScores;
     private string modeText = "";
 
@@ -157,7 +161,7 @@ public sealed partial class IngamePanel : Component
         if (modeText.Length == 0) modeText = GameController.GetModeTitle(GameProperty.Of(World).GetGameMode());
         var row = EnemyInfoParser.Of(World).GetEnemyInfoByLevel(stage);
         stageText.Value = row is { type: EnemyInfo.ENEMY_TYPE.NORMAL }
-            ? Util.LocalizedFormat("txt_stage_banner", modeText, stage, subStage)
+            ? Util.LocalizedFormat("txt_stage_banner", modeText, Util.StageNumber(stage, subStage))
             : Util.LocalizedFormat("txt_stage_banner_boss", modeText, stage);
         Invoke(nameof(_presentStageText), 2f);
     }

@@ -15,6 +15,10 @@ public static class ItemShopBuilder
     public const float CellWidth = 960f;
     public const float CellHeight = 164f;
     private const float CellSpacing = 8f;
+    /// <summary>The buy control, and where its price starts, past the chip's picture: the price ends a caption's room
+    /// short of the control's end.</summary>
+    private const float BuyWidth = 220f;
+    private const float PriceLeft = 86f;
     private static readonly Color DescriptionColor = new(0.8f, 0.87f, 0.95f);
 
     /// <summary>The shop, hidden, under <paramref name="parent"/>; the in-game panel opens it as a game begins.</summary>
@@ -61,12 +65,13 @@ public static class ItemShopBuilder
         cell.nameText = UiKit.Label(go.Transform, "Name", allItems ? world.Localization.Get("item_all_name") : "",
             Place.TopLeft(160, -10, 540, 58), 46f, TextAnchor.MiddleLeft, nameColor);
         cell.descriptionText = UiKit.Label(go.Transform, "Description", allItems ? world.Localization.Get("item_all_desc") : "",
-            Place.TopLeft(160, -66, 560, 92), 28f, TextAnchor.UpperLeft, DescriptionColor);
+            Place.TopLeft(160, -66, 536, 92), 28f, TextAnchor.UpperLeft, DescriptionColor);
 
-        var buy = UiKit.Button(go.Transform, "Buy", "", Place.BottomRight(-18, 26, 220, 112), cell.Buy).Button;
+        var buy = UiKit.Button(go.Transform, "Buy", "", Place.BottomRight(-18, 26, BuyWidth, 112), cell.Buy).Button;
         cell.buyButton = buy;
         cell.priceImage = UiKit.Picture(buy.Transform, "PriceImage", "chip_icon", Place.Left(18, 0, 72, 54));
-        cell.priceText = UiKit.Label(buy.Transform, "PriceText", "", Place.Left(92, 0, 122, 80), 44f, color: UiKit.GoldColor);
+        cell.priceText = UiKit.Label(buy.Transform, "PriceText", "", Place.Left(PriceLeft, 0, BuyWidth - PriceLeft - UiKit.CaptionInset, 80), 44f,
+            color: UiKit.GoldColor);
         return go;
     }
 }

@@ -127,14 +127,15 @@ public static class MainPanelBuilder
         cell.background = back;
         cell.thumbnal = UiKit.Picture(t, "Thumbnail", null, Place.Top(0, -38, 150, 150));
         cell.thumbnal.PreserveAspect = true;
-        cell.rankText = UiKit.Label(t, "Rank", "", Place.TopLeft(22, -16, 110, 44), 30f, TextAnchor.MiddleLeft, OwnedGreen);
+        cell.rankText = UiKit.Label(t, "Rank", "", Place.TopLeft(32, -18, 110, 44), 30f, TextAnchor.MiddleLeft, OwnedGreen);
         cell.lockIcon = UiKit.Picture(t, "Lock", "icon_lock", Place.TopRight(-14, -12, 58, 58)).GameObject;
-        cell.nameText = UiKit.Label(t, "Name", "", Place.Top(0, -194, 232, 46), 30f);
+        // Narrower than the card by its rim on either side: the longest name, grown or not, stays off the frame.
+        cell.nameText = UiKit.Label(t, "Name", "", Place.Top(0, -194, 192, 46), 27f);
         var price = UiKit.Rect(t, "PriceFace", Place.Bottom(0, 26, 220, 50));
         UiKit.Picture(price.Transform, "Chip", "chip_icon", Place.Left(8, 0, 42, 42));
         cell.priceText = UiKit.Label(price.Transform, "Price", "", Place.Left(58, 0, 160, 50), 34f, TextAnchor.MiddleLeft, UiKit.GoldColor);
         cell.priceFace = price;
-        cell.ownedFace = UiKit.Label(t, "OwnedFace", Localized(world, "owned"), Place.Bottom(0, 26, 220, 50), 34f, color: OwnedGreen).GameObject;
+        cell.ownedFace = UiKit.Label(t, "OwnedFace", Localized(world, "owned"), Place.Bottom(0, 26, 192, 50), 34f, color: OwnedGreen).GameObject;
         cell.previewMarker = UiKit.Picture(t, "Previewed", null, Place.Bottom(0, 8, 170, 8), UiKit.AccentColor).GameObject;
         return root;
     }
@@ -158,7 +159,7 @@ public static class MainPanelBuilder
     {
         var row = UiKit.Rect(parent, "Services", Place.Top(0, -1598, 1000, 96));
         var layout = row.AddComponent<LayoutHorizontal>();
-        layout.Spacing = 14;
+        layout.Spacing = 10;
         var t = row.Transform;
         Service(world, t, "Leaderboard", "menu_leaderboard", panel.ShowLeaderboard);
         Service(world, t, "Achievements", "menu_achievements", panel.ShowAchivement);
@@ -170,5 +171,5 @@ public static class MainPanelBuilder
     }
 
     private static GameObject Service(World world, Transform row, string name, string key, Action onClick) =>
-        UiKit.Button(row, name, Localized(world, key), Place.Left(0, 0, 188, 96), onClick, "ui_button_dark", 30f).Button.GameObject;
+        UiKit.Button(row, name, Localized(world, key), Place.Left(0, 0, 192, 96), onClick, "ui_button_dark", 27f).Button.GameObject;
 }

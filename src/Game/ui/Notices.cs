@@ -7,11 +7,18 @@ using Skellwing.Engine.UI;
 namespace Skellwing.Game.Ui;
 
 /// <summary>A box that shows a message for a while. It counts real time, so a notice shown while play is frozen
-/// (a pause, the shop) still goes away on time.</summary>
+/// (a pause, the shop) still goes away on time.
+/// <para>It tells and is never in the way: shown, it takes the place nearest its own where it covers none of the
+/// controls on the screen (the game over's Home and Share, a menu's buttons), and when every place covers one, the
+/// place that covers least. Full-screen tap areas are not controls it must keep clear of.</para></summary>
 public sealed class InformPanel : Component
 {
+    /// <summary>A control larger than this share of the screen is a tap area, not a button.</summary>
+    private const float TapAreaShare = 0.5f;
+
     public Text? informText;
     private float appearTime;
+    private float homeY = float.NaN;
 
     /// <summary>Shows <paramref name="text"/> for <paramref name="theTime"/> seconds. A second notice replaces the
     /// text at once, but the first one's time still closes the box when it is up.</summary>
@@ -19,8 +26,66 @@ public sealed class InformPanel : Component
     {
         GameObject.SetActive(true);
         if (informText != null) informText.Value = text;
+        PlaceClearOfControls();
         appearTime = theTime;
         StartCoroutine(ProcessShowInform());
+    }
+
+    /// <summary>Tries its own place, then places a half box higher and lower in turn, nearest first, up to the
+    /// screen's edges.</summary>
+    private void PlaceClearOfControls()
+    {
+        var rect = RectTransform.Of(GameObject);
+        if (float.IsNaN(homeY)) homeY = rect.AnchoredPosition.Y;
+        var screen = rect.GetParentLayout().Rect;
+        var controls = ControlsOn(screen);
+        var step = rect.SizeDelta.Y * 0.5f;
+        if (step <= 0f) return;
+        var bestY = homeY;
+        var bestCover = float.MaxValue;
+        for (var k = 0; ; k++)
+        {
+            var inside = false;
+            for (var side = 0; side < (k == 0 ? 1 : 2); side++)
+            {
+                var y = homeY + (side == 0 ? k : -k) * step;
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+                var box = rect.GetScreenRect();
+                if (box.Y < screen.Y || box.YMax > screen.YMax) continue;
+                inside = true;
+                var cover = Covered(box, controls);
+                if (cover >= bestCover) continue;
+                bestCover = cover;
+                bestY = y;
+                if (cover <= 0f) break;
+            }
+            if (bestCover <= 0f || !inside) break;
+        }
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = bestY };
+    }
+
+    private List<RectF> ControlsOn(RectF screen)
+    {
+        var found = new List<RectF>();
+        foreach (var control in World.FindObjectsOfType<Selectable>())
+        {
+            if (!control.IsActiveAndEnabled || !control.Interactable) continue;
+            var r = control.RectTransform.GetScreenRect();
+            if (r.Width * r.Height > screen.Width * screen.Height * TapAreaShare) continue;
+            found.Add(r);
+        }
+        return found;
+    }
+
+    private static float Covered(RectF box, List<RectF> controls)
+    {
+        var area = 0f;
+        foreach (var control in controls)
+        {
+            var overlap = RectLayout.Intersect(box, control);
+            area += overlap.Width * overlap.Height;
+        }
+        return area;
     }
 
     private IEnumerator ProcessShowInform()

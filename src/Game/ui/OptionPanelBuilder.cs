@@ -51,7 +51,12 @@ public static class OptionPanelBuilder
     private static Text Row(Transform box, string name, float y, Action onClick) =>
         UiKit.Button(box, name, " ", Place.Top(0, y, 760, 110), onClick, "ui_button_dark", 44f).Caption!;
 
-    /// <summary>A control of half the width, beside another, its caption a little smaller.</summary>
-    private static Text HalfRow(Transform box, string name, float x, float y, Action onClick) =>
-        UiKit.Button(box, name, " ", Place.Top(x, y, 372, 110), onClick, "ui_button_dark", 38f).Caption!;
+    /// <summary>A control of half the width, beside another, its caption smaller and never broken between words: a
+    /// caption of two lines says where it breaks ("Window", then "1080 × 1920").</summary>
+    private static Text HalfRow(Transform box, string name, float x, float y, Action onClick)
+    {
+        var caption = UiKit.Button(box, name, " ", Place.Top(x, y, 372, 110), onClick, "ui_button_dark", 34f).Caption!;
+        caption.Wrap = false;
+        return caption;
+    }
 }

@@ -40,9 +40,9 @@ public static class SettingControls
     public static Slider SensitivityRow(Transform box, Localization text, float top)
     {
         UiKit.Label(box, "SensitivityCaption", text.Get("ingame_pause_sensitivity"), Place.Top(0, top, 760, 56), 40f);
-        var slider = SensitivitySlider(box, Place.Top(0, top - 80, 500, 48));
-        UiKit.Label(box, "Slow", text.Get("ingame_pause_slow"), Place.Top(-366, top - 76, 132, 56), 30f, TextAnchor.MiddleRight);
-        UiKit.Label(box, "Fast", text.Get("ingame_pause_fast"), Place.Top(366, top - 76, 132, 56), 30f, TextAnchor.MiddleLeft);
+        var slider = SensitivitySlider(box, Place.Top(0, top - 80, 440, 48));
+        UiKit.Label(box, "Slow", text.Get("ingame_pause_slow"), Place.Top(-338, top - 76, 132, 56), 30f, TextAnchor.MiddleRight);
+        UiKit.Label(box, "Fast", text.Get("ingame_pause_fast"), Place.Top(338, top - 76, 132, 56), 30f, TextAnchor.MiddleLeft);
         return slider;
     }
 

@@ -74,8 +74,8 @@ public static class ShipHud
         // The charge is the point of the greyed button's look: it does not fade with the button's face.
         look.fill.FadesWithControl = false;
         UiKit.Picture(button.Transform, "Icon", "icon_fever", Place.Left(14, 0, 64, 64));
-        var text = Place.Left(80, 0, FeverButtonWidth - 96, FeverButtonHeight);
-        look.caption = UiKit.Label(button.Transform, "Caption", strip.GameObject.World.Localization.Get("txt_fever_button"), text, 44f,
+        var text = Place.Left(80, 0, FeverButtonWidth - 80 - UiKit.CaptionInset, FeverButtonHeight);
+        look.caption = UiKit.Label(button.Transform, "Caption", strip.GameObject.World.Localization.Get("txt_fever_button"), text, 40f,
             color: UiKit.GoldColor);
         look.countdown = UiKit.Number(button.Transform, "Countdown", text, 50f);
         look.countdown.Alignment = TextAnchor.MiddleCenter;

@@ -15,6 +15,9 @@ namespace Skellwing.Game.Weapons;
 /// catchers, other shots and the beam's own hit box, and the beam must stop at none of those.</para>
 /// <para>A pooled beam is fired many times: each firing starts from the length and the target height the
 /// template gave it, not from where its last flight ended.</para>
+/// <para>A beam fired from a ship stays on its nose while it lasts: it is carried to the muzzle before each ray
+/// and in every frame before and after the ship has moved, so the beam drawn and the beam that hits are where the
+/// ship is now, not where it fired.</para>
 /// </summary>
 public sealed class LazerController : Component
 {
@@ -27,6 +30,7 @@ public sealed class LazerController : Component
     /// <summary>The picture whose height is the beam's length.</summary>
     public SpriteRenderer? beam;
 
+    private Transform? muzzle;
     private float firstNearestY;
     private float firstScaleY;
     private readonly RaycastHit2D[] hits = new RaycastHit2D[32];
@@ -49,8 +53,26 @@ public sealed class LazerController : Component
         Transform.LocalScale = scale with { Y = firstScaleY };
     }
 
+    /// <summary>Keeps the beam on <paramref name="point"/> until it goes back to the pool.</summary>
+    public void Follow(Transform point)
+    {
+        muzzle = point;
+        Transform.Position = point.Position;
+    }
+
+    protected override void OnDisable() => muzzle = null;
+
+    private void KeepOnMuzzle()
+    {
+        if (muzzle == null) return;
+        // A flighter changed while its beam lasted leaves the beam where the old nose was.
+        if (muzzle.GameObject.IsDestroyed) muzzle = null;
+        else Transform.Position = muzzle.Position;
+    }
+
     protected override void FixedUpdate()
     {
+        KeepOnMuzzle();
         var p = Transform.Position;
         var count = PhysicsSystem2D.For(World).RaycastAll(new Vector2(p.X, p.Y), Vector2.UnitY, hits);
         isCollide = false;
@@ -67,11 +89,15 @@ public sealed class LazerController : Component
 
     protected override void Update()
     {
+        KeepOnMuzzle();
         var y = Transform.Position.Y;
         var scale = Transform.LocalScale;
         scale.Y = nearestY > BeamHeight() + y ? scale.Y + Growth : (nearestY - y) * 2f;
         Transform.LocalScale = scale;
     }
+
+    /// <summary>The ship may have moved after the beam's Update: the beam is drawn where the ship is drawn.</summary>
+    protected override void LateUpdate() => KeepOnMuzzle();
 
     /// <summary>The height of the beam's picture in the world, as it is drawn now.</summary>
     public float BeamHeight()

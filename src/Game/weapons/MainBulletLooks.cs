@@ -20,7 +20,8 @@ namespace Skellwing.Game.Weapons;
 /// the bolt of the same power on a crowd, not on a single enemy. Its blast grows with the level, its splash
 /// does not.</item>
 /// <item>Laser: a beam that reaches up to the nearest enemy, 12 a hit, between the other two. Its beam lives
-/// half a second: long enough to reach the top of the screen, short enough that an empty sky costs nothing.</item>
+/// half a second: long enough to reach the top of the screen, short enough that an empty sky costs nothing. It
+/// does not fly: it stays on the ship's nose (<see cref="LazerController.Follow"/>).</item>
 /// </list>
 /// No flighter fires piercing bullets: every kind stops at its first enemy.
 /// </summary>
@@ -43,7 +44,7 @@ internal static class MainBulletLooks
     private static Kind KindOf(FlighterInfo.BULLET_TYPE type) => type switch
     {
         FlighterInfo.BULLET_TYPE.BOMB => new Kind(Bullet.BULLET_TYPE.BOMB, 20f, 8f, 1.6f, 1.2f),
-        FlighterInfo.BULLET_TYPE.THROW => new Kind(Bullet.BULLET_TYPE.THROW, 12f, 4f, 0.5f, 1f),
+        FlighterInfo.BULLET_TYPE.THROW => new Kind(Bullet.BULLET_TYPE.THROW, 12f, 0f, 0.5f, 1f),
         _ => new Kind(Bullet.BULLET_TYPE.CONTINUE, 10f, 11f, 1.2f, 1.35f),
     };
 

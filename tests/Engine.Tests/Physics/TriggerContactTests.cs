@@ -259,8 +259,9 @@ public sealed class TriggerContactTests
         var circles = new List<CircleCollider2D>();
         for (var i = 0; i < 300; i++)
         {
-            // Mostly bullets, some large enough to cover many cells, a few far beyond the per-shape cell limit.
-            var radius = i % 50 == 0 ? 2.5f : i % 10 == 0 ? 0.6f : 0.05f + (float)random.NextDouble() * 0.1f;
+            // Mostly bullets, some large enough to cover many cells, a few covering hundreds (as the catchers along the
+            // screen's sides do), and a few far beyond the per-shape cell limit.
+            var radius = i % 50 == 0 ? 4.5f : i % 25 == 0 ? 2.5f : i % 10 == 0 ? 0.6f : 0.05f + (float)random.NextDouble() * 0.1f;
             var circle = Circle(world, "c" + i, (float)random.NextDouble() * 6 - 3, (float)random.NextDouble() * 10 - 5, radius, body: i % 2 == 0);
             if (i % 3 == 0) circle.Layer = bulletLayer;
             if (circle.AttachedRigidbody is { } body) body.Velocity = new Vector2((float)random.NextDouble() * 6 - 3, (float)random.NextDouble() * 6 - 3);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skellwing.Engine;
 using Skellwing.Engine.Diagnostics;
+using Skellwing.Engine.UI;
 using Skellwing.Game.Replays;
 using static Skellwing.Game.GameController;
 
@@ -81,17 +82,34 @@ public sealed class ReplayFileTests
         Track = [0, 0, 0],
         Checkpoints = [7u, 0xFFFFFFFFu],
         FinalDigest = 0x0123456789ABCDEFUL,
+        Navigation = new NavigationStance(true, new Vector2(270.5f, 812f), 3.25f),
     };
+
+    /// <summary>Runs <paramref name="test"/> on a shelf in a folder of its own, removed afterwards.</summary>
+    private static void OnShelf(Action<ReplayShelf> test)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "skellwing-shelf-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            test(new ReplayShelf(folder, new Logger { ToConsole = false }));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Replay Survival(Replay replay) => replay with { Summary = replay.Summary with { Kind = ReplayKind.Survival } };
 
     [Fact]
     public void A_replay_file_reads_back_whole()
     {
-        var replay = Sample(GameMode.HELL, 98765, new DateTimeOffset(2026, 5, 4, 3, 2, 1, TimeSpan.Zero));
+        var replay = Survival(Sample(GameMode.HELL, 98765, new DateTimeOffset(2026, 5, 4, 3, 2, 1, TimeSpan.Zero)));
 
         var back = ReplayFile.Parse(ReplayFile.Write(replay), "sample");
 
-        Assert.Equal((replay.GameVersion, replay.Seed, replay.Summary, replay.StartScore, replay.FinalDigest),
-            (back.GameVersion, back.Seed, back.Summary, back.StartScore, back.FinalDigest));
+        Assert.Equal((replay.GameVersion, replay.Seed, replay.Summary, replay.StartScore, replay.FinalDigest, replay.Navigation),
+            (back.GameVersion, back.Seed, back.Summary, back.StartScore, back.FinalDigest, back.Navigation));
         Assert.Equal(replay.Stored, back.Stored);
         Assert.Equal(replay.Tuning, back.Tuning);
         Assert.Equal(replay.HeldItems, back.HeldItems);
@@ -101,32 +119,67 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void The_shelf_keeps_the_last_twenty_games_and_the_best_of_each_mode()
+    public void A_replay_of_the_first_format_still_reads_without_the_menus_stance()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "skellwing-shelf-" + Guid.NewGuid().ToString("N"));
-        try
+        var path = Path.Combine(AppContext.BaseDirectory, "Replays", "first-format.skwr");
+
+        var replay = ReplayFile.Read(path);
+
+        Assert.Equal((GameMode.HELL, 40, 1270L), (replay.Summary.Mode, replay.Summary.StartStage, replay.Frames));
+        Assert.Null(replay.Navigation);
+        Assert.Equal(replay.Summary, ReplayFile.ReadSummary(path).Summary);
+    }
+
+    [Fact]
+    public void The_shelf_keeps_the_last_twenty_games_the_best_of_each_mode_and_the_longest_survival()
+    {
+        OnShelf(shelf =>
         {
-            var shelf = new ReplayShelf(folder, new Logger { ToConsole = false });
             var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
             // The oldest games hold the best of EASY and of HARD; NORMAL's best is among the newest anyway.
             shelf.Put(Sample(GameMode.EASY, 900, start));
             shelf.Put(Sample(GameMode.HARD, 50, start.AddMinutes(1)));
             shelf.Put(Sample(GameMode.HARD, 700, start.AddMinutes(2)));
             shelf.Put(Sample(GameMode.EASY, 10, start.AddMinutes(3)));
+            // Survival attempts, played with EASY chosen: their times (in thousandths) are no EASY scores.
+            shelf.Put(Survival(Sample(GameMode.EASY, 9000, start.AddMinutes(4))));
+            shelf.Put(Survival(Sample(GameMode.EASY, 500, start.AddMinutes(5))));
             for (var i = 0; i < 24; i++) shelf.Put(Sample(GameMode.NORMAL, 100 + i, start.AddMinutes(10 + i)));
 
             var kept = shelf.List();
 
-            Assert.Equal(22, kept.Count);
+            Assert.Equal(23, kept.Count);
             Assert.Equal(start.AddMinutes(33), kept[0].Summary.Played);
             Assert.Contains(kept, r => r.Summary is { Mode: GameMode.EASY, Score: 900 });
             Assert.Contains(kept, r => r.Summary is { Mode: GameMode.HARD, Score: 700 });
-            Assert.DoesNotContain(kept, r => r.Summary.Score is 50 or 10);
+            Assert.Contains(kept, r => r.Summary is { Kind: ReplayKind.Survival, Score: 9000 });
+            Assert.DoesNotContain(kept, r => r.Summary.Score is 50 or 10 or 500);
             Assert.Equal(20, kept.Count(r => r.Summary.Mode == GameMode.NORMAL));
-        }
-        finally
+        });
+    }
+
+    [Fact]
+    public void The_list_of_replays_says_on_its_row_which_replay_another_version_of_the_game_made_and_how_long_an_attempt_lasted()
+    {
+        OnShelf(shelf =>
         {
-            Directory.Delete(folder, recursive: true);
-        }
+            var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+            shelf.Put(Sample(GameMode.NORMAL, 100, start) with { GameVersion = "1.4.0+now" });
+            shelf.Put(Sample(GameMode.NORMAL, 200, start.AddMinutes(1)) with { GameVersion = "1.3.9+then" });
+            shelf.Put(Survival(Sample(GameMode.NORMAL, 9250, start.AddMinutes(2))) with { GameVersion = "1.4.0+now" });
+            var host = Scenes.GameHost.MainMenu(w => ReplayDesk.Of(w).Record(shelf, "1.4.0+now"));
+            var panel = host.World.FindObjectOfType<ReplayListPanel>(includeInactive: true)!;
+
+            panel.GameObject.SetActive(true);
+            host.Step();
+
+            // Newest first: the survival attempt, the game the older version made, then this version's own game.
+            var (attempt, then, now) = (panel.rows[0]!.Value.Caption!.Value, panel.rows[1]!.Value.Caption!.Value, panel.rows[2]!.Value.Caption!.Value);
+            Assert.StartsWith("SURVIVAL  " + Game.Survival.SurvivalTime.Text(9.25f, host.World.Localization), attempt);
+            Assert.Contains("200", then);
+            Assert.Contains("made by another version of the game", then);
+            Assert.Contains("100", now);
+            Assert.DoesNotContain("another version", now);
+        });
     }
 }

@@ -51,7 +51,7 @@ public sealed class GameOverAndPauseTests
 
         Assert.Equal("1,234,567", panel.scoreText!.Value);
         Assert.Equal("BEST: 1,234,567", panel.bestScoreText!.Value); // the loss made it the best
-        Assert.Equal("NORMAL · Stage 1 - 1", panel.stageText!.Value);
+        Assert.Equal("NORMAL · Stage 1-1", panel.stageText!.Value);
         Assert.Equal(1, Controller.gameCount);
         Assert.Equal("{\"enemyLV_s\":\"1\",\"subStage_s\":\"1\",\"stage_s\":\"NORMAL1_1\",\"mode\":\"NORMAL\"}", events.Params("GAME_gameover"));
         Assert.Contains("GPG_delay_auth", events.Names()); // the first game of the install
@@ -139,20 +139,28 @@ public sealed class GameOverAndPauseTests
         Assert.Contains(file, notice, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_notice_of_a_shared_picture_takes_no_click_from_the_Home_button_beneath_it()
+    public static TheoryData<string> SharingPanels() => new("game over", "pause");
+
+    [Theory]
+    [MemberData(nameof(SharingPanels))]
+    public void The_notice_of_a_share_covers_none_of_the_panel_s_controls_and_Home_still_takes_the_click(string which)
     {
-        var host = GameOver(500);
-        host.Click(Hud.gameoverPanel!.Control("Share"));
-        var home = Hud.gameoverPanel!.Control("Home");
+        var host = which == "game over" ? GameOver(500) : Paused();
+        var panel = which == "game over" ? Hud.gameoverPanel! : Hud.pausePanel!;
+        host.Click(panel.Control("Share"));
         Assert.True(Switcher.informPanel!.GameObject.ActiveSelf);
         var notice = Skellwing.Engine.UI.RectTransform.Of(Switcher.informPanel.GameObject).GetScreenRect();
-        Assert.True(Skellwing.Engine.UI.RectLayout.Overlaps(notice, home.RectTransform.GetScreenRect()), "the notice lies over the Home button");
+        var covered = panel.GetComponentsInChildren<Button>()
+            .Where(b => Skellwing.Engine.UI.RectLayout.Overlaps(notice, b.RectTransform.GetScreenRect()))
+            .Select(b => b.GameObject.Name);
+        Assert.Empty(covered);
 
-        host.Click(home);
-        host.Step();
+        host.Click(panel.Control("Home"));
+        host.Step(SlideFrames);
 
-        Assert.True(Switcher.mainPanel!.GameObject.ActiveSelf);
+        // The game over goes home at once; the pause asks first.
+        var answered = which == "game over" ? Switcher.mainPanel!.GameObject : Hud.pausePanel!.GetComponent<PausePanel>()!.leaveQuestion!;
+        Assert.True(answered.ActiveInHierarchy);
     }
 
     [Fact]

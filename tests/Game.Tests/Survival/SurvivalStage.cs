@@ -38,6 +38,20 @@ internal sealed class SurvivalStage : IDisposable
         return ObjectPool.For(World).Take(emitter.Bullet!, at, 0f);
     }
 
+    /// <summary>Thick fire on an untouchable ship with the pool stocked for all of it: 20 s of an attempt, stopped for
+    /// 20 s more, then on again for half a second, so that frames measured now count the timer and come before the next
+    /// emitter joins, 3 s after the new start.</summary>
+    public void WarmThickFire()
+    {
+        SurvivalTests.Untouchable(this);
+        Controller.StartSuvival();
+        Host.Step(20 * 60);
+        Controller.StartSuvival();
+        Host.Step(20 * 60);
+        Controller.StartSuvival();
+        Host.Step(30);
+    }
+
     /// <summary>A needle on the ship: the attempt ends at the next physics step.</summary>
     public void HitShip() => Needle(Ship.Transform.Position);
 

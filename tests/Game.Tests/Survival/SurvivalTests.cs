@@ -315,15 +315,7 @@ public sealed class SurvivalSteadyFrameTests
     public void A_frame_of_thick_fire_allocates_nothing_once_the_pool_is_warm()
     {
         using var stage = new SurvivalStage();
-        SurvivalTests.Untouchable(stage);
-        stage.Controller.StartSuvival();
-        stage.Host.Step(20 * 60);
-        // Stopped for a while, so that the pool is stocked for all the fire there will be; then on again, so that the
-        // measured frames count the timer too, and measured before the next emitter joins, 3 s after the new start.
-        stage.Controller.StartSuvival();
-        stage.Host.Step(20 * 60);
-        stage.Controller.StartSuvival();
-        stage.Host.Step(30);
+        stage.WarmThickFire();
         long allocated = 0;
         for (var f = 0; f < 120; f++)
         {

@@ -63,7 +63,7 @@ public sealed class MenuPanelsTests
         // 540 × 960 is the largest size of this window: the next one is the smallest, and it leaves full screen.
         menu.Host.Click(Switcher.optionPanel!.Control("WindowSize"));
         Assert.Equal((new WindowChoice(360, 640), false), (window.Size, window.FullScreen));
-        Assert.Equal(("Full screen: Off", "Window: 360 × 640"), (panel.fullScreenText.Value, panel.windowSizeText!.Value));
+        Assert.Equal(("Full screen: Off", "Window\n360 × 640"), (panel.fullScreenText.Value, panel.windowSizeText!.Value));
         menu.Host.Click(Switcher.optionPanel!.Control("WindowSize"));
         Assert.Equal(new WindowChoice(450, 800), window.Size);
     }

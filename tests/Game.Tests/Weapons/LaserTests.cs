@@ -101,6 +101,30 @@ public sealed class LaserTests
     }
 
     [Fact]
+    public void A_fired_beam_stays_on_the_ship_s_nose_as_the_ship_moves_and_lets_go_when_it_goes_back()
+    {
+        var host = ArmedShip.InPlay(LaserFlighter);
+        var template = ArmedShip.MainBullet.Template;
+        host.StepUntil(() => host.OutShots(template).Count > 0, 30);
+        var beam = host.OutShots(template)[0].GetComponent<LazerController>()!;
+        var muzzle = ArmedShip.Ship.heroAvator!.shotPoint!;
+
+        var ship = ArmedShip.Ship.Transform;
+        for (var i = 0; i < 3; i++)
+        {
+            ship.Position += new Vector3(0.4f, 0.2f, 0);
+            host.Step();
+            Assert.Equal(muzzle.Position, beam.Transform.Position);
+        }
+
+        beam.GetComponent<Bullet>()!.ReleaseBullet();
+        var stayed = beam.Transform.Position;
+        ship.Position += new Vector3(-1f, 0, 0);
+        host.Step();
+        Assert.Equal(stayed, beam.Transform.Position);
+    }
+
+    [Fact]
     public void The_scene_s_laser_hit_flash_shows_and_removes_itself()
     {
         var host = GameHost.MainMenu();

@@ -18,13 +18,15 @@ public sealed class ShotLookTests
     /// <summary>A bolt, a bomb and a laser flighter.</summary>
     public static TheoryData<int> Kinds() => new(100, 101, 102);
 
-    /// <summary>The shot the gun fires next, a few frames into its flight (past its pop from the muzzle).</summary>
+    /// <summary>The shot the gun fires next, a few frames into its flight (past its pop from the muzzle): the
+    /// lowest of those out, and of beams, which all stay on the ship's nose, the shortest.</summary>
     private static Bullet NextShot(HeadlessHost host, Template template, int settle = 8)
     {
         var sound = Controller.audioController!.heroBullet!;
         var before = sound.PlayCount;
         host.StepUntil(() => sound.PlayCount > before, 60);
-        var shot = host.OutShots(template).MinBy(s => s.Transform.Position.Y)!.GetComponent<Bullet>()!;
+        var shot = host.OutShots(template).OrderBy(s => s.Transform.Position.Y).ThenBy(s => s.Transform.LocalScale.Y)
+            .First().GetComponent<Bullet>()!;
         host.Step(settle);
         return shot;
     }

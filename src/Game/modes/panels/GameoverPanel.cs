@@ -50,7 +50,7 @@ public sealed class GameoverPanel : Component
         var mode = property.GetGameMode();
         var subStage = flow?.subStage ?? 1;
         if (stageText != null)
-            stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeTitle(mode), enemyLv, subStage);
+            stageText.Value = string.Format(CultureInfo.CurrentCulture, Util.LOCALIZEDTEXT("ingame_over_stage"), GameController.GetModeTitle(mode), Util.StageNumber(enemyLv, subStage));
         var place = BestGameTable.Enter(mode, new BestGame(gc.score, enemyLv, subStage, property.GetFlighterID(), World.Clock.Now));
         if (rankText != null) rankText.Value = place > 0 ? BestGameLines.Place(World.Localization, place, mode) : "";
         AdmobManager.Of(World).ShowBottomBanner();

@@ -16,6 +16,8 @@ public static class UiKit
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.62f);
     /// <summary>The solid fill of a window, so nothing behind it shows through its frame.</summary>
     public static readonly Color WindowColor = new(0.035f, 0.055f, 0.13f);
+    /// <summary>The room a button's caption keeps from either end of the button, in canvas units.</summary>
+    public const float CaptionInset = 28f;
 
     /// <summary>A canvas filling the camera's viewport, matching width or height as the scaler says.</summary>
     public static Canvas Canvas(World world, string name, int order = 0, float match = 0f)
@@ -110,7 +112,8 @@ public static class UiKit
         button.ClickSound = UiSounds.Of(parent.GameObject.World).Click;
         if (caption.Length == 0) return new CaptionedButton(button, null);
         var label = Label(image.Transform, "Caption", caption, Place.Centre(0, 0, place.Size.X, place.Size.Y), fontSize);
-        RectTransform.Of(label.GameObject).Stretch();
+        // Inset from the pill's rounded ends, so that no caption, grown or not, runs up to the rim.
+        RectTransform.Of(label.GameObject).Stretch().SizeDelta = new Vector2(-2f * CaptionInset, 0f);
         return new CaptionedButton(button, label);
     }
 
