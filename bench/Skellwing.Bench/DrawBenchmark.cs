@@ -21,11 +21,12 @@ public static class DrawBenchmark
     /// frame cap is pacing the frames and every figure would be the display's, not ours.</summary>
     private const double UnpacedFramesPerSecond = 300;
     private const int WarmupFrames = 20;
-    /// <summary>Sprites drawn per side and round, so every round lasts long enough to time well.</summary>
-    private const int SpritesPerRound = 200_000;
+    /// <summary>Sprites drawn per side and round, so every round lasts long enough to time well (a round of 200,000
+    /// spread its rounds' speed-ups by a quarter and more on a machine shared with other work).</summary>
+    private const int SpritesPerRound = 400_000;
     private const int MinFramesPerRound = 20;
     /// <summary>Rounds whose speed-ups spread too wide are measured again twice as long, at most this often.</summary>
-    private const int MaxLengthenings = 1;
+    private const int MaxLengthenings = 2;
 
     /// <summary>Prints the pacing check and one line per scene; false when a target was missed.</summary>
     public static bool Run(IReadOnlyList<int> counts, TextWriter output)
