@@ -219,15 +219,15 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private void ApplyClip(RectF r)
     {
-        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y), w = (int)MathF.Ceiling(r.Width), h = (int)MathF.Ceiling(r.Height);
+        var box = ScissorBox.Of(r);
         // A clip that keeps the whole window (the viewport of a window of exactly 9:16, the usual case) needs no
         // scissor: it would cut nothing, and leaving it off spares the rasteriser its test on every pixel.
-        if (x <= 0 && y <= 0 && x + w >= _width && y + h >= _height)
+        if (box.Covers(_width, _height))
         {
             EndScissor();
             return;
         }
-        Rl.BeginScissorMode(x, y, w, h);
+        Rl.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         _scissored = true;
     }
 
