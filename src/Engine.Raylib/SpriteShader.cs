@@ -6,7 +6,9 @@ namespace Skellwing.Engine.Raylib;
 /// The batched sprites' shader: the same sum as raylib's default one (texel × vertex colour, placed by
 /// raylib's current model-view-projection), over a slimmer vertex of 2D positions. A sprite's four corners share
 /// one tint, so the colour is flat: the rasteriser sets up and interpolates only the texture coordinate, and every
-/// pixel gets the same tint it did. GLSL 330, so it needs
+/// pixel gets the same tint it did. A pixel left fully transparent is discarded: blending it would leave the screen
+/// as it was, and the rasteriser skips the read and write of every block of such pixels (a picture's margins and the
+/// space between a ship's wings). GLSL 330, so it needs
 /// an OpenGL 3.3 context; <see cref="TryLoad"/> says null where there is none or it does not compile.
 /// </summary>
 internal sealed unsafe class SpriteShader : IDisposable
@@ -85,7 +87,9 @@ internal sealed unsafe class SpriteShader : IDisposable
         uniform sampler2D texture0;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
+            vec4 colour = texture(texture0, fragTexCoord) * fragColor;
+            if (colour.a == 0.0) discard;
+            finalColor = colour;
         }
         
         """u8 + "\0"u8;
