@@ -8,9 +8,10 @@ namespace Skellwing.Bench;
 /// <summary>
 /// The same sprites drawn two ways, side by side: ours (the draw pass over the sprite renderers, then the raylib device
 /// drawing the list) against raw raylib (one DrawTexturePro per sprite from arrays, with the very texture ours uses, in
-/// the same window) and against MonoGame's SpriteBatch (the same atlas in a window of its own, see <see cref="MonoGamePeer"/>). Each frame the world moves first, outside the timing, and the
-/// raw side copies that frame's sprites from the list, also outside the timing, so both draw exactly the same
-/// quads. Vsync is off and nothing caps the frame rate, and every timed frame ends with glFinish after the
+/// the same window) and against MonoGame's SpriteBatch (the same atlas in a window of its own, see <see cref="MonoGamePeer"/>).
+/// Each frame the world moves first, outside the timing. Then every side reads the frame's sprites from the scene through
+/// our draw pass, the walk any game makes over its objects to draw them, inside the timing: the peers copy what it found
+/// into their own types and draw that, so all three draw exactly the same quads from the same work. Vsync is off and nothing caps the frame rate, and every timed frame ends with glFinish after the
 /// swap, so the GPU's work is inside the time. Rounds pair the two sides and alternate which goes first; the
 /// figure is each round's raw time ÷ our time, so above 1.0 means ours is faster.
 /// </summary>

@@ -112,8 +112,8 @@ public sealed class OursSide(World world, RaylibHost host) : IDrawSide
     }
 }
 
-/// <summary>Raw raylib: the frame's sprites copied from our list into raylib's own types, then one
-/// DrawTexturePro each, with no clip and nothing else.</summary>
+/// <summary>Raw raylib: the frame's sprites read from the scene by our draw pass and copied into raylib's own types,
+/// then one DrawTexturePro each, with no clip and nothing else.</summary>
 public sealed class RawSide : IDrawSide
 {
     private readonly World _world;
@@ -133,6 +133,18 @@ public sealed class RawSide : IDrawSide
     {
         _world.EndFrame();
         _world.Frame(RaylibHost.FixedFrameSeconds);
+    }
+
+    public void Draw()
+    {
+        GatherSprites();
+        DrawRounds.Present(_draw);
+    }
+
+    /// <summary>The frame's sprites read from the scene through our draw pass, the walk every game makes over its
+    /// objects to draw them, and put in raylib's own types.</summary>
+    private void GatherSprites()
+    {
         _world.Render(_host.List);
         _sprites.Clear();
         _clear = RaylibGraphicsDevice.ToRaylib(_host.List.ClearColor);
@@ -145,8 +157,6 @@ public sealed class RawSide : IDrawSide
                 c.Origin, c.Rotation, RaylibGraphicsDevice.ToRaylib(c.Tint)));
         }
     }
-
-    public void Draw() => DrawRounds.Present(_draw);
 
     private void DrawSprites()
     {

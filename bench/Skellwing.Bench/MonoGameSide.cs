@@ -126,8 +126,8 @@ public sealed partial class MonoGamePeer : IDisposable
     }
 }
 
-/// <summary>MonoGame's side: the frame's sprites copied from our list (outside the timing), then drawn through one
-/// SpriteBatch Begin and End, swapped and finished.</summary>
+/// <summary>MonoGame's side: the frame's sprites read from the scene, as ours are, then drawn through one SpriteBatch
+/// Begin and End, swapped and finished.</summary>
 public sealed class MonoGameSide(World world, RaylibHost host, MonoGamePeer peer) : IDrawSide
 {
     private readonly List<PeerSprite> _sprites = new();
@@ -137,6 +137,12 @@ public sealed class MonoGameSide(World world, RaylibHost host, MonoGamePeer peer
     {
         world.EndFrame();
         world.Frame(RaylibHost.FixedFrameSeconds);
+    }
+
+    /// <summary>The frame's sprites read from the scene through our draw pass, the walk every game makes over its
+    /// objects to draw them, and put in SpriteBatch's terms.</summary>
+    private void GatherSprites()
+    {
         world.Render(host.List);
         _sprites.Clear();
         _clear = Of(host.List.ClearColor);
@@ -156,6 +162,7 @@ public sealed class MonoGameSide(World world, RaylibHost host, MonoGamePeer peer
 
     public void Draw()
     {
+        GatherSprites();
         peer.BeginFrame();
         peer.Device.Clear(_clear);
         peer.Batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
