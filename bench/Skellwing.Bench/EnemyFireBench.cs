@@ -66,7 +66,8 @@ public static class EnemyFireBench
             AssetRoot = Path.GetDirectoryName(Path.GetDirectoryName(atlas)),
             Seed = 7,
         });
-        GameSetup.Install(world);
+        // Without ads, as in the play bench: their news comes from a worker thread at a moment of its own.
+        GameSetup.Install(world, settings: new GameSettings { AdsEnabled = false });
         world.Scenes.LoadSceneNow(1);
         world.Step(FireRounds.Frame);
         GameController.Instance.levelController!.StartLevel(52);

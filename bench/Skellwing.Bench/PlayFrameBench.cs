@@ -120,7 +120,9 @@ public static class PlayFrameBench
                 Log = new Logger { ToConsole = false },
             });
             var options = new GameOptions { StartLevel = StageLevel };
-            GameSetup.Install(host.World, options);
+            // Without ads: their loads finish on a worker thread, whose news can reach the main thread in the middle
+            // of the counted frames, an event of its own rather than a steady frame of play.
+            GameSetup.Install(host.World, options, new GameSettings { AdsEnabled = false });
             // A player who has met the fever guide once: it would stop play at the first full gauge.
             var property = Skellwing.Game.Data.GameProperty.Instance;
             property.SetGuideFever(true);

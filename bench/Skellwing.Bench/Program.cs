@@ -1,8 +1,9 @@
 using Skellwing.Bench;
 
 // usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw [SPRITES...]|spawn|parent|aether|sweep|soak [FRAMES]|curve [SEEDS [MODE...]]|start [GAME [RUNS]]]
-//   (all but soak, curve and start when left out; "draw" and "start" need a display, e.g. under xvfb-run; "start" times the
-//   executable GAME, by default the Release build of src/Skellwing, and prints its figures without judging them)
+//   (all but soak and curve when left out; "draw" and "start" need a display, e.g. under xvfb-run; "start" times the
+//   executable GAME, by default the Release build of src/Skellwing, built beside the bench, and prints its figures
+//   without judging them)
 // Exits 1 when a target is missed. Every timed target is a ratio measured in the same run (ours against a peer, against
 // the same scene without the feature, or against a smaller one); absolute times are printed, never judged. A steady
 // headless frame or step must also allocate nothing.
@@ -34,7 +35,7 @@ if (which is "curve")
     var modes = args.Length > 2 ? args[2..].Select(m => Enum.Parse<Skellwing.Game.GameController.GameMode>(m, ignoreCase: true)).ToArray() : null;
     ok &= CurveBench.Run(Console.Out, seeds, modes);
 }
-if (which is "start")
-    ok &= StartBench.Run(Console.Out, args.Length > 1 ? args[1] : null,
-        args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : StartBench.DefaultRuns);
+if (which is "all" or "start")
+    ok &= StartBench.Run(Console.Out, which == "start" && args.Length > 1 ? args[1] : null,
+        which == "start" && args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : StartBench.DefaultRuns);
 return ok ? 0 : 1;
