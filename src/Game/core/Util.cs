@@ -11,9 +11,10 @@ public static class Util
     /// <summary>The value with the player's thousands separator and no decimals ("1,234,567" in English).</summary>
     public static string ToFormattedThousands(int val) => val.ToString("N0", CultureInfo.CurrentCulture);
 
-    /// <summary>A stage as every screen writes it, in either language: the level and its wave, "7-3".</summary>
+    /// <summary>A stage as every screen writes it, in either language: the level and its wave as the stage banner has
+    /// always written them, "7 - 3".</summary>
     public static string StageNumber(int level, int subStage) =>
-        level.ToString(CultureInfo.CurrentCulture) + "-" + subStage.ToString(CultureInfo.CurrentCulture);
+        level.ToString(CultureInfo.CurrentCulture) + " - " + subStage.ToString(CultureInfo.CurrentCulture);
 
     public static string LOCALIZEDTEXT(string key) => World.Current.Localization.Get(key);
 

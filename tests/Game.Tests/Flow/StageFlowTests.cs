@@ -50,7 +50,7 @@ public sealed class StageFlowTests
         Assert.Equal(new[] { (1, 1), (2, 2), (3, 3), (4, 4), (5, 5) }, seen);
         Assert.Equal(5, Stage.enemyLv);
         Assert.Equal(5, GameProperty.Instance.GetHighestStageByMode(GameController.GameMode.NORMAL));
-        Assert.Equal("STAGE CLEAR!", Switcher.ingamePanel!.stageText!.Value);
+        Assert.Equal("CLEAR STAGE!!", Switcher.ingamePanel!.stageText!.Value);
         host.Step(1);
         Assert.NotNull(host.World.Find(RewardTemplates.HpName));
 
@@ -90,7 +90,7 @@ public sealed class StageFlowTests
         Assert.True(Switcher.ingamePanel!.bossWarningPanel!.ActiveSelf);
         Kill(host, 1);
         Assert.Equal(bossLevel + 1, Stage.enemyLv);
-        Assert.Equal("STAGE CLEAR!", Switcher.ingamePanel.stageText!.Value);
+        Assert.Equal("CLEAR STAGE!!", Switcher.ingamePanel.stageText!.Value);
     }
 
     [Fact]

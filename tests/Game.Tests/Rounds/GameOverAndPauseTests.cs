@@ -51,7 +51,7 @@ public sealed class GameOverAndPauseTests
 
         Assert.Equal("1,234,567", panel.scoreText!.Value);
         Assert.Equal("BEST: 1,234,567", panel.bestScoreText!.Value); // the loss made it the best
-        Assert.Equal("NORMAL · Stage 1-1", panel.stageText!.Value);
+        Assert.Equal("NORMAL · Stage 1 - 1", panel.stageText!.Value);
         Assert.Equal(1, Controller.gameCount);
         Assert.Equal("{\"enemyLV_s\":\"1\",\"subStage_s\":\"1\",\"stage_s\":\"NORMAL1_1\",\"mode\":\"NORMAL\"}", events.Params("GAME_gameover"));
         Assert.Contains("GPG_delay_auth", events.Names()); // the first game of the install

@@ -18,7 +18,7 @@ public sealed partial class StageNumberTests
     [Theory]
     [InlineData("en")]
     [InlineData("de")]
-    public void The_stage_banner_the_game_over_and_the_best_games_write_wave_2_of_stage_4_as_4_2(string language)
+    public void The_stage_banner_the_game_over_and_the_best_games_write_wave_2_of_stage_4_alike(string language)
     {
         var (host, hero) = CombatFixture.InPlay();
         host.World.Localization.Select(language);
@@ -35,6 +35,6 @@ public sealed partial class StageNumberTests
         var listed = BestGameLines.Stage(host.World.Localization, best.Stage, best.SubStage);
 
         foreach (var text in new[] { banner, gameOver, listed })
-            Assert.Equal(["4-2"], StageLike().Matches(text).Select(m => m.Value));
+            Assert.Equal(["4 - 2"], StageLike().Matches(text).Select(m => m.Value));
     }
 }

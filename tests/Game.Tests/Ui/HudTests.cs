@@ -39,7 +39,7 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(4, 2, "NORMAL STAGE\n4-2")]
+    [InlineData(4, 2, "NORMAL STAGE\n4 - 2")]
     [InlineData(10, 1, "NORMAL STAGE\n10")] // level 10 is a boss: no sub-stage
     public void A_stage_banner_names_the_mode_and_the_stage_for_two_seconds(int stage, int subStage, string banner)
     {
@@ -72,7 +72,7 @@ public sealed class HudTests
         host.Step(60);
         Hud.PresentClearStageText();
 
-        Assert.Equal("STAGE CLEAR!", Hud.stageText!.Value);
+        Assert.Equal("CLEAR STAGE!!", Hud.stageText!.Value);
         host.Step(61);
         Assert.False(Hud.stageText.GameObject.ActiveSelf);
     }

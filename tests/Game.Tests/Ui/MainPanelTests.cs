@@ -48,7 +48,7 @@ public sealed class MainPanelTests
         menu.Tap(AlertView.Instance.confirmRootPanel!.Transform.GetChild(0).GameObject); // OK
 
         Assert.Equal((101, 101, "<color=green>LV1</color> Duskrunner", "400", true, false, 400, false), preview);
-        Assert.Equal("Do you really want to buy Duskrunner?", question);
+        Assert.Equal("Are you sure want buy [Duskrunner]?", question);
         Assert.Equal(0, GameProperty.Instance.GetChip());
         Assert.Equal(0L, panel.chipText!.Value);
         Assert.True(ItemCenter.Instance.Contain(101));
