@@ -1,7 +1,7 @@
 using Skellwing.Bench;
 
 // usage: Skellwing.Bench [frame|physics|patterns|play|enemyfire|draw [SPRITES...]|spawn|parent|aether|sweep|soak [FRAMES]|curve [SEEDS [MODE...]]|start [GAME [RUNS]]]
-//   (all but soak and curve when left out; "draw" and "start" need a display, e.g. under xvfb-run; "start" times the
+//   (all but soak and curve when left out, each in a process of its own; "draw" and "start" need a display, e.g. under xvfb-run; "start" times the
 //   executable GAME, by default the Release build of src/Skellwing, built beside the bench, and prints its figures
 //   without judging them)
 // Exits 1 when a target is missed. Every timed target is a ratio measured in the same run (ours against a peer, against
@@ -13,6 +13,7 @@ if (which is not ("all" or "frame" or "physics" or "patterns" or "play" or "enem
     Console.Error.WriteLine($"Skellwing.Bench: unknown benchmark '{which}' (frame, physics, patterns, play, enemyfire, draw, spawn, parent, aether, sweep, soak, curve, start)");
     return 2;
 }
+if (which == "all") return Cases.RunEachAlone(["frame", "physics", "patterns", "play", "enemyfire", "spawn", "parent", "sweep", "aether", "draw", "start"]);
 var ok = true;
 if (which is "all" or "frame") ok &= FrameBenchmark.Run(5000, 600, Console.Out);
 if (which is "all" or "physics") ok &= PhysicsBench.Run(output: Console.Out);
